@@ -1,0 +1,167 @@
+using System.Collections;
+
+namespace Whiskerfall.Engine;
+
+/// <summary>
+/// Runs timed routines. A routine's first step runs inside <see cref="Start"/>; later steps resume in the
+/// frame phase they wait for, in the order the routines were started. A yield always gives up at least
+/// one frame, except waits for the fixed step and for the end of the frame.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    readonly Runtime runtime;
+    readonly List<Routine> running = new(256);
+    int doneCount;
+
+    public RoutineScheduler(Runtime runtime) { this.runtime = runtime; }
+
+    public int Count => running.Count - doneCount;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Warning($"{owner.name}: cannot start a routine on an inactive object");
+            return Routine.Finished();
+        }
+        var r = new Routine(owner, body);
+        (owner.routines ??= new List<Routine>(2)).Add(r);
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine? r)
+    {
+        if (r == null || r.IsDone) return;
+        Finish(r);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        var list = owner.routines;
+        if (list == null) return;
+        for (int i = list.Count - 1; i >= 0; i--) Finish(list[i]);
+    }
+
+    /// <summary>Stops every routine of every behaviour on this object (it went inactive or was destroyed).</summary>
+    public void StopAllOn(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b) StopAll(b);
+    }
+
+    void Finish(Routine r)
+    {
+        if (r.IsDone) return;
+        r.IsDone = true;
+        r.stack.Clear();
+        r.waitCustom = null; r.waitRoutine = null; r.waitAsync = null;
+        r.owner?.routines?.Remove(r);
+        doneCount++;
+    }
+
+    /// <summary>After a fixed step's FixedUpdates.</summary>
+    public void ResumeFixed(long fixedIndex)
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone && r.wait == Routine.Wait.FixedStep && fixedIndex > r.waitFixedIndex) Advance(r);
+        }
+    }
+
+    /// <summary>After Update: frames, durations, conditions, other routines, async operations.</summary>
+    public void ResumeFrame()
+    {
+        var s = runtime.TimeState;
+        int frame = s.frameCount;
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (r.IsDone) continue;
+            bool ready;
+            switch (r.wait)
+            {
+                case Routine.Wait.Frame: ready = frame > r.waitFrame; break;
+                case Routine.Wait.ScaledTime: ready = frame > r.waitFrame && s.time >= r.waitUntil; break;
+                case Routine.Wait.RealTime: ready = frame > r.waitFrame && s.unscaledTime >= r.waitUntil; break;
+                case Routine.Wait.OtherRoutine: ready = r.waitRoutine!.IsDone; break;
+                case Routine.Wait.Async: ready = r.waitAsync!.isDone; break;
+                case Routine.Wait.Custom:
+                    if (frame <= r.waitFrame) { ready = false; break; }
+                    try { ready = !r.waitCustom!.keepWaiting; }
+                    catch (Exception ex) { Fail(r, ex); continue; }
+                    break;
+                default: ready = false; break;
+            }
+            if (ready) Advance(r);
+        }
+    }
+
+    public void ResumeEndOfFrame()
+    {
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone && r.wait == Routine.Wait.EndOfFrame) Advance(r);
+        }
+    }
+
+    /// <summary>Drops finished routines from the running list, keeping start order.</summary>
+    public void Compact()
+    {
+        if (doneCount == 0) return;
+        running.RemoveAll(static r => r.IsDone);
+        doneCount = 0;
+    }
+
+    void Fail(Routine r, Exception ex)
+    {
+        Log.Error($"{r.owner?.name ?? "routine"}: routine failed: {ex}");
+        Finish(r);
+    }
+
+    void Advance(Routine r)
+    {
+        var s = runtime.TimeState;
+        r.wait = Routine.Wait.None;
+        while (!r.IsDone)
+        {
+            var top = r.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex) { Fail(r, ex); return; }
+            if (r.IsDone) return; // it stopped itself
+            if (!moved)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0) { Finish(r); return; }
+                continue; // the caller of a nested routine goes on at once
+            }
+            r.waitFrame = s.frameCount;
+            switch (top.Current)
+            {
+                case null: r.wait = Routine.Wait.Frame; return;
+                case WaitForSeconds w: r.wait = Routine.Wait.ScaledTime; r.waitUntil = s.time + w.seconds; return;
+                case WaitForSecondsRealtime w: r.wait = Routine.Wait.RealTime; r.waitUntil = s.unscaledTime + w.seconds; return;
+                case WaitForFixedUpdate: r.wait = Routine.Wait.FixedStep; r.waitFixedIndex = s.fixedStepIndex; return;
+                case WaitForEndOfFrame: r.wait = Routine.Wait.EndOfFrame; return;
+                case CustomYieldInstruction c: r.wait = Routine.Wait.Custom; r.waitCustom = c; return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    r.wait = Routine.Wait.OtherRoutine; r.waitRoutine = other; return;
+                case AsyncOperation op:
+                    if (op.isDone) continue;
+                    r.wait = Routine.Wait.Async; r.waitAsync = op; return;
+                case IEnumerator nested: r.stack.Push(nested); continue;
+                default: r.wait = Routine.Wait.Frame; return;
+            }
+        }
+    }
+}

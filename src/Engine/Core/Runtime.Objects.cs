@@ -1,0 +1,265 @@
+namespace Whiskerfall.Engine;
+
+public sealed partial class Runtime
+{
+    int batchDepth;
+    readonly List<GameObject> batchObjects = new();
+    Scene? buildingScene;
+
+    internal long RegisterObject(GameObject go)
+    {
+        objects.Add(go);
+        var scene = buildingScene ?? ActiveScene;
+        go.sceneRef = scene;
+        scene.roots.Add(go);
+        if (batchDepth > 0) batchObjects.Add(go);
+        return nextCreationIndex++;
+    }
+
+    /// <summary>
+    /// Objects created between <see cref="BeginBatch"/> and <see cref="EndBatch"/> wake together at the
+    /// end, in creation order, so builders can set fields before any Awake runs.
+    /// </summary>
+    internal void BeginBatch(Scene? scene = null)
+    {
+        if (batchDepth == 0 && scene != null) buildingScene = scene;
+        batchDepth++;
+    }
+
+    internal void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        buildingScene = null;
+        var woken = batchObjects.ToArray();
+        batchObjects.Clear();
+        foreach (var go in woken)
+            if (!go.isDestroyed && go.activeInHierarchy) WakeObject(go);
+    }
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        if (b.hooks.update) updateList.Add(b);
+        if (b.hooks.fixedUpdate) fixedList.Add(b);
+        if (b.hooks.lateUpdate) lateList.Add(b);
+        var go = b.gameObject;
+        if (batchDepth > 0) { if (!batchObjects.Contains(go)) batchObjects.Add(go); return; }
+        if (go.activeInHierarchy) WakeObject(go);
+    }
+
+    /// <summary>Awake (once) and OnEnable for each behaviour of an object that is active in the hierarchy.</summary>
+    void WakeObject(GameObject go)
+    {
+        go.everActive = true;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!go.activeInHierarchy) return; // a callback switched the object off
+            if (comps[i] is not Behaviour b || b.isDestroyed) continue;
+            if (!b.awoken) { b.awoken = true; Invoke(b, Callback.Awake); }
+            if (b.enabled && !b.enableCalled && go.activeInHierarchy && !b.isDestroyed) CallEnable(b);
+        }
+    }
+
+    internal void CallEnable(Behaviour b)
+    {
+        if (b.enableCalled) return;
+        b.enableCalled = true;
+        Invoke(b, Callback.OnEnable);
+        if (!b.started && !b.startQueued && b.enableCalled)
+        {
+            b.startQueued = true;
+            pendingStarts.Add(b);
+        }
+    }
+
+    internal void CallDisable(Behaviour b)
+    {
+        if (!b.enableCalled) return;
+        b.enableCalled = false;
+        Invoke(b, Callback.OnDisable);
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        var tr = go.transform;
+        var home = go.sceneRef;
+        if (tr.parent != null)
+        {
+            home?.roots.Remove(go);
+            go.sceneRef = tr.parent.root.gameObject.sceneRef;
+        }
+        else
+        {
+            go.sceneRef ??= ActiveScene;
+            if (!go.sceneRef.roots.Contains(go)) go.sceneRef.roots.Add(go);
+        }
+        RefreshActivation(go);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="go"/> and runs the callbacks of what changed, parents first.</summary>
+    internal void RefreshActivation(GameObject go)
+    {
+        var parent = go.transform.parent;
+        bool wanted = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchyFlag);
+        if (wanted == go.activeInHierarchyFlag) return;
+        var changed = new List<GameObject>();
+        Collect(go, wanted, changed);
+        foreach (var o in changed) o.activeInHierarchyFlag = wanted;
+        foreach (var o in changed)
+        {
+            if (o.isDestroyed || o.activeInHierarchyFlag != wanted) continue;
+            if (wanted)
+            {
+                if (batchDepth > 0) { if (!batchObjects.Contains(o)) batchObjects.Add(o); }
+                else WakeObject(o);
+            }
+            else
+            {
+                var comps = o.ComponentList;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is Behaviour b) CallDisable(b);
+                Routines.StopAllOn(o);
+            }
+        }
+    }
+
+    static void Collect(GameObject go, bool wanted, List<GameObject> into)
+    {
+        if (go.activeInHierarchyFlag == wanted) return;
+        into.Add(go);
+        var tr = go.transform;
+        for (int i = 0; i < tr.childCount; i++)
+        {
+            var child = tr.GetChild(i).gameObject;
+            if (child.activeSelf) Collect(child, wanted, into);
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        if (obj is Transform) { Log.Error($"{obj.name}: a transform cannot be destroyed; destroy its object"); return; }
+        obj.destroyQueued = true;
+        destroyQueue.Add(obj);
+        if (!inFrame) ProcessDestroys();
+    }
+
+    void ProcessDestroys()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject go: DestroyObjectNow(go); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    internal void DestroyObjectNow(GameObject go)
+    {
+        if (go.isDestroyed) return;
+        var tree = new List<GameObject>();
+        CollectTree(go, tree);
+        foreach (var o in tree)
+        {
+            if (!o.activeInHierarchyFlag) continue;
+            foreach (var c in o.ComponentList.ToArray()) if (c is Behaviour b) CallDisable(b);
+        }
+        foreach (var o in tree)
+        {
+            Routines.StopAllOn(o);
+            foreach (var c in o.ComponentList.ToArray())
+                if (c is Behaviour b && b.awoken && !b.isDestroyed) Invoke(b, Callback.OnDestroy);
+        }
+        foreach (var o in tree)
+        {
+            foreach (var c in o.ComponentList) c.isDestroyed = true;
+            o.isDestroyed = true;
+            o.activeInHierarchyFlag = false;
+        }
+        var tr = go.transform;
+        tr.parent?.Children.Remove(tr);
+        go.sceneRef?.roots.Remove(go);
+        objectsDirty = true;
+        listsDirty = true;
+    }
+
+    static void CollectTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        var tr = go.transform;
+        for (int i = 0; i < tr.childCount; i++) CollectTree(tr.GetChild(i).gameObject, into);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.isDestroyed) return;
+        if (c is Behaviour b)
+        {
+            CallDisable(b);
+            Routines.StopAll(b);
+            if (b.awoken) Invoke(b, Callback.OnDestroy);
+            listsDirty = true;
+        }
+        c.isDestroyed = true;
+        c.gameObject.RemoveComponentInternal(c);
+    }
+
+    internal GameObject Instantiate(Template template, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
+    {
+        BeginBatch();
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            if (parent != null) root.transform.SetParent(parent, false);
+            if (position.HasValue) root.transform.position = position.Value;
+            if (rotation.HasValue) root.transform.rotation = rotation.Value;
+        }
+        finally { EndBatch(); }
+        return root;
+    }
+
+    internal void KeepAcrossScenes(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        if (root.sceneRef == KeptScene) return;
+        root.sceneRef?.roots.Remove(root);
+        root.sceneRef = KeptScene;
+        KeptScene.roots.Add(root);
+    }
+
+    // ---------------------------------------------------------------- finding
+
+    /// <summary>Every active, enabled component of this type or interface in every loaded scene, in creation order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var go in objects)
+        {
+            if (go.isDestroyed || (!includeInactive && !go.activeInHierarchyFlag)) continue;
+            foreach (var c in go.ComponentList)
+                if (c is T t && !c.isDestroyed && (includeInactive || c is not Behaviour b || b.enabled)) found.Add(t);
+        }
+        return found;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (go.isDestroyed || (!includeInactive && !go.activeInHierarchyFlag)) continue;
+            foreach (var c in go.ComponentList)
+                if (c is T t && !c.isDestroyed && (includeInactive || c is not Behaviour b || b.enabled)) return t;
+        }
+        return null;
+    }
+
+    internal GameObject? FindObjectByName(string name)
+    {
+        foreach (var go in objects)
+            if (!go.isDestroyed && go.activeInHierarchyFlag && go.name == name) return go;
+        return null;
+    }
+}

@@ -1,0 +1,218 @@
+namespace Whiskerfall.Engine;
+
+/// <summary>
+/// One running game: its objects, scenes, clocks, routines and frame loop. Everything static in the
+/// engine (Time, SceneManager, GameRandom, …) speaks to <see cref="Current"/>, which is per thread so that
+/// tests can run side by side, each with its own runtime.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic] static Runtime? current;
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("no engine runtime is current on this thread");
+    public static bool HasCurrent => current != null;
+
+    internal readonly TimeState TimeState = new();
+    internal readonly RoutineScheduler Routines;
+    public SceneRegistry Scenes { get; } = new();
+    public TemplateRegistry Templates { get; } = new();
+    public RandomSource Random { get; } = new(Environment.TickCount);
+
+    readonly List<GameObject> objects = new(1024);
+    readonly List<Behaviour> updateList = new(1024), fixedList = new(512), lateList = new(256);
+    List<Behaviour> pendingStarts = new(256), startsInProgress = new(256);
+    readonly List<EngineObject> destroyQueue = new();
+    readonly Dictionary<Type, object> modules = new();
+    long nextCreationIndex;
+    bool objectsDirty, listsDirty, inFrame, quitDone;
+
+    public Scene ActiveScene { get; private set; }
+    /// <summary>Holds the objects kept across scene changes.</summary>
+    public Scene KeptScene { get; } = new("KeptAcrossScenes");
+
+    public int ObjectCount => objects.Count;
+    public int RoutineCount => Routines.Count;
+    public bool QuitRequested { get; internal set; }
+
+    internal event Action<Scene>? SceneLoadedEvent;
+    internal event Action<Scene>? SceneUnloadedEvent;
+
+    /// <summary>Frame phase 1: the input system polls devices here.</summary>
+    public event Action? InputPhase;
+    /// <summary>Frame phase 6: renderers and canvases fill the draw list here.</summary>
+    public event Action? DrawPhase;
+    /// <summary>After every quit callback ran.</summary>
+    public event Action? Quitting;
+
+    public Runtime()
+    {
+        Routines = new RoutineScheduler(this);
+        ActiveScene = new Scene("Untitled");
+    }
+
+    /// <summary>Makes this runtime the one the static facades use on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void Dispose()
+    {
+        if (current == this) current = null;
+    }
+
+    /// <summary>A per-runtime service (physics world, input system, mixer…), created on first use.</summary>
+    public T GetModule<T>(Func<Runtime, T> create) where T : class
+    {
+        if (modules.TryGetValue(typeof(T), out var m)) return (T)m;
+        var made = create(this);
+        modules[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryGetModule<T>() where T : class => modules.TryGetValue(typeof(T), out var m) ? (T)m : null;
+
+    public void SetModule<T>(T module) where T : class => modules[typeof(T)] = module;
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        if (unscaledDelta < 0) unscaledDelta = 0;
+        var s = TimeState;
+        inFrame = true;
+        try
+        {
+            s.frameCount++;
+            s.unscaledDeltaTime = unscaledDelta;
+            s.unscaledTime += unscaledDelta;
+            s.deltaTime = Math.Min(unscaledDelta, s.maximumDeltaTime) * s.timeScale;
+            s.time += s.deltaTime;
+
+            SafeInvoke(InputPhase, "input");
+            RunFixedSteps(s);
+
+            RunPendingStarts();
+            for (int i = 0, n = updateList.Count; i < n; i++)
+            {
+                var b = updateList[i];
+                if (b.enableCalled && b.started) Invoke(b, Callback.Update);
+            }
+            Routines.ResumeFrame();
+            for (int i = 0, n = lateList.Count; i < n; i++)
+            {
+                var b = lateList[i];
+                if (b.enableCalled && b.started) Invoke(b, Callback.LateUpdate);
+            }
+            SafeInvoke(DrawPhase, "draw");
+            Routines.ResumeEndOfFrame();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+        ProcessDestroys();
+        ProcessSceneLoads();
+        Routines.Compact();
+        CompactLists();
+    }
+
+    void RunFixedSteps(TimeState s)
+    {
+        if (s.timeScale <= 0) return;
+        s.fixedAccumulator += s.deltaTime;
+        // Catch-up is bounded by the clamped delta; the cap only guards against a tiny fixed step.
+        int cap = (int)MathF.Ceiling(s.maximumDeltaTime / s.fixedDeltaTime) + 1;
+        for (int steps = 0; s.fixedAccumulator >= s.fixedDeltaTime && steps < cap; steps++)
+        {
+            s.fixedAccumulator -= s.fixedDeltaTime;
+            s.fixedStepIndex++;
+            s.fixedTime += s.fixedDeltaTime;
+            s.inFixedStep = true;
+            try
+            {
+                RunPendingStarts();
+                for (int i = 0, n = fixedList.Count; i < n; i++)
+                {
+                    var b = fixedList[i];
+                    if (b.enableCalled && b.started) Invoke(b, Callback.FixedUpdate);
+                }
+                Routines.ResumeFixed(s.fixedStepIndex);
+            }
+            finally { s.inFixedStep = false; }
+        }
+        if (s.fixedAccumulator >= s.fixedDeltaTime) s.fixedAccumulator %= s.fixedDeltaTime;
+    }
+
+    /// <summary>Runs every quit callback once, then <see cref="Quitting"/>.</summary>
+    public void Quit()
+    {
+        if (quitDone) return;
+        quitDone = true;
+        QuitRequested = true;
+        foreach (var go in objects.ToArray())
+        {
+            if (go.isDestroyed) continue;
+            foreach (var c in go.ComponentList.ToArray())
+                if (c is Behaviour b && b.awoken && !b.isDestroyed) Invoke(b, Callback.OnApplicationQuit);
+        }
+        SafeInvoke(Quitting, "quit");
+    }
+
+    static void SafeInvoke(Action? hook, string what)
+    {
+        if (hook == null) return;
+        foreach (var d in hook.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception ex) { Log.Error($"{what} hook failed: {ex}"); }
+        }
+    }
+
+    internal enum Callback { Awake, OnEnable, Start, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy, OnApplicationQuit }
+
+    internal static void Invoke(Behaviour b, Callback cb)
+    {
+        try
+        {
+            switch (cb)
+            {
+                case Callback.Awake: b.Awake(); break;
+                case Callback.OnEnable: b.OnEnable(); break;
+                case Callback.Start: b.Start(); break;
+                case Callback.Update: b.Update(); break;
+                case Callback.LateUpdate: b.LateUpdate(); break;
+                case Callback.FixedUpdate: b.FixedUpdate(); break;
+                case Callback.OnDisable: b.OnDisable(); break;
+                case Callback.OnDestroy: b.OnDestroy(); break;
+                case Callback.OnApplicationQuit: b.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{b.name} ({b.GetType().Name}.{cb}): {ex}");
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0) return;
+        (pendingStarts, startsInProgress) = (startsInProgress, pendingStarts);
+        foreach (var b in startsInProgress)
+        {
+            b.startQueued = false;
+            if (b.isDestroyed || b.started || !b.enableCalled) continue;
+            b.started = true;
+            Invoke(b, Callback.Start);
+        }
+        startsInProgress.Clear();
+    }
+
+    void CompactLists()
+    {
+        if (objectsDirty) { objects.RemoveAll(static o => o.isDestroyed); objectsDirty = false; }
+        if (!listsDirty) return;
+        updateList.RemoveAll(static b => b.isDestroyed);
+        fixedList.RemoveAll(static b => b.isDestroyed);
+        lateList.RemoveAll(static b => b.isDestroyed);
+        listsDirty = false;
+    }
+}

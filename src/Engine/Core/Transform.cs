@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Whiskerfall.Engine;
+
+/// <summary>
+/// Position, rotation about the view axis and scale of an object, relative to its parent. World values
+/// are computed from the parent chain on every read, so a write is seen by the next query at once.
+/// </summary>
+public sealed class Transform : Component
+{
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Transform? parentRef;
+    readonly List<Transform> children = new();
+
+    /// <summary>Bumped on every write to this transform or any ancestor; the physics grid watches it.</summary>
+    internal int version;
+
+    public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; Touch(); } }
+
+    public Transform? parent
+    {
+        get => parentRef;
+        set => SetParent(value, true);
+    }
+
+    public Transform root { get { var t = this; while (t.parentRef != null) t = t.parentRef; return t; } }
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    internal List<Transform> Children => children;
+
+    public Vector3 position
+    {
+        get => parentRef == null ? localPos : parentRef.TransformPoint(localPos);
+        set => localPosition = parentRef == null ? value : parentRef.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parentRef == null ? localRot : Quaternion.Normalize(parentRef.rotation * localRot);
+        set => localRotation = parentRef == null ? value : Quaternion.Inverse(parentRef.rotation) * value;
+    }
+
+    /// <summary>World scale (products of the local scales; rotation skew is ignored as 2D needs no more).</summary>
+    public Vector3 lossyScale => parentRef == null ? localScl : parentRef.lossyScale * localScl;
+
+    /// <summary>Rotation about the view axis in degrees, in [0, 360).</summary>
+    public Vector3 eulerAngles
+    {
+        get => new(0, 0, Angles.ZDegrees(rotation));
+        set => rotation = Angles.FromZDegrees(value.Z);
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => new(0, 0, Angles.ZDegrees(localRot));
+        set => localRotation = Angles.FromZDegrees(value.Z);
+    }
+
+    /// <summary>Local +x in world space: the heading.</summary>
+    public Vector3 right
+    {
+        get => Vector3.Transform(Vector3.UnitX, rotation);
+        set => rotation = Angles.FromZDegrees(MathF.Atan2(value.Y, value.X) * Angles.Rad2Deg);
+    }
+
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = localPos + Vector3.Transform(localScl * local, localRot);
+        return parentRef == null ? p : parentRef.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = parentRef == null ? world : parentRef.InverseTransformPoint(world);
+        var unrotated = Vector3.Transform(p - localPos, Quaternion.Inverse(localRot));
+        return new Vector3(Div(unrotated.X, localScl.X), Div(unrotated.Y, localScl.Y), Div(unrotated.Z, localScl.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
+
+    static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    public void Rotate(float zDegrees) => localRotation = localRot * Angles.FromZDegrees(zDegrees);
+
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { position = pos; rotation = rot; }
+
+    /// <summary>
+    /// Re-parents this transform. With <paramref name="keepWorldPosition"/> the world position, rotation and
+    /// scale stay the same; without it the local values are kept.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool keepWorldPosition = true)
+    {
+        if (newParent == parentRef) return;
+        for (var t = newParent; t != null; t = t.parentRef)
+            if (t == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
+        Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
+        parentRef?.children.Remove(this);
+        parentRef = newParent;
+        newParent?.children.Add(this);
+        if (keepWorldPosition)
+        {
+            position = wp;
+            rotation = wr;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+        }
+        Touch();
+        Runtime.Current.OnParentChanged(gameObject);
+    }
+
+    public void SetAsLastSibling()
+    {
+        if (parentRef == null) return;
+        parentRef.children.Remove(this);
+        parentRef.children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (parentRef == null) return;
+        parentRef.children.Remove(this);
+        parentRef.children.Insert(0, this);
+    }
+
+    public int GetSiblingIndex() => parentRef?.children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentRef == null) return;
+        parentRef.children.Remove(this);
+        parentRef.children.Insert(Math.Clamp(index, 0, parentRef.children.Count), this);
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in children) if (c.name == childName) return c;
+        return null;
+    }
+
+    void Touch()
+    {
+        version++;
+        for (int i = 0; i < children.Count; i++) children[i].Touch();
+    }
+}
