@@ -1,0 +1,3 @@
+namespace Whiskerfall.Engine;
+
+public enum MusicStepKind { Rest, Hold, Strike }

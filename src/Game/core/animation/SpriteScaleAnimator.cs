@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Numerics;
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Core;
+
+/// <summary>
+/// Squashes, stretches and bobs a world sprite's transform from an <see cref="AnimationSO"/> preset.
+/// An object loops its walk preset and plays short one-shots (a hit squash) over it; each one-shot
+/// returns to the walk preset when its own time is up. The x scale starts at its minimum rising and the
+/// y scale at its maximum falling, so with equal times the sprite is widest when it is flattest.
+/// </summary>
+public sealed class SpriteScaleAnimator : Behaviour
+{
+    /// <summary>The transform that is animated, usually the sprite's parent.</summary>
+    public Transform? target;
+
+    // The component's own copy of the preset, used directly when no preset is given.
+    public float timeToScaleFully;
+    public float timeToMoveFully;
+    public bool hasHorizontalAnimation;
+    public float minHorizontalScale;
+    public float maxHorizontalScale;
+    public bool startDecreasingHorizontally;
+    public bool hasVerticalAnimation;
+    public float minVerticalScale;
+    public float maxVerticalScale;
+    public bool hasVerticalMovement;
+    public float verticalPositionUp;
+    public float verticalPositionDown;
+    public Vector3 pivotPosition = new(-0.038f, -0.438f, 0f);
+
+    /// <summary>Do not move the target when initialising.</summary>
+    public bool keepPosition;
+    /// <summary>The preset playing.</summary>
+    public AnimationSO? animationData;
+    /// <summary>The preset a one-shot returns to.</summary>
+    public AnimationSO? walkAnimationData;
+    /// <summary>Skip the frame while <see cref="outsideViewCheck"/> reports the object off screen.</summary>
+    public bool useOptimization;
+    /// <summary>The object's off-screen test; a crowd outside the view then costs nothing.</summary>
+    public Func<bool>? outsideViewCheck;
+
+    // Running state.
+    public float localScaleX = 1f;
+    public float localScaleY = 1f;
+    public float positionY;
+    public bool canIncreaseHorizontally = true;
+    public bool canIncreaseVertically;
+    public bool canMoveUp = true;
+
+    protected override void OnEnable() => Initialise();
+
+    /// <summary>With a loop the preset becomes the playing one; without, it plays once and the walk resumes.</summary>
+    public void PlayAnimation(AnimationSO? data, bool hasLoop) => PlayAnimation(data, hasLoop, false);
+
+    /// <summary>As above; a one-shot with <paramref name="resetAfterAnimationEnds"/> ends still instead of walking.</summary>
+    public void PlayAnimation(AnimationSO? data, bool hasLoop, bool resetAfterAnimationEnds)
+    {
+        if (hasLoop) { SetAnimationData(data); return; }
+        if (!gameObject.activeInHierarchy) return;
+        StartRoutine(OneShot(data, resetAfterAnimationEnds));
+    }
+
+    public void SetAnimationData(AnimationSO? data)
+    {
+        animationData = data;
+        Initialise();
+    }
+
+    public void SetWalkAnimation(AnimationSO? data) => walkAnimationData = data;
+
+    /// <summary>Every motion off and no presets: the animator stands still from now on.</summary>
+    public void ResetProperties()
+    {
+        timeToScaleFully = timeToMoveFully = 0f;
+        hasHorizontalAnimation = hasVerticalAnimation = hasVerticalMovement = startDecreasingHorizontally = false;
+        minHorizontalScale = maxHorizontalScale = minVerticalScale = maxVerticalScale = 0f;
+        verticalPositionUp = verticalPositionDown = 0f;
+        pivotPosition = Vector3.Zero;
+        animationData = null;
+        walkAnimationData = null;
+    }
+
+    IEnumerator OneShot(AnimationSO? data, bool resetAfterAnimationEnds)
+    {
+        SetAnimationData(data);
+        yield return new WaitForSeconds(timeToScaleFully);
+        if (resetAfterAnimationEnds) ResetProperties();
+        else SetAnimationData(walkAnimationData);
+    }
+
+    /// <summary>Takes the playing preset (if any) and restarts the three oscillators from their initial values.</summary>
+    public void Initialise()
+    {
+        if (animationData != null) CopyPreset(animationData);
+        localScaleX = hasHorizontalAnimation ? minHorizontalScale : 1f;
+        localScaleY = hasVerticalAnimation ? maxVerticalScale : 1f;
+        positionY = 0f;
+        if (target != null)
+        {
+            target.localScale = new Vector3(localScaleX, localScaleY, 1f);
+            if (!keepPosition) target.localPosition = new Vector3(pivotPosition.X, pivotPosition.Y, 0f);
+        }
+        canIncreaseHorizontally = !startDecreasingHorizontally;
+        canIncreaseVertically = false;
+        canMoveUp = true;
+    }
+
+    void CopyPreset(AnimationSO p)
+    {
+        timeToScaleFully = p.timeToScaleFully;
+        timeToMoveFully = p.timeToMoveFully;
+        hasHorizontalAnimation = p.hasHorizontalAnimation;
+        minHorizontalScale = p.minHorizontalScale;
+        maxHorizontalScale = p.maxHorizontalScale;
+        startDecreasingHorizontally = p.startDecreasingHorizontally;
+        hasVerticalAnimation = p.hasVerticalAnimation;
+        minVerticalScale = p.minVerticalScale;
+        maxVerticalScale = p.maxVerticalScale;
+        hasVerticalMovement = p.hasVerticalMovement;
+        verticalPositionUp = p.verticalPositionUp;
+        verticalPositionDown = p.verticalPositionDown;
+        pivotPosition = p.pivotPosition;
+    }
+
+    protected override void Update()
+    {
+        if (useOptimization && outsideViewCheck != null && outsideViewCheck()) return;
+        Advance(Time.deltaTime);
+    }
+
+    /// <summary>One frame of the three motions, in their order: x scale, y scale, bob.</summary>
+    public void Advance(float dt)
+    {
+        if (!hasHorizontalAnimation && !hasVerticalAnimation && !hasVerticalMovement) return;
+        if (hasHorizontalAnimation)
+            localScaleX = SquashAndBob.StepRisingFirst(localScaleX, ref canIncreaseHorizontally, minHorizontalScale, maxHorizontalScale,
+                SquashAndBob.Rate(minHorizontalScale, maxHorizontalScale, timeToScaleFully), dt);
+        if (hasVerticalAnimation)
+            localScaleY = SquashAndBob.StepFallingFirst(localScaleY, ref canIncreaseVertically, minVerticalScale, maxVerticalScale,
+                SquashAndBob.Rate(minVerticalScale, maxVerticalScale, timeToScaleFully), dt);
+        if (target == null) return;
+        if (hasVerticalMovement)
+        {
+            positionY = SquashAndBob.StepRisingFirst(positionY, ref canMoveUp, verticalPositionDown, verticalPositionUp,
+                SquashAndBob.Rate(verticalPositionDown, verticalPositionUp, timeToMoveFully), dt);
+            target.localPosition = new Vector3(pivotPosition.X, pivotPosition.Y + positionY, 0f);
+        }
+        target.localScale = new Vector3(localScaleX, localScaleY, 1f);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+
+namespace Whiskerfall.Game.Tests.Enemies;
+
+public sealed class SquashAndBobTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    static AnimationSO Walk(float min = 0.9f, float max = 1.1f, float time = 0.5f) => new()
+    {
+        name = "walk",
+        timeToScaleFully = time,
+        hasHorizontalAnimation = true,
+        minHorizontalScale = min,
+        maxHorizontalScale = max,
+        hasVerticalAnimation = true,
+        minVerticalScale = min,
+        maxVerticalScale = max,
+        pivotPosition = new Vector3(0.25f, -0.5f, 0f),
+    };
+
+    static AnimationSO Hit() => new()
+    {
+        name = "hit",
+        timeToScaleFully = 0.2f,
+        hasHorizontalAnimation = true,
+        minHorizontalScale = 1.3f,
+        maxHorizontalScale = 1.4f,
+        pivotPosition = new Vector3(0f, 0f, 0f),
+    };
+
+    (SpriteScaleAnimator animator, Transform target) Make(bool keepPosition = false, bool active = true)
+    {
+        var root = new GameObject("enemy");
+        var sprite = new GameObject("sprite");
+        sprite.transform.SetParent(root.transform, false);
+        sprite.transform.localPosition = new Vector3(5, 5, 0);
+        var animator = root.AddComponent<SpriteScaleAnimator>();
+        animator.target = sprite.transform;
+        animator.keepPosition = keepPosition;
+        root.SetActive(active);
+        return (animator, sprite.transform);
+    }
+
+    [Fact]
+    public void WidthSweepsUpInOneTimeAndBackInTheNext()
+    {
+        var (animator, target) = Make();
+        animator.SetAnimationData(Walk());
+        Assert.Equal(0.9f, target.localScale.X, 5);
+        Assert.Equal(1.1f, target.localScale.Y, 5);
+        for (int i = 0; i < 9; i++) animator.Advance(0.05f);
+        Assert.Equal(1.08f, animator.localScaleX, 4);
+        Assert.Equal(0.92f, animator.localScaleY, 4);
+        Assert.True(animator.canIncreaseHorizontally);
+        // Passing the top turns it and takes the falling step in the same frame.
+        animator.Advance(0.06f);
+        Assert.False(animator.canIncreaseHorizontally);
+        Assert.Equal(1.1f - 0.024f, animator.localScaleX, 4);
+        for (int i = 0; i < 10; i++) animator.Advance(0.05f);
+        Assert.Equal(0.9f, animator.localScaleX, 4);
+        Assert.True(animator.canIncreaseHorizontally);
+        Assert.Equal(new Vector3(animator.localScaleX, animator.localScaleY, 1f), target.localScale);
+    }
+
+    [Fact]
+    public void StartingInTheFallingHalfHoldsTheMinimumForOneFrame()
+    {
+        var (animator, _) = Make();
+        var preset = Walk();
+        preset.startDecreasingHorizontally = true;
+        animator.SetAnimationData(preset);
+        animator.Advance(0.05f);
+        Assert.Equal(0.9f, animator.localScaleX, 5);
+        animator.Advance(0.05f);
+        Assert.Equal(0.92f, animator.localScaleX, 4);
+    }
+
+    [Theory]
+    [InlineData(false, 0.25f, -0.5f)]
+    [InlineData(true, 5f, 5f)]
+    public void InitialisationPlacesTheTargetUnlessItKeepsItsPosition(bool keepPosition, float x, float y)
+    {
+        var (animator, target) = Make(keepPosition);
+        animator.SetAnimationData(Walk());
+        Assert.Equal(new Vector3(x, y, 0), target.localPosition);
+    }
+
+    [Fact]
+    public void BobMovesThePivotBetweenItsLimits()
+    {
+        var (animator, target) = Make();
+        var preset = new AnimationSO { hasVerticalMovement = true, verticalPositionDown = 0f, verticalPositionUp = 0.2f, timeToMoveFully = 0.4f, pivotPosition = new Vector3(0, -1, 0) };
+        animator.SetAnimationData(preset);
+        animator.Advance(0.1f);
+        Assert.Equal(-0.95f, target.localPosition.Y, 4);
+        animator.Advance(0.3f);
+        Assert.False(animator.canMoveUp);
+    }
+
+    [Fact]
+    public void OneShotRestartsFromItsOwnValuesThenReturnsToTheWalk()
+    {
+        var (animator, target) = Make();
+        var walk = Walk();
+        animator.SetWalkAnimation(walk);
+        animator.PlayAnimation(walk, hasLoop: true);
+        host.StepSeconds(0.1f);
+        animator.PlayAnimation(Hit(), hasLoop: false);
+        Assert.Equal(1.3f, target.localScale.X, 5);
+        Assert.False(animator.hasVerticalAnimation);
+        host.StepSeconds(0.25f);
+        Assert.Same(walk, animator.animationData);
+        Assert.True(animator.hasVerticalAnimation);
+        Assert.Equal(0.25f, target.localPosition.X, 5);
+    }
+
+    [Fact]
+    public void AfterResetTheAnimatorStandsStill()
+    {
+        var (animator, target) = Make();
+        animator.PlayAnimation(Walk(), hasLoop: true);
+        host.StepSeconds(0.1f);
+        animator.PlayAnimation(Hit(), hasLoop: false, resetAfterAnimationEnds: true);
+        host.StepSeconds(0.3f);
+        var still = target.localScale;
+        host.StepSeconds(0.5f);
+        Assert.Null(animator.animationData);
+        Assert.Equal(still, target.localScale);
+        Assert.Equal(Vector3.Zero, animator.pivotPosition);
+    }
+
+    [Fact]
+    public void AZeroTimeHoldsTheMotionInsteadOfBreakingIt()
+    {
+        var (animator, _) = Make();
+        animator.SetAnimationData(Walk(time: 0f));
+        animator.Advance(0.1f);
+        Assert.Equal(0.9f, animator.localScaleX);
+        Assert.False(float.IsNaN(animator.localScaleY));
+    }
+}
