@@ -1,10 +1,107 @@
+using System.Globalization;
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.Raylib;
+using Whiskerfall.Game.Scenes;
+
 namespace Whiskerfall.Desktop;
 
+/// <summary>
+/// The game's executable: reads the command line, finds the content, builds the runtime with every
+/// scene registered and runs it in a window. Exit codes: 0 done, 1 could not run, 2 wrong command line.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        var options = DesktopOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Whiskerfall: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        string? contentRoot = ContentRoot.Locate();
+        if (contentRoot == null)
+        {
+            Console.Error.WriteLine("Whiskerfall: the content folder was not found next to the executable or in the source tree");
+            return 1;
+        }
+        if (options.dataDir != null) DataDirectory.Use(options.dataDir);
+
+        try
+        {
+            if (options.contactSheet != null || options.soundSheet != null) return WriteSheets(options, contentRoot);
+            return RunGame(options, contentRoot);
+        }
+        catch (ContentFormatException ex)
+        {
+            Console.Error.WriteLine($"Whiskerfall: the content has mistakes:\n{ex.Message}");
+            return 1;
+        }
+    }
+
+    static int WriteSheets(DesktopOptions options, string contentRoot)
+    {
+        if (options.contactSheet != null) ContentSheets.WriteContactSheet(contentRoot, options.contactSheet);
+        if (options.soundSheet != null) ContentSheets.WriteSoundSheet(contentRoot, options.soundSheet);
         return 0;
+    }
+
+    static int RunGame(DesktopOptions options, string contentRoot)
+    {
+        using var runtime = new Runtime();
+        runtime.MakeCurrent();
+        if (options.seed is int seed) runtime.Random.InitState(seed);
+        GameSetup.Configure(runtime, contentRoot);
+
+        string scene = options.scene;
+        if (options.benchSprites)
+        {
+            SpriteBench.Register(runtime, DesktopOptions.BenchSpriteCount);
+            scene = SpriteBench.SceneName;
+        }
+        if (!runtime.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Whiskerfall: unknown scene '{scene}'; the scenes are: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}");
+            return 2;
+        }
+
+        var hostOptions = new RaylibHostOptions
+        {
+            frames = options.frames,
+            screenshotPath = options.screenshot,
+            // Screenshots step a fixed 1/60 s so every run draws the same picture; the benchmark runs unthrottled.
+            fixedTimeStep = options.screenshot != null || options.benchSprites,
+            vsync = !options.benchSprites,
+            targetFps = options.benchSprites ? 0 : 60,
+            mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
+        };
+        var host = new RaylibHost(runtime, hostOptions);
+        SceneManager.LoadScene(scene);
+        int code = host.Run();
+        if (options.benchSprites && code == 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench-sprites: {DesktopOptions.BenchSpriteCount} sprites, {host.FrameCount} frames, mean {host.MeanFrameMilliseconds:0.00} ms/frame"));
+        }
+        return code;
+    }
+
+    static AudioMixer NewMixer(Runtime runtime)
+    {
+        var mixer = new AudioMixer();
+        runtime.SetModule(mixer);
+        return mixer;
     }
 }

@@ -16,15 +16,15 @@ public static class ContentSheets
         Log.Info($"Contact sheet written to {file}");
     }
 
-    /// <summary>Writes every effect and track as NAME.wav into <paramref name="folder"/>, plus index.txt.</summary>
+    /// <summary>Writes every clip as effects/NAME.wav or music/NAME.wav under <paramref name="folder"/>, plus index.txt.</summary>
     public static void WriteSoundSheet(string contentRoot, string folder)
     {
         SoundLibrary library = SoundLibrary.Load(contentRoot);
         Directory.CreateDirectory(folder);
         var index = new StringBuilder("name\tkind\tseconds\tpeak\n");
-        foreach (var (clip, kind) in library.Effects.Select(c => (c, "effect")).Concat(library.Music.Select(c => (c, "music"))))
+        foreach (var (clip, kind) in library.Effects.Select(c => (c, "effects")).Concat(library.Music.Select(c => (c, "music"))))
         {
-            WavWriter.Write(Path.Combine(folder, clip.Name + ".wav"), clip);
+            WavWriter.Write(Path.Combine(folder, kind, clip.Name + ".wav"), clip);
             index.Append(CultureInfo.InvariantCulture, $"{clip.Name}\t{kind}\t{clip.Length:0.000}\t{clip.Peak():0.000}\n");
         }
         File.WriteAllText(Path.Combine(folder, "index.txt"), index.ToString());

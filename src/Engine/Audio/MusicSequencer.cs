@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Whiskerfall.Engine;
 
 /// <summary>
@@ -18,30 +20,41 @@ public static class MusicSequencer
         int tailFrames = (int)((maxRelease + echoTail + 0.05f) * sampleRate);
         var buffer = new float[(songFrames + tailFrames) * 2];
 
-        uint seed = Synthesizer.StableHash(track.Name);
-        foreach (MusicInstrument instrument in track.Instruments.Values)
-        {
-            float angle = (instrument.Pan + 1f) * MathF.PI / 4f;
-            float gain = instrument.Layer.Volume * track.Volume;
-            float left = MathF.Cos(angle) * gain, right = MathF.Sin(angle) * gain;
-            foreach (var (startStep, lengthSteps, frequencies) in Notes(track, instrument.Name))
-            {
-                int start = (int)Math.Round(startStep * stepSeconds * sampleRate);
-                float gate = (float)((lengthSteps - 1 + instrument.Gate) * stepSeconds);
-                foreach (float f in frequencies)
-                {
-                    float frequency = f > 0f ? f : instrument.Layer.Frequency;
-                    seed = seed * 1664525u + 1013904223u;
-                    Synthesizer.AddNote(instrument.Layer, frequency, gate, buffer, 2, start, left, right, seed, sampleRate);
-                }
-            }
-        }
+        // Each instrument renders into its own buffer on its own thread; the sum is the same in any order
+        // of completion because the buffers are added in instrument order.
+        MusicInstrument[] instruments = track.Instruments.Values.ToArray();
+        var parts = new float[instruments.Length][];
+        Parallel.For(0, instruments.Length, i => parts[i] = RenderInstrument(track, instruments[i], i, buffer.Length, sampleRate));
+        foreach (float[] part in parts)
+            for (int s = 0; s < buffer.Length; s++) buffer[s] += part[s];
 
         if (track.Echo > 0f) AddEcho(buffer, track, sampleRate);
         float[] samples = track.Loop ? FoldTail(buffer, songFrames) : buffer;
         if (!track.Loop) Synthesizer.FadeEdges(samples, 2, sampleRate);
         Synthesizer.LimitPeak(samples, PeakCeiling);
         return new AudioClip(track.Name, samples, 2, sampleRate);
+    }
+
+    static float[] RenderInstrument(MusicTrack track, MusicInstrument instrument, int index, int length, int sampleRate)
+    {
+        var buffer = new float[length];
+        double stepSeconds = track.StepSeconds;
+        float angle = (instrument.Pan + 1f) * MathF.PI / 4f;
+        float gain = instrument.Layer.Volume * track.Volume;
+        float left = MathF.Cos(angle) * gain, right = MathF.Sin(angle) * gain;
+        uint seed = Synthesizer.StableHash(track.Name) + (uint)index * 2654435761u;
+        foreach (var (startStep, lengthSteps, frequencies) in Notes(track, instrument.Name))
+        {
+            int start = (int)Math.Round(startStep * stepSeconds * sampleRate);
+            float gate = (float)((lengthSteps - 1 + instrument.Gate) * stepSeconds);
+            foreach (float f in frequencies)
+            {
+                float frequency = f > 0f ? f : instrument.Layer.Frequency;
+                seed = seed * 1664525u + 1013904223u;
+                Synthesizer.AddNote(instrument.Layer, frequency, gate, buffer, 2, start, left, right, seed, sampleRate);
+            }
+        }
+        return buffer;
     }
 
     /// <summary>The notes one instrument plays over the whole song: start step, length in steps, frequencies.</summary>
@@ -71,6 +84,7 @@ public static class MusicSequencer
         feedback <= 0.01f ? 1f : Math.Min(12f, 1f + MathF.Log(0.01f) / MathF.Log(feedback));
 
     /// <summary>A feedback echo; the right side lags a little more than the left to widen the picture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddEcho(float[] buffer, MusicTrack track, int sampleRate)
     {
         int frames = buffer.Length / 2;
@@ -84,6 +98,7 @@ public static class MusicSequencer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] FoldTail(float[] buffer, int songFrames)
     {
         var samples = new float[songFrames * 2];

@@ -17,6 +17,10 @@ public sealed class SoundLayer
     public float DutySlide { get; set; }
     /// <summary>Pitch change in semitones per second (negative falls).</summary>
     public float Slide { get; set; }
+    /// <summary>Seconds after which the slide turns to <see cref="SlideBack"/> (0: never turns). A meow rises, then falls.</summary>
+    public float SlideTurn { get; set; }
+    /// <summary>Pitch change in semitones per second after the turn.</summary>
+    public float SlideBack { get; set; }
     public float VibratoDepth { get; set; }
     public float VibratoRate { get; set; } = 6f;
     /// <summary>Seconds before the vibrato fades in (lets a held note settle first).</summary>

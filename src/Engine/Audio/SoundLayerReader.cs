@@ -22,6 +22,8 @@ internal static class SoundLayerReader
         layer.Duty = d.Float("duty", layer.Duty, 0.05f, 0.95f);
         layer.DutySlide = d.Float("duty_slide", 0f, -10f, 10f);
         layer.Slide = d.Float("slide", 0f, -1000f, 1000f);
+        layer.SlideTurn = d.Float("slide_turn", 0f, 0f, 30f);
+        layer.SlideBack = d.Float("slide_back", 0f, -1000f, 1000f);
         layer.VibratoDepth = d.Float("vibrato", 0f, 0f, 24f);
         layer.VibratoRate = d.Float("vibrato_rate", layer.VibratoRate, 0f, 100f);
         layer.VibratoDelay = d.Float("vibrato_delay", 0f, 0f, 10f);

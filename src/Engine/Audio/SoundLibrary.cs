@@ -5,10 +5,12 @@ namespace Whiskerfall.Engine;
 /// <summary>
 /// Every sound of the game, synthesized at start-up: the effects of sounds/**/*.sfx and the tracks of
 /// music/**/*.music under the content folder. Clips are rendered in parallel; each is deterministic.
+/// Effects and music are two name spaces (there is a "PetEvolution" effect and a "PetEvolution" track).
 /// </summary>
 public sealed class SoundLibrary
 {
-    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip> effectsByName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip> musicByName = new(StringComparer.Ordinal);
 
     public IReadOnlyList<AudioClip> Effects { get; }
     public IReadOnlyList<AudioClip> Music { get; }
@@ -22,15 +24,33 @@ public sealed class SoundLibrary
         Tracks = tracks;
         Effects = effects;
         Music = music;
-        foreach (AudioClip clip in effects.Concat(music)) clips[clip.Name] = clip;
+        foreach (AudioClip clip in effects) effectsByName[clip.Name] = clip;
+        foreach (AudioClip clip in music) musicByName[clip.Name] = clip;
     }
 
+    /// <summary>The effect of that name, or else the track of that name.</summary>
     public AudioClip GetClip(string name) =>
-        clips.TryGetValue(name, out AudioClip? c) ? c : throw new KeyNotFoundException($"the sound library has no clip named '{name}'");
+        TryGetClip(name, out AudioClip c) ? c : throw new KeyNotFoundException($"the sound library has no clip named '{name}'");
 
-    public bool TryGetClip(string name, out AudioClip clip)
+    /// <summary>The effect of that name, or else the track of that name.</summary>
+    public bool TryGetClip(string name, out AudioClip clip) => TryGetEffect(name, out clip) || TryGetMusic(name, out clip);
+
+    public AudioClip GetEffect(string name) =>
+        TryGetEffect(name, out AudioClip c) ? c : throw new KeyNotFoundException($"the sound library has no effect named '{name}'");
+
+    public bool TryGetEffect(string name, out AudioClip clip)
     {
-        bool found = clips.TryGetValue(name, out AudioClip? c);
+        bool found = effectsByName.TryGetValue(name, out AudioClip? c);
+        clip = c!;
+        return found;
+    }
+
+    public AudioClip GetMusic(string name) =>
+        TryGetMusic(name, out AudioClip c) ? c : throw new KeyNotFoundException($"the sound library has no music track named '{name}'");
+
+    public bool TryGetMusic(string name, out AudioClip clip)
+    {
+        bool found = musicByName.TryGetValue(name, out AudioClip? c);
         clip = c!;
         return found;
     }
@@ -43,15 +63,16 @@ public sealed class SoundLibrary
         var errors = new ContentErrorList();
         var recipes = new List<SoundRecipe>();
         var tracks = new List<MusicTrack>();
-        var origin = new Dictionary<string, string>(StringComparer.Ordinal);
+        var effectOrigin = new Dictionary<string, string>(StringComparer.Ordinal);
+        var trackOrigin = new Dictionary<string, string>(StringComparer.Ordinal);
 
         foreach (string path in Files(Path.Combine(contentRoot, "sounds"), "*.sfx"))
         {
             string file = ArtLibrary.RelativeName(contentRoot, path);
             foreach (SoundRecipe r in SoundRecipeParser.Parse(File.ReadAllText(path), file, errors))
             {
-                if (origin.TryAdd(r.Name, file)) recipes.Add(r);
-                else errors.Add(file, 0, $"sound '{r.Name}' is already defined in {origin[r.Name]}");
+                if (effectOrigin.TryAdd(r.Name, file)) recipes.Add(r);
+                else errors.Add(file, 0, $"sound '{r.Name}' is already defined in {effectOrigin[r.Name]}");
             }
         }
         foreach (string path in Files(Path.Combine(contentRoot, "music"), "*.music"))
@@ -59,8 +80,8 @@ public sealed class SoundLibrary
             string file = ArtLibrary.RelativeName(contentRoot, path);
             foreach (MusicTrack t in MusicTrackParser.Parse(File.ReadAllText(path), file, errors))
             {
-                if (origin.TryAdd(t.Name, file)) tracks.Add(t);
-                else errors.Add(file, 0, $"track '{t.Name}' is already defined in {origin[t.Name]}");
+                if (trackOrigin.TryAdd(t.Name, file)) tracks.Add(t);
+                else errors.Add(file, 0, $"track '{t.Name}' is already defined in {trackOrigin[t.Name]}");
             }
         }
         errors.ThrowIfAny();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Whiskerfall.Engine;
 
 /// <summary>
@@ -8,8 +10,8 @@ public static class Synthesizer
 {
     /// <summary>Peaks above this are scaled down, so no effect ever reaches full scale.</summary>
     public const float PeakCeiling = 0.89f;
-    /// <summary>Pitch, duty and filters move at this many samples per step: smooth to the ear, far cheaper than per sample.</summary>
-    const int ControlInterval = 32;
+    /// <summary>Pitch, duty, filters and envelope move once per block of this many samples: smooth to the ear, far cheaper than per sample.</summary>
+    const int BlockSize = 32;
 
     public static AudioClip Render(SoundRecipe recipe, int sampleRate = AudioClip.DefaultSampleRate)
     {
@@ -37,7 +39,10 @@ public static class Synthesizer
     /// Adds one strike of <paramref name="layer"/> at <paramref name="frequency"/> into <paramref name="dest"/>
     /// (mono, or interleaved stereo with the two gains as the pan). The envelope holds its sustain until
     /// <paramref name="gate"/> seconds, then releases. Samples past the end of the buffer are dropped.
+    /// Work is done in short blocks: pitch, duty, filters and envelope are set per block (the envelope
+    /// ramps across it), so the per-sample loops stay tight.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void AddNote(SoundLayer layer, float frequency, float gate, float[] dest, int channels, int startFrame,
         float gainLeft, float gainRight, uint seed, int sampleRate)
     {
@@ -51,49 +56,52 @@ public static class Synthesizer
         bool useLow = layer.Lowpass > 0f, useHigh = layer.Highpass > 0f;
         var envelope = new Envelope(layer, gate);
         float inv = 1f / sampleRate;
-        double phase = 0, dt = 0;
-        float duty = 0.5f, noise = 0f;
-        uint rng = seed | 1u;
+        Span<float> block = stackalloc float[BlockSize];
+        var osc = new Oscillator(layer.Wave, seed);
 
-        for (int i = 0; i < total; i++)
+        for (int first = 0; first < total; first += BlockSize)
         {
-            float t = i * inv;
-            if (i % ControlInterval == 0)
+            int n = Math.Min(BlockSize, total - first);
+            float t = first * inv;
+            float semitones = SlideAt(layer, t) + Vibrato(layer, t) + Arpeggio(layer, t);
+            float f = Math.Clamp(frequency * MathF.Pow(2f, semitones / 12f), 1f, sampleRate * 0.5f);
+            double dt = layer.Wave == Waveform.Noise ? Math.Min(1.0, f * 2.0 / sampleRate) : f / sampleRate;
+            float duty = Math.Clamp(layer.Duty + layer.DutySlide * t, 0.05f, 0.95f);
+
+            osc.Fill(block[..n], dt, duty);
+            if (useLow)
             {
-                float semitones = layer.Slide * t + Vibrato(layer, t) + Arpeggio(layer, t);
-                float f = Math.Clamp(frequency * MathF.Pow(2f, semitones / 12f), 1f, sampleRate * 0.5f);
-                dt = layer.Wave == Waveform.Noise ? Math.Min(1.0, f * 2.0 / sampleRate) : f / sampleRate;
-                duty = Math.Clamp(layer.Duty + layer.DutySlide * t, 0.05f, 0.95f);
-                if (useLow) lowpass.SetCutoff(layer.Lowpass * MathF.Pow(2f, layer.LowpassSlide * t / 12f), layer.Resonance, sampleRate);
-                if (useHigh) highpass.SetCutoff(layer.Highpass * MathF.Pow(2f, layer.HighpassSlide * t / 12f), 0.7f, sampleRate);
+                lowpass.SetCutoff(layer.Lowpass * MathF.Pow(2f, layer.LowpassSlide * t / 12f), layer.Resonance, sampleRate);
+                for (int i = 0; i < n; i++) block[i] = lowpass.Low(block[i]);
+            }
+            if (useHigh)
+            {
+                highpass.SetCutoff(layer.Highpass * MathF.Pow(2f, layer.HighpassSlide * t / 12f), 0.7f, sampleRate);
+                for (int i = 0; i < n; i++) block[i] = highpass.High(block[i]);
             }
 
-            float s;
-            switch (layer.Wave)
+            float e0 = envelope.At(t), e1 = envelope.At((first + n) * inv), de = (e1 - e0) / n;
+            int o = (startFrame + first) * channels;
+            if (channels == 1)
             {
-                case Waveform.Sine: s = MathF.Sin((float)(phase * 2.0 * Math.PI)); break;
-                case Waveform.Triangle: s = 4f * MathF.Abs((float)phase - 0.5f) - 1f; break;
-                case Waveform.Saw: s = (float)(2.0 * phase - 1.0 - PolyBlep(phase, dt)); break;
-                case Waveform.Noise: s = noise; break;
-                default:
-                    s = (float)((phase < duty ? 1.0 : -1.0) + PolyBlep(phase, dt) - PolyBlep((phase - duty + 1.0) % 1.0, dt));
-                    break;
+                for (int i = 0; i < n; i++) dest[o + i] += block[i] * (e0 + de * i) * gainLeft;
             }
-            phase += dt;
-            if (phase >= 1.0)
+            else
             {
-                phase -= Math.Floor(phase);
-                if (layer.Wave == Waveform.Noise) noise = NextNoise(ref rng);
+                for (int i = 0; i < n; i++)
+                {
+                    float s = block[i] * (e0 + de * i);
+                    dest[o + 2 * i] += s * gainLeft;
+                    dest[o + 2 * i + 1] += s * gainRight;
+                }
             }
-
-            if (useLow) s = lowpass.Low(s);
-            if (useHigh) s = highpass.High(s);
-            s *= envelope.At(t);
-
-            int o = (startFrame + i) * channels;
-            dest[o] += s * gainLeft;
-            if (channels == 2) dest[o + 1] += s * gainRight;
         }
+    }
+
+    static float SlideAt(SoundLayer layer, float t)
+    {
+        if (layer.SlideTurn <= 0f || t <= layer.SlideTurn) return layer.Slide * t;
+        return layer.Slide * layer.SlideTurn + layer.SlideBack * (t - layer.SlideTurn);
     }
 
     static float Vibrato(SoundLayer layer, float t)
@@ -110,24 +118,8 @@ public static class Synthesizer
         return layer.Arpeggio[step % layer.Arpeggio.Length];
     }
 
-    /// <summary>Removes the corner of a band-limited step, which is what makes naive square and saw waves buzz.</summary>
-    static double PolyBlep(double t, double dt)
-    {
-        if (dt <= 0) return 0;
-        if (t < dt) { t /= dt; return t + t - t * t - 1.0; }
-        if (t > 1.0 - dt) { t = (t - 1.0) / dt; return t * t + t + t + 1.0; }
-        return 0;
-    }
-
-    static float NextNoise(ref uint state)
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state & 0xFFFFFF) / (float)0x7FFFFF - 1f;
-    }
-
     /// <summary>A couple of milliseconds of fade at both ends so no clip starts or stops with a click.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void FadeEdges(float[] samples, int channels, int sampleRate)
     {
         int frames = samples.Length / channels;
@@ -143,6 +135,7 @@ public static class Synthesizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void LimitPeak(float[] samples, float ceiling)
     {
         float peak = 0f;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Whiskerfall.Engine;
 
 /// <summary>
@@ -49,6 +51,8 @@ internal sealed class VoicePlayback
         return Render(output, frames, step, from, target, loop);
     }
 
+    // Runs on the audio thread from the first callback: compile it optimised straight away.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Render(Span<float> output, int frames, double step, float gainFrom, float gainTo, bool loop)
     {
         float[] data = Clip.Samples;

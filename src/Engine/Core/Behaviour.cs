@@ -22,6 +22,7 @@ public abstract class Behaviour : Component
     internal bool enableCalled;   // OnEnable ran and OnDisable has not yet
     internal bool started;
     internal bool startQueued;
+    internal bool destroyCalled;
     internal List<Routine>? routines;
     internal readonly BehaviourHooks hooks;
 
@@ -36,7 +37,7 @@ public abstract class Behaviour : Component
             if (enabledSelf == value) return;
             enabledSelf = value;
             var go = gameObject;
-            if (!go.activeInHierarchy || !awoken || isDestroyed) return;
+            if (!go.activeInHierarchy || !awoken || isDestroyed || go.dying) return;
             if (value) Runtime.Current.CallEnable(this);
             else Runtime.Current.CallDisable(this);
         }

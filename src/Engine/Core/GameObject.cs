@@ -12,9 +12,22 @@ public sealed class GameObject : EngineObject
     internal readonly long creationIndex;
     internal Scene? sceneRef;
     internal bool everActive;
+    internal bool inBatch;    // waiting in the current build batch to wake
+    internal bool dying;      // its destruction has begun; callbacks inside it must not start it again
 
     public Transform transform { get; }
-    public int layer { get; set; }
+    int layerValue;
+
+    /// <summary>The physics layer, 0–31 (see <c>Layers</c>); other values are refused with an error.</summary>
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (value is < 0 or > 31) { Log.Error($"{name}: layer {value} is outside 0–31"); return; }
+            layerValue = value;
+        }
+    }
     public string tag { get; set; } = "Untagged";
 
     public bool activeSelf => activeSelfFlag;
@@ -47,6 +60,7 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (activeSelfFlag == value || isDestroyed) return;
+        if (dying) { activeSelfFlag = value; return; } // being destroyed: no more callbacks
         activeSelfFlag = value;
         Runtime.Current.RefreshActivation(this);
     }

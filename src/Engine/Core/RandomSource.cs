@@ -42,8 +42,13 @@ public sealed class RandomSource
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float value => (NextUInt() >> 8) / 16777215f;
 
-    /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * value;
+    /// <summary>A float in [min, max], both ends included (rounding never steps outside them).</summary>
+    public float Range(float min, float max)
+    {
+        float v = min + (max - min) * value;
+        float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
+        return v < lo ? lo : v > hi ? hi : v;
+    }
 
     /// <summary>An int in [min, max) — max excluded; min when max ≤ min.</summary>
     public int Range(int min, int max)

@@ -8,10 +8,11 @@ public sealed class Routine
     internal enum Wait { None, Frame, ScaledTime, RealTime, FixedStep, EndOfFrame, Custom, OtherRoutine, Async }
 
     internal readonly Behaviour? owner;
-    internal readonly Stack<IEnumerator> stack = new(2);
+    internal IEnumerator? top;                 // the enumerator being stepped
+    internal Stack<IEnumerator>? callers;      // enumerators that yielded a nested one, innermost on top
     internal Wait wait;
     internal int waitFrame;
-    internal float waitUntil;
+    internal double waitUntil;
     internal long waitFixedIndex;
     internal CustomYieldInstruction? waitCustom;
     internal Routine? waitRoutine;
@@ -20,13 +21,12 @@ public sealed class Routine
     /// <summary>True once it ran to its end, was stopped, or failed.</summary>
     public bool IsDone { get; internal set; }
 
-    internal Routine(Behaviour? owner, IEnumerator body)
+    internal Routine(Behaviour? owner, IEnumerator? body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
-    internal static Routine Finished() => new(null, EmptyEnumerator()) { IsDone = true };
-
-    static IEnumerator EmptyEnumerator() { yield break; }
+    /// <summary>The handle given back when a routine could not start: already done, safe to stop or wait for.</summary>
+    internal static readonly Routine Finished = new(null, null) { IsDone = true };
 }

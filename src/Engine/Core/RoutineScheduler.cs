@@ -5,7 +5,7 @@ namespace Whiskerfall.Engine;
 /// <summary>
 /// Runs timed routines. A routine's first step runs inside <see cref="Start"/>; later steps resume in the
 /// frame phase they wait for, in the order the routines were started. A yield always gives up at least
-/// one frame, except waits for the fixed step and for the end of the frame.
+/// one frame, except waits for the fixed step, for the end of the frame, and for something already done.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -20,10 +20,10 @@ internal sealed class RoutineScheduler
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy || owner.gameObject.dying)
         {
             Log.Warning($"{owner.name}: cannot start a routine on an inactive object");
-            return Routine.Finished();
+            return Routine.Finished;
         }
         var r = new Routine(owner, body);
         (owner.routines ??= new List<Routine>(2)).Add(r);
@@ -42,7 +42,11 @@ internal sealed class RoutineScheduler
     {
         var list = owner.routines;
         if (list == null) return;
-        for (int i = list.Count - 1; i >= 0; i--) Finish(list[i]);
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (i >= list.Count) continue;
+            Finish(list[i]);
+        }
     }
 
     /// <summary>Stops every routine of every behaviour on this object (it went inactive or was destroyed).</summary>
@@ -57,9 +61,16 @@ internal sealed class RoutineScheduler
     {
         if (r.IsDone) return;
         r.IsDone = true;
-        r.stack.Clear();
+        r.top = null;
+        r.callers = null;
         r.waitCustom = null; r.waitRoutine = null; r.waitAsync = null;
-        r.owner?.routines?.Remove(r);
+        var list = r.owner?.routines;
+        if (list != null)
+        {
+            // The newest routines finish most often (hit flashes), so search from the end.
+            int i = list.LastIndexOf(r);
+            if (i >= 0) list.RemoveAt(i);
+        }
         doneCount++;
     }
 
@@ -79,6 +90,7 @@ internal sealed class RoutineScheduler
     {
         var s = runtime.TimeState;
         int frame = s.frameCount;
+        double time = s.time, realTime = s.unscaledTime;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -88,8 +100,8 @@ internal sealed class RoutineScheduler
             switch (r.wait)
             {
                 case Routine.Wait.Frame: ready = frame > r.waitFrame; break;
-                case Routine.Wait.ScaledTime: ready = frame > r.waitFrame && s.time >= r.waitUntil; break;
-                case Routine.Wait.RealTime: ready = frame > r.waitFrame && s.unscaledTime >= r.waitUntil; break;
+                case Routine.Wait.ScaledTime: ready = frame > r.waitFrame && time >= r.waitUntil; break;
+                case Routine.Wait.RealTime: ready = frame > r.waitFrame && realTime >= r.waitUntil; break;
                 case Routine.Wait.OtherRoutine: ready = r.waitRoutine!.IsDone; break;
                 case Routine.Wait.Async: ready = r.waitAsync!.isDone; break;
                 case Routine.Wait.Custom:
@@ -123,7 +135,8 @@ internal sealed class RoutineScheduler
 
     void Fail(Routine r, Exception ex)
     {
-        Log.Error($"{r.owner?.name ?? "routine"}: routine failed: {ex}");
+        var who = r.owner is null ? "routine" : $"{r.owner.name} ({r.owner.GetType().Name})";
+        Log.Error($"{who}: routine failed: {ex}");
         Finish(r);
     }
 
@@ -133,15 +146,15 @@ internal sealed class RoutineScheduler
         r.wait = Routine.Wait.None;
         while (!r.IsDone)
         {
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception ex) { Fail(r, ex); return; }
             if (r.IsDone) return; // it stopped itself
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { Finish(r); return; }
+                if (r.callers is null || r.callers.Count == 0) { Finish(r); return; }
+                r.top = r.callers.Pop();
                 continue; // the caller of a nested routine goes on at once
             }
             r.waitFrame = s.frameCount;
@@ -159,7 +172,10 @@ internal sealed class RoutineScheduler
                 case AsyncOperation op:
                     if (op.isDone) continue;
                     r.wait = Routine.Wait.Async; r.waitAsync = op; return;
-                case IEnumerator nested: r.stack.Push(nested); continue;
+                case IEnumerator nested:
+                    (r.callers ??= new Stack<IEnumerator>(2)).Push(top);
+                    r.top = nested;
+                    continue;
                 default: r.wait = Routine.Wait.Frame; return;
             }
         }

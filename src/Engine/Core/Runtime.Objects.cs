@@ -12,7 +12,7 @@ public sealed partial class Runtime
         var scene = buildingScene ?? ActiveScene;
         go.sceneRef = scene;
         scene.roots.Add(go);
-        if (batchDepth > 0) batchObjects.Add(go);
+        if (batchDepth > 0) { go.inBatch = true; batchObjects.Add(go); }
         return nextCreationIndex++;
     }
 
@@ -32,18 +32,26 @@ public sealed partial class Runtime
         buildingScene = null;
         var woken = batchObjects.ToArray();
         batchObjects.Clear();
+        foreach (var go in woken) go.inBatch = false;
+        // Objects that joined the batch late (an old object given a component) still wake in creation order.
+        Array.Sort(woken, static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
         foreach (var go in woken)
             if (!go.isDestroyed && go.activeInHierarchy) WakeObject(go);
     }
 
     internal void OnBehaviourAdded(Behaviour b)
     {
-        if (b.hooks.update) updateList.Add(b);
-        if (b.hooks.fixedUpdate) fixedList.Add(b);
-        if (b.hooks.lateUpdate) lateList.Add(b);
+        if (b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate) newBehaviours.Add(b);
         var go = b.gameObject;
-        if (batchDepth > 0) { if (!batchObjects.Contains(go)) batchObjects.Add(go); return; }
+        if (batchDepth > 0) { AddToBatch(go); return; }
         if (go.activeInHierarchy) WakeObject(go);
+    }
+
+    void AddToBatch(GameObject go)
+    {
+        if (go.inBatch) return;
+        go.inBatch = true;
+        batchObjects.Add(go);
     }
 
     /// <summary>Awake (once) and OnEnable for each behaviour of an object that is active in the hierarchy.</summary>
@@ -79,19 +87,19 @@ public sealed partial class Runtime
         Invoke(b, Callback.OnDisable);
     }
 
-    internal void OnParentChanged(GameObject go)
+    /// <summary>A child belongs to its root's scene; an object taken out to the top stays in the scene it was in.</summary>
+    internal void OnParentChanged(GameObject go, Scene formerScene)
     {
         var tr = go.transform;
-        var home = go.sceneRef;
-        if (tr.parent != null)
+        if (tr.parent is not null)
         {
-            home?.roots.Remove(go);
+            go.sceneRef?.roots.Remove(go);
             go.sceneRef = tr.parent.root.gameObject.sceneRef;
         }
         else
         {
-            go.sceneRef ??= ActiveScene;
-            if (!go.sceneRef.roots.Contains(go)) go.sceneRef.roots.Add(go);
+            go.sceneRef = formerScene;
+            if (!formerScene.roots.Contains(go)) formerScene.roots.Add(go);
         }
         RefreshActivation(go);
     }
@@ -102,7 +110,16 @@ public sealed partial class Runtime
         var parent = go.transform.parent;
         bool wanted = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchyFlag);
         if (wanted == go.activeInHierarchyFlag) return;
-        var changed = new List<GameObject>();
+        // Callbacks below may switch other objects, so each call takes its own list from a small pool.
+        var changed = activationLists.Count > 0 ? activationLists.Pop() : new List<GameObject>();
+        try { Apply(changed, go, wanted); }
+        finally { changed.Clear(); activationLists.Push(changed); }
+    }
+
+    readonly Stack<List<GameObject>> activationLists = new();
+
+    void Apply(List<GameObject> changed, GameObject go, bool wanted)
+    {
         Collect(go, wanted, changed);
         foreach (var o in changed) o.activeInHierarchyFlag = wanted;
         foreach (var o in changed)
@@ -110,7 +127,7 @@ public sealed partial class Runtime
             if (o.isDestroyed || o.activeInHierarchyFlag != wanted) continue;
             if (wanted)
             {
-                if (batchDepth > 0) { if (!batchObjects.Contains(o)) batchObjects.Add(o); }
+                if (batchDepth > 0) AddToBatch(o);
                 else WakeObject(o);
             }
             else
@@ -135,32 +152,46 @@ public sealed partial class Runtime
         }
     }
 
+    bool destroying;
+
     internal void QueueDestroy(EngineObject obj)
     {
         if (obj is Transform) { Log.Error($"{obj.name}: a transform cannot be destroyed; destroy its object"); return; }
         obj.destroyQueued = true;
         destroyQueue.Add(obj);
+        // Outside a frame (tests, scene builders) there is no end of frame to wait for.
         if (!inFrame) ProcessDestroys();
     }
 
     void ProcessDestroys()
     {
-        for (int i = 0; i < destroyQueue.Count; i++)
+        if (destroying) return; // an OnDestroy asked for more: the loop below picks it up
+        destroying = true;
+        try
         {
-            switch (destroyQueue[i])
+            for (int i = 0; i < destroyQueue.Count; i++)
             {
-                case GameObject go: DestroyObjectNow(go); break;
-                case Component c: DestroyComponentNow(c); break;
+                switch (destroyQueue[i])
+                {
+                    case GameObject go: DestroyObjectNow(go); break;
+                    case Component c: DestroyComponentNow(c); break;
+                }
             }
         }
-        destroyQueue.Clear();
+        finally
+        {
+            destroyQueue.Clear();
+            destroying = false;
+        }
     }
 
+    /// <summary>OnDisable for what was active, then OnDestroy for what had woken, over the whole tree, parents first.</summary>
     internal void DestroyObjectNow(GameObject go)
     {
-        if (go.isDestroyed) return;
+        if (go.isDestroyed || go.dying) return;
         var tree = new List<GameObject>();
         CollectTree(go, tree);
+        foreach (var o in tree) o.dying = true;
         foreach (var o in tree)
         {
             if (!o.activeInHierarchyFlag) continue;
@@ -170,10 +201,12 @@ public sealed partial class Runtime
         {
             Routines.StopAllOn(o);
             foreach (var c in o.ComponentList.ToArray())
-                if (c is Behaviour b && b.awoken && !b.isDestroyed) Invoke(b, Callback.OnDestroy);
+                if (c is Behaviour b && b.awoken && !b.isDestroyed && !b.destroyCalled) { b.destroyCalled = true; Invoke(b, Callback.OnDestroy); }
         }
         foreach (var o in tree)
         {
+            // Routines a callback above started on a dying object go too.
+            Routines.StopAllOn(o);
             foreach (var c in o.ComponentList) c.isDestroyed = true;
             o.isDestroyed = true;
             o.activeInHierarchyFlag = false;
@@ -194,12 +227,15 @@ public sealed partial class Runtime
 
     void DestroyComponentNow(Component c)
     {
-        if (c.isDestroyed) return;
+        if (c.isDestroyed || c.gameObject.dying) return;
         if (c is Behaviour b)
         {
+            if (b.destroyCalled) return;
+            b.destroyCalled = true;
             CallDisable(b);
             Routines.StopAll(b);
             if (b.awoken) Invoke(b, Callback.OnDestroy);
+            Routines.StopAll(b);
             listsDirty = true;
         }
         c.isDestroyed = true;

@@ -19,7 +19,9 @@ public sealed partial class Runtime : IDisposable
     public RandomSource Random { get; } = new(Environment.TickCount);
 
     readonly List<GameObject> objects = new(1024);
-    readonly List<Behaviour> updateList = new(1024), fixedList = new(512), lateList = new(256);
+    // Per-frame lists in creation order of the objects; behaviours added meanwhile wait in newBehaviours
+    // and are merged in before the next loop starts, so a loop never sees its list shift under it.
+    readonly List<Behaviour> updateList = new(1024), fixedList = new(512), lateList = new(256), newBehaviours = new(64);
     List<Behaviour> pendingStarts = new(256), startsInProgress = new(256);
     readonly List<EngineObject> destroyQueue = new();
     readonly Dictionary<Type, object> modules = new();
@@ -76,7 +78,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
-        if (unscaledDelta < 0) unscaledDelta = 0;
+        if (!(unscaledDelta > 0)) unscaledDelta = 0; // negative or NaN from a confused clock
         var s = TimeState;
         inFrame = true;
         try
@@ -91,12 +93,14 @@ public sealed partial class Runtime : IDisposable
             RunFixedSteps(s);
 
             RunPendingStarts();
+            MergeNewBehaviours();
             for (int i = 0, n = updateList.Count; i < n; i++)
             {
                 var b = updateList[i];
                 if (b.enableCalled && b.started) Invoke(b, Callback.Update);
             }
             Routines.ResumeFrame();
+            MergeNewBehaviours();
             for (int i = 0, n = lateList.Count; i < n; i++)
             {
                 var b = lateList[i];
@@ -115,21 +119,29 @@ public sealed partial class Runtime : IDisposable
         CompactLists();
     }
 
+    /// <summary>
+    /// Fixed steps of <see cref="Time.fixedDeltaTime"/> for the scaled time that passed. The frame delta
+    /// is already clamped to <see cref="Time.maximumDeltaTime"/>, so one frame catches up at most
+    /// 0.1 s (5 steps of 0.02 s); what is left beyond that is dropped rather than carried.
+    /// </summary>
     void RunFixedSteps(TimeState s)
     {
         if (s.timeScale <= 0) return;
+        double step = s.fixedDeltaTime;
+        // The epsilon absorbs float dust so that 6 frames of 1/60 s make exactly 5 steps of 0.02 s.
+        double epsilon = step * 1e-4;
         s.fixedAccumulator += s.deltaTime;
-        // Catch-up is bounded by the clamped delta; the cap only guards against a tiny fixed step.
-        int cap = (int)MathF.Ceiling(s.maximumDeltaTime / s.fixedDeltaTime) + 1;
-        for (int steps = 0; s.fixedAccumulator >= s.fixedDeltaTime && steps < cap; steps++)
+        int cap = (int)Math.Ceiling(s.maximumDeltaTime / step - 1e-4);
+        for (int steps = 0; s.fixedAccumulator + epsilon >= step && steps < cap; steps++)
         {
-            s.fixedAccumulator -= s.fixedDeltaTime;
+            s.fixedAccumulator -= step;
             s.fixedStepIndex++;
-            s.fixedTime += s.fixedDeltaTime;
+            s.fixedTime += step;
             s.inFixedStep = true;
             try
             {
                 RunPendingStarts();
+                MergeNewBehaviours();
                 for (int i = 0, n = fixedList.Count; i < n; i++)
                 {
                     var b = fixedList[i];
@@ -139,7 +151,8 @@ public sealed partial class Runtime : IDisposable
             }
             finally { s.inFixedStep = false; }
         }
-        if (s.fixedAccumulator >= s.fixedDeltaTime) s.fixedAccumulator %= s.fixedDeltaTime;
+        if (s.fixedAccumulator < 0) s.fixedAccumulator = 0;
+        if (s.fixedAccumulator + epsilon >= step) s.fixedAccumulator %= step;
     }
 
     /// <summary>Runs every quit callback once, then <see cref="Quitting"/>.</summary>
@@ -204,6 +217,27 @@ public sealed partial class Runtime : IDisposable
             Invoke(b, Callback.Start);
         }
         startsInProgress.Clear();
+    }
+
+    void MergeNewBehaviours()
+    {
+        if (newBehaviours.Count == 0) return;
+        foreach (var b in newBehaviours)
+        {
+            if (b.isDestroyed) continue;
+            if (b.hooks.update) InsertInCreationOrder(updateList, b);
+            if (b.hooks.fixedUpdate) InsertInCreationOrder(fixedList, b);
+            if (b.hooks.lateUpdate) InsertInCreationOrder(lateList, b);
+        }
+        newBehaviours.Clear();
+    }
+
+    static void InsertInCreationOrder(List<Behaviour> list, Behaviour b)
+    {
+        long order = b.gameObject.creationIndex;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].gameObject.creationIndex > order) at--;
+        list.Insert(at, b);
     }
 
     void CompactLists()

@@ -14,8 +14,12 @@ public sealed class Transform : Component
     Transform? parentRef;
     readonly List<Transform> children = new();
 
-    /// <summary>Bumped on every write to this transform or any ancestor; the physics grid watches it.</summary>
+    /// <summary>Bumped on every write to this transform or any ancestor.</summary>
     internal int version;
+
+    // Told of every write to this transform or any ancestor, so colliders re-file themselves before the next query.
+    ITransformObserver[]? observers;
+    int observerCount;
 
     public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
     public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Touch(); } }
@@ -86,6 +90,7 @@ public sealed class Transform : Component
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
+    /// <summary>Moves by <paramref name="delta"/> in world space (not along the object's own axes).</summary>
     public void Translate(Vector3 delta) => position += delta;
 
     public void Rotate(float zDegrees) => localRotation = localRot * Angles.FromZDegrees(zDegrees);
@@ -98,10 +103,11 @@ public sealed class Transform : Component
     /// </summary>
     public void SetParent(Transform? newParent, bool keepWorldPosition = true)
     {
-        if (newParent == parentRef) return;
-        for (var t = newParent; t != null; t = t.parentRef)
-            if (t == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
+        if (ReferenceEquals(newParent, parentRef)) return;
+        for (var t = newParent; t is not null; t = t.parentRef)
+            if (ReferenceEquals(t, this)) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
         Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
+        var formerScene = gameObject.scene;
         parentRef?.children.Remove(this);
         parentRef = newParent;
         newParent?.children.Add(this);
@@ -113,7 +119,7 @@ public sealed class Transform : Component
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         Touch();
-        Runtime.Current.OnParentChanged(gameObject);
+        Runtime.Current.OnParentChanged(gameObject, formerScene);
     }
 
     public void SetAsLastSibling()
@@ -145,9 +151,28 @@ public sealed class Transform : Component
         return null;
     }
 
+    internal void AddObserver(ITransformObserver observer)
+    {
+        observers ??= new ITransformObserver[1];
+        if (observerCount == observers.Length) Array.Resize(ref observers, observerCount * 2);
+        observers[observerCount++] = observer;
+    }
+
+    internal void RemoveObserver(ITransformObserver observer)
+    {
+        for (int i = 0; i < observerCount; i++)
+        {
+            if (!ReferenceEquals(observers![i], observer)) continue;
+            observers[i] = observers[--observerCount];
+            observers[observerCount] = null!;
+            return;
+        }
+    }
+
     void Touch()
     {
         version++;
+        for (int i = 0; i < observerCount; i++) observers![i].TransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 }

@@ -3,15 +3,19 @@ using Whiskerfall.Engine;
 
 namespace Whiskerfall.Engine.Tests.Core;
 
-/// <summary>A behaviour that writes every callback it receives into a shared journal.</summary>
+/// <summary>A behaviour that writes every callback it receives into a shared journal as "label.Callback".</summary>
 public sealed class Recorder : Behaviour
 {
     public List<string> journal = new();
     public string label = "";
 
+    /// <summary>Set by builders after AddComponent: Awake must already see it.</summary>
+    public string fieldSetByBuilder = "";
+    public string fieldSeenInAwake = "";
+
     void Note(string what) => journal.Add($"{label}.{what}");
 
-    protected internal override void Awake() => Note("Awake");
+    protected internal override void Awake() { fieldSeenInAwake = fieldSetByBuilder; Note("Awake"); }
     protected internal override void OnEnable() => Note("OnEnable");
     protected internal override void Start() => Note("Start");
     protected internal override void Update() => Note("Update");
@@ -27,5 +31,16 @@ public sealed class Recorder : Behaviour
         r.label = label;
         r.journal = journal;
         return r;
+    }
+
+    /// <summary>A routine that notes each step it takes, then waits with the given instruction.</summary>
+    public IEnumerator Steps(string name, int steps, Func<object?> wait)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            journal.Add($"{name}{i}");
+            yield return wait();
+        }
+        journal.Add($"{name}.end");
     }
 }

@@ -61,7 +61,8 @@ public sealed class SquashAndBobTests : IDisposable
         animator.Advance(0.06f);
         Assert.False(animator.canIncreaseHorizontally);
         Assert.Equal(1.1f - 0.024f, animator.localScaleX, 4);
-        for (int i = 0; i < 10; i++) animator.Advance(0.05f);
+        // 0.176 left to fall at 0.4 per second: the ninth step lands on the bottom and rests there.
+        for (int i = 0; i < 9; i++) animator.Advance(0.05f);
         Assert.Equal(0.9f, animator.localScaleX, 4);
         Assert.True(animator.canIncreaseHorizontally);
         Assert.Equal(new Vector3(animator.localScaleX, animator.localScaleY, 1f), target.localScale);

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Whiskerfall.Desktop;
+
+/// <summary>The executable's command line.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string DefaultScene = "Demo";
+    public const int DefaultScreenshotFrames = 60;
+    public const int BenchSpriteCount = 5000, DefaultBenchFrames = 600;
+
+    public const string Usage = """
+        usage: Whiskerfall [options]
+          --scene NAME          start in this scene
+          --data-dir DIR        keep saves, settings and the log in DIR
+          --seed N              seed the gameplay random numbers
+          --screenshot FILE     save a PNG of the window after the last frame (see --frames)
+          --frames N            run N frames, then quit (60 with --screenshot)
+          --contact-sheet FILE  write a PNG of all the game's art and exit
+          --sound-sheet DIR     write every sound as WAV into DIR and exit
+          --bench-sprites       draw 5,000 moving sprites and print the mean frame time
+          --help                show this text
+        """;
+
+    public string scene { get; private set; } = DefaultScene;
+    public bool sceneGiven { get; private set; }
+    public string? dataDir { get; private set; }
+    public int? seed { get; private set; }
+    public string? screenshot { get; private set; }
+    public int frames { get; private set; }
+    public string? contactSheet { get; private set; }
+    public string? soundSheet { get; private set; }
+    public bool benchSprites { get; private set; }
+    public bool help { get; private set; }
+
+    /// <summary>Null with a message when the command line is wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        bool framesGiven = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--scene":
+                    o.scene = Value() ?? Missing(a, "a scene name", ref error);
+                    o.sceneGiven = true;
+                    break;
+                case "--data-dir": o.dataDir = Value() ?? Missing(a, "a folder", ref error); break;
+                case "--screenshot": o.screenshot = Value() ?? Missing(a, "a file name", ref error); break;
+                case "--contact-sheet": o.contactSheet = Value() ?? Missing(a, "a file name", ref error); break;
+                case "--sound-sheet": o.soundSheet = Value() ?? Missing(a, "a folder", ref error); break;
+                case "--seed":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) o.seed = seed;
+                    else error ??= "--seed needs a whole number";
+                    break;
+                case "--frames":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0) { o.frames = n; framesGiven = true; }
+                    else error ??= "--frames needs a whole number above 0";
+                    break;
+                case "--bench-sprites": o.benchSprites = true; break;
+                case "--help" or "-h": o.help = true; break;
+                default: error ??= $"unknown option '{a}'"; break;
+            }
+        }
+        if (!framesGiven && o.screenshot != null) o.frames = DefaultScreenshotFrames;
+        if (!framesGiven && o.benchSprites) o.frames = DefaultBenchFrames;
+        return error == null ? o : null;
+    }
+
+    static string Missing(string option, string what, ref string? error)
+    {
+        error ??= $"{option} needs {what}";
+        return "";
+    }
+}

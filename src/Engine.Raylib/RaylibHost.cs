@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Whiskerfall.Engine.Raylib;
+
+/// <summary>
+/// The desktop window around a <see cref="Runtime"/>. Each frame: window size and full-screen switch
+/// (F11 or <see cref="Screen.fullScreen"/>), one <see cref="Runtime.Step"/> (input, logic, the draw
+/// list), the audio stream refilled, the draw list drawn. Closing the window, Ctrl+C, SIGTERM or game
+/// code's <see cref="Application.Quit"/> all end through <see cref="Runtime.Quit"/>, so the quit
+/// callbacks (saves) run once before the window goes; they also run if the loop dies of an error.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const float FixedDelta = 1f / 60f;
+
+    readonly Runtime runtime;
+    readonly RaylibHostOptions options;
+    volatile bool signalledQuit;
+
+    public RaylibHost(Runtime runtime, RaylibHostOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Mean wall-clock time of a whole frame (logic, drawing, swap) after the first ten, in milliseconds.</summary>
+    public double MeanFrameMilliseconds { get; private set; }
+
+    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
+    public int Run()
+    {
+        runtime.MakeCurrent();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.vsync) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.width, options.height, options.title);
+        if (!Rl.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (is a display and OpenGL 3.3 available?)");
+            runtime.Quit();
+            return 1;
+        }
+
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        RaylibDrawer? drawer = null;
+        RaylibAudioOutput? audio = null;
+        try
+        {
+            Rl.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
+            Rl.SetWindowMinSize(320, 180);
+            Rl.SetTargetFPS(options.targetFps);
+            drawer = new RaylibDrawer();
+            InputSystem.Of(runtime).source = new RaylibInputSource();
+            if (options.mixer != null) audio = RaylibAudioOutput.TryOpen(options.mixer);
+            Loop(drawer, audio);
+            return 0;
+        }
+        finally
+        {
+            runtime.MakeCurrent();
+            runtime.Quit();
+            audio?.Dispose();
+            drawer?.Dispose();
+            Rl.CloseWindow();
+        }
+    }
+
+    void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // quit through the engine, on the main thread
+        signalledQuit = true;
+    }
+
+    void Loop(RaylibDrawer drawer, RaylibAudioOutput? audio)
+    {
+        var render = RenderSystem.Of(runtime);
+        var clock = Stopwatch.StartNew();
+        double measured = 0;
+        int measuredFrames = 0;
+        const int warmUpFrames = 10;
+
+        while (!Rl.WindowShouldClose() && !signalledQuit)
+        {
+            long frameStart = clock.ElapsedTicks;
+            runtime.MakeCurrent();
+            if (Rl.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+            ApplyFullScreen();
+            int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+            Screen.SetSize(width, height);
+
+            float delta = options.fixedTimeStep ? FixedDelta : Rl.GetFrameTime();
+            runtime.Step(delta);
+            if (audio != null) audio.Pump();
+            else options.mixer?.Advance(delta);
+
+            Rl.BeginDrawing();
+            drawer.Draw(render.Frame, width, height);
+            FrameCount++;
+            bool last = options.frames > 0 && FrameCount >= options.frames;
+            if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
+            Rl.EndDrawing();
+
+            if (FrameCount > warmUpFrames)
+            {
+                measured += (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+                measuredFrames++;
+                MeanFrameMilliseconds = measured / measuredFrames;
+            }
+            if (runtime.QuitRequested || last) break;
+        }
+    }
+
+    /// <summary>Full screen is the monitor-sized borderless window: quick to switch and kind to pixel art.</summary>
+    static void ApplyFullScreen()
+    {
+        bool isFull = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Screen.fullScreen != isFull) Rl.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Reads the finished back buffer, before it is shown, and writes it as PNG (atomically).</summary>
+    static unsafe void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            PngWriter.Write(path, new Texture("screenshot", image.Width, image.Height, pixels));
+            Log.Info($"screenshot saved to {path}");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+
+namespace Whiskerfall.Engine;
+
+/// <summary>
+/// The colliders of one runtime and the queries over them. A collider files itself here while it is
+/// active and enabled; a transform write marks it stale, and the next query re-files the stale ones
+/// first, so queries always see positions as they are this very moment. Results come in registration
+/// order, so "the first found" is the same on every run.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    [ThreadStatic] static Runtime? cachedRuntime;
+    [ThreadStatic] static PhysicsWorld? cachedWorld;
+
+    readonly SpatialGrid grid = new();
+    readonly List<Collider2D> registered = new(1024);
+    readonly List<Collider2D> stale = new(256);
+    long nextOrder;
+    int stamp;
+
+    /// <summary>Width of a broad-phase cell in world units.</summary>
+    public const float CellSize = SpatialGrid.CellSize;
+
+    public Runtime Runtime { get; }
+
+    public PhysicsWorld(Runtime runtime) { Runtime = runtime; }
+
+    /// <summary>The runtime's physics world, made on first use.</summary>
+    public static PhysicsWorld Of(Runtime runtime) => runtime.GetModule(static r => new PhysicsWorld(r));
+
+    /// <summary>The current runtime's world; remembered per thread so a query skips the module look-up.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var r = Runtime.Current;
+            if (!ReferenceEquals(r, cachedRuntime) || cachedWorld is null)
+            {
+                cachedWorld = Of(r);
+                cachedRuntime = r;
+            }
+            return cachedWorld;
+        }
+    }
+
+    /// <summary>Colliders taking part now (enabled, on active objects).</summary>
+    public int ColliderCount => registered.Count;
+
+    /// <summary>Broad-phase cells holding at least one collider.</summary>
+    public int CellCount => grid.CellCount;
+
+    internal void Register(Collider2D c)
+    {
+        if (c.world == this) return;
+        c.world = this;
+        c.owner = c.gameObject;
+        c.order = nextOrder++;
+        c.dirty = false;
+        c.registryIndex = registered.Count;
+        registered.Add(c);
+        c.UpdateShape();
+        grid.Insert(c);
+        c.transform.AddObserver(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        if (c.world != this) return;
+        c.transform.RemoveObserver(c);
+        grid.Remove(c);
+        int i = c.registryIndex, last = registered.Count - 1;
+        registered[i] = registered[last];
+        registered[i].registryIndex = i;
+        registered.RemoveAt(last);
+        c.registryIndex = -1;
+        c.world = null;
+        c.dirty = false;
+    }
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (c.dirty) return;
+        c.dirty = true;
+        stale.Add(c);
+    }
+
+    /// <summary>Re-files every collider whose transform, size or offset changed since the last query.</summary>
+    internal void Sync()
+    {
+        if (stale.Count == 0) return;
+        for (int i = 0; i < stale.Count; i++)
+        {
+            var c = stale[i];
+            if (!c.dirty || c.world != this) continue;
+            c.dirty = false;
+            c.UpdateShape();
+            grid.Move(c);
+        }
+        stale.Clear();
+    }
+
+    // ---------------------------------------------------------------- overlap queries
+
+    /// <summary>The first collider (in registration order) of the mask overlapping the circle, or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask)
+    {
+        var shape = new CircleQuery(point, MathF.Max(radius, 0));
+        return First(ref shape, layerMask);
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with every overlapping collider, in registration order.</summary>
+    public int OverlapCircle(Vector2 point, float radius, int layerMask, List<Collider2D> results)
+    {
+        var shape = new CircleQuery(point, MathF.Max(radius, 0));
+        return All(ref shape, layerMask, results);
+    }
+
+    public Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask)
+    {
+        var shape = new BoxQuery(new OrientedBox(point, size * 0.5f, angle));
+        return First(ref shape, layerMask);
+    }
+
+    public int OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask, List<Collider2D> results)
+    {
+        var shape = new BoxQuery(new OrientedBox(point, size * 0.5f, angle));
+        return All(ref shape, layerMask, results);
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        var shape = new PointQuery(point);
+        return First(ref shape, layerMask);
+    }
+
+    public int OverlapPoint(Vector2 point, int layerMask, List<Collider2D> results)
+    {
+        var shape = new PointQuery(point);
+        return All(ref shape, layerMask, results);
+    }
+
+    interface IQueryShape
+    {
+        void Bounds(out float minX, out float minY, out float maxX, out float maxY);
+        bool Hits(Collider2D c);
+    }
+
+    readonly struct CircleQuery(Vector2 center, float radius) : IQueryShape
+    {
+        public void Bounds(out float minX, out float minY, out float maxX, out float maxY)
+        {
+            minX = center.X - radius; minY = center.Y - radius; maxX = center.X + radius; maxY = center.Y + radius;
+        }
+        public bool Hits(Collider2D c) => c.OverlapsCircle(center, radius);
+    }
+
+    readonly struct BoxQuery(OrientedBox box) : IQueryShape
+    {
+        public void Bounds(out float minX, out float minY, out float maxX, out float maxY)
+        {
+            var e = box.AabbHalf;
+            minX = box.center.X - e.X; minY = box.center.Y - e.Y; maxX = box.center.X + e.X; maxY = box.center.Y + e.Y;
+        }
+        public bool Hits(Collider2D c) => c.OverlapsBox(box);
+    }
+
+    readonly struct PointQuery(Vector2 point) : IQueryShape
+    {
+        public void Bounds(out float minX, out float minY, out float maxX, out float maxY)
+        {
+            minX = maxX = point.X; minY = maxY = point.Y;
+        }
+        public bool Hits(Collider2D c) => c.ContainsPoint(point);
+    }
+
+    static bool InMask(Collider2D c, int layerMask) => (layerMask & (1 << (c.owner!.layer & 31))) != 0;
+
+    static bool BoundsTouch(Collider2D c, float minX, float minY, float maxX, float maxY) =>
+        c.minX <= maxX && c.maxX >= minX && c.minY <= maxY && c.maxY >= minY;
+
+    /// <summary>
+    /// The cell range a query covers, or false when that range holds more cells than there are
+    /// colliders, in which case walking the registry is cheaper than walking the grid.
+    /// </summary>
+    bool QueryCells(float minX, float minY, float maxX, float maxY, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = SpatialGrid.CellOf(minX); y0 = SpatialGrid.CellOf(minY);
+        x1 = SpatialGrid.CellOf(maxX); y1 = SpatialGrid.CellOf(maxY);
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+        return cells <= registered.Count + 16;
+    }
+
+    Collider2D? First<T>(ref T shape, int layerMask) where T : struct, IQueryShape
+    {
+        Sync();
+        if (layerMask == 0 || registered.Count == 0) return null;
+        shape.Bounds(out float minX, out float minY, out float maxX, out float maxY);
+        if (float.IsNaN(minX + minY + maxX + maxY)) return null;
+        Collider2D? best = null;
+        long bestOrder = long.MaxValue;
+        if (!QueryCells(minX, minY, maxX, maxY, out int x0, out int y0, out int x1, out int y1))
+        {
+            foreach (var c in registered)
+                if (c.order < bestOrder && InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c))
+                { best = c; bestOrder = c.order; }
+            return best;
+        }
+        int st = ++stamp;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var cell = grid.Find(x, y);
+                if (cell == null) continue;
+                var items = cell.items;
+                for (int k = 0, n = cell.count; k < n; k++)
+                {
+                    var c = items[k];
+                    if (c.stamp == st) continue;
+                    c.stamp = st;
+                    if (c.order < bestOrder && InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c))
+                    { best = c; bestOrder = c.order; }
+                }
+            }
+        foreach (var c in grid.large)
+            if (c.order < bestOrder && InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c))
+            { best = c; bestOrder = c.order; }
+        return best;
+    }
+
+    int All<T>(ref T shape, int layerMask, List<Collider2D> results) where T : struct, IQueryShape
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Sync();
+        if (layerMask == 0 || registered.Count == 0) return 0;
+        shape.Bounds(out float minX, out float minY, out float maxX, out float maxY);
+        if (float.IsNaN(minX + minY + maxX + maxY)) return 0;
+        if (!QueryCells(minX, minY, maxX, maxY, out int x0, out int y0, out int x1, out int y1))
+        {
+            foreach (var c in registered)
+                if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
+            SortByOrder(results);
+            return results.Count;
+        }
+        int st = ++stamp;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var cell = grid.Find(x, y);
+                if (cell == null) continue;
+                var items = cell.items;
+                for (int k = 0, n = cell.count; k < n; k++)
+                {
+                    var c = items[k];
+                    if (c.stamp == st) continue;
+                    c.stamp = st;
+                    if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
+                }
+            }
+        foreach (var c in grid.large)
+            if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
+        SortByOrder(results);
+        return results.Count;
+    }
+
+    static readonly Comparison<Collider2D> ByOrder = static (a, b) => a.order.CompareTo(b.order);
+
+    static void SortByOrder(List<Collider2D> list)
+    {
+        int n = list.Count;
+        if (n < 2) return;
+        if (n > 24) { list.Sort(ByOrder); return; }
+        for (int i = 1; i < n; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].order > item.order) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
+    }
+}

@@ -1,0 +1,362 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Pets;
+
+namespace Whiskerfall.Game.Core;
+
+// The sixteen load steps and the sixteen save steps, in the order they run. Every look-up by id takes the
+// first catalogue entry whose id equals the saved text exactly; an id that names nothing is dropped.
+public sealed partial class GameManager
+{
+    // ------------------------------------------------------------ load
+
+    void LoadInventoryList(GameData data)
+    {
+        if (inventoryListData == null) return;
+        var owned = inventoryListData.inventoryItemsData;
+        owned.Clear();
+        foreach (string id in data.inventoryItems)
+            if (itemDatabase?.GetItem(id) is { } part) owned.Add(part);
+    }
+
+    void LoadPlayerEquippedWeaponData(GameData data)
+    {
+        if (equippedWeaponData == null) return;
+        var record = data.equippedWeaponData;
+        equippedWeaponData.applyEffectProbability = record.applyEffectProbability;
+        equippedWeaponData.craftDamage = record.craftDamage;
+        Rebuild(equippedWeaponData, record.gripItemId, record.bodyItemId, record.pointItemId);
+        if (!equippedWeaponData.isEmpty) return;
+        // A cat without a weapon cannot play: a saved weapon whose parts no longer exist becomes the starter weapon.
+        Log.Warning($"The equipped weapon's parts ({record.gripItemId}, {record.bodyItemId}, {record.pointItemId}) do not all exist; the starter weapon is equipped instead.");
+        equippedWeaponData.applyEffectProbability = 0f;
+        equippedWeaponData.craftDamage = 0;
+        Rebuild(equippedWeaponData, WeaponData.StarterGripItemId, WeaponData.StarterBodyItemId, WeaponData.StarterPointItemId);
+    }
+
+    void LoadAcquiredWeaponsList(GameData data)
+    {
+        weaponsDatabase?.ClearAllWeaponsDatas(false, false);
+        if (acquiredWeaponsData == null) return;
+        var armory = acquiredWeaponsData.acquiredWeaponsList;
+        armory.Clear();
+        if (weaponsDatabase == null) return;
+        foreach (var record in data.armoryData)
+        {
+            if (record == null) continue;
+            var slot = weaponsDatabase.weaponDataList.FirstOrDefault(w => w != null && string.Equals(w.id, record.weaponHolderId, StringComparison.Ordinal));
+            // A holder named twice would show one weapon twice in the armory: the first record wins.
+            if (slot == null || armory.Contains(slot)) continue;
+            slot.applyEffectProbability = record.applyEffectProbability;
+            slot.craftDamage = record.craftDamage;
+            Rebuild(slot, record.gripItemId, record.bodyItemId, record.pointItemId);
+            armory.Add(slot);
+        }
+    }
+
+    void Rebuild(WeaponDataSO weapon, string gripId, string bodyId, string pointId) =>
+        weapon.SetData(
+            itemDatabase?.GetItem(gripId) as WeaponPartGrip,
+            itemDatabase?.GetItem(bodyId) as WeaponPartBody,
+            itemDatabase?.GetItem(pointId) as WeaponPartPoint,
+            false, false);
+
+    void LoadGeneralSettings(GameData data)
+    {
+        var s = data.generalSettings;
+        isFullScreen = s.isFullScreen;
+        canScreenShake = s.canScreenShake;
+        isAutoAim = s.isAutoAim;
+        isAutoShoot = s.isAutoShoot;
+        displayShortcutText = s.displayShortcutText;
+        languageIndex = s.languageIndex;
+        Screen.fullScreen = isFullScreen;
+    }
+
+    void LoadUpgradeData(GameData data)
+    {
+        if (upgradeDatabase == null) return;
+        upgradeDatabase.ResetData();
+        foreach (var record in data.upgradeData)
+        {
+            if (record == null) continue;
+            var upgrade = upgradeDatabase.upgradeDatabase.FirstOrDefault(u => u != null && string.Equals(u.id, record.upgradeId, StringComparison.Ordinal));
+            // Prices and descriptions are indexed by the level: a level outside 0..max would break the upgrade panel.
+            if (upgrade != null) upgrade.currentLevel = Math.Clamp(record.upgradeCurrentLevel, 0, Math.Max(0, upgrade.maxLevel));
+        }
+    }
+
+    void LoadUpgradeDatabaseData(GameData data)
+    {
+        if (upgradeDatabase == null) return;
+        var s = data.upgradeDatabaseData;
+        var u = upgradeDatabase;
+        u.upgradeDamageMultiplier = s.upgradeDamageMultiplier;
+        u.upgradeKnockbackMultiplier = s.upgradeKnockbackMultiplier;
+        u.upgradeFireRateMultiplier = s.upgradeFireRateMultiplier;
+        u.upgradeMoveSpeedMultiplier = s.upgradeMoveSpeedMultiplier;
+        u.upgradeReloadRateMultiplier = s.upgradeReloadRateMultiplier;
+        u.upgradeGoldMultiplier = s.upgradeGoldMultiplier;
+        u.upgradeExpMultiplier = s.upgradeExpMultiplier;
+        u.upgradePickUpRangeMultiplier = s.upgradePickUpRangeMultiplier;
+        u.protectionProbability = s.protectionProbability;
+        u.rerollLevel = s.rerollLevel;
+        u.banishLevel = s.banishLevel;
+        u.hasRecoveryUpgrade = s.hasRecoveryUpgrade;
+    }
+
+    /// <summary>Every flag but the plains' own; snowland Hard always opens candyland.</summary>
+    void LoadGameModeData(GameData data)
+    {
+        if (gameModeData == null) return;
+        var s = data.gameModeData;
+        var m = gameModeData;
+        m.isPlainsStageHardDifficultyUnlocked = s.isPlainsStageHardDifficultyUnlocked;
+        m.isPlainsStageCatastropheDifficultyUnlocked = s.isPlainsStageCatastropheDifficultyUnlocked;
+        m.isDungeonStageUnlocked = s.isDungeonStageUnlocked;
+        m.isDungeonStageHardDifficultyUnlocked = s.isDungeonStageHardDifficultyUnlocked;
+        m.isDungeonStageCatastropheDifficultyUnlocked = s.isDungeonStageCatastropheDifficultyUnlocked;
+        m.isSnowlandStageUnlocked = s.isSnowlandStageUnlocked;
+        m.isSnowlandStageHardDifficultyUnlocked = s.isSnowlandStageHardDifficultyUnlocked;
+        m.isSnowlandStageCatastropheDifficultyUnlocked = s.isSnowlandStageCatastropheDifficultyUnlocked;
+        m.isCandylandStageUnlocked = s.isCandylandStageUnlocked;
+        m.isCandylandStageHardDifficultyUnlocked = s.isCandylandStageHardDifficultyUnlocked;
+        m.isCandylandStageCatastropheDifficultyUnlocked = s.isCandylandStageCatastropheDifficultyUnlocked;
+        if (m.isSnowlandStageHardDifficultyUnlocked) m.isCandylandStageUnlocked = true;
+    }
+
+    void LoadPetFoodCount(GameData data) => petFoodCount = data.petFoodCount;
+
+    void LoadIncubatorList(GameData data)
+    {
+        if (incubatorInventoryData == null) return;
+        var eggs = incubatorInventoryData.incubatorInventoryItemsData;
+        eggs.Clear();
+        foreach (string id in data.incubatorItems)
+            if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
+    }
+
+    void LoadAcquiredPetsStats(GameData data)
+    {
+        acquiredPetsListData?.acquiredPetsDataList.Clear();
+        petsDatabase?.ResetAllPetsStats();
+        if (acquiredPetsListData == null || petsDatabase == null) return;
+        foreach (var record in data.petData)
+        {
+            if (record == null || petsDatabase.GetPetID(record.id) is not { } pet) continue;
+            acquiredPetsListData.acquiredPetsDataList.Add(pet);
+            pet.level = record.level;
+            pet.experience = record.experience;
+            pet.hasEvo = record.hasEvo;
+            pet.UpdateStats();
+        }
+    }
+
+    /// <summary>The empty id of a fresh save, like any id that names no pet, gives no pet.</summary>
+    void LoadEquippedPetId(GameData data) =>
+        equippedPetData = string.IsNullOrEmpty(data.equippedPetId) ? null : petsDatabase?.GetPetID(data.equippedPetId);
+
+    void LoadAchievementData(GameData data)
+    {
+        var manager = achievementManager ?? AchievementManager.instance;
+        if (manager?.achievementData == null) return;
+        AchievementDataCopy.ToAsset(data.achievementData, manager.achievementData);
+        manager.UpdateAchievementStats();
+    }
+
+    void LoadEggConditionsData(GameData data)
+    {
+        if (eggsThatMetConditionData == null) return;
+        var s = data.eggDropConditionsData;
+        eggsThatMetConditionData.petiteKillCount = s.petiteKillCount;
+        eggsThatMetConditionData.explosiveDiarrheaKillCount = s.explosiveDiarrheaKillCount;
+        eggsThatMetConditionData.bomberGoblinKillCount = s.bomberGoblinKillCount;
+        eggsThatMetConditionData.apeBossKillCount = s.apeBossKillCount;
+    }
+
+    void LoadPetShopData(GameData data)
+    {
+        if (petShopInventoryData == null) return;
+        var eggs = petShopInventoryData.eggDataList;
+        eggs.Clear();
+        foreach (string id in data.petShopInventoryItems)
+            if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
+    }
+
+    void LoadAcquiredCharactersList(GameData data)
+    {
+        if (acquiredCharactersData == null) return;
+        acquiredCharactersData.ResetAcquiredCharactersList();
+        var owned = acquiredCharactersData.acquiredCharactersList;
+        foreach (string id in data.acquiredCharactersIds)
+            if (charactersDatabase?.GetCharacterID(id) is { } character && !owned.Contains(character)) owned.Add(character);
+    }
+
+    /// <summary>An id that names no character keeps the character already equipped.</summary>
+    void LoadEquippedCharacter(GameData data)
+    {
+        if (charactersDatabase?.GetCharacterID(data.equippedCharacterId) is { } character) playerData = character;
+    }
+
+    // ------------------------------------------------------------ save
+
+    void SaveInventoryList(GameData data)
+    {
+        if (inventoryListData == null) return;
+        data.inventoryItems.Clear();
+        foreach (var part in inventoryListData.inventoryItemsData)
+            if (part != null) data.inventoryItems.Add(part.id);
+    }
+
+    void SavePlayerEquippedWeaponData(GameData data)
+    {
+        if (equippedWeaponData == null) return;
+        var record = data.equippedWeaponData;
+        var w = equippedWeaponData;
+        record.weaponId = w.id;
+        record.gripItemId = w.gripData?.id ?? "";
+        record.bodyItemId = w.bodyData?.id ?? "";
+        record.pointItemId = w.pointData?.id ?? "";
+        record.applyEffectProbability = w.applyEffectProbability;
+        record.craftDamage = w.craftDamage;
+    }
+
+    void SaveArmoryInventoryData(GameData data)
+    {
+        if (acquiredWeaponsData == null) return;
+        data.armoryData.Clear();
+        foreach (var w in acquiredWeaponsData.acquiredWeaponsList)
+        {
+            if (w == null) continue;
+            data.armoryData.Add(new ArmoryData
+            {
+                weaponHolderId = w.id,
+                gripItemId = w.gripData?.id ?? "",
+                bodyItemId = w.bodyData?.id ?? "",
+                pointItemId = w.pointData?.id ?? "",
+                applyEffectProbability = w.applyEffectProbability,
+                craftDamage = w.craftDamage,
+            });
+        }
+    }
+
+    /// <summary>The resolution is written only once the settings panel has chosen one.</summary>
+    void SaveGeneralSettings(GameData data)
+    {
+        var s = data.generalSettings;
+        s.isFullScreen = isFullScreen;
+        s.canScreenShake = canScreenShake;
+        s.isAutoAim = isAutoAim;
+        s.isAutoShoot = isAutoShoot;
+        s.displayShortcutText = displayShortcutText;
+        s.languageIndex = languageIndex;
+        if (horizontalResolution != 0 && verticalResolution != 0)
+        {
+            s.horizontalResolution = horizontalResolution;
+            s.verticalResolution = verticalResolution;
+        }
+    }
+
+    void SaveUpgradeData(GameData data)
+    {
+        if (upgradeDatabase == null) return;
+        data.upgradeData.Clear();
+        foreach (var upgrade in upgradeDatabase.upgradeDatabase)
+            if (upgrade != null) data.upgradeData.Add(new UpgradeData { upgradeId = upgrade.id, upgradeCurrentLevel = upgrade.currentLevel });
+    }
+
+    void SaveUpgradeDatabaseData(GameData data)
+    {
+        if (upgradeDatabase == null) return;
+        var u = upgradeDatabase;
+        var s = data.upgradeDatabaseData;
+        s.upgradeDamageMultiplier = u.upgradeDamageMultiplier;
+        s.upgradeKnockbackMultiplier = u.upgradeKnockbackMultiplier;
+        s.upgradeFireRateMultiplier = u.upgradeFireRateMultiplier;
+        s.upgradeMoveSpeedMultiplier = u.upgradeMoveSpeedMultiplier;
+        s.upgradeReloadRateMultiplier = u.upgradeReloadRateMultiplier;
+        s.upgradeGoldMultiplier = u.upgradeGoldMultiplier;
+        s.upgradeExpMultiplier = u.upgradeExpMultiplier;
+        s.upgradePickUpRangeMultiplier = u.upgradePickUpRangeMultiplier;
+        s.protectionProbability = u.protectionProbability;
+        s.rerollLevel = u.rerollLevel;
+        s.banishLevel = u.banishLevel;
+        s.hasRecoveryUpgrade = u.hasRecoveryUpgrade;
+    }
+
+    void SaveGameModeData(GameData data)
+    {
+        if (gameModeData == null) return;
+        var m = gameModeData;
+        var s = data.gameModeData;
+        s.isPlainsStageHardDifficultyUnlocked = m.isPlainsStageHardDifficultyUnlocked;
+        s.isPlainsStageCatastropheDifficultyUnlocked = m.isPlainsStageCatastropheDifficultyUnlocked;
+        s.isDungeonStageUnlocked = m.isDungeonStageUnlocked;
+        s.isDungeonStageHardDifficultyUnlocked = m.isDungeonStageHardDifficultyUnlocked;
+        s.isDungeonStageCatastropheDifficultyUnlocked = m.isDungeonStageCatastropheDifficultyUnlocked;
+        s.isSnowlandStageUnlocked = m.isSnowlandStageUnlocked;
+        s.isSnowlandStageHardDifficultyUnlocked = m.isSnowlandStageHardDifficultyUnlocked;
+        s.isSnowlandStageCatastropheDifficultyUnlocked = m.isSnowlandStageCatastropheDifficultyUnlocked;
+        s.isCandylandStageUnlocked = m.isCandylandStageUnlocked;
+        s.isCandylandStageHardDifficultyUnlocked = m.isCandylandStageHardDifficultyUnlocked;
+        s.isCandylandStageCatastropheDifficultyUnlocked = m.isCandylandStageCatastropheDifficultyUnlocked;
+    }
+
+    void SavePetFoodCount(GameData data) => data.petFoodCount = petFoodCount;
+
+    void SaveIncubatorList(GameData data)
+    {
+        if (incubatorInventoryData == null) return;
+        data.incubatorItems.Clear();
+        foreach (var egg in incubatorInventoryData.incubatorInventoryItemsData)
+            if (egg != null) data.incubatorItems.Add(egg.id);
+    }
+
+    void SaveAcquiredPetsStats(GameData data)
+    {
+        if (acquiredPetsListData == null) return;
+        data.petData.Clear();
+        foreach (var pet in acquiredPetsListData.acquiredPetsDataList)
+            if (pet != null) data.petData.Add(new PetData { id = pet.id, level = pet.level, experience = pet.experience, hasEvo = pet.hasEvo });
+    }
+
+    void SaveEquippedPetId(GameData data) => data.equippedPetId = equippedPetData?.id ?? "";
+
+    void SaveAchievementData(GameData data)
+    {
+        var manager = achievementManager ?? AchievementManager.instance;
+        if (manager?.achievementData == null) return;
+        AchievementDataCopy.FromAsset(manager.achievementData, data.achievementData);
+    }
+
+    void SaveEggConditionsData(GameData data)
+    {
+        if (eggsThatMetConditionData == null) return;
+        var s = data.eggDropConditionsData;
+        s.petiteKillCount = eggsThatMetConditionData.petiteKillCount;
+        s.explosiveDiarrheaKillCount = eggsThatMetConditionData.explosiveDiarrheaKillCount;
+        s.bomberGoblinKillCount = eggsThatMetConditionData.bomberGoblinKillCount;
+        s.apeBossKillCount = eggsThatMetConditionData.apeBossKillCount;
+    }
+
+    void SavePetShopData(GameData data)
+    {
+        if (petShopInventoryData == null) return;
+        data.petShopInventoryItems.Clear();
+        foreach (var egg in petShopInventoryData.eggDataList)
+            if (egg != null) data.petShopInventoryItems.Add(egg.id);
+    }
+
+    void SaveAcquiredCharactersList(GameData data)
+    {
+        if (acquiredCharactersData == null) return;
+        data.acquiredCharactersIds.Clear();
+        foreach (var character in acquiredCharactersData.acquiredCharactersList)
+            if (character != null) data.acquiredCharactersIds.Add(character.id);
+    }
+
+    void SaveEquippedCharacter(GameData data)
+    {
+        if (playerData != null) data.equippedCharacterId = playerData.id;
+    }
+}

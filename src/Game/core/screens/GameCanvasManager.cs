@@ -1,0 +1,212 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Core;
+
+/// <summary>
+/// The match's screen queue. Modal screens (pause, perk offer, chest, egg, angel, devil, revive) wait in a
+/// first-in-first-out queue and the head is shown; opening one pauses play, shows the dark overlay and
+/// lowers the music, and closing the last returns to the in-game view. Settings and the evolution chart
+/// are sub-panels of the pause screen and never enter the queue; the end screen opens directly.
+/// </summary>
+public sealed class GameCanvasManager : Behaviour
+{
+    public static GameCanvasManager? instance { get => PerRuntime<GameCanvasManager>.Get(); set => PerRuntime<GameCanvasManager>.Set(value); }
+
+    public GameObject? gameplayPanel, chestPanel, choosePerkPanel, pausePanel, evoChartPanel, gameOverPanel, settingsPanel;
+    public GameObject? angelPanel, devilPanel;
+    public GameObject? reviveManager;
+    public GameObject? angelDevilPauseManager;
+    public GameObject? eggsPanelManager;
+    public GameObject? heartsPanel, perkBuffsPanel, perkHUDPanel, bossHealthPanel, bossWarningPanel, skillsPanel;
+    public ShortcutText? shortcutText;
+    public GameObject? goldMessage;
+    public GameObject? screenOverlay;
+    public GameObject? vignette;
+    public ScreenEffect? screenEffect;
+    public PauseManager? pauseManager;
+    public GameScreen gameScreen = GameScreen.InGame;
+    public Queue<GameScreen> gameScreensQueue = new();
+    public GameObject? lookJoystick;
+
+    /// <summary>Runs when a chest, egg, angel, devil or revive screen closes: the cat pushes nearby enemies back.</summary>
+    public event Action? EnemiesPushedBack;
+
+    protected override void Awake()
+    {
+        instance = this;
+        gameScreensQueue ??= new Queue<GameScreen>();
+    }
+
+    protected override void Start()
+    {
+        pauseManager ??= Runtime.Current.FindFirst<PauseManager>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (shortcutText != null) shortcutText.gameObject.SetActive(GameOptions.displayShortcutText);
+    }
+
+    protected override void Update()
+    {
+        if (lookJoystick == null) return;
+        bool autoAim = GameOptions.isAutoAim;
+        if (autoAim && lookJoystick.activeSelf) lookJoystick.SetActive(false);
+        else if (!autoAim && !lookJoystick.activeSelf) lookJoystick.SetActive(true);
+    }
+
+    public GameScreen GetGameScreen() => gameScreen;
+
+    /// <summary>Queues a modal screen and shows the head of the queue.</summary>
+    public void SetGameScreen(GameScreen screen)
+    {
+        gameScreensQueue.Enqueue(screen);
+        Open(gameScreensQueue.Peek());
+    }
+
+    /// <summary>Closes the head of the queue and shows the next screen, or the in-game view.</summary>
+    public void CloseGameScreen()
+    {
+        if (gameScreensQueue.Count == 0)
+        {
+            // A second close from a double-pressed button would otherwise run the in-game steps twice.
+            Log.Warning($"{name}: asked to close a screen while none is open");
+            return;
+        }
+        var head = gameScreensQueue.Dequeue();
+        CloseSteps(head);
+        if (gameScreensQueue.Count > 0) Open(gameScreensQueue.Peek());
+        else Open(GameScreen.InGame);
+    }
+
+    public void OpenSettingsPanel() => Open(GameScreen.Settings);
+    public void CloseSettingsPanel() => CloseSteps(GameScreen.Settings);
+    public void OpenEvoChartPanel() => Open(GameScreen.EvoChart);
+    public void CloseEvoChartPanel() => CloseSteps(GameScreen.EvoChart);
+
+    public void EnableScreenOverlay(bool enable) => Show(screenOverlay, enable);
+
+    /// <summary>
+    /// The end-of-match screen: its sound and report, then the in-game view closes and the end screen opens
+    /// over whatever is shown. The queue is left as it is.
+    /// </summary>
+    public void MatchEndScreen(bool isMatchCompleted)
+    {
+        AudioManager.instance?.PlaySoundEffect(isMatchCompleted ? SoundEffectType.Victory : SoundEffectType.Defeat);
+        MatchAnalytics.LogCustomEvent(isMatchCompleted ? "gameplay_exit_win" : "gameplay_exit_lose");
+        CloseSteps(GameScreen.InGame);
+        OpenSteps(GameScreen.GameOver);
+    }
+
+    /// <summary>The pause input acts by the screen shown: it opens the pause screen from the match, closes it, or leaves the settings.</summary>
+    public void HandlePauseInput()
+    {
+        switch (gameScreen)
+        {
+            case GameScreen.InGame: SetGameScreen(GameScreen.Pause); break;
+            case GameScreen.Pause: CloseGameScreen(); break;
+            case GameScreen.Settings: CloseSettingsPanel(); break;
+        }
+    }
+
+    void Open(GameScreen screen)
+    {
+        if (!Enum.IsDefined(screen)) return;
+        if (screen is not (GameScreen.Settings or GameScreen.EvoChart)) gameScreen = screen;
+        OpenSteps(screen);
+    }
+
+    void OpenSteps(GameScreen screen)
+    {
+        switch (screen)
+        {
+            case GameScreen.InGame:
+                Show(gameplayPanel, true); Show(screenOverlay, false); MusicCheck(); Pause(false);
+                break;
+            case GameScreen.Pause:
+                AudioManager.instance?.StopAudio(); Show(screenOverlay, true); Show(pausePanel, true); MusicCheck(); Pause(true);
+                break;
+            case GameScreen.Settings:
+                Show(pausePanel, false); Show(settingsPanel, true); gameScreen = GameScreen.Settings;
+                break;
+            case GameScreen.Perk:
+                Pause(true); Show(screenOverlay, true); MusicCheck(); Show(perkHUDPanel, true); Show(choosePerkPanel, true);
+                break;
+            case GameScreen.Chest:
+                Pause(true); Show(screenOverlay, true); MusicCheck(); Show(chestPanel, true);
+                break;
+            case GameScreen.Egg:
+                Pause(true); Show(screenOverlay, true); MusicCheck(); Show(eggsPanelManager, true);
+                break;
+            case GameScreen.GameOver:
+                MatchAnalytics.LogGameplayComplete();
+                AudioManager.instance?.musicOutput?.Stop();
+                Show(gameOverPanel, true); MusicCheck(); Pause(true);
+                break;
+            case GameScreen.Angel:
+                Show(screenOverlay, true); Show(angelPanel, true); MusicCheck(); Pause(true);
+                break;
+            case GameScreen.Devil:
+                Show(screenOverlay, true); Show(devilPanel, true); MusicCheck(); Pause(true);
+                break;
+            case GameScreen.Revive:
+                Show(screenOverlay, true); Show(reviveManager, true); MusicCheck(); Pause(true);
+                break;
+            case GameScreen.EvoChart:
+                Show(pausePanel, false); Show(evoChartPanel, true); gameScreen = GameScreen.EvoChart;
+                break;
+        }
+    }
+
+    void CloseSteps(GameScreen screen)
+    {
+        switch (screen)
+        {
+            case GameScreen.InGame:
+                Show(gameplayPanel, false); MusicCheck(); Show(screenOverlay, false);
+                break;
+            case GameScreen.Pause:
+                AudioManager.instance?.ResumeAudio(); Show(pausePanel, false); MusicCheck(); Show(screenOverlay, false); Pause(false);
+                break;
+            case GameScreen.Settings:
+                Show(settingsPanel, false); Show(pausePanel, true); gameScreen = GameScreen.Pause;
+                break;
+            case GameScreen.Perk:
+                Show(choosePerkPanel, false); MusicCheck(); Show(screenOverlay, false); Pause(false);
+                break;
+            case GameScreen.Chest:
+                Pause(false); MusicCheck(); Show(screenOverlay, false); Show(chestPanel, false); PushBack();
+                break;
+            case GameScreen.Egg:
+                MusicCheck(); Show(screenOverlay, false); Show(eggsPanelManager, false); Pause(false); PushBack();
+                break;
+            case GameScreen.GameOver:
+                Show(gameOverPanel, false); MusicCheck(); Show(screenOverlay, false); Pause(false);
+                break;
+            case GameScreen.Angel:
+                Show(angelPanel, false); MusicCheck(); Show(screenOverlay, false); PushBack(); Pause(false);
+                break;
+            case GameScreen.Devil:
+                Show(devilPanel, false); MusicCheck(); Show(screenOverlay, false); Pause(false); PushBack();
+                break;
+            case GameScreen.Revive:
+                Show(reviveManager, false); MusicCheck(); Show(screenOverlay, false); Pause(false); PushBack();
+                break;
+            case GameScreen.EvoChart:
+                Show(evoChartPanel, false); Show(pausePanel, true); gameScreen = GameScreen.Pause;
+                break;
+        }
+    }
+
+    static void Show(GameObject? panel, bool on) => panel?.SetActive(on);
+
+    static void MusicCheck() => AudioManager.instance?.ManageUIAudio();
+
+    void Pause(bool on)
+    {
+        if (pauseManager != null) pauseManager.EnablePauseGame(on);
+        else Log.Warning($"{name}: no pause manager in the stage");
+    }
+
+    void PushBack() => EnemiesPushedBack?.Invoke();
+}

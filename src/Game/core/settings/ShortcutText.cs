@@ -1,0 +1,50 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Core;
+
+/// <summary>The line of control hints shown during a match, for keyboard and mouse or for a gamepad.</summary>
+public sealed class ShortcutText : Behaviour
+{
+    public string defaultColorText = "<color=#F6F6F6>";
+    public string enabledColorText = "<color=#44D1E0>";
+    public string divisionBarColorText = "<color=#E2BC42>";
+    public string closingColorText = "</color>";
+    public string onText = "[ON]";
+    public string offText = "[OFF]";
+    public string divisionBarText = " | ";
+    public string movementText = "WASD - Move";
+    public string shootText = "Left Click (hold) - Shoot";
+    public string reloadText = "R - Reload";
+    public string autoAimText = "F - Auto Aim";
+    public string autoShootText = "E - Auto Shoot";
+    public string spaceBetweenText = " ";
+    public string gamepadMovementText = "Left Stick - Move";
+    public string gamepadShootText = "RT (hold) - Shoot";
+    public string gamepadReloadText = "X - Reload";
+    public string gamepadAutoAimText = "LB - Auto Aim";
+    public string gamepadAutoShootText = "RB - Auto Shoot";
+
+    /// <summary>The last line built.</summary>
+    public string text = "";
+
+    protected override void OnEnable() => UpdateShortcutText();
+
+    public void UpdateShortcutText()
+    {
+        text = BuildLine(true, GameOptions.isAutoAim, GameOptions.isAutoShoot);
+    }
+
+    /// <summary>The hint line with its colour markup for one pointer and the two option states.</summary>
+    public string BuildLine(bool keyboard, bool autoAim, bool autoShoot)
+    {
+        string d = divisionBarColorText + divisionBarText + closingColorText;
+        string State(bool on) => on ? enabledColorText + onText + closingColorText : offText;
+        return defaultColorText
+            + (keyboard ? movementText : gamepadMovementText) + d
+            + (keyboard ? shootText : gamepadShootText) + d
+            + (keyboard ? reloadText : gamepadReloadText) + d
+            + (keyboard ? autoAimText : gamepadAutoAimText) + spaceBetweenText + State(autoAim) + d
+            + (keyboard ? autoShootText : gamepadAutoShootText) + spaceBetweenText + State(autoShoot)
+            + closingColorText;
+    }
+}

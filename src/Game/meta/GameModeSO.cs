@@ -1,0 +1,35 @@
+namespace Whiskerfall.Game.Meta;
+
+/// <summary>The stage scene names and the twelve stage and difficulty unlock flags; the save file mirrors the flags.</summary>
+public sealed class GameModeSO
+{
+    public string name = "";
+
+    public string plainsStageName = "Game";
+    public string dungeonStageName = "Dungeon_Stage";
+    public string snowlandStageName = "Snowland_Stage";
+    public string candylandStageName = "Candyland_Stage";
+
+    public bool isPlainsStageUnlocked = true;
+    public bool isPlainsStageHardDifficultyUnlocked;
+    public bool isPlainsStageCatastropheDifficultyUnlocked;
+    public bool isDungeonStageUnlocked;
+    public bool isDungeonStageHardDifficultyUnlocked;
+    public bool isDungeonStageCatastropheDifficultyUnlocked;
+    public bool isSnowlandStageUnlocked;
+    public bool isSnowlandStageHardDifficultyUnlocked;
+    public bool isSnowlandStageCatastropheDifficultyUnlocked;
+    public bool isCandylandStageUnlocked;
+    public bool isCandylandStageHardDifficultyUnlocked;
+    public bool isCandylandStageCatastropheDifficultyUnlocked;
+
+    /// <summary>The unlock flag of the stage whose scene name this is; false for any other name.</summary>
+    public bool CheckIfStageIsUnlocked(string stageName)
+    {
+        if (stageName == plainsStageName) return isPlainsStageUnlocked;
+        if (stageName == dungeonStageName) return isDungeonStageUnlocked;
+        if (stageName == snowlandStageName) return isSnowlandStageUnlocked;
+        if (stageName == candylandStageName) return isCandylandStageUnlocked;
+        return false;
+    }
+}

@@ -1,0 +1,42 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Meta;
+
+/// <summary>Every material part of the game; saved part ids are resolved here.</summary>
+public sealed class ItemDatabase
+{
+    public string name = "";
+
+    public WeaponMaterialDataSO[] itemDatabase = [];
+
+    /// <summary>The first part whose id equals <paramref name="itemID"/> exactly, or null.</summary>
+    public WeaponMaterialDataSO? GetItem(string? itemID)
+    {
+        if (itemID == null) return null;
+        foreach (var part in itemDatabase)
+            if (part != null && string.Equals(part.id, itemID, StringComparison.Ordinal)) return part;
+        return null;
+    }
+
+    /// <summary>
+    /// A part picked by drop weight with the shared generator: r is drawn in [0, total) and lowered by each
+    /// weight in turn; the part at which it falls below 0 is returned. With a total of 0 the heaviest part
+    /// (the first among equals) is returned, and nothing for an empty list.
+    /// </summary>
+    public static WeaponMaterialDataSO? GetWeightedItemFromList(IReadOnlyList<WeaponMaterialDataSO> itemList)
+    {
+        if (itemList.Count == 0) return null;
+        int total = 0;
+        foreach (var part in itemList) total += part.GetItemWeight();
+        int r = total > 0 ? GameRandom.Range(0, total) : 0;
+        foreach (var part in itemList)
+        {
+            r -= part.GetItemWeight();
+            if (r < 0) return part;
+        }
+        var heaviest = itemList[0];
+        foreach (var part in itemList)
+            if (part.GetItemWeight() > heaviest.GetItemWeight()) heaviest = part;
+        return heaviest;
+    }
+}

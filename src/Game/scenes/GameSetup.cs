@@ -1,0 +1,13 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Scenes.Demo;
+
+namespace Whiskerfall.Game.Scenes;
+
+/// <summary>Registers every scene the game can load by name. Each subsystem adds its own here.</summary>
+public static class GameSetup
+{
+    public static void Configure(Runtime runtime, string contentRoot)
+    {
+        DemoScene.Register(runtime, contentRoot);
+    }
+}
