@@ -1,6 +1,64 @@
+using System.Diagnostics;
+using System.Globalization;
+using Whiskerfall.Engine;
+
 namespace Whiskerfall.Bench;
 
+/// <summary>
+/// Headless benchmarks (not tests). Run in Release:
+/// <c>dotnet run -c Release --project bench -- [all | list | name…]</c>. The exit code is 1 when a goal was missed.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The menu. A new benchmark adds one line here.</summary>
+    static readonly Benchmark[] Benchmarks =
+    [
+        new("physics", "broad phase: overlap queries among 2,000 colliders", PhysicsBenchmark.Run),
+        new("routines", "routine scheduler: 10,000 live routines stepped for one frame", RoutineBenchmark.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Log.WriteToConsole = false;
+
+        var names = args.Length == 0 ? ["all"] : args;
+        if (names.Contains("list") || names.Contains("--help") || names.Contains("-h"))
+        {
+            Console.WriteLine("benchmarks (run with: dotnet run -c Release --project bench -- <name>… | all):");
+            foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-12} {b.Description}");
+            return 0;
+        }
+
+        var chosen = new List<Benchmark>();
+        foreach (var name in names)
+        {
+            if (name == "all") { chosen.AddRange(Benchmarks); continue; }
+            var found = Benchmarks.FirstOrDefault(b => b.Name == name);
+            if (found == null)
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Benchmarks.Select(b => b.Name))}, all, list");
+                return 2;
+            }
+            chosen.Add(found);
+        }
+
+#if DEBUG
+        Console.WriteLine("warning: a Debug build; the goals are for Release (dotnet run -c Release --project bench)");
+#endif
+        bool allMet = true;
+        foreach (var b in chosen.Distinct())
+        {
+            Console.WriteLine($"{b.Name}: {b.Description}");
+            var watch = Stopwatch.StartNew();
+            foreach (var m in b.Run())
+            {
+                Console.WriteLine(m);
+                allMet &= m.MeetsGoal;
+            }
+            Console.WriteLine($"  ({watch.Elapsed.TotalSeconds:0.0} s)");
+        }
+        return allMet ? 0 : 1;
+    }
 }

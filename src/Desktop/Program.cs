@@ -11,6 +11,8 @@ namespace Whiskerfall.Desktop;
 /// </summary>
 public static class Program
 {
+    public const string LogFileName = "whiskerfall.log";
+
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -37,7 +39,7 @@ public static class Program
             Console.Error.WriteLine("Whiskerfall: the content folder was not found next to the executable or in the source tree");
             return 1;
         }
-        if (options.dataDir != null) DataDirectory.Use(options.dataDir);
+        if (options.dataDir != null) DataFolder.SetPath(options.dataDir);
 
         try
         {
@@ -87,15 +89,25 @@ public static class Program
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
         };
+        OpenLogFile();
         var host = new RaylibHost(runtime, hostOptions);
         SceneManager.LoadScene(scene);
         int code = host.Run();
+        Log.CloseFile();
         if (options.benchSprites && code == 0)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench-sprites: {DesktopOptions.BenchSpriteCount} sprites, {host.FrameCount} frames, mean {host.MeanFrameMilliseconds:0.00} ms/frame"));
         }
         return code;
+    }
+
+    /// <summary>Every message of a game run also goes to a log in the data folder; a folder we cannot write to only costs the file.</summary>
+    static void OpenLogFile()
+    {
+        string path = Path.Combine(DataFolder.persistentDataPath, LogFileName);
+        try { Log.OpenFile(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"no log file at {path}: {ex.Message}"); }
     }
 
     static AudioMixer NewMixer(Runtime runtime)

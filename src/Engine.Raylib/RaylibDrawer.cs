@@ -38,6 +38,9 @@ internal sealed class RaylibDrawer : IDisposable
     Vector2 whiteUv;
     bool world;
     float pixelsPerUnit = 1f;
+    bool inQuadRun, hasRunColor;
+    uint runTexture;
+    RlColor runColor;
 
     public int UploadedTextureCount => textures.Count;
 
@@ -69,11 +72,13 @@ internal sealed class RaylibDrawer : IDisposable
         world = true;
         Rl.BeginMode2D(camera);
         DrawCommands(list.world);
+        EndQuads();
         Rl.EndMode2D();
 
         world = false;
         pixelsPerUnit = 1f;
         DrawCommands(list.screen);
+        EndQuads();
         if (clips.Count > 0)
         {
             clips.Clear();
@@ -88,6 +93,7 @@ internal sealed class RaylibDrawer : IDisposable
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (c.kind is not (DrawKind.Quad or DrawKind.Triangle)) EndQuads();
             switch (c.kind)
             {
                 case DrawKind.Quad: Quad(c); break;
@@ -123,13 +129,9 @@ internal sealed class RaylibDrawer : IDisposable
 
     void Quad(in DrawCommand c)
     {
-        UseMaterial(c.texture != null ? c.material : SpriteMaterial.Default);
-        var col = ToRl(c.color);
-        if (c.texture != null) Rlgl.SetTexture(textures.Get(c.texture).Id);
-        else Rlgl.SetTexture(whiteTextureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        if (c.texture != null)
+        bool textured = c.texture != null;
+        BeginQuads(textured ? textures.Get(c.texture!).Id : whiteTextureId, textured ? c.material : SpriteMaterial.Default, c.color);
+        if (textured)
         {
             Vertex(c.p0, c.uv0); Vertex(c.p1, c.uv1); Vertex(c.p2, c.uv2); Vertex(c.p3, c.uv3);
         }
@@ -137,25 +139,51 @@ internal sealed class RaylibDrawer : IDisposable
         {
             Vertex(c.p0, whiteUv); Vertex(c.p1, whiteUv); Vertex(c.p2, whiteUv); Vertex(c.p3, whiteUv);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>A triangle is drawn as a quad with its last corner twice, so it batches with the quads.</summary>
     void Triangle(in DrawCommand c)
     {
-        UseMaterial(c.texture != null ? c.material : SpriteMaterial.Default);
-        var col = ToRl(c.color);
         bool textured = c.texture != null;
-        Rlgl.SetTexture(textured ? textures.Get(c.texture!).Id : whiteTextureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        BeginQuads(textured ? textures.Get(c.texture!).Id : whiteTextureId, textured ? c.material : SpriteMaterial.Default, c.color);
         Vertex(c.p0, textured ? c.uv0 : whiteUv);
         Vertex(c.p1, textured ? c.uv1 : whiteUv);
         Vertex(c.p2, textured ? c.uv2 : whiteUv);
         Vertex(c.p2, textured ? c.uv2 : whiteUv);
+    }
+
+    /// <summary>
+    /// Keeps one open run of quads while the texture and material stay the same, so a row of sprites
+    /// from one atlas page costs only its vertices; the colour is sent only when it changes.
+    /// </summary>
+    void BeginQuads(uint textureId, SpriteMaterial material, EngineColor color)
+    {
+        if (!flatShaderReady) material = SpriteMaterial.Default;
+        if (!inQuadRun || textureId != runTexture || material != activeMaterial)
+        {
+            EndQuads();
+            UseMaterial(material);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin((int)DrawMode.Quads);
+            inQuadRun = true;
+            runTexture = textureId;
+            hasRunColor = false;
+        }
+        var col = ToRl(color);
+        if (!hasRunColor || col.R != runColor.R || col.G != runColor.G || col.B != runColor.B || col.A != runColor.A)
+        {
+            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            runColor = col;
+            hasRunColor = true;
+        }
+    }
+
+    void EndQuads()
+    {
+        if (!inQuadRun) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+        inQuadRun = false;
     }
 
     void Vertex(Vector2 p, Vector2 uv)
@@ -169,6 +197,7 @@ internal sealed class RaylibDrawer : IDisposable
     {
         if (!flatShaderReady) material = SpriteMaterial.Default;
         if (material == activeMaterial) return;
+        EndQuads();
         activeMaterial = material;
         if (material == SpriteMaterial.FlatColor) Rl.BeginShaderMode(flatShader);
         else Rl.EndShaderMode();

@@ -60,6 +60,7 @@ public sealed class RaylibHost
             drawer = new RaylibDrawer();
             InputSystem.Of(runtime).source = new RaylibInputSource();
             if (options.mixer != null) audio = RaylibAudioOutput.TryOpen(options.mixer);
+            Log.Info($"window open at {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
             Loop(drawer, audio);
             return 0;
         }

@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Whiskerfall.Engine;
 
 /// <summary>
-/// Plays a music track into a stereo clip. A looping track is rendered with its release and echo
-/// tails folded back onto its start, so the clip loops with no seam and no gap.
+/// Plays a music track into a stereo clip. A looping track is rendered as a circle exactly one song
+/// long: notes and echoes that ring past its end come round to its start, so it loops with no seam.
 /// </summary>
 public static class MusicSequencer
 {
@@ -13,48 +13,76 @@ public static class MusicSequencer
 
     public static AudioClip Render(MusicTrack track, int sampleRate = AudioClip.DefaultSampleRate)
     {
-        double stepSeconds = track.StepSeconds;
-        int songFrames = Math.Max(1, (int)Math.Round(track.TotalSteps * stepSeconds * sampleRate));
-        float maxRelease = track.Instruments.Values.Select(i => i.Layer.Release).DefaultIfEmpty(0f).Max();
-        float echoTail = track.Echo > 0f ? track.Echo * EchoRepeats(track.EchoFeedback) : 0f;
-        int tailFrames = (int)((maxRelease + echoTail + 0.05f) * sampleRate);
-        var buffer = new float[(songFrames + tailFrames) * 2];
+        int songFrames = Math.Max(1, (int)Math.Round(track.TotalSteps * track.StepSeconds * sampleRate));
+        int frames = songFrames;
+        if (!track.Loop)
+        {
+            // A single pass rings on after its last step instead of wrapping round.
+            float maxRelease = track.Instruments.Values.Select(i => i.Layer.Release).DefaultIfEmpty(0f).Max();
+            float echoTail = track.Echo > 0f ? track.Echo * EchoRepeats(track.EchoFeedback) : 0f;
+            frames += (int)((maxRelease + echoTail + 0.05f) * sampleRate);
+        }
+        var samples = new float[frames * 2];
 
-        // Each instrument renders into its own buffer on its own thread; the sum is the same in any order
-        // of completion because the buffers are added in instrument order.
         MusicInstrument[] instruments = track.Instruments.Values.ToArray();
-        var parts = new float[instruments.Length][];
-        Parallel.For(0, instruments.Length, i => parts[i] = RenderInstrument(track, instruments[i], i, buffer.Length, sampleRate));
-        foreach (float[] part in parts)
-            for (int s = 0; s < buffer.Length; s++) buffer[s] += part[s];
+        for (int i = 0; i < instruments.Length; i++) RenderInstrument(track, instruments[i], i, samples, track.Loop, sampleRate);
 
-        if (track.Echo > 0f) AddEcho(buffer, track, sampleRate);
-        float[] samples = track.Loop ? FoldTail(buffer, songFrames) : buffer;
+        if (track.Echo > 0f) AddEcho(samples, track, sampleRate);
         if (!track.Loop) Synthesizer.FadeEdges(samples, 2, sampleRate);
         Synthesizer.LimitPeak(samples, PeakCeiling);
         return new AudioClip(track.Name, samples, 2, sampleRate);
     }
 
-    static float[] RenderInstrument(MusicTrack track, MusicInstrument instrument, int index, int length, int sampleRate)
+    /// <summary>
+    /// Plays one instrument's notes into the stereo buffer. Songs repeat their patterns, so each distinct
+    /// note (pitch and length) is synthesized once and then mixed in wherever it recurs, the way a
+    /// drum machine replays one sample; this keeps the start-up render short.
+    /// </summary>
+    static void RenderInstrument(MusicTrack track, MusicInstrument instrument, int index, float[] buffer, bool wrap, int sampleRate)
     {
-        var buffer = new float[length];
         double stepSeconds = track.StepSeconds;
         float angle = (instrument.Pan + 1f) * MathF.PI / 4f;
         float gain = instrument.Layer.Volume * track.Volume;
         float left = MathF.Cos(angle) * gain, right = MathF.Sin(angle) * gain;
         uint seed = Synthesizer.StableHash(track.Name) + (uint)index * 2654435761u;
+        var rendered = new Dictionary<(float frequency, int lengthSteps), float[]>();
         foreach (var (startStep, lengthSteps, frequencies) in Notes(track, instrument.Name))
         {
             int start = (int)Math.Round(startStep * stepSeconds * sampleRate);
-            float gate = (float)((lengthSteps - 1 + instrument.Gate) * stepSeconds);
             foreach (float f in frequencies)
             {
                 float frequency = f > 0f ? f : instrument.Layer.Frequency;
-                seed = seed * 1664525u + 1013904223u;
-                Synthesizer.AddNote(instrument.Layer, frequency, gate, buffer, 2, start, left, right, seed, sampleRate);
+                if (!rendered.TryGetValue((frequency, lengthSteps), out float[]? note))
+                {
+                    float gate = (float)((lengthSteps - 1 + instrument.Gate) * stepSeconds);
+                    note = new float[(int)((gate + Math.Max(0.001f, instrument.Layer.Release)) * sampleRate) + 1];
+                    seed = seed * 1664525u + 1013904223u;
+                    Synthesizer.AddNote(instrument.Layer, frequency, gate, note, 1, 0, 1f, 1f, seed, sampleRate);
+                    rendered.Add((frequency, lengthSteps), note);
+                }
+                AddPanned(buffer, note, start, left, right, wrap);
             }
         }
-        return buffer;
+    }
+
+    /// <summary>Adds a mono note at a place in the stereo buffer; in a loop, what runs past the end comes round to the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void AddPanned(float[] stereo, float[] mono, int startFrame, float left, float right, bool wrap)
+    {
+        int frames = stereo.Length / 2, done = 0, at = startFrame;
+        while (done < mono.Length)
+        {
+            int count = Math.Min(mono.Length - done, frames - at);
+            for (int i = 0; i < count; i++)
+            {
+                int o = (at + i) * 2;
+                stereo[o] += mono[done + i] * left;
+                stereo[o + 1] += mono[done + i] * right;
+            }
+            done += count;
+            if (!wrap) break;
+            at = 0;
+        }
     }
 
     /// <summary>The notes one instrument plays over the whole song: start step, length in steps, frequencies.</summary>
@@ -83,32 +111,35 @@ public static class MusicSequencer
     static float EchoRepeats(float feedback) =>
         feedback <= 0.01f ? 1f : Math.Min(12f, 1f + MathF.Log(0.01f) / MathF.Log(feedback));
 
-    /// <summary>A feedback echo; the right side lags a little more than the left to widen the picture.</summary>
+    /// <summary>
+    /// A feedback echo; the right side lags a little more than the left to widen the picture. A looping
+    /// track is treated as a circle and run round twice, so the echoes of its end are heard at its start.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddEcho(float[] buffer, MusicTrack track, int sampleRate)
     {
         int frames = buffer.Length / 2;
+        var echo = new float[frames];
         for (int c = 0; c < 2; c++)
         {
             int delay = (int)((track.Echo + c * 0.013f) * sampleRate);
             if (delay <= 0 || delay >= frames) continue;
-            var echo = new float[frames];
-            for (int i = delay; i < frames; i++) echo[i] = buffer[(i - delay) * 2 + c] + track.EchoFeedback * echo[i - delay];
+            Array.Clear(echo);
+            int passes = track.Loop ? 2 : 1;
+            for (int pass = 0; pass < passes; pass++)
+            {
+                for (int i = 0; i < frames; i++)
+                {
+                    int j = i - delay;
+                    if (j < 0)
+                    {
+                        if (!track.Loop) continue;
+                        j += frames;
+                    }
+                    echo[i] = buffer[j * 2 + c] + track.EchoFeedback * echo[j];
+                }
+            }
             for (int i = 0; i < frames; i++) buffer[i * 2 + c] += track.EchoMix * echo[i];
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float[] FoldTail(float[] buffer, int songFrames)
-    {
-        var samples = new float[songFrames * 2];
-        int frames = buffer.Length / 2;
-        for (int i = 0; i < frames; i++)
-        {
-            int o = (i % songFrames) * 2;
-            samples[o] += buffer[i * 2];
-            samples[o + 1] += buffer[i * 2 + 1];
-        }
-        return samples;
     }
 }

@@ -37,12 +37,16 @@ internal struct Oscillator
                 for (int i = 0; i < output.Length; i++) { output[i] = (float)(2.0 * p - 1.0 - PolyBlep(p, dt)); p = Wrap(p + dt); }
                 break;
             case Waveform.Noise:
+                float held = noise;
+                uint state = rng;
                 for (int i = 0; i < output.Length; i++)
                 {
-                    output[i] = noise;
+                    output[i] = held;
                     p += dt;
-                    if (p >= 1.0) { p -= Math.Floor(p); noise = NextNoise(ref rng); }
+                    if (p >= 1.0) { p -= Math.Floor(p); held = NextNoise(ref state); }
                 }
+                noise = held;
+                rng = state;
                 break;
             default:
                 for (int i = 0; i < output.Length; i++)

@@ -2,7 +2,8 @@ namespace Whiskerfall.Engine;
 
 /// <summary>
 /// A two-pole state-variable filter in its trapezoidal form: stable at every cut-off, cheap enough
-/// to sweep, and giving low- and high-pass from the same state.
+/// to sweep, and giving low- and high-pass from the same state. Works a block at a time with its
+/// state in locals, which keeps the loop in registers.
 /// </summary>
 internal struct StateVariableFilter
 {
@@ -18,24 +19,24 @@ internal struct StateVariableFilter
         a3 = g * a2;
     }
 
-    public float Low(float input)
-    {
-        Step(input, out _, out float v2);
-        return v2;
-    }
+    public void LowPass(Span<float> block) => Run(block, high: false);
 
-    public float High(float input)
-    {
-        Step(input, out float v1, out float v2);
-        return input - k * v1 - v2;
-    }
+    public void HighPass(Span<float> block) => Run(block, high: true);
 
-    void Step(float v0, out float v1, out float v2)
+    void Run(Span<float> block, bool high)
     {
-        float v3 = v0 - ic2;
-        v1 = a1 * ic1 + a2 * v3;
-        v2 = ic2 + a2 * ic1 + a3 * v3;
-        ic1 = 2f * v1 - ic1;
-        ic2 = 2f * v2 - ic2;
+        float s1 = ic1, s2 = ic2, c1 = a1, c2 = a2, c3 = a3, damping = k;
+        for (int i = 0; i < block.Length; i++)
+        {
+            float v0 = block[i];
+            float v3 = v0 - s2;
+            float v1 = c1 * s1 + c2 * v3;
+            float v2 = s2 + c2 * s1 + c3 * v3;
+            s1 = 2f * v1 - s1;
+            s2 = 2f * v2 - s2;
+            block[i] = high ? v0 - damping * v1 - v2 : v2;
+        }
+        ic1 = s1;
+        ic2 = s2;
     }
 }

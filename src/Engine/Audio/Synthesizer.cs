@@ -72,12 +72,12 @@ public static class Synthesizer
             if (useLow)
             {
                 lowpass.SetCutoff(layer.Lowpass * MathF.Pow(2f, layer.LowpassSlide * t / 12f), layer.Resonance, sampleRate);
-                for (int i = 0; i < n; i++) block[i] = lowpass.Low(block[i]);
+                lowpass.LowPass(block[..n]);
             }
             if (useHigh)
             {
                 highpass.SetCutoff(layer.Highpass * MathF.Pow(2f, layer.HighpassSlide * t / 12f), 0.7f, sampleRate);
-                for (int i = 0; i < n; i++) block[i] = highpass.High(block[i]);
+                highpass.HighPass(block[..n]);
             }
 
             float e0 = envelope.At(t), e1 = envelope.At((first + n) * inv), de = (e1 - e0) / n;

@@ -49,7 +49,12 @@ public static class Log
             try { file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
             catch (IOException) { /* a full disk must not stop the game */ }
         }
-        try { MessageReceived?.Invoke(level, message); }
-        catch (Exception) { /* a faulty listener never breaks logging */ }
+        var listeners = MessageReceived;
+        if (listeners == null) return;
+        foreach (var d in listeners.GetInvocationList())
+        {
+            try { ((Action<LogLevel, string>)d)(level, message); }
+            catch (Exception) { /* a faulty listener never breaks logging, nor the listeners after it */ }
+        }
     }
 }

@@ -12,6 +12,7 @@ internal sealed class RoutineScheduler
     readonly Runtime runtime;
     readonly List<Routine> running = new(256);
     int doneCount;
+    const double TimeTolerance = 1e-5;
 
     public RoutineScheduler(Runtime runtime) { this.runtime = runtime; }
 
@@ -90,7 +91,9 @@ internal sealed class RoutineScheduler
     {
         var s = runtime.TimeState;
         int frame = s.frameCount;
-        double time = s.time, realTime = s.unscaledTime;
+        // A wait ends within a hundredth of a millisecond of its mark, so 5 frames of 0.02 s make 0.1 s
+        // despite the float steps.
+        double time = s.time + TimeTolerance, realTime = s.unscaledTime + TimeTolerance;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {

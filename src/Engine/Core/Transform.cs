@@ -86,6 +86,20 @@ public sealed class Transform : Component
         return new Vector3(Div(unrotated.X, localScl.X), Div(unrotated.Y, localScl.Y), Div(unrotated.Z, localScl.Z));
     }
 
+    /// <summary>World position, rotation and scale in one walk up the parent chain (what colliders re-read after a move).</summary>
+    internal void GetWorldPose(out Vector3 worldPosition, out Quaternion worldRotation, out Vector3 worldScale)
+    {
+        if (parentRef is null)
+        {
+            worldPosition = localPos; worldRotation = localRot; worldScale = localScl;
+            return;
+        }
+        parentRef.GetWorldPose(out var pp, out var pr, out var ps);
+        worldPosition = parentRef.TransformPoint(localPos);
+        worldRotation = Quaternion.Normalize(pr * localRot);
+        worldScale = ps * localScl;
+    }
+
     public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;

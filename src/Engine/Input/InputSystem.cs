@@ -175,9 +175,7 @@ public sealed class InputSystem
             || mouseState.position != previousMouse.position
             || mouseState.left != previousMouse.left || mouseState.right != previousMouse.right || mouseState.middle != previousMouse.middle
             || mouseState.scroll != Vector2.Zero;
-        bool gamepadUsed = pad.connected && (pad.ButtonBits != previousPad.ButtonBits
-            || pad.leftStick != previousPad.leftStick || pad.rightStick != previousPad.rightStick
-            || MathF.Abs(pad.leftTrigger - previousPad.leftTrigger) > 0.05f || MathF.Abs(pad.rightTrigger - previousPad.rightTrigger) > 0.05f);
+        bool gamepadUsed = pad.connected && (previousPad.connected ? GamepadChanged() : GamepadActuated());
 
         string scheme = currentControlScheme;
         if (gamepadUsed && !keyboardMouse) scheme = GamepadScheme;
@@ -193,6 +191,14 @@ public sealed class InputSystem
             catch (Exception ex) { Log.Error($"control scheme handler failed: {ex}"); }
         }
     }
+
+    bool GamepadChanged() => pad.ButtonBits != previousPad.ButtonBits
+        || pad.leftStick != previousPad.leftStick || pad.rightStick != previousPad.rightStick
+        || MathF.Abs(pad.leftTrigger - previousPad.leftTrigger) > 0.05f || MathF.Abs(pad.rightTrigger - previousPad.rightTrigger) > 0.05f;
+
+    /// <summary>The frame a pad is plugged in only counts as using it if something is really pressed: idle triggers may read half way.</summary>
+    bool GamepadActuated() => pad.ButtonBits != 0 || pad.leftStick != Vector2.Zero || pad.rightStick != Vector2.Zero
+        || pad.leftTrigger >= TriggerPress || pad.rightTrigger >= TriggerPress;
 
     void RaiseAfterUpdate()
     {

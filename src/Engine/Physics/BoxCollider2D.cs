@@ -16,13 +16,11 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override void UpdateShape()
     {
-        var tr = transform;
-        var half = sizeValue * AbsScale(tr) * 0.5f;
-        var right = Vector3.Transform(Vector3.UnitX, tr.rotation);
-        var axis = new Vector2(right.X, right.Y);
+        ReadPose(out var center, out var axis, out var scale);
+        var half = sizeValue * scale * 0.5f;
         float len = axis.Length();
         axis = len > 1e-6f ? axis / len : Vector2.UnitX;
-        worldBox = new OrientedBox(WorldCenter(), half, axis);
+        worldBox = new OrientedBox(center, half, axis);
         var e = worldBox.AabbHalf;
         minX = worldBox.center.X - e.X; maxX = worldBox.center.X + e.X;
         minY = worldBox.center.Y - e.Y; maxY = worldBox.center.Y + e.Y;

@@ -17,8 +17,7 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override void UpdateShape()
     {
-        worldCenter = WorldCenter();
-        var s = AbsScale(transform);
+        ReadPose(out worldCenter, out _, out var s);
         worldRadius = radiusValue * MathF.Max(s.X, s.Y);
         minX = worldCenter.X - worldRadius; maxX = worldCenter.X + worldRadius;
         minY = worldCenter.Y - worldRadius; maxY = worldCenter.Y + worldRadius;

@@ -63,13 +63,19 @@ public abstract class Collider2D : Behaviour, ITransformObserver
         return Closest(point);
     }
 
-    /// <summary>The shape's world centre (position plus the scaled, turned offset).</summary>
-    internal Vector2 WorldCenter() => transform.TransformPoint(new Vector3(offsetValue, 0)).XY();
-
-    internal static Vector2 AbsScale(Transform t)
+    /// <summary>
+    /// The transform's world pose as the shape needs it: the shape's centre (position plus the scaled,
+    /// turned offset), the world x axis and the absolute world scale.
+    /// </summary>
+    internal void ReadPose(out Vector2 center, out Vector2 axisX, out Vector2 absScale)
     {
-        var s = t.lossyScale;
-        return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        var tr = owner?.transform ?? transform;
+        tr.GetWorldPose(out var position, out var rotation, out var scale);
+        center = offsetValue == Vector2.Zero ? new Vector2(position.X, position.Y) : tr.TransformPoint(new Vector3(offsetValue, 0)).XY();
+        // The image of +x under the rotation, without building a matrix.
+        float x = rotation.X, y = rotation.Y, z = rotation.Z, w = rotation.W;
+        axisX = new Vector2(1f - 2f * (y * y + z * z), 2f * (x * y + w * z));
+        absScale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
     /// <summary>Recomputes the world shape and its bounds from the transform.</summary>

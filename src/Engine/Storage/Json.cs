@@ -25,23 +25,37 @@ public static class Json
 
     public static T? DeserializeStrict<T>(string json) => JsonSerializer.Deserialize<T>(json, StrictOptions);
 
+    /// <summary>
+    /// A new set of options in the same dialect, with extra type-info modifiers (a content loader adds its
+    /// reference converters this way). The result is not yet read-only, so a caller may add converters.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(bool strict, params Action<JsonTypeInfo>[] modifiers)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        foreach (var modifier in modifiers) resolver.Modifiers.Add(modifier);
+        resolver.Modifiers.Add(NullKeepsDefault);
+        return Settings(strict, resolver);
+    }
+
     static JsonSerializerOptions Make(bool strict)
     {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = true,
-            PropertyNamingPolicy = null,
-            PropertyNameCaseInsensitive = false,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            NumberHandling = JsonNumberHandling.Strict,
-            UnmappedMemberHandling = strict ? JsonUnmappedMemberHandling.Disallow : JsonUnmappedMemberHandling.Skip,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { NullKeepsDefault } },
-        };
+        var options = Settings(strict, new DefaultJsonTypeInfoResolver { Modifiers = { NullKeepsDefault } });
         options.MakeReadOnly();
         return options;
     }
+
+    static JsonSerializerOptions Settings(bool strict, IJsonTypeInfoResolver resolver) => new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        PropertyNamingPolicy = null,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.Strict,
+        UnmappedMemberHandling = strict ? JsonUnmappedMemberHandling.Disallow : JsonUnmappedMemberHandling.Skip,
+        TypeInfoResolver = resolver,
+    };
 
     /// <summary>A null read into a reference member leaves the member as the constructor made it.</summary>
     static void NullKeepsDefault(JsonTypeInfo info)

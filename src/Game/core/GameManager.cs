@@ -125,12 +125,9 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
         if (sceneName == SceneName(c => c.mainMenuSceneName, SceneController.MainMenuScene))
             return Runtime.Current.FindFirst<MainMenuCanvasReferences>()?.gameObject;
         if (SceneController.IsStageScene(sceneName))
-            return StageCanvasRoot();
+            return Runtime.Current.FindFirst<GameCanvasReferences>()?.gameObject;
         return null;
     }
-
-    // PENDING: the object holding the match canvas references, once that holder exists.
-    static GameObject? StageCanvasRoot() => null;
 
     /// <summary>A scene name as the scene's controller has it, or its default without a controller.</summary>
     internal static string SceneName(Func<SceneController, string> pick, string fallback) =>

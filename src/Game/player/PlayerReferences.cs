@@ -1,23 +1,22 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Players;
 
-/// <summary>
-/// The registry of the player object's parts. Stand-in until the player visuals land: the sprite setters
-/// write the renderers directly; the blink frames are kept for the eye animation to take.
-/// </summary>
+/// <summary>The registry of the cat's object: how the rest of the match reaches its parts.</summary>
 public sealed class PlayerReferences : Behaviour
 {
+    public const string BlinkAnimation = "Blink";
+
     public Player? playerComponent;
     public GameObject? playerWeapons;
     public WeaponReferences? weaponReferences;
     public SpriteRenderer? playerSpriteRenderer;
     public SpriteRenderer? eyesSpriteRenderer;
+    public SpriteAnimator? spriteAnimator;
     public GameObject? levelUpEffect;
     public SkillManager? skillManager;
-    /// <summary>The blink frames the character brought, frame 0 being the resting eyes.</summary>
-    public Sprite[] blinkSprites = [];
 
     public Player? GetPlayerReferences() => playerComponent;
     public GameObject? GetPlayerWeaponParent() => playerWeapons;
@@ -31,6 +30,7 @@ public sealed class PlayerReferences : Behaviour
         if (playerSpriteRenderer != null) playerSpriteRenderer.sprite = sprite;
     }
 
+    /// <summary>The paws go on the equipped weapon; before a weapon is chosen there is nothing to dress.</summary>
     public void SetHandSprites(Sprite? leftHand, Sprite? rightHand)
     {
         var weapon = weaponReferences?.currentEquippedWeapon;
@@ -38,11 +38,29 @@ public sealed class PlayerReferences : Behaviour
         weapon.GetComponent<WeaponSpriteReferences>()?.SetHandSprite(leftHand, rightHand);
     }
 
-    public void SetBlinkSprites(Sprite[] sprites, Vector2 eyesPosition)
+    /// <summary>
+    /// Puts the character's eyes into the "Blink" animation, frame by frame, and shows the resting eyes
+    /// (the first sprite). A shorter array than the animation only replaces the frames it has.
+    /// </summary>
+    public void SetBlinkSprites(Sprite[]? sprites, Vector2 eyesPosition)
     {
-        blinkSprites = sprites;
-        if (eyesSpriteRenderer == null || sprites.Length == 0) return;
-        eyesSpriteRenderer.sprite = sprites[0];
-        eyesSpriteRenderer.transform.localPosition = new Vector3(eyesPosition.X, eyesPosition.Y, 0f);
+        if (sprites == null || sprites.Length == 0)
+        {
+            Log.Warning($"{name}: the character has no blink frames; the eyes keep their sprites");
+            return;
+        }
+        var blink = spriteAnimator?.GetAnimation(BlinkAnimation);
+        if (blink != null)
+        {
+            int count = blink.frames.Length;
+            if (sprites.Length < count)
+                Log.Warning($"{name}: {sprites.Length} blink sprites for a {count}-frame \"{BlinkAnimation}\"; the rest keep their sprites");
+            for (int i = 0; i < Math.Min(count, sprites.Length); i++) blink.frames[i] = sprites[i];
+        }
+        if (eyesSpriteRenderer != null)
+        {
+            eyesSpriteRenderer.sprite = sprites[0];
+            eyesSpriteRenderer.transform.localPosition = new Vector3(eyesPosition.X, eyesPosition.Y, 0f);
+        }
     }
 }

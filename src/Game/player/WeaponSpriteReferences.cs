@@ -2,10 +2,11 @@ using Whiskerfall.Engine;
 
 namespace Whiskerfall.Game.Players;
 
-/// <summary>The two hand renderers of one weapon object.</summary>
+/// <summary>The two paws drawn on one weapon object.</summary>
 public sealed class WeaponSpriteReferences : Behaviour
 {
-    public SpriteRenderer? leftHand, rightHand;
+    public SpriteRenderer? leftHand;
+    public SpriteRenderer? rightHand;
 
     public void SetHandSprite(Sprite? left, Sprite? right)
     {

@@ -49,6 +49,23 @@ public sealed class SoundContentTests
         Assert.True(Rms(clip) > 0.03f, $"{name} is nearly silent");
     }
 
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void TracksLoopWithoutAClick(string name)
+    {
+        AudioClip clip = Library.Value.Music.Single(c => c.Name == name);
+        float[] s = clip.Samples;
+        int frames = clip.FrameCount;
+        float largestStep = 0f;
+        for (int i = 2; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 2]));
+
+        for (int c = 0; c < 2; c++)
+        {
+            float seam = Math.Abs(s[c] - s[(frames - 1) * 2 + c]);
+            Assert.True(seam <= largestStep, $"{name} jumps {seam} at its loop point; the largest step inside is {largestStep}");
+        }
+    }
+
     [Fact]
     public void EveryRecipeHasAUseAndNoNameIsShared()
     {

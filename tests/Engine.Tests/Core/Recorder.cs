@@ -1,4 +1,3 @@
-using System.Collections;
 using Whiskerfall.Engine;
 
 namespace Whiskerfall.Engine.Tests.Core;
@@ -31,16 +30,5 @@ public sealed class Recorder : Behaviour
         r.label = label;
         r.journal = journal;
         return r;
-    }
-
-    /// <summary>A routine that notes each step it takes, then waits with the given instruction.</summary>
-    public IEnumerator Steps(string name, int steps, Func<object?> wait)
-    {
-        for (int i = 0; i < steps; i++)
-        {
-            journal.Add($"{name}{i}");
-            yield return wait();
-        }
-        journal.Add($"{name}.end");
     }
 }

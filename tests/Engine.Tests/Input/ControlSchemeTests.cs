@@ -44,6 +44,7 @@ public sealed class ControlSchemeTests : IDisposable
     {
         device.ConnectGamepad();
         device.SetLeftStick(new Vector2(0.05f, 0.05f)); // inside the dead zone
+        device.SetTriggers(0.5f, 0.5f);                 // idle triggers that read half way
         host.StepFrames(5);
         Assert.Empty(notices);
     }

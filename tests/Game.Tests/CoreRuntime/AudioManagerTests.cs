@@ -45,13 +45,34 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstVolumeLoadAppliesAtOnceSoAnImmediateSaveKeepsThePlayersVolumes()
+    public void DefaultSettingsLoadAtOnceAndAnImmediateSaveWritesThemBack()
     {
         Assert.True(f.audio.firstLoad);
-        f.audio.ApplyVolumes(0.3f, 0.6f, 0.9f);
+        f.audio.LoadData(new GameData());
         Assert.False(f.audio.firstLoad);
-        var (master, music, effects) = f.audio.ReadVolumes();
-        Assert.Equal((0.3f, 0.6f, 0.9f), (MathF.Round(master, 4), MathF.Round(music, 4), MathF.Round(effects, 4)));
+        Assert.Equal(-6.0206f, f.audio.GetMasterMixerVolume(), 3);
+        Assert.Equal(0f, f.audio.GetMusicMixerVolume());
+        Assert.Equal(0f, f.audio.GetSoundEffectsMixerVolume());
+
+        var saved = new GameData();
+        saved.audioSettings.masterVolume = saved.audioSettings.musicVolume = saved.audioSettings.soundEffectsVolume = -1f;
+        f.audio.SaveData(saved);
+        Assert.Equal((0.5f, 1f, 1f), (MathF.Round(saved.audioSettings.masterVolume, 4), saved.audioSettings.musicVolume, saved.audioSettings.soundEffectsVolume));
+    }
+
+    [Fact]
+    public void ASaveRightAfterTheFirstLoadKeepsThePlayersVolumes()
+    {
+        var data = new GameData();
+        data.audioSettings.masterVolume = 0.3f;
+        data.audioSettings.musicVolume = 0f;
+        data.audioSettings.soundEffectsVolume = 0.9f;
+        f.audio.LoadData(data);
+        var next = new GameData();
+        f.audio.SaveData(next);
+        Assert.Equal(0.3f, next.audioSettings.masterVolume, 4);
+        Assert.Equal(0f, next.audioSettings.musicVolume);
+        Assert.Equal(0.9f, next.audioSettings.soundEffectsVolume, 4);
     }
 
     [Theory]

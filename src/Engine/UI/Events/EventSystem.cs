@@ -35,6 +35,8 @@ public sealed class EventSystem
 
     /// <summary>Written by the input layer each frame; read and cleared by the event system.</summary>
     public UINavigationInput navigation;
+    /// <summary>Also navigate from the arrow keys, d-pad, left stick, Enter/South and Escape/East (see <see cref="UINavigationDevices"/>).</summary>
+    public bool readNavigationDevices = true;
     public bool sendNavigationEvents = true;
     /// <summary>Real seconds a held direction waits before repeating, and then between repeats.</summary>
     public float repeatDelay = 0.5f;
@@ -43,14 +45,17 @@ public sealed class EventSystem
     public float multiClickTime = 0.3f;
 
     /// <summary>
-    /// Finds the clickable world object under a window point when no UI is there. The default, set by
-    /// <see cref="PhysicsPointerRaycaster"/>, asks the physics world at the camera's world point.
+    /// Finds the clickable world object under a window point when no UI is there. The default,
+    /// <see cref="PhysicsPointerRaycaster.Raycast(Vector2)"/>, asks the physics world at the main camera's world point.
     /// </summary>
     public Func<Vector2, GameObject?>? worldRaycaster;
 
     EventSystem(Runtime runtime)
     {
         this.runtime = runtime;
+        // The input system must write the pointer before this reads it in the same input phase.
+        InputSystem.Of(runtime);
+        worldRaycaster = PhysicsPointerRaycaster.Raycast;
         for (int i = 0; i < pointers.Length; i++) pointers[i] = new PointerEventData(this, (PointerButton)i);
         axisData = new AxisEventData(this);
         baseData = new BaseEventData(this);
@@ -282,6 +287,13 @@ public sealed class EventSystem
         var input = navigation;
         navigation = default;
         if (!sendNavigationEvents) return;
+        if (readNavigationDevices)
+        {
+            var devices = UINavigationDevices.Read(InputSystem.Of(runtime));
+            if (input.move == Vector2.Zero) input.move = devices.move;
+            input.submit |= devices.submit;
+            input.cancel |= devices.cancel;
+        }
         var sel = currentSelectedGameObject;
         if (sel != null && !sel.activeInHierarchy) sel = null;
 

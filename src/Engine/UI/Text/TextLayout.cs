@@ -39,7 +39,7 @@ internal sealed class TextLayout
     {
         lines.Clear();
         width = 0;
-        int maxChars = Math.Max(1, (wrapWidth + 1) / BitmapFont.Advance);
+        int maxChars = wrapWidth >= int.MaxValue - BitmapFont.Advance ? int.MaxValue : Math.Max(1, (wrapWidth + 1) / BitmapFont.Advance);
         int lineStart = 0, lastSpace = -1, i = 0;
         while (i < chars.Count)
         {

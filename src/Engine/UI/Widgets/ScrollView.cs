@@ -26,7 +26,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerButton.Left || content == null) return;
-        if (!View.ScreenPointToLocal(eventData.position, out dragStartPointer)) return;
+        // From where the button went down: the move that started the drag counts too.
+        if (!View.ScreenPointToLocal(eventData.pressPosition, out dragStartPointer)) return;
         dragStartContent = content.anchoredPosition;
         dragging = true;
     }

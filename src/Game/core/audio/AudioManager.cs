@@ -1,4 +1,3 @@
-using System.Collections;
 using Whiskerfall.Engine;
 
 namespace Whiskerfall.Game.Core;
@@ -9,7 +8,7 @@ namespace Whiskerfall.Game.Core;
 /// player volumes live in the mixer in decibels and are saved as linear factors; the music is lowered
 /// under modal match screens and every source is paused with the pause screen.
 /// </summary>
-public sealed class AudioManager : Behaviour
+public sealed class AudioManager : Behaviour, IDataPersistence
 {
     public enum enumMixerName
     {
@@ -206,6 +205,22 @@ public sealed class AudioManager : Behaviour
         mixer.SetFloat(MasterVolumeParameter, AudioMath.LinearToDecibels(master));
         mixer.SetFloat(MusicVolumeParameter, AudioMath.LinearToDecibels(music));
         mixer.SetFloat(SoundEffectsVolumeParameter, AudioMath.LinearToDecibels(effects));
+    }
+
+    /// <summary>Takes the player's volumes from the save (at once, the first time too).</summary>
+    public void LoadData(GameData gameData)
+    {
+        var a = gameData.audioSettings;
+        ApplyVolumes(a.masterVolume, a.musicVolume, a.soundEffectsVolume);
+    }
+
+    /// <summary>Writes the mixer's volumes into the save as linear factors.</summary>
+    public void SaveData(GameData gameData)
+    {
+        var (master, music, effects) = ReadVolumes();
+        gameData.audioSettings.masterVolume = master;
+        gameData.audioSettings.musicVolume = music;
+        gameData.audioSettings.soundEffectsVolume = effects;
     }
 
     /// <summary>The three mixer volumes as linear factors, as the save file keeps them.</summary>

@@ -51,7 +51,7 @@ public sealed class AudioSource : Behaviour
     public void Play() => Voice.Play();
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f) => Voice.PlayOneShot(oneShot, volumeScale);
     public void Stop() => voice?.Stop();
-    public void Pause() => voice?.Pause();
+    public void Pause() => Voice.Pause();
     public void UnPause() => voice?.UnPause();
 
     protected override void OnDisable() => voice?.Stop();

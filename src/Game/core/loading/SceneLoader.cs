@@ -78,6 +78,7 @@ public sealed class SceneLoader : Behaviour
             return;
         }
         isLoading = true;
+        SetSelectedPlayer();
         SetFill(0f);
         Show(true);
         if (!gameObject.activeInHierarchy)

@@ -208,5 +208,9 @@ public sealed class GameCanvasManager : Behaviour
         else Log.Warning($"{name}: no pause manager in the stage");
     }
 
-    void PushBack() => EnemiesPushedBack?.Invoke();
+    void PushBack()
+    {
+        PlayerHooks.PushEnemiesBack();
+        EnemiesPushedBack?.Invoke();
+    }
 }

@@ -52,7 +52,7 @@ public sealed class MatchCountdown : Behaviour
     public void StopMatchTime()
     {
         canCountdown = false;
-        MatchEnd.EndMatch(true, false);
+        Live.Of(GameplayManager.instance)?.EndMatch(true, false);
     }
 
     void ShowLabel(bool on)

@@ -33,6 +33,9 @@ public sealed class GamepadCursor : Behaviour
     protected override void OnEnable()
     {
         playerInput ??= InputSystem.Current;
+        var match = Live.Of(GameplayManager.instance);
+        aimCursor ??= match?.ammoCursor?.gameObject;
+        player ??= match?.playerTransform;
         mainMouse = currentMouse = playerInput.mouse;
         Show(aimCursor, true);
         virtualMouse ??= playerInput.GetDevice(InputSystem.VirtualMouseName);

@@ -20,11 +20,6 @@ public sealed class SettingsManager : Behaviour
     public List<string> languages = new();
     public int selectedLanguage;
 
-    /// <summary>Called after auto aim changes, with a match running: the match turns its aim helper on or off.</summary>
-    public static event Action? AutoAimToggled;
-    /// <summary>Called after auto shoot changes, with a match running: the player re-reads the option.</summary>
-    public static event Action? AutoShootToggled;
-
     protected override void OnEnable()
     {
         ShowSwitch(fullScreenOption, GameOptions.isFullScreen);
@@ -103,7 +98,7 @@ public sealed class SettingsManager : Behaviour
         GameOptions.isAutoAim = !GameOptions.isAutoAim;
         ShowSwitch(autoAimOption, GameOptions.isAutoAim);
         UpdateShortcutText();
-        if (MatchRunning) AutoAimToggled?.Invoke();
+        Live.Of(GameplayManager.instance)?.ToggleAutoAim();
     }
 
     public void ToggleAutoShoot()
@@ -111,7 +106,7 @@ public sealed class SettingsManager : Behaviour
         GameOptions.isAutoShoot = !GameOptions.isAutoShoot;
         ShowSwitch(autoShootOption, GameOptions.isAutoShoot);
         UpdateShortcutText();
-        if (MatchRunning) AutoShootToggled?.Invoke();
+        PlayerHooks.CheckForAutoShoot();
     }
 
     public void ToggleShortcutText()
@@ -124,8 +119,6 @@ public sealed class SettingsManager : Behaviour
     }
 
     public void UpdateShortcutText() => GameCanvasManager.instance?.shortcutText?.UpdateShortcutText();
-
-    static bool MatchRunning => GameCanvasManager.instance != null;
 
     void ShowSwitch(Image? option, bool on)
     {

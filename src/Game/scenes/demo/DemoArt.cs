@@ -83,13 +83,4 @@ public sealed class DemoArt
         's' => DemoLayout.RunnerFur,
         _ => Color32.Clear,
     };
-
-    /// <summary>A line of the pixel font in its own texture, as a sprite centred on its middle.</summary>
-    public static Sprite Text(string text, Color32 color, float pixelsPerUnit)
-    {
-        int width = PixelFont.MeasureWidth(text) + 2, height = PixelFont.GlyphHeight + 2;
-        var texture = new Texture("demo.text", width, height);
-        PixelFont.Draw(texture, 1, 1, text, color);
-        return new Sprite("demo.text", texture, new RectInt(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
-    }
 }

@@ -65,6 +65,8 @@ public static class DemoLayout
 
     public static readonly Vector2 Particles = new(5.5f, -2.5f);
     public static readonly Vector2 Title = new(0f, 4.4f);
+    public const string TitleText = "Whiskerfall demo";
+    public const float TitleSize = 0.6f;
     public static readonly Color32 TitleColor = new(250, 240, 220, 255);
 
     /// <summary>A screen-space panel (window pixels) whose stripe is clipped to it.</summary>

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Game.Scenes.Demo;
 
 /// <summary>
 /// A show-case of the drawing layer: flips, mirrors, rotation, tint with alpha, the silhouette
-/// material and a flash, shapes, a particle burst, moving and depth-sorted sprites, a title and a
+/// material and a flash, shapes, a particle burst, moving and depth-sorted sprites, world text and a
 /// clipped screen panel. It doubles as the screenshot test's scene.
 /// </summary>
 public static class DemoScene
@@ -83,12 +84,19 @@ public static class DemoScene
         emitter.endColor = new Color(1f, 0.3f, 0.1f, 0.2f);
         emitter.sortingOrder = 100;
 
-        var title = Sprite("Title", DemoArt.Text("Whiskerfall demo", DemoLayout.TitleColor, 10f), DemoLayout.Title);
+        var titleObject = new GameObject("Title");
+        titleObject.transform.position = new Vector3(DemoLayout.Title, 0f);
+        var title = titleObject.AddComponent<WorldLabel>();
+        title.text = DemoLayout.TitleText;
+        title.fontSize = DemoLayout.TitleSize;
+        title.color = DemoLayout.TitleColor.ToColor();
+        title.wrapWidth = 16f; // one line across the whole view
         title.sortingOrder = 200;
 
         ShowAtlas(contentRoot);
 
         new GameObject("Overlay").AddComponent<DemoOverlay>();
+        new GameObject("Quit note").AddComponent<DemoQuitNote>();
     }
 
     static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 position)

@@ -1,0 +1,128 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Content;
+
+/// <summary>
+/// Reads every data asset under content/data. Each file is one asset: its folder names the asset's class
+/// (data/PetSO/Jimmy.json is a <c>PetSO</c>) and its file name is the asset's name, by which other assets
+/// refer to it. Every asset is made first and filled second, so references may point either way. Every
+/// mistake of every file is collected, each naming its file and field.
+/// </summary>
+internal static class ContentLoader
+{
+    public const string DataFolderName = "data";
+
+    sealed record PendingFile(string path, string relative, Type type, object asset);
+
+    public static List<LoadedAsset> Load(string contentRoot, SpriteAtlas? atlas, List<ContentError> errors)
+    {
+        string folder = Path.Combine(contentRoot, DataFolderName);
+        var context = new ContentLoadContext(atlas);
+        var pending = new List<PendingFile>();
+        var assets = new List<LoadedAsset>();
+        if (!Directory.Exists(folder))
+        {
+            errors.Add(new ContentError(DataFolderName, 0, "the data folder is missing"));
+            return assets;
+        }
+
+        foreach (string path in Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories).OrderBy(p => p, StringComparer.Ordinal))
+        {
+            string relative = Path.GetRelativePath(contentRoot, path).Replace('\\', '/');
+            string typeName = Path.GetFileName(Path.GetDirectoryName(path)!);
+            string assetName = Path.GetFileNameWithoutExtension(path);
+            var type = AssetType(typeName);
+            if (type == null)
+            {
+                errors.Add(new ContentError(relative, 0, $"the folder '{typeName}' names no asset class"));
+                continue;
+            }
+            var asset = Activator.CreateInstance(type)!;
+            NameField(type)!.SetValue(asset, assetName);
+            if (!context.TryAdd(type, assetName, asset))
+            {
+                errors.Add(new ContentError(relative, 0, $"a second {type.Name} named '{assetName}'"));
+                continue;
+            }
+            pending.Add(new PendingFile(path, relative, type, asset));
+            assets.Add(new LoadedAsset(asset, relative));
+        }
+
+        var options = Json.CreateOptions(strict: true, info => AddReferenceConverters(info, context));
+        foreach (var file in pending)
+        {
+            try
+            {
+                object? read = JsonSerializer.Deserialize(File.ReadAllText(file.path), file.type, options);
+                if (read == null) { errors.Add(new ContentError(file.relative, 0, "the file holds null")); continue; }
+                CopyFields(read, file.asset, file.type);
+            }
+            catch (JsonException ex)
+            {
+                int line = ex.LineNumber is long l ? (int)l + 1 : 0;
+                errors.Add(new ContentError(file.relative, line, Field(ex.Path) + FirstLine(ex.Message)));
+            }
+            catch (IOException ex)
+            {
+                errors.Add(new ContentError(file.relative, 0, ex.Message));
+            }
+        }
+        return assets;
+    }
+
+    /// <summary>A public top-level class of the game with a parameterless constructor and a public <c>name</c> field.</summary>
+    static Type? AssetType(string typeName)
+    {
+        var type = typeof(ContentLoader).Assembly.GetTypes().FirstOrDefault(t =>
+            t.Name == typeName && t.IsPublic && t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null);
+        return type != null && NameField(type) != null ? type : null;
+    }
+
+    static FieldInfo? NameField(Type type)
+    {
+        var field = type.GetField("name", BindingFlags.Public | BindingFlags.Instance);
+        return field != null && field.FieldType == typeof(string) ? field : null;
+    }
+
+    /// <summary>The file fills the asset made before: everything but its name, which is the file's.</summary>
+    static void CopyFields(object from, object to, Type type)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (field.Name != "name" && !field.IsInitOnly) field.SetValue(to, field.GetValue(from));
+    }
+
+    static void AddReferenceConverters(JsonTypeInfo info, ContentLoadContext context)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in info.Properties)
+        {
+            var t = member.PropertyType;
+            if (IsReference(t, context))
+                member.CustomConverter = Make(typeof(AssetReferenceConverter<>), t, context);
+            else if (t.IsArray && IsReference(t.GetElementType()!, context))
+                member.CustomConverter = Make(typeof(AssetArrayConverter<>), t.GetElementType()!, context);
+            else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsReference(t.GetGenericArguments()[0], context))
+                member.CustomConverter = Make(typeof(AssetListConverter<>), t.GetGenericArguments()[0], context);
+        }
+    }
+
+    static bool IsReference(Type t, ContentLoadContext context) => t == typeof(Sprite) || (t.IsClass && t != typeof(string) && context.IsAssetType(t));
+
+    static System.Text.Json.Serialization.JsonConverter Make(Type generic, Type element, ContentLoadContext context) =>
+        (System.Text.Json.Serialization.JsonConverter)Activator.CreateInstance(generic.MakeGenericType(element), context)!;
+
+    static string Field(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path == "$") return "";
+        return (path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path) + ": ";
+    }
+
+    static string FirstLine(string message)
+    {
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}

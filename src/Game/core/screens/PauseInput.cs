@@ -1,0 +1,26 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Core;
+
+/// <summary>
+/// Routes the Pause action (Escape, P or Start) to the match's screen queue, which decides by the screen
+/// shown: open the pause screen, close it, or leave the settings panel. One per stage.
+/// </summary>
+public sealed class PauseInput : Behaviour
+{
+    InputAction? action;
+
+    protected override void OnEnable()
+    {
+        action = InputSystem.Current.actions.FindAction(InputActionMap.Pause);
+        if (action != null) action.performed += OnPause;
+    }
+
+    protected override void OnDisable()
+    {
+        if (action != null) action.performed -= OnPause;
+        action = null;
+    }
+
+    void OnPause(InputActionContext context) => GameCanvasManager.instance?.HandlePauseInput();
+}

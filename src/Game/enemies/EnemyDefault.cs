@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Players;
+
+namespace Whiskerfall.Game.Enemies;
+
+/// <summary>
+/// The movement base of every enemy, elite and boss. Order per frame: nothing while the game is paused;
+/// otherwise <see cref="Move"/> (steer, or carry out a knockback) and then <see cref="SortSpriteOrder"/>.
+/// Every fixed step the enemy looks for the nearest other enemy overlapping it; while one does, it backs
+/// away from it slowly instead of heading for the cat. Steering turns and moves the body; knockback moves
+/// the pooled root; the sprite is only mirrored.
+/// </summary>
+public class EnemyDefault : Behaviour
+{
+    const float MinDistance = 0.00001f;
+
+    /// <summary>Current speed in units per second: the kind's, times slows; 0 while stunned or dying; negative while scared.</summary>
+    public float moveSpeed;
+    public float moveAwaySpeed = 0.5f;
+    /// <summary>Fraction of each frame's step that is applied (clamped to 0..1).</summary>
+    public float smoothSpeed = 1f;
+    /// <summary>No separation: always heads for the cat at full speed.</summary>
+    public bool phasesThroughEnemies;
+    /// <summary><see cref="moveSpeed"/> as it was at activation; a slow ends by restoring it.</summary>
+    public float baseMoveSpeed;
+    /// <summary>False while a knockback is in force.</summary>
+    public bool canMove = true;
+    public float knockbackTime = 0.4f;
+    public float currentKnockbackTime;
+    public Vector2 knockbackDirection;
+    public float knockbackAmount;
+    public float colliderRadius;
+    public Vector3 colliderOffset;
+    public LayerMask colliderLayer;
+    public readonly Collider2D[] colliders = new Collider2D[20];
+    public Transform? closestCollider;
+    public float knockbackResistance;
+    public Transform? enemySprite;
+    /// <summary>False while the face-away routine holds the sprite.</summary>
+    public bool canFlip = true;
+    /// <summary>The pooled root; knockback moves it.</summary>
+    public Transform? enemyDefault;
+    public ExpGemSO? expGemData;
+    public Vector3 targetDir;
+    public SpriteRenderer? spriteRenderer;
+    public EnemyHealthDefault? enemyHealth;
+    public Transform? player;
+    public DropExpUponDeath? dropExpUponDeath;
+
+    protected override void Awake()
+    {
+        dropExpUponDeath = GetComponent<DropExpUponDeath>();
+        enemyHealth = GetComponent<EnemyHealthDefault>();
+    }
+
+    protected override void Start()
+    {
+        if (enemySprite != null) spriteRenderer = enemySprite.GetComponent<SpriteRenderer>();
+        player = GameplayManager.instance?.playerTransform;
+        currentKnockbackTime = knockbackTime;
+    }
+
+    protected override void OnEnable()
+    {
+        canFlip = true;
+        if (dropExpUponDeath != null) dropExpUponDeath.expGemData = expGemData;
+        baseMoveSpeed = moveSpeed;
+    }
+
+    protected override void OnDisable() => StopAllRoutines();
+
+    protected override void Update()
+    {
+        if (IsPaused) return;
+        Move();
+        SortSpriteOrder();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IsPaused) return;
+        DetectCollisionWithOtherEnemies();
+    }
+
+    protected static bool IsPaused => IsGamePaused;
+
+    /// <summary>The pause flag of the game manager: enemies do nothing in their frame and step while it is up.</summary>
+    internal static bool IsGamePaused => GameManager.instance is { isGamePaused: true };
+
+    /// <summary>Finds the nearest other enemy whose body overlaps this one's separation circle.</summary>
+    public virtual void DetectCollisionWithOtherEnemies()
+    {
+        if ((enemyHealth != null && enemyHealth.isDead) || phasesThroughEnemies) return;
+        Array.Clear(colliders);
+        var body = transform;
+        var here = body.position;
+        int found = Physics2D.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, colliders, colliderLayer);
+        closestCollider = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < found; i++)
+        {
+            var other = colliders[i].transform;
+            if (other == body) continue;
+            float d = Vector3.Distance(here, other.position);
+            if (closestCollider == null || d < best) { closestCollider = other; best = d; }
+        }
+    }
+
+    /// <summary>Toward the cat, or away from the nearest overlapping enemy while there is one.</summary>
+    public virtual Vector3 GetDirection()
+    {
+        targetDir = Vector3.Zero;
+        if (phasesThroughEnemies || closestCollider == null)
+        {
+            targetDir = UnitToPlayer();
+            FlipSprite();
+        }
+        else
+        {
+            targetDir = Unit(transform.position - closestCollider.position);
+        }
+        return targetDir;
+    }
+
+    public virtual void Move()
+    {
+        if (canMove) RotateAndMoveToTarget(GetDirection());
+        else TakeKnockback();
+    }
+
+    /// <summary>Turns the facing toward <paramref name="direction"/> and advances along the facing.</summary>
+    public virtual void RotateAndMoveToTarget(Vector3 direction)
+    {
+        if (enemyHealth != null && enemyHealth.isDead) return;
+        float dt = Time.deltaTime;
+        var body = transform;
+        float angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
+        body.rotation = Quaternion.Lerp(body.rotation, Angles.FromZDegrees(angle), MathF.Min(10f * dt, 1f));
+        float speed = phasesThroughEnemies ? moveSpeed : closestCollider != null ? moveAwaySpeed : moveSpeed;
+        body.position += body.right * (speed * dt * Mathf.Clamp01(smoothSpeed));
+    }
+
+    /// <summary>Mirrors the sprite so that it faces the cat.</summary>
+    public virtual void FlipSprite()
+    {
+        if (!canFlip || enemySprite == null) return;
+        float x = UnitToPlayer().X;
+        if (MathF.Abs(x) <= float.Epsilon) return;
+        SetSpriteFacing(x >= 0 ? 1f : -1f);
+    }
+
+    /// <summary>Makes the sprite face away from the cat for <paramref name="time"/> seconds (the scare).</summary>
+    public void ForceSpriteFlip(float time)
+    {
+        if (!gameObject.activeInHierarchy) return;
+        StartRoutine(FaceAway(time));
+    }
+
+    protected virtual IEnumerator FaceAway(float time)
+    {
+        canFlip = false;
+        float x = UnitToPlayer().X;
+        if (MathF.Abs(x) > float.Epsilon) SetSpriteFacing(x >= 0 ? -1f : 1f);
+        yield return new WaitForSeconds(time);
+        canFlip = true;
+    }
+
+    void SetSpriteFacing(float sign)
+    {
+        var s = enemySprite!.localScale;
+        if (s.X == sign && s.Y == 1f && s.Z == 1f) return;
+        enemySprite.localScale = new Vector3(sign, 1f, 1f);
+    }
+
+    /// <summary>Lower enemies are drawn in front: order = -round(y x 100), halves to even.</summary>
+    public virtual void SortSpriteOrder()
+    {
+        if (spriteRenderer != null) spriteRenderer.sortingOrder = SortingOrderFor(transform.position.Y);
+    }
+
+    public static int SortingOrderFor(float y) => SortingDepth.FromY(y);
+
+    /// <summary>One frame of knockback, in place of steering: the root slides and the push runs out after <see cref="knockbackTime"/>.</summary>
+    public virtual void TakeKnockback()
+    {
+        float dt = Time.deltaTime;
+        currentKnockbackTime -= dt;
+        var root = enemyDefault ?? transform;
+        var step = knockbackDirection * (knockbackAmount * dt);
+        root.localPosition += new Vector3(step.X, step.Y, 0f);
+        if (currentKnockbackTime <= 0f)
+        {
+            canMove = true;
+            currentKnockbackTime = knockbackTime;
+        }
+    }
+
+    /// <summary>
+    /// A push from an attack. Resistance 1 or more ignores it and a smaller one scales it down, unless
+    /// <paramref name="overpassImmunity"/> (the cat's own push-back) gives the full amount. A push during
+    /// another replaces its direction and speed but not its remaining time.
+    /// </summary>
+    public void DealKnockback(Vector2 direction, float knockbackAmount, bool overpassImmunity)
+    {
+        if (!overpassImmunity)
+        {
+            if (knockbackResistance >= 1f) return;
+            knockbackAmount *= 1f - knockbackResistance;
+        }
+        knockbackDirection = direction;
+        this.knockbackAmount = knockbackAmount;
+        canMove = false;
+    }
+
+    /// <summary>Multiplies the speed by <paramref name="amount"/> for <paramref name="duration"/> seconds; the first slow to end restores the base speed.</summary>
+    public virtual void TakeSlow(float duration, float amount, bool minionOnly)
+    {
+        if (minionOnly && enemyHealth != null && enemyHealth.GetEnemyType() != EnemyType.Minion) return;
+        if (!gameObject.activeInHierarchy) return;
+        StartRoutine(Slow(duration, amount));
+    }
+
+    IEnumerator Slow(float duration, float amount)
+    {
+        moveSpeed *= amount;
+        yield return new WaitForSeconds(duration);
+        moveSpeed = baseMoveSpeed;
+    }
+
+    Vector3 UnitToPlayer() => player == null ? Vector3.Zero : Unit(player.position - transform.position);
+
+    static Vector3 Unit(Vector3 v)
+    {
+        float len = v.Length();
+        return len <= MinDistance ? Vector3.Zero : v / len;
+    }
+}

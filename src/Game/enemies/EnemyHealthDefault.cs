@@ -1,0 +1,340 @@
+using System.Collections;
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Perks;
+
+namespace Whiskerfall.Game.Enemies;
+
+/// <summary>
+/// The health of every enemy, elite and boss, and the one place where damage intake is decided:
+/// headshots, critical hits and the Cold bonus, the damage number, the hit flash and squash, short
+/// invincibility, insta-kills and scares. At the killing hit the enemy moves to its dead layer, drops its
+/// chest (elites and bosses) and its gem, fades out, and then <see cref="DisableEnemyManager"/> counts
+/// the kill (unless the field is being cleared) and returns it to the pool.
+/// </summary>
+public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
+{
+    public int maxHealth;
+    public int currentHealth;
+    public float deathEffectAnimationTime = 0.25f;
+    public int enemyLayer = 7;
+    public int deadLayer = 12;
+    public float spriteAlpha = 1f;
+    public float flashTime = 0.05f;
+    public bool isDead;
+    public bool isScared;
+    public EnemyDefault? enemy;
+    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
+    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public StatusEffectAnimation? statusEffectAnimation;
+    public float criticalHitProbability;
+    public float headshotProbability;
+    public StatusEffect? statusEffect;
+    public EnemyType enemyType = EnemyType.Minion;
+    /// <summary>Shown while invincible; a minion without it can never become invincible.</summary>
+    public GameObject? invincibilityFeedback;
+    public float invincibilityDuration = 0.5f;
+    public float invincibilityTimer;
+    public bool isInvincible;
+
+    protected EnemyConfiguration? configuration;
+    Routine? flashRoutine, fadeRoutine, scareRoutine;
+    WaitForSeconds? flashWait;
+
+    void IDisableObject.DisableObject() => DisableObject();
+    void IDamageable.TakeDamage(int damage, ElementType elementType, DamageDealer damageDealer) => TakeDamage(damage, elementType, damageDealer);
+
+    protected override void Awake()
+    {
+        enemy = GetComponent<EnemyDefault>();
+        configuration = GetComponent<EnemyConfiguration>();
+        statusEffectAnimation ??= GetComponent<StatusEffectAnimation>();
+        statusEffect ??= GetComponent<StatusEffect>();
+        var gm = GameManager.instance;
+        if (gm != null)
+        {
+            shaderGUIText = gm.shaderGUIText;
+            shaderSpritesDefault = gm.shaderSpritesDefault;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        currentHealth = maxHealth;
+    }
+
+    protected override void Update()
+    {
+        if (!isInvincible || EnemyDefault.IsGamePaused) return;
+        invincibilityTimer -= Time.deltaTime;
+        if (invincibilityTimer <= 0f)
+        {
+            isInvincible = false;
+            invincibilityFeedback?.SetActive(false);
+        }
+    }
+
+    /// <summary>Minions with a feedback object only: every hit is ignored for <see cref="invincibilityDuration"/>.</summary>
+    public virtual void EnableInvincibility()
+    {
+        if (enemyType != EnemyType.Minion || invincibilityFeedback == null) return;
+        invincibilityFeedback.SetActive(true);
+        isInvincible = true;
+        invincibilityTimer = invincibilityDuration;
+    }
+
+    public virtual int GetHealth() => currentHealth;
+    public virtual int GetMaxHealth() => maxHealth;
+
+    /// <summary>One hit. Headshots and critical hits only come from the cat; the Cold bonus only on plain cat hits.</summary>
+    public virtual void TakeDamage(int damage, ElementType elementType, DamageDealer damageDealer)
+    {
+        if (isInvincible || isDead) return;
+        var type = DamageType.Regular;
+        switch (damageDealer)
+        {
+            case DamageDealer.ExplosiveDiarrheaEvoPerk:
+                damage = RoundHalfEven(CriticalDamageMultiplier * damage);
+                type = DamageType.Critical;
+                break;
+            case DamageDealer.Player:
+                if (TriggerHeadshotProbability())
+                {
+                    damage = maxHealth;
+                    type = DamageType.Headshot;
+                }
+                else if (TriggerCriticalProbability())
+                {
+                    damage = RoundHalfEven(CriticalDamageMultiplier * damage);
+                    type = DamageType.Critical;
+                }
+                else if (IsChilled())
+                {
+                    damage = RoundHalfEven(statusEffect!.statusEffectData!.coldAmplifiedDamageMultiplier * damage);
+                }
+                break;
+        }
+
+        currentHealth -= damage;
+        InstantiateDamagePopup(damage, elementType, type);
+        if (currentHealth > 0)
+        {
+            PlayHitAnimation();
+            if (gameObject.activeInHierarchy) flashRoutine = StartRoutine(FlashOnHit());
+            return;
+        }
+
+        currentHealth = 0;
+        isDead = true;
+        gameObject.layer = deadLayer;
+        if (enemyType != EnemyType.Minion) GetComponent<DropChestUponDeath>()?.DropChest();
+        var drops = enemy?.dropExpUponDeath ?? GetComponent<DropExpUponDeath>();
+        switch (damageDealer)
+        {
+            case DamageDealer.TunaTheWiseEvoPerk:
+                drops?.DropTunaExp();
+                StartDeathAnimation(true);
+                break;
+            case DamageDealer.SushiSkill:
+                PlaceSushi();
+                DisableEnemyManager(true);
+                break;
+            default:
+                drops?.DropExp();
+                StartDeathAnimation(true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A Cold-immune kind that still carries the Cold marker (a Water hit passed its roll) takes no bonus:
+    /// immunity means the chill never took hold.
+    /// </summary>
+    bool IsChilled() =>
+        statusEffect != null && statusEffect.statusEffect == StatusEffectType.Cold && !statusEffect.isImmuneToCold && statusEffect.statusEffectData != null;
+
+    static float CriticalDamageMultiplier => GameplayManager.instance?.criticalDamageMultiplier ?? 1f;
+
+    protected static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    void PlaceSushi()
+    {
+        var sushi = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.sushiObject);
+        if (sushi == null) return;
+        sushi.transform.position = transform.position;
+        sushi.SetActive(true);
+    }
+
+    public virtual void InstantiateDamagePopup(int damage, ElementType elementType, DamageType damageType)
+    {
+        var copy = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.damagePopup);
+        var popup = copy?.GetComponent<DamagePopup>();
+        if (copy == null || popup == null) return;
+        popup.DamageToString(damage, elementType, damageType);
+        copy.transform.SetPositionAndRotation(transform.position + popup.textStartPosition, Quaternion.Identity);
+        copy.SetActive(true);
+    }
+
+    /// <summary>Minions only, and only when the run has a headshot chance.</summary>
+    public virtual bool TriggerHeadshotProbability()
+    {
+        if (enemyType != EnemyType.Minion) return false;
+        float chance = PerkManager.instance?.headshotProbability ?? 0f;
+        if (chance <= 0f) return false;
+        headshotProbability = chance;
+        return GameRandom.value < chance;
+    }
+
+    public virtual bool TriggerCriticalProbability()
+    {
+        var gm = GameplayManager.instance;
+        float chance = gm?.criticalHitProbability ?? 0f;
+        if (PerkManager.instance is { hasCriticalScalingWithMoveSpeed: true })
+            chance = MathF.Min(chance * (gm?.moveSpeedMultiplier ?? 1f), 1f);
+        criticalHitProbability = chance;
+        return GameRandom.value < chance;
+    }
+
+    /// <summary>Counts one defeat for an active defeat-kind altar event; nothing calls it yet.</summary>
+    public virtual void CheckAndManageSpecialEvent() { }
+
+    /// <summary>Minions only; an invincible minion survives it.</summary>
+    public virtual void InstaKill()
+    {
+        if (enemyType != EnemyType.Minion) return;
+        TakeDamage(maxHealth, ElementType.None, DamageDealer.Perk);
+    }
+
+    /// <summary>Makes a minion back away from the cat for <paramref name="scareTime"/> seconds.</summary>
+    public virtual void ScareEnemy(float scareTime)
+    {
+        if (isScared || !gameObject.activeInHierarchy) return;
+        scareRoutine = StartRoutine(Scare(scareTime));
+    }
+
+    IEnumerator Scare(float scareTime)
+    {
+        enemy?.ForceSpriteFlip(scareTime);
+        isScared = true;
+        if (enemy != null) enemy.moveSpeed = -enemy.moveSpeed;
+        yield return new WaitForSeconds(scareTime);
+        if (enemy != null) enemy.moveSpeed = MathF.Abs(enemy.moveSpeed);
+        isScared = false;
+    }
+
+    /// <summary>A white silhouette for <see cref="flashTime"/>; a dying enemy keeps it through its fade.</summary>
+    public virtual IEnumerator FlashOnHit()
+    {
+        var sprite = SpriteRenderer;
+        if (sprite != null)
+        {
+            sprite.material = shaderGUIText;
+            sprite.color = Color.White;
+        }
+        if (isDead) yield break;
+        yield return flashWait ??= new WaitForSeconds(flashTime);
+        if (sprite != null)
+        {
+            sprite.material = shaderSpritesDefault;
+            sprite.color = Color.White;
+        }
+    }
+
+    public virtual void PlayHitAnimation()
+    {
+        var c = configuration;
+        if (c?.spriteAnimation == null || c.enemyData?.hitAnimationData == null) return;
+        c.spriteAnimation.PlayAnimation(c.enemyData.hitAnimationData, false);
+    }
+
+    public virtual void StartDeathAnimation(bool countKills)
+    {
+        if (!gameObject.activeInHierarchy) return;
+        fadeRoutine = StartRoutine(DeathFade(countKills));
+    }
+
+    IEnumerator DeathFade(bool countKills)
+    {
+        if (enemy != null) enemy.moveSpeed = 0f;
+        var sprite = SpriteRenderer;
+        if (sprite != null) sprite.material = shaderGUIText;
+        float timer = deathEffectAnimationTime;
+        while (timer > 0f)
+        {
+            if (sprite != null) sprite.color = new Color(1f, 1f, 1f, spriteAlpha);
+            spriteAlpha -= Time.deltaTime / deathEffectAnimationTime;
+            timer -= Time.deltaTime;
+            yield return null;
+        }
+        DisableEnemyManager(countKills);
+    }
+
+    /// <summary>The Kaboom perk's chance explosion where the enemy fell.</summary>
+    public virtual void KaboomPerk()
+    {
+        var perks = PerkManager.instance;
+        if (perks == null || !perks.hasKaboomAbility || GameRandom.value >= 0.125f) return;
+        // PENDING(explosion): the pooled explosion of the player's side.
+    }
+
+    /// <summary>Counts the kill when asked (kill count, Kaboom, elite and boss rewards), then releases the enemy.</summary>
+    public virtual void DisableEnemyManager(bool countKills)
+    {
+        if (countKills)
+        {
+            KaboomPerk();
+            var id = configuration?.enemyData?.enemyId ?? EnemyIDManager.enumEnemyID.enemyDefault;
+            KillCount.instance?.IncreaseKillCount(id);
+            if (enemyType == EnemyType.Elite)
+            {
+                AchievementManager.instance?.CheckForAchievement(AchievementType.DefeatElite5);
+                AngelDevilManager.instance?.AttemptToSpawn(false);
+            }
+            else if (enemyType == EnemyType.Boss)
+            {
+                AngelDevilManager.instance?.AttemptToSpawn(true);
+            }
+        }
+        DisableObject();
+    }
+
+    /// <summary>Resets the enemy and hands it back to its pool, at the world origin and under the pooler.</summary>
+    public virtual void DisableObject()
+    {
+        StopRoutine(flashRoutine);
+        StopRoutine(scareRoutine);
+        StopRoutine(fadeRoutine);
+        flashRoutine = scareRoutine = fadeRoutine = null;
+        spriteAlpha = 1f;
+        var sprite = SpriteRenderer;
+        if (sprite != null)
+        {
+            sprite.material = shaderSpritesDefault;
+            sprite.color = Color.White;
+            sprite.sortingOrder = 0;
+        }
+        isDead = false;
+        isScared = false;
+        gameObject.layer = enemyLayer;
+        var root = enemy?.enemyDefault ?? transform.root;
+        var pooler = ObjectPooler.instance;
+        if (pooler != null && root.parent != pooler.transform) root.SetParent(pooler.transform, true);
+        root.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        statusEffect?.ClearStatusEffect();
+        root.gameObject.SetActive(false);
+    }
+
+    public virtual void SetEnemyType(EnemyType type) => enemyType = type;
+    public virtual EnemyType GetEnemyType() => enemyType;
+
+    /// <summary>The caller's status roll: the element goes to the status effect when it passes.</summary>
+    public virtual void SetStatusEffect(ElementType elementType, float probability)
+    {
+        if (probability > GameRandom.value) statusEffect?.SetStatusEffect(elementType);
+    }
+
+    SpriteRenderer? SpriteRenderer => enemy?.spriteRenderer;
+}

@@ -1,0 +1,173 @@
+using System.Collections;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+
+namespace Whiskerfall.Game.Enemies;
+
+/// <summary>
+/// The status effect on one enemy: at most one at a time, refused with a floating text when the kind is
+/// immune. Fire burns (ticks of a share of the maximum health), Water chills (the cat's plain hits do
+/// more), Earth slows (minions only) and Air stuns. Each effect is a timed routine that clears the
+/// marker when it ends; an enemy whose stun is cut short by another effect ending gets its speed back.
+/// </summary>
+public sealed class StatusEffect : Behaviour
+{
+    public StatusEffectsSO? statusEffectData;
+    public EnemyDefault? enemy;
+    public EnemyHealthDefault? enemyHealth;
+    public StatusEffectAnimation? statusEffectAnimation;
+    /// <summary>The marker: the effect in force, or None.</summary>
+    public StatusEffectType statusEffect = StatusEffectType.None;
+    public float knockbackResistance;
+    public bool isImmuneToBurn;
+    public bool isImmuneToCold;
+    public bool isImmuneToSlow;
+    public bool isImmuneToStun;
+
+    // Stuns in force and the speed the first of them took away. A second stun (possible after a None
+    // roll freed the marker) takes nothing more, so the last stun to end gives back the first one's speed.
+    int stunsInForce;
+    float speedBeforeStun;
+
+    protected override void Awake()
+    {
+        enemy ??= GetComponent<EnemyDefault>();
+        enemyHealth ??= GetComponent<EnemyHealthDefault>();
+        statusEffectAnimation ??= GetComponent<StatusEffectAnimation>();
+    }
+
+    protected override void OnDisable() => stunsInForce = 0;
+
+    public static StatusEffectType ConvertElementToEffect(ElementType elementType) => elementType switch
+    {
+        ElementType.Fire => StatusEffectType.Burn,
+        ElementType.Water => StatusEffectType.Cold,
+        ElementType.Earth => StatusEffectType.Slow,
+        ElementType.Air => StatusEffectType.Stun,
+        _ => StatusEffectType.None,
+    };
+
+    public StatusEffectType GetStatusEffect() => statusEffect;
+    public StatusEffectsSO? GetStatusEffectData() => statusEffectData;
+
+    /// <summary>Called by the kind's configuration each time the kind is applied.</summary>
+    public void SetEffectImmunities(float knockbackResistance, bool isImmuneToBurn, bool isImmuneToCold, bool isImmuneToSlow, bool isImmuneToStun)
+    {
+        this.knockbackResistance = knockbackResistance;
+        this.isImmuneToBurn = isImmuneToBurn;
+        this.isImmuneToCold = isImmuneToCold;
+        this.isImmuneToSlow = isImmuneToSlow;
+        this.isImmuneToStun = isImmuneToStun;
+    }
+
+    /// <summary>Starts the element's effect, once the caller's roll has passed.</summary>
+    public void SetStatusEffect(ElementType elementType)
+    {
+        var effect = ConvertElementToEffect(elementType);
+        if (effect == StatusEffectType.None)
+        {
+            statusEffect = StatusEffectType.None;
+            return;
+        }
+        if (statusEffect != StatusEffectType.None) return;
+        statusEffect = effect;
+        if (IsImmuneTo(effect))
+        {
+            SetImmunityPopup(effect);
+            return;
+        }
+        if (!gameObject.activeInHierarchy) return;
+        switch (effect)
+        {
+            case StatusEffectType.Burn: StartRoutine(Burn()); break;
+            case StatusEffectType.Cold: StartRoutine(Cold()); break;
+            case StatusEffectType.Slow: StartRoutine(Slow()); break;
+            case StatusEffectType.Stun: StartRoutine(Stun()); break;
+        }
+    }
+
+    bool IsImmuneTo(StatusEffectType effect) => effect switch
+    {
+        StatusEffectType.Burn => isImmuneToBurn,
+        StatusEffectType.Cold => isImmuneToCold,
+        StatusEffectType.Slow => isImmuneToSlow,
+        StatusEffectType.Stun => isImmuneToStun,
+        _ => false,
+    };
+
+    public void SetImmunityPopup(StatusEffectType effect) => statusEffectAnimation?.EnableImmunityPopup(effect);
+
+    IEnumerator Burn()
+    {
+        ShowVisual(true);
+        var data = statusEffectData;
+        int ticks = data?.numberOfTicks ?? 0;
+        int damage = enemyHealth == null || data == null ? 0 : (int)MathF.Round(data.burnDamageHpPercentage * enemyHealth.GetMaxHealth(), MidpointRounding.ToEven);
+        var wait = new WaitForSeconds(data?.burnDamageDelay ?? 0f);
+        for (int i = 0; i < ticks; i++)
+        {
+            yield return wait;
+            if (enemyHealth == null || !enemyHealth.gameObject.activeInHierarchy) break;
+            enemyHealth.TakeDamage(damage, ElementType.Fire, DamageDealer.General);
+        }
+        ClearStatusEffect();
+    }
+
+    IEnumerator Cold()
+    {
+        ShowVisual(true);
+        yield return new WaitForSeconds(statusEffectData?.coldEffectDuration ?? 0f);
+        ClearStatusEffect();
+    }
+
+    IEnumerator Slow()
+    {
+        ShowVisual(true);
+        float duration = statusEffectData?.slowEffectDuration ?? 0f;
+        enemy?.TakeSlow(duration, 1f - (statusEffectData?.moveSpeedDebuffPercentage ?? 0f), minionOnly: true);
+        yield return new WaitForSeconds(duration);
+        ClearStatusEffect();
+    }
+
+    IEnumerator Stun()
+    {
+        ShowVisual(true);
+        BeginStun();
+        yield return new WaitForSeconds(statusEffectData?.stunEffectDuration ?? 0f);
+        EndStun();
+        ClearStatusEffect();
+    }
+
+    void BeginStun()
+    {
+        if (enemy == null) return;
+        if (stunsInForce++ == 0) speedBeforeStun = enemy.moveSpeed;
+        enemy.moveSpeed = 0f;
+    }
+
+    /// <summary>
+    /// Gives back the speed the stun took. A scare that ended during the stun has already turned the enemy
+    /// round, so a speed remembered while scared comes back forward-facing.
+    /// </summary>
+    void EndStun()
+    {
+        if (enemy == null || stunsInForce == 0) return;
+        if (--stunsInForce > 0) return;
+        bool scared = enemyHealth != null && enemyHealth.isScared;
+        enemy.moveSpeed = scared ? speedBeforeStun : MathF.Abs(speedBeforeStun);
+    }
+
+    /// <summary>Ends every running effect routine, hides the visual the marker names and frees the marker.</summary>
+    public void ClearStatusEffect()
+    {
+        StopAllRoutines();
+        // A stun cut short here never reached its own end: give its speed back now.
+        while (stunsInForce > 0) EndStun();
+        if (statusEffect != StatusEffectType.None) ShowVisual(false, statusEffect);
+        statusEffect = StatusEffectType.None;
+    }
+
+    void ShowVisual(bool enable) => ShowVisual(enable, statusEffect);
+
+    void ShowVisual(bool enable, StatusEffectType effect) => statusEffectAnimation?.EnableStatusEffectAnimation(effect, enable);
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Players;
+
+/// <summary>
+/// Takes the gems that kills drop. Until the gems and the run level land it only counts them, so that a
+/// kill's drop can be seen in tests; the real manager replaces this file and keeps these two calls.
+/// </summary>
+public sealed class ExpGemManager : Behaviour
+{
+    [ThreadStatic] public static ExpGemManager? instance;
+
+    public ExpGemSO? tunaExpGemData;
+    /// <summary>Gems asked for so far this match.</summary>
+    public int gemsDropped;
+    public int tunaGemsDropped;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void SpawnExpGem(Vector3 position, ExpGemSO? gemData) => gemsDropped++;
+
+    public void SpawnTunaExpGem(Vector3 position) => tunaGemsDropped++;
+}

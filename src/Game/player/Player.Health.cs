@@ -1,0 +1,225 @@
+using System.Collections;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Perks;
+
+namespace Whiskerfall.Game.Players;
+
+public sealed partial class Player
+{
+    public const float FadeTime = 0.25f;
+    public const float ReviveGraceTime = 0.5f;
+    /// <summary>The swampy silhouette colour the cat fades through when it dies and comes back.</summary>
+    public static readonly Color DeathColor = new(0.26f, 0.35f, 0.07f);
+
+    public bool isDying { get; private set; }
+    Routine? catnipTimer;
+
+    /// <summary>
+    /// A hit by an enemy object. <paramref name="getDirection"/> is true for touch contact, which only
+    /// hurts from objects that carry the touch marker. Costs one standard hit of the match's difficulty
+    /// unless an immunity, the shield charge or the protection roll stops it.
+    /// </summary>
+    public void TakeDamage(GameObject? colliderObject, bool getDirection)
+    {
+        if (!canTakeDamage || hasImmunity || hasCatnipImmunity) return;
+        if (getDirection && colliderObject?.GetComponent<Enemies.GetDirection>() == null) return;
+
+        if (hasSpiritualProtectionPerk)
+        {
+            hasSpiritualProtectionPerk = false;
+            PerkManager.instance?.StartSpiritualShieldCooldown();
+            StartRoutine(ShieldDelay());
+            return;
+        }
+
+        PushEnemiesBack();
+        TakeDamage(GameplayManager.instance?.GetConvertedDamage() ?? 1);
+        AudioManager.instance?.PlaySoundEffect(SoundEffectType.MeowTakingDamage);
+    }
+
+    IEnumerator ShieldDelay()
+    {
+        canTakeDamage = false;
+        yield return new WaitForSeconds(takeDamageDelayTime);
+        canTakeDamage = true;
+    }
+
+    /// <summary>Loses <paramref name="damage"/> hearts unless the protection roll cancels the hit.</summary>
+    public void TakeDamage(int damage)
+    {
+        float protection = GameplayManager.instance?.protectionProbability ?? 0f;
+        if (protection > 0f && GameRandom.value < protection) return;
+
+        currentHealth -= damage;
+        AchievementManager.instance?.UpdatePlayerGotHit();
+        if (currentHealth <= 0)
+        {
+            currentHealth = 0;
+            canTakeDamage = false;
+            StartRoutine(DeathSequence());
+        }
+        else
+        {
+            invincibleState?.Invincible();
+        }
+        UpdateHeartOnUI(false);
+        Log.Info("Taking Damage");
+    }
+
+    /// <summary>Knocks back everything pushable around the cat, at full strength whatever its resistance.</summary>
+    public void PushEnemiesBack()
+    {
+        if (knockback == null) return;
+        var found = Physics2D.OverlapCircleAll(transform.position.XY(), pushEnemiesColliderRadius, pushEnemiesLayer);
+        foreach (var c in found) knockback.DealKnockback(c, true);
+    }
+
+    public void Revive(int amountToHeal)
+    {
+        currentHealth = Math.Min(amountToHeal, maxHealth);
+        UpdateHeartOnUI(true);
+        StartRoutine(ReviveSequence());
+    }
+
+    public void HealOneHealth()
+    {
+        currentHealth = Math.Min(currentHealth + 1, maxHealth);
+        UpdateHeartOnUI(true);
+    }
+
+    public void IncreaseMaxHealth()
+    {
+        maxHealth++;
+        UpdateHeartOnUI(true);
+    }
+
+    public void DecreaseMaxHealth()
+    {
+        maxHealth--;
+        currentHealth = Math.Min(currentHealth, maxHealth);
+        UpdateHeartOnUI(false);
+    }
+
+    /// <summary>Shows one icon per heart of the maximum, filled for the hearts left; then the rage bonus follows.</summary>
+    public void UpdateHeartOnUI(bool isHealing)
+    {
+        for (int i = 0; i < playerHearts.Count; i++)
+        {
+            var heart = playerHearts[i];
+            if (heart == null) continue;
+            heart.SetActive(i < maxHealth);
+            var image = heart.GetComponent<Image>();
+            if (image != null) image.sprite = i < currentHealth ? heartFilled : heartEmpty;
+        }
+        RagePerk(isHealing);
+    }
+
+    /// <summary>
+    /// Keeps exactly the bonus for the hearts now missing on the damage multiplier: the change from the
+    /// bonus carried so far is added, so healing takes back what the lost hearts gave.
+    /// </summary>
+    public void RagePerk(bool isHealing)
+    {
+        float factor = PerkManager.instance?.rageBonusDamageMultiplier ?? 0f;
+        if (factor <= 0f) return;
+        int missing = Math.Max(0, maxHealth - currentHealth);
+        float bonus = (factor - 1f) * missing;
+        var gameplay = GameplayManager.instance;
+        if (gameplay != null) gameplay.damageMultiplier += bonus - currentRagePerkDamageBonus;
+        currentRagePerkDamageBonus = missing > 0 ? bonus : 0f;
+        isDamageBonusActive = missing > 0;
+    }
+
+    /// <summary>
+    /// A slow multiplies the speed by <paramref name="amount"/> for <paramref name="duration"/> seconds.
+    /// It is kept as a factor on top of the base speed, so a death or revive in between never leaves the
+    /// cat with a remembered speed of zero.
+    /// </summary>
+    public void SlowPlayer(float duration, float amount)
+    {
+        if (isSlowed) return;
+        StartRoutine(Slow(duration, amount));
+    }
+
+    IEnumerator Slow(float duration, float amount)
+    {
+        isSlowed = true;
+        slowFactor = amount;
+        yield return new WaitForSeconds(duration);
+        slowFactor = 1f;
+        isSlowed = false;
+    }
+
+    /// <summary>The catnip rush: no hit lands until it runs out; a second catnip restarts it.</summary>
+    public void EnableCatnip(float catnipTime)
+    {
+        MatchHooks.ShowCatnipCountdown(catnipTime, restart: hasCatnipImmunity);
+        hasCatnipImmunity = true;
+        StopRoutine(catnipTimer);
+        catnipTimer = StartRoutine(CatnipRun(catnipTime));
+    }
+
+    IEnumerator CatnipRun(float catnipTime)
+    {
+        yield return new WaitForSeconds(catnipTime);
+        hasCatnipImmunity = false;
+        catnipTimer = null;
+    }
+
+    IEnumerator DeathSequence()
+    {
+        isDying = true;
+        bool hasRevive = MatchHooks.HasRevive();
+        if (!hasRevive)
+        {
+            GameplayManager.instance?.perkManager?.gameObject.SetActive(false);
+            GetComponent<PlayerReferences>()?.playerWeapons?.SetActive(false);
+        }
+        moveSpeed = 0f;
+        float opacity = 1f;
+        float remaining = FadeTime;
+        while (remaining > 0f)
+        {
+            float dt = Time.deltaTime;
+            if (spriteRenderer != null) spriteRenderer.material = FlatShader;
+            opacity -= dt / FadeTime;
+            SetSpriteColor(DeathColor.WithAlpha(opacity));
+            remaining -= dt;
+            yield return null;
+        }
+        SetSpriteColor(DeathColor.WithAlpha(0f));
+        isDying = false;
+        if (hasRevive) GameCanvasManager.instance?.SetGameScreen(GameScreen.Revive);
+        else GameplayManager.instance?.EndMatch(false, false);
+    }
+
+    IEnumerator ReviveSequence()
+    {
+        float opacity = 0f;
+        float remaining = FadeTime;
+        while (remaining > 0f)
+        {
+            float dt = Time.deltaTime;
+            if (spriteRenderer != null) spriteRenderer.material = FlatShader;
+            opacity += dt / FadeTime;
+            SetSpriteColor(DeathColor.WithAlpha(opacity));
+            remaining -= dt;
+            yield return null;
+        }
+        if (spriteRenderer != null) spriteRenderer.material = DefaultShader;
+        SetSpriteColor(Color.White);
+        GetComponent<PlayerReferences>()?.playerWeapons?.SetActive(true);
+        moveSpeed = GameManager.instance?.playerData?.moveSpeed ?? moveSpeed;
+        yield return new WaitForSeconds(ReviveGraceTime);
+        canTakeDamage = true;
+    }
+
+    void SetSpriteColor(Color c)
+    {
+        if (spriteRenderer != null) spriteRenderer.color = c;
+    }
+
+    internal static SpriteMaterial FlatShader => GameManager.instance?.shaderGUIText ?? SpriteMaterial.FlatColor;
+    internal static SpriteMaterial DefaultShader => GameManager.instance?.shaderSpritesDefault ?? SpriteMaterial.Default;
+}

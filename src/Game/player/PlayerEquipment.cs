@@ -1,0 +1,31 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
+
+namespace Whiskerfall.Game.Players;
+
+/// <summary>Switches on the equipped weapon's object under the weapons parent, and only that one.</summary>
+public sealed class PlayerEquipment : Behaviour
+{
+    /// <summary>The equipped weapon; when the template leaves it empty the game manager's is used.</summary>
+    public WeaponDataSO? equippedWeaponData;
+
+    protected override void OnEnable() => UpdateWeaponInfo();
+
+    public void UpdateWeaponInfo()
+    {
+        var data = equippedWeaponData ?? GameManager.instance?.equippedWeaponData;
+        if (data == null || data.isEmpty) return;
+        var parent = GetComponent<PlayerReferences>()?.playerWeapons;
+        var weaponRefs = parent?.GetComponent<WeaponReferences>();
+        var weapon = weaponRefs?.GetWeaponOfType(data.weaponType);
+        if (parent == null || weapon == null) return;
+        weapon.SetActive(true);
+        var parentTransform = parent.transform;
+        for (int i = 0; i < parentTransform.childCount; i++)
+        {
+            var child = parentTransform.GetChild(i).gameObject;
+            if (child != weapon) child.SetActive(false);
+        }
+    }
+}

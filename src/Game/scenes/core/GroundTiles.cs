@@ -1,0 +1,44 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Scenes.Core;
+
+/// <summary>
+/// The stage floor: the cells of a one-unit grid that the view covers, each showing one of the stage's
+/// tiles, picked by a hash of the cell so the pattern is fixed in the world. Drawn behind everything.
+/// </summary>
+public sealed class GroundTiles : Renderer
+{
+    public Sprite[] tiles = Array.Empty<Sprite>();
+    public float cellSize = 1f;
+    /// <summary>Share of the cells that show the plain first tile; the rest vary.</summary>
+    public float plainShare = 0.7f;
+
+    protected override void Awake() => sortingOrder = short.MinValue;
+
+    protected override void Draw(DrawList list)
+    {
+        if (tiles.Length == 0 || cellSize <= 0f) return;
+        float halfH = list.orthographicSize, halfW = halfH * Screen.width / Math.Max(1, Screen.height);
+        var c = list.cameraPosition;
+        int x0 = (int)MathF.Floor((c.X - halfW) / cellSize) - 1, x1 = (int)MathF.Ceiling((c.X + halfW) / cellSize) + 1;
+        int y0 = (int)MathF.Floor((c.Y - halfH) / cellSize) - 1, y1 = (int)MathF.Ceiling((c.Y + halfH) / cellSize) + 1;
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            var sprite = tiles[Pick(x, y)];
+            float scale = cellSize / MathF.Max(1e-4f, sprite.WorldSize.X);
+            var centre = new Vector2((x + 0.5f) * cellSize, (y + 0.5f) * cellSize);
+            list.world.Add(SpriteRenderer.Quad(sprite, centre, new Vector2(scale, scale), 0f, Color.White));
+        }
+    }
+
+    int Pick(int x, int y)
+    {
+        uint h = unchecked((uint)(x * 73856093) ^ (uint)(y * 19349663));
+        h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+        float r = (h & 0xFFFF) / 65535f;
+        if (tiles.Length == 1 || r < plainShare) return 0;
+        return 1 + (int)(h >> 16) % (tiles.Length - 1);
+    }
+}

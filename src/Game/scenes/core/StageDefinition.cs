@@ -1,0 +1,24 @@
+using Whiskerfall.Game.Meta;
+
+namespace Whiskerfall.Game.Scenes.Core;
+
+/// <summary>What makes one stage scene different from another: its name, stage, ground, view and pool lists.</summary>
+public sealed class StageDefinition
+{
+    public string sceneName = "";
+    public Stage stage;
+    /// <summary>The ground tiles are this prefix plus _0, _1 and _2.</summary>
+    public string groundTiles = "";
+    /// <summary>Half the view height at stage load, in world units: it fixes the width and height spawning lays out from.</summary>
+    public float cameraOrthographicSize = 16f;
+    /// <summary>The StageObjectPoolsSO asset with this stage's object and power-up pool lists.</summary>
+    public string pools = "";
+
+    public static readonly StageDefinition Plains = new()
+    {
+        sceneName = "Game",
+        stage = Stage.Plains,
+        groundTiles = "tile_plains",
+        pools = "Game",
+    };
+}

@@ -1,0 +1,56 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Engine.Tests.Physics;
+
+/// <summary>The layer table and masks built from it.</summary>
+public sealed class LayerMaskTests
+{
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("Wall", 3)]
+    [InlineData("Player", 6)]
+    [InlineData("Enemy", 7)]
+    [InlineData("DeadEnemy", 12)]
+    [InlineData("enemy", -1)]   // names are exact
+    [InlineData("", -1)]
+    [InlineData("NoSuchLayer", -1)]
+    public void NamesMapToTheirNumbers(string name, int layer)
+    {
+        Assert.Equal(layer, LayerMask.NameToLayer(name));
+        if (layer >= 0) Assert.Equal(name, LayerMask.LayerToName(layer));
+    }
+
+    [Fact]
+    public void TheEnemyLayersAreTheNumbersGameCodeSets()
+    {
+        Assert.Equal(7, Layers.Enemy);
+        Assert.Equal(12, Layers.DeadEnemy);
+        Assert.Equal("Enemy", Layers.LayerToName(Layers.Enemy));
+        Assert.Equal("", Layers.LayerToName(31));
+        Assert.Equal("", Layers.LayerToName(40));
+    }
+
+    [Theory]
+    [InlineData(new[] { "Enemy" }, 1 << 7)]
+    [InlineData(new[] { "Wall", "Player" }, (1 << 3) | (1 << 6))]
+    [InlineData(new[] { "Enemy", "Enemy" }, 1 << 7)]
+    [InlineData(new[] { "Enemy", "Missing" }, 1 << 7)]  // unknown names are skipped
+    [InlineData(new string[0], 0)]
+    public void GetMaskSetsOneBitPerNamedLayer(string[] names, int expected)
+    {
+        Assert.Equal(expected, LayerMask.GetMask(names));
+    }
+
+    [Fact]
+    public void MasksConvertToAndFromBits()
+    {
+        LayerMask mask = LayerMask.GetMask("Enemy", "Player");
+        int bits = mask;
+        Assert.Equal((1 << 7) | (1 << 6), bits);
+        Assert.True(mask.Contains(7));
+        Assert.False(mask.Contains(12));
+        Assert.False(mask.Contains(99));
+        Assert.Equal(1 << 12, LayerMask.FromLayer(Layers.DeadEnemy).value);
+        Assert.Equal(-1, LayerMask.Everything.value);
+    }
+}

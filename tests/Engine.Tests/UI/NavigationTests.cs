@@ -1,0 +1,141 @@
+using System.Numerics;
+using Whiskerfall.Engine.UI;
+
+namespace Whiskerfall.Engine.Tests.UI;
+
+public sealed class NavigationTests : IDisposable
+{
+    readonly UITestHost ui = new(1280, 720);
+    readonly Button[,] grid = new Button[3, 3]; // [row, column], row 0 at the top
+    readonly List<string> clicked = new();
+
+    public NavigationTests()
+    {
+        var canvas = ui.NewCanvas();
+        var board = UIFactory.CreateElement("Board", canvas.rectTransform);
+        board.sizeDelta = new Vector2(900, 600);
+        var layout = board.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(240, 160);
+        layout.spacing = new Vector2(60, 60);
+        layout.constraint = GridConstraint.FixedColumnCount;
+        layout.constraintCount = 3;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        for (int r = 0; r < 3; r++)
+        for (int c = 0; c < 3; c++)
+        {
+            string id = $"{r}{c}";
+            grid[r, c] = UIFactory.CreateButton(board, $"Button {id}", id, () => clicked.Add(id));
+        }
+        ui.Step();
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    string Selected => ui.Events.currentSelectedGameObject?.name ?? "none";
+
+    void Move(float x, float y)
+    {
+        ui.Events.navigation = new UINavigationInput(new Vector2(x, y));
+        ui.Step();
+        ui.Step(); // released: the next press is a new move, not a repeat
+    }
+
+    [Fact]
+    public void GridLayoutPlacesTheCellsRowByRowFromTheTopLeft()
+    {
+        var topLeft = grid[0, 0].rectTransform.screenRect;
+        var next = grid[0, 1].rectTransform.screenRect;
+        var below = grid[1, 0].rectTransform.screenRect;
+        float s = 720f / 1080f;
+        Assert.Equal(300 * s, next.x - topLeft.x, 2);
+        Assert.Equal(220 * s, below.y - topLeft.y, 2);
+        Assert.Equal(240 * s, topLeft.width, 2);
+        // The 840×600 block is centred on the window.
+        Assert.Equal(640 - 420 * s, topLeft.x, 2);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "Button 12")]
+    [InlineData(-1, 0, "Button 10")]
+    [InlineData(0, 1, "Button 01")]
+    [InlineData(0, -1, "Button 21")]
+    public void AMoveFromTheCentreGoesToTheNeighbourThatWay(float x, float y, string expected)
+    {
+        grid[1, 1].Select();
+        Move(x, y);
+        Assert.Equal(expected, Selected);
+    }
+
+    [Fact]
+    public void MovesWalkTheGridAndStopAtTheEdge()
+    {
+        grid[0, 0].Select();
+        Move(1, 0); Move(1, 0); Move(1, 0);
+        Assert.Equal("Button 02", Selected);
+        Move(0, -1); Move(0, -1);
+        Assert.Equal("Button 22", Selected);
+    }
+
+    [Fact]
+    public void NavigationSkipsWhatCannotBeUsedAndHonoursExplicitNeighbours()
+    {
+        grid[1, 2].interactable = false;
+        grid[1, 1].Select();
+        Move(1, 0);
+        Assert.NotEqual("Button 12", Selected);
+        Assert.True(Selected is "Button 02" or "Button 22", Selected);
+
+        grid[0, 0].navigation = NavigationMode.Explicit;
+        grid[0, 0].selectOnRight = grid[2, 2];
+        grid[0, 0].Select();
+        Move(1, 0);
+        Assert.Equal("Button 22", Selected);
+    }
+
+    [Fact]
+    public void SubmitClicksTheSelectionAndKeysDriveNavigation()
+    {
+        grid[1, 1].Select();
+        ui.device.Press(KeyCode.RightArrow);
+        ui.Step();
+        ui.device.Release(KeyCode.RightArrow);
+        ui.Step();
+        ui.device.Press(KeyCode.Return);
+        ui.Step();
+        ui.device.Release(KeyCode.Return);
+        ui.Step();
+        Assert.Equal(new[] { "12" }, clicked);
+    }
+
+    [Fact]
+    public void AHeldDirectionRepeatsAfterTheDelay()
+    {
+        grid[0, 0].Select();
+        for (int i = 0; i < 20; i++) // a third of a second: no repeat yet
+        {
+            ui.Events.navigation = new UINavigationInput(new Vector2(1, 0));
+            ui.Step();
+        }
+        Assert.Equal("Button 01", Selected);
+        for (int i = 0; i < 20; i++)
+        {
+            ui.Events.navigation = new UINavigationInput(new Vector2(1, 0));
+            ui.Step();
+        }
+        Assert.Equal("Button 02", Selected);
+    }
+
+    [Fact]
+    public void WithNothingSelectedAMoveStartsAtTheFirstSelectedAndAClickLeavesTheSelectionOnTheButton()
+    {
+        ui.Events.firstSelectedGameObject = grid[2, 0].gameObject;
+        Move(1, 0);
+        Assert.Equal("Button 20", Selected);
+
+        var centre = grid[1, 1].rectTransform.screenRect.center;
+        ui.Click(centre.X, centre.Y);
+        Assert.Equal("Button 11", Selected);
+        ui.Click(5, 5); // a press on nothing drops the selection
+        Assert.Equal("none", Selected);
+    }
+}
