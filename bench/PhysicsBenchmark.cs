@@ -39,15 +39,15 @@ public static class PhysicsBenchmark
         var buffer = new Collider2D[32];
 
         yield return new Measurement("overlap circle r=1, first found, 2,000 colliders (mean)",
-            NanosecondsPerCall(2_000_000, i => Physics2D.OverlapCircle(points[i & (PointCount - 1)], 1f, enemies)) / 1000, "µs", 1.0);
+            NanosecondsPerCall(1_000_000, i => Physics2D.OverlapCircle(points[i & (PointCount - 1)], 1f, enemies)) / 1000, "µs", 1.0);
         yield return new Measurement("overlap circle r=1, all into a buffer (mean)",
-            NanosecondsPerCall(2_000_000, i => Physics2D.OverlapCircleNonAlloc(points[i & (PointCount - 1)], 1f, buffer, enemies)) / 1000, "µs", 1.0);
+            NanosecondsPerCall(1_000_000, i => Physics2D.OverlapCircleNonAlloc(points[i & (PointCount - 1)], 1f, buffer, enemies)) / 1000, "µs", 1.0);
         yield return new Measurement("overlap circle r=5 (auto-aim), all into a list (mean)",
-            NanosecondsPerCall(200_000, i => Physics2D.OverlapCircle(points[i & (PointCount - 1)], 5f, results, enemies)) / 1000, "µs");
+            NanosecondsPerCall(100_000, i => Physics2D.OverlapCircle(points[i & (PointCount - 1)], 5f, results, enemies)) / 1000, "µs");
         yield return new Measurement("overlap box 2×1 at 30°, first found (mean)",
-            NanosecondsPerCall(1_000_000, i => Physics2D.OverlapBox(points[i & (PointCount - 1)], new Vector2(2, 1), 30f, enemies)) / 1000, "µs");
+            NanosecondsPerCall(500_000, i => Physics2D.OverlapBox(points[i & (PointCount - 1)], new Vector2(2, 1), 30f, enemies)) / 1000, "µs");
         yield return new Measurement("ray cast, length 20 (mean)",
-            NanosecondsPerCall(500_000, i =>
+            NanosecondsPerCall(200_000, i =>
             {
                 var p = points[i & (PointCount - 1)];
                 var d = Vector2.Normalize(points[(i + 1) & (PointCount - 1)] - p + new Vector2(1e-3f, 0));
@@ -76,7 +76,9 @@ public static class PhysicsBenchmark
     /// <summary>Mean nanoseconds per call after a warm-up, best of three runs (the others absorb noise).</summary>
     static double NanosecondsPerCall<T>(int calls, Func<int, T> call)
     {
-        for (int i = 0; i < Math.Min(calls, 20_000); i++) call(i);
+        // Long enough for the runtime to swap in fully optimised code.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < Math.Min(calls, 20_000) || warm.ElapsedMilliseconds < WarmUp.Milliseconds; i++) call(i);
         double best = double.MaxValue;
         for (int run = 0; run < 3; run++)
         {

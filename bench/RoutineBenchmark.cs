@@ -38,7 +38,8 @@ public static class RoutineBenchmark
         if (host.Runtime.RoutineCount != Owners * PerOwner) throw new InvalidOperationException("routines did not start");
 
         const float Dt = 1f / 60f;
-        for (int i = 0; i < 120; i++) host.Runtime.Step(Dt); // warm-up
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 120 || warm.ElapsedMilliseconds < WarmUp.Milliseconds; i++) host.Runtime.Step(Dt);
 
         const int Frames = 600;
         var frameTimes = new double[Frames];

@@ -6,7 +6,7 @@ namespace Whiskerfall.Desktop;
 public sealed class DesktopOptions
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string DefaultScene = "Demo";
+    public const string DefaultScene = "Loading";
     public const int DefaultScreenshotFrames = 60;
     public const int BenchSpriteCount = 5000, DefaultBenchFrames = 600;
 
@@ -20,6 +20,7 @@ public sealed class DesktopOptions
           --contact-sheet FILE  write a PNG of all the game's art and exit
           --sound-sheet DIR     write every sound as WAV into DIR and exit
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
+          --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --help                show this text
         """;
 
@@ -32,6 +33,9 @@ public sealed class DesktopOptions
     public string? contactSheet { get; private set; }
     public string? soundSheet { get; private set; }
     public bool benchSprites { get; private set; }
+    /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
+    public bool pauseAtStart { get; private set; }
+    public bool settingsAtStart { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
@@ -67,6 +71,12 @@ public sealed class DesktopOptions
                     else error ??= "--frames needs a whole number above 0";
                     break;
                 case "--bench-sprites": o.benchSprites = true; break;
+                case "--pause-at-start":
+                    o.pauseAtStart = true;
+                    string? what = Value();
+                    if (what == "settings") o.settingsAtStart = true;
+                    else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

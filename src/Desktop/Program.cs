@@ -2,6 +2,7 @@ using System.Globalization;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Raylib;
 using Whiskerfall.Game.Scenes;
+using Whiskerfall.Game.Scenes.Core;
 
 namespace Whiskerfall.Desktop;
 
@@ -66,6 +67,7 @@ public static class Program
         runtime.MakeCurrent();
         if (options.seed is int seed) runtime.Random.InitState(seed);
         GameSetup.Configure(runtime, contentRoot);
+        if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
 
         string scene = options.scene;
         if (options.benchSprites)

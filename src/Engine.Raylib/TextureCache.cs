@@ -16,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         public Texture2D gpu;
         public int lastUsedFrame;
+        public int version;
     }
 
     readonly Dictionary<int, Entry> entries = new();
@@ -28,15 +29,21 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (entries.TryGetValue(texture.Id, out var e))
         {
-            if (e.lastUsedFrame != frame)
+            if (e.version == texture.Version)
             {
-                e.lastUsedFrame = frame;
-                entries[texture.Id] = e;
+                if (e.lastUsedFrame != frame)
+                {
+                    e.lastUsedFrame = frame;
+                    entries[texture.Id] = e;
+                }
+                return e.gpu;
             }
-            return e.gpu;
+            // Edited since the upload: replace the GPU copy.
+            Raylib_cs.Raylib.UnloadTexture(e.gpu);
+            entries.Remove(texture.Id);
         }
         var gpu = Upload(texture);
-        entries[texture.Id] = new Entry { gpu = gpu, lastUsedFrame = frame };
+        entries[texture.Id] = new Entry { gpu = gpu, lastUsedFrame = frame, version = texture.Version };
         return gpu;
     }
 

@@ -25,6 +25,7 @@ public abstract class Collider2D : Behaviour, ITransformObserver
     // Where the grid filed it (see SpatialGrid).
     internal SpatialGrid.Placement placement;
     internal int cellX0, cellY0, cellX1, cellY1;
+    internal float edgeX0, edgeY0, edgeX1, edgeY1; // world x/y where those first and last cells begin
     internal int largeIndex = -1;
 
     // World-space axis-aligned bounds, refreshed with the shape.

@@ -55,6 +55,7 @@ internal sealed class SpatialGrid
         }
         int x0 = CellOf(c.minX), y0 = CellOf(c.minY), x1 = CellOf(c.maxX), y1 = CellOf(c.maxY);
         c.cellX0 = x0; c.cellY0 = y0; c.cellX1 = x1; c.cellY1 = y1;
+        c.edgeX0 = x0 * CellSize; c.edgeY0 = y0 * CellSize; c.edgeX1 = x1 * CellSize; c.edgeY1 = y1 * CellSize;
         if (filedCount++ == 0)
         {
             occupiedMinX = x0; occupiedMinY = y0; occupiedMaxX = x1; occupiedMaxY = y1;
@@ -76,11 +77,7 @@ internal sealed class SpatialGrid
         c.placement = Placement.Cells;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-            {
-                var cell = GetOrAdd(Key(x, y));
-                if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
-                cell.items[cell.count++] = c;
-            }
+                AddToCell(Key(x, y), c);
     }
 
     public void Remove(Collider2D c)
@@ -107,16 +104,40 @@ internal sealed class SpatialGrid
         filedCount--;
     }
 
-    /// <summary>Files a collider whose bounds changed; cheap when it stayed in the same cells.</summary>
+    /// <summary>
+    /// Files a collider whose bounds changed. Most moves stay inside the same cells, which four float
+    /// comparisons against the filed cell edges confirm; a move across an edge leaves the cells it no
+    /// longer touches and enters the new ones, keeping the cells it still touches.
+    /// </summary>
     public void Move(Collider2D c)
     {
         if (c.placement == Placement.Cells
-            && !float.IsNaN(c.minX) && !float.IsNaN(c.minY) && !float.IsNaN(c.maxX) && !float.IsNaN(c.maxY)
-            && CellOf(c.minX) == c.cellX0 && CellOf(c.minY) == c.cellY0
-            && CellOf(c.maxX) == c.cellX1 && CellOf(c.maxY) == c.cellY1)
-            return;
-        Remove(c);
-        Insert(c);
+            && c.minX >= c.edgeX0 && c.minX < c.edgeX0 + CellSize && c.maxX >= c.edgeX1 && c.maxX < c.edgeX1 + CellSize
+            && c.minY >= c.edgeY0 && c.minY < c.edgeY0 + CellSize && c.maxY >= c.edgeY1 && c.maxY < c.edgeY1 + CellSize)
+            return; // also false for NaN bounds, which the full path handles
+        if (c.placement != Placement.Cells || float.IsNaN(c.minX + c.minY + c.maxX + c.maxY)) { Remove(c); Insert(c); return; }
+        int x0 = CellOf(c.minX), y0 = CellOf(c.minY), x1 = CellOf(c.maxX), y1 = CellOf(c.maxY);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > LargeCellLimit) { Remove(c); Insert(c); return; }
+        int ox0 = c.cellX0, oy0 = c.cellY0, ox1 = c.cellX1, oy1 = c.cellY1;
+        for (int y = oy0; y <= oy1; y++)
+            for (int x = ox0; x <= ox1; x++)
+                if (x < x0 || x > x1 || y < y0 || y > y1) RemoveFromCell(Key(x, y), c);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+                if (x < ox0 || x > ox1 || y < oy0 || y > oy1) AddToCell(Key(x, y), c);
+        c.cellX0 = x0; c.cellY0 = y0; c.cellX1 = x1; c.cellY1 = y1;
+        c.edgeX0 = x0 * CellSize; c.edgeY0 = y0 * CellSize; c.edgeX1 = x1 * CellSize; c.edgeY1 = y1 * CellSize;
+        if (x0 < occupiedMinX) occupiedMinX = x0;
+        if (y0 < occupiedMinY) occupiedMinY = y0;
+        if (x1 > occupiedMaxX) occupiedMaxX = x1;
+        if (y1 > occupiedMaxY) occupiedMaxY = y1;
+    }
+
+    void AddToCell(long key, Collider2D c)
+    {
+        var cell = GetOrAdd(key);
+        if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
+        cell.items[cell.count++] = c;
     }
 
     public Cell? Find(int x, int y)

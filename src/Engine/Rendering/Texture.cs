@@ -15,6 +15,12 @@ public sealed class Texture
     /// <summary>Width × Height × 4 bytes, R G B A, rows top to bottom.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>Bumped by <see cref="MarkChanged"/> (and <see cref="SetPixel"/>) so the back end knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after writing <see cref="Pixels"/> directly.</summary>
+    public void MarkChanged() => Version++;
+
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture '{name}' needs a positive size");
@@ -35,5 +41,6 @@ public sealed class Texture
     {
         int i = (y * Width + x) * 4;
         Pixels[i] = c.r; Pixels[i + 1] = c.g; Pixels[i + 2] = c.b; Pixels[i + 3] = c.a;
+        Version++;
     }
 }

@@ -136,6 +136,7 @@ public static class ContentValidator
                     Error(achievements, field.Name, "the store id is empty");
         }
         errors.AddRange(Enemies.EnemyContentValidator.Validate(loaded));
+        errors.AddRange(PlayerContentValidator.Validate(loaded));
         return errors;
     }
 

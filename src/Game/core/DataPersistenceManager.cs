@@ -26,6 +26,8 @@ public sealed class DataPersistenceManager : Behaviour
     public FileDataHandler? dataHandler;
 
     bool isDuplicate, listening;
+    // Set while the record in memory holds state the file does not have yet.
+    bool lastWriteFailed;
 
     protected override void Awake()
     {
@@ -85,11 +87,19 @@ public sealed class DataPersistenceManager : Behaviour
 
     public void LoadGame()
     {
-        gameData = dataHandler?.Load();
-        if (gameData == null)
+        if (lastWriteFailed && gameData != null)
         {
-            Log.Info("No data was found. Initializing data to defaults.");
-            NewGame();
+            // The file is older than the game: reading it would undo everything since the last good save.
+            Log.Warning("The last save could not be written; the game goes on from the unsaved state and writes it at the next save.");
+        }
+        else
+        {
+            gameData = dataHandler?.Load();
+            if (gameData == null)
+            {
+                Log.Info("No data was found. Initializing data to defaults.");
+                NewGame();
+            }
         }
         foreach (var participant in dataPersistenceObjects)
         {
@@ -107,7 +117,7 @@ public sealed class DataPersistenceManager : Behaviour
             try { participant.SaveData(gameData); }
             catch (Exception ex) { Log.Error($"{Describe(participant)} failed to save its data: {ex}"); }
         }
-        dataHandler.Save(gameData);
+        lastWriteFailed = !dataHandler.Save(gameData);
     }
 
     static List<IDataPersistence> FindAllDataPersistenceObjects() => Runtime.Current.FindAll<IDataPersistence>();

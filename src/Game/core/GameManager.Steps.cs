@@ -50,7 +50,8 @@ public sealed partial class GameManager
             slot.applyEffectProbability = record.applyEffectProbability;
             slot.craftDamage = record.craftDamage;
             Rebuild(slot, record.gripItemId, record.bodyItemId, record.pointItemId);
-            armory.Add(slot);
+            // A holder whose parts do not all exist stays empty and free for crafting, out of the armory.
+            if (!slot.isEmpty) armory.Add(slot);
         }
     }
 

@@ -44,8 +44,7 @@ public sealed partial class GameplayManager
         }
     }
 
-    // PENDING: the off-screen tracker of the pools, once it lands.
-    static bool IsOutsideView(GameObject body) => false;
+    static bool IsOutsideView(GameObject body) => body.GetComponent<DestroyOutsideView>()?.isOutsideView ?? false;
 
     IEnumerator DisableSpawnerLater()
     {

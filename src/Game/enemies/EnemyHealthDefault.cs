@@ -4,6 +4,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
+using Whiskerfall.Game.Players;
 
 namespace Whiskerfall.Game.Enemies;
 
@@ -276,7 +277,16 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     {
         var perks = PerkManager.instance;
         if (perks == null || !perks.hasKaboomAbility || GameRandom.value >= 0.125f) return;
-        // PENDING(explosion): the pooled explosion of the player's side.
+        var copy = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.explosion);
+        var blast = copy != null ? copy.GetComponent<Explode>() : null;
+        if (copy == null || blast == null) return;
+        float weaponDamage = GameManager.instance?.equippedWeaponData?.damage ?? 0;
+        int damage = RoundHalfEven((GameplayManager.instance?.damageMultiplier ?? 1f) * weaponDamage);
+        blast.SetExplosionProperties(damage, perks.explosionKnockbackAmount, ElementType.None, DamageDealer.General, false, false);
+        blast.SetDevilExplosion();
+        blast.canExplode = true;
+        copy.transform.SetPositionAndRotation(transform.position, Quaternion.Identity);
+        copy.SetActive(true);
     }
 
     /// <summary>Counts the kill when asked (kill count, Kaboom, elite and boss rewards), then releases the enemy.</summary>

@@ -13,7 +13,7 @@ namespace Whiskerfall.Game.Enemies;
 /// </summary>
 public sealed class WaveManager : Behaviour
 {
-    [ThreadStatic] public static WaveManager? instance;
+    public static WaveManager? instance { get => PerRuntime<WaveManager>.Get(); set => PerRuntime<WaveManager>.Set(value); }
 
     public Transform? enemyContainer;
     public Transform? specialEnemyContainer;

@@ -64,6 +64,15 @@ public sealed class PerkManager : Behaviour
     /// <summary>The one shield of the match once the shield perk made it (the shield's own code lands with its perk).</summary>
     public GameObject? spiritualShieldInScene;
 
+    /// <summary>
+    /// A hit absorbed by the shield charge starts the shield's cooldown. The shield lands with its perk;
+    /// until a shield exists there is no cooldown to start.
+    /// </summary>
+    public void StartSpiritualShieldCooldown()
+    {
+        spiritualShieldInScene?.GetComponent<ISpiritualShield>()?.StartCooldown();
+    }
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Players;
@@ -11,7 +12,7 @@ namespace Whiskerfall.Game.Players;
 /// </summary>
 public sealed class AmmoCursor : Behaviour
 {
-    public Label? ammoText;
+    public WorldLabel? ammoText;
     public Vector2 ammoTextOffsetPosition = new(0.35f, 0.35f);
     public Vector2 gamepadTextOffsetPosition = new(0.35f, 0.35f);
     public Vector2 autoAimTextOffsetPosition = new(0.45f, 0.45f);

@@ -1,6 +1,8 @@
 using System.Collections;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
 
 namespace Whiskerfall.Game.Players;

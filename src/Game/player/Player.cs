@@ -79,6 +79,7 @@ public sealed partial class Player : Behaviour
         {
             selected.gameObject.SetActive(true);
             spriteRenderer = selected.GetComponentInChildren<SpriteRenderer>(true);
+            GetComponent<PlayerReferences>()?.UseCharacter(selected);
         }
         invincibleState = GetComponent<InvincibleState>();
         knockback = GetComponent<Knockback>();

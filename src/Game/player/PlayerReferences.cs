@@ -18,6 +18,18 @@ public sealed class PlayerReferences : Behaviour
     public GameObject? levelUpEffect;
     public SkillManager? skillManager;
 
+    /// <summary>
+    /// Points the body, eyes and blink animator at the character child the cat shows, so the match's
+    /// set-up dresses the chosen character. A cat's eyes are drawn in its body frames, so one renderer is both.
+    /// </summary>
+    public void UseCharacter(Transform? character)
+    {
+        if (character == null) return;
+        var body = character.GetComponentInChildren<SpriteRenderer>(true);
+        if (body != null) playerSpriteRenderer = eyesSpriteRenderer = body;
+        spriteAnimator = character.GetComponentInChildren<SpriteAnimator>(true) ?? spriteAnimator;
+    }
+
     public Player? GetPlayerReferences() => playerComponent;
     public GameObject? GetPlayerWeaponParent() => playerWeapons;
     public WeaponReferences? GetWeaponReferences() => weaponReferences;

@@ -110,7 +110,7 @@ public partial class RangedWeaponDefault
         var obj = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.damagePopup);
         var popup = obj?.GetComponent<DamagePopup>();
         if (obj == null || popup == null) return;
-        popup.SetCustomText(ReloadedText);
+        popup.SetCustomText(ReloadedText, popup.defaultTextColor, popup.defaultTextOutlineColor);
         Vector3 at = (player?.transform.position ?? transform.position) + popup.textStartPosition;
         obj.transform.SetPositionAndRotation(at, Quaternion.Identity);
         obj.SetActive(true);

@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Scenes.Core;
 using Whiskerfall.Game.Scenes.Demo;
 
 namespace Whiskerfall.Game.Scenes;
@@ -9,5 +10,9 @@ public static class GameSetup
     public static void Configure(Runtime runtime, string contentRoot)
     {
         DemoScene.Register(runtime, contentRoot);
+        CoreContent.Use(runtime, contentRoot);
+        runtime.Scenes.Register("Loading", LoadingScene.Build);
+        runtime.Scenes.Register("MainMenu", MainMenuScene.Build);
+        GameStageScene.Register(runtime, StageDefinition.Plains);
     }
 }

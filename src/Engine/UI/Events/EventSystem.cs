@@ -163,16 +163,17 @@ public sealed class EventSystem
     {
         var state = PointerState.Of(runtime);
         Vector2 position = state.position;
-        GameObject? hit = RaycastUI(position);
-        pointerOverUI = hit != null;
+        // The debug overlay lies over everything: under its controls nothing else is hit.
+        bool overDebug = DebugGui.BlocksPointer(runtime, position);
+        GameObject? hit = overDebug ? null : RaycastUI(position);
+        pointerOverUI = overDebug || hit != null;
         bool overWorld = false;
-        if (hit == null && !DebugGui.BlocksPointer(runtime, position) && worldRaycaster != null)
+        if (!pointerOverUI && worldRaycaster != null)
         {
             try { hit = worldRaycaster(position); }
             catch (Exception ex) { Log.Error($"world pointer raycast: {ex}"); hit = null; }
             overWorld = hit != null;
         }
-        if (hit == null && DebugGui.BlocksPointer(runtime, position)) pointerOverUI = true;
 
         ProcessHover(hit);
         for (int b = 0; b < pointers.Length; b++)

@@ -30,5 +30,6 @@ internal sealed class LerpTween<T> : Tween
         end = relative && add != null ? add(start, endValue) : endValue;
     }
 
-    protected override void Apply(float eased, float raw) => setter(lerp(start, end, eased));
+    // The ends are written as they are, so a finished tween lands exactly on its value.
+    protected override void Apply(float eased, float raw) => setter(eased == 1f ? end : eased == 0f ? start : lerp(start, end, eased));
 }

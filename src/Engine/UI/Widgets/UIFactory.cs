@@ -8,7 +8,14 @@ namespace Whiskerfall.Engine.UI;
 /// </summary>
 public static class UIFactory
 {
-    public static UISkin skin = UISkin.Default;
+    sealed class SkinHolder { public UISkin skin = UISkin.Default; }
+
+    /// <summary>The skin of the running game (each runtime has its own; <see cref="UISkin.Default"/> until set).</summary>
+    public static UISkin skin
+    {
+        get => Runtime.Current.GetModule(static _ => new SkinHolder()).skin;
+        set => Runtime.Current.GetModule(static _ => new SkinHolder()).skin = value ?? UISkin.Default;
+    }
 
     public static Canvas CreateCanvas(string name, int sortingOrder = 0)
     {
@@ -96,6 +103,7 @@ public static class UIFactory
         var check = CreateImage(boxRt, "Check", skin.check, new Vector2(48, 48), new Color(0.2f, 0.55f, 0.25f));
         check.raycastTarget = false;
         var label = CreateLabel(rt, "Label", text, 36f);
+        label.raycastTarget = true; // the words are part of the switch
         label.rectTransform.anchorMin = new Vector2(0, 0);
         label.rectTransform.anchorMax = new Vector2(1, 1);
         label.rectTransform.offsetMin = new Vector2(84, 0);

@@ -36,10 +36,9 @@ public sealed class SpriteScaleAnimator : Behaviour
     public AnimationSO? animationData;
     /// <summary>The preset a one-shot returns to.</summary>
     public AnimationSO? walkAnimationData;
-    /// <summary>Skip the frame while <see cref="outsideViewCheck"/> reports the object off screen.</summary>
+    /// <summary>Skip the frame while <see cref="destroyOutsideView"/> reports the object off screen: a crowd outside the view costs nothing.</summary>
     public bool useOptimization;
-    /// <summary>The object's off-screen test; a crowd outside the view then costs nothing.</summary>
-    public Func<bool>? outsideViewCheck;
+    public DestroyOutsideView? destroyOutsideView;
 
     // Running state.
     public float localScaleX = 1f;
@@ -126,7 +125,7 @@ public sealed class SpriteScaleAnimator : Behaviour
 
     protected override void Update()
     {
-        if (useOptimization && outsideViewCheck != null && outsideViewCheck()) return;
+        if (useOptimization && destroyOutsideView != null && destroyOutsideView.isOutsideView) return;
         Advance(Time.deltaTime);
     }
 

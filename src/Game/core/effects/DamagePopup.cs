@@ -65,6 +65,9 @@ public sealed class DamagePopup : Behaviour, IDisableObject
 
     public void SetCustomText(string text, Color32 textColor, Color32 outlineColor) => Fill(text, textColor, outlineColor);
 
+    /// <summary>A message in the default colours ("Reloaded!").</summary>
+    public void SetCustomText(string text) => Fill(text, defaultTextColor, defaultTextOutlineColor);
+
     void Fill(string text, Color32 textColor, Color32 outlineColor)
     {
         if (damageText == null) return;

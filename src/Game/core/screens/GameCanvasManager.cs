@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Game.Core;
 
@@ -19,12 +20,19 @@ public sealed class GameCanvasManager : Behaviour
     public GameObject? eggsPanelManager;
     public GameObject? heartsPanel, perkBuffsPanel, perkHUDPanel, bossHealthPanel, bossWarningPanel, skillsPanel;
     public ShortcutText? shortcutText;
+    /// <summary>Written by the perk manager.</summary>
+    public Label? skillPointsText;
+    /// <summary>The perk manager's gold-bonus message.</summary>
     public GameObject? goldMessage;
+    /// <summary>The catnip timer message: a countdown widget, started by the player.</summary>
+    public Component? timerMessage;
     public GameObject? screenOverlay;
     public GameObject? vignette;
     public ScreenEffect? screenEffect;
     public PauseManager? pauseManager;
     public GameScreen gameScreen = GameScreen.InGame;
+    /// <summary>How the last match ended, for the end screen.</summary>
+    public bool isMatchCompleted;
     public Queue<GameScreen> gameScreensQueue = new();
     public GameObject? lookJoystick;
 
@@ -40,9 +48,13 @@ public sealed class GameCanvasManager : Behaviour
     protected override void Start()
     {
         pauseManager ??= Runtime.Current.FindFirst<PauseManager>();
+        // The options arrive with the save, after activation on a stage that is the first scene.
+        ShowShortcutText();
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => ShowShortcutText();
+
+    void ShowShortcutText()
     {
         if (shortcutText != null) shortcutText.gameObject.SetActive(GameOptions.displayShortcutText);
     }
@@ -94,6 +106,7 @@ public sealed class GameCanvasManager : Behaviour
     {
         AudioManager.instance?.PlaySoundEffect(isMatchCompleted ? SoundEffectType.Victory : SoundEffectType.Defeat);
         MatchAnalytics.LogCustomEvent(isMatchCompleted ? "gameplay_exit_win" : "gameplay_exit_lose");
+        this.isMatchCompleted = isMatchCompleted;
         CloseSteps(GameScreen.InGame);
         OpenSteps(GameScreen.GameOver);
     }

@@ -1,10 +1,13 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Game.Core;
 
 /// <summary>The line of control hints shown during a match, for keyboard and mouse or for a gamepad.</summary>
 public sealed class ShortcutText : Behaviour
 {
+    public Label? shortcutText;
+    public GamepadCursor? gamepadCursor;
     public string defaultColorText = "<color=#F6F6F6>";
     public string enabledColorText = "<color=#44D1E0>";
     public string divisionBarColorText = "<color=#E2BC42>";
@@ -24,14 +27,16 @@ public sealed class ShortcutText : Behaviour
     public string gamepadAutoAimText = "LB - Auto Aim";
     public string gamepadAutoShootText = "RB - Auto Shoot";
 
-    /// <summary>The last line built.</summary>
-    public string text = "";
+    protected override void Awake() => shortcutText ??= GetComponent<Label>();
 
     protected override void OnEnable() => UpdateShortcutText();
 
+    /// <summary>Rebuilds the line: the keyboard set while the real mouse is the current pointer, the gamepad set otherwise.</summary>
     public void UpdateShortcutText()
     {
-        text = BuildLine(true, GameOptions.isAutoAim, GameOptions.isAutoShoot);
+        var cursor = gamepadCursor ??= GamepadCursor.instance;
+        bool keyboard = cursor == null || cursor.GetCurrentMouse() == cursor.GetMainMouse();
+        if (shortcutText != null) shortcutText.text = BuildLine(keyboard, GameOptions.isAutoAim, GameOptions.isAutoShoot);
     }
 
     /// <summary>The hint line with its colour markup for one pointer and the two option states.</summary>

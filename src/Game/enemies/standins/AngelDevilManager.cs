@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Perks;
 
@@ -8,7 +9,7 @@ namespace Whiskerfall.Game.Perks;
 /// </summary>
 public sealed class AngelDevilManager : Behaviour
 {
-    [ThreadStatic] public static AngelDevilManager? instance;
+    public static AngelDevilManager? instance { get => PerRuntime<AngelDevilManager>.Get(); set => PerRuntime<AngelDevilManager>.Set(value); }
 
     public int attempts;
 

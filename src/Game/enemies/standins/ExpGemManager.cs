@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Players;
 
@@ -9,7 +10,7 @@ namespace Whiskerfall.Game.Players;
 /// </summary>
 public sealed class ExpGemManager : Behaviour
 {
-    [ThreadStatic] public static ExpGemManager? instance;
+    public static ExpGemManager? instance { get => PerRuntime<ExpGemManager>.Get(); set => PerRuntime<ExpGemManager>.Set(value); }
 
     public ExpGemSO? tunaExpGemData;
     /// <summary>Gems asked for so far this match.</summary>

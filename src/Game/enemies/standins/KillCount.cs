@@ -12,7 +12,7 @@ namespace Whiskerfall.Game.Meta;
 /// </summary>
 public sealed class KillCount : Behaviour
 {
-    [ThreadStatic] public static KillCount? instance;
+    public static KillCount? instance { get => PerRuntime<KillCount>.Get(); set => PerRuntime<KillCount>.Set(value); }
 
     public int killCount;
     public Label? killCountText;

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
+
+namespace Whiskerfall.Game.Core;
+
+/// <summary>Shows the match clock's time as minutes and seconds.</summary>
+public sealed class MatchTimeLabel : Behaviour
+{
+    public MatchCountdown? countdown;
+    public Label? label;
+
+    protected override void Awake() => label ??= GetComponent<Label>();
+
+    protected override void Update()
+    {
+        if (countdown != null && label != null) label.text = Format(countdown.currentMatchTime);
+    }
+
+    /// <summary>Whole seconds as m:ss.</summary>
+    public static string Format(float seconds)
+    {
+        int s = (int)MathF.Floor(MathF.Max(0f, seconds));
+        return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+}

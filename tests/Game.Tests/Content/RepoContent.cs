@@ -1,0 +1,16 @@
+namespace Whiskerfall.Game.Tests.Content;
+
+/// <summary>The repository's content folder, found by walking up from the test binaries to Whiskerfall.slnx.</summary>
+internal static class RepoContent
+{
+    static readonly Lazy<string> root = new(Find);
+
+    public static string Root => root.Value;
+
+    static string Find()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Whiskerfall.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException($"no Whiskerfall.slnx above {AppContext.BaseDirectory}");
+    }
+}

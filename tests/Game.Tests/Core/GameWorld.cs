@@ -1,0 +1,100 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Content;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Tests.Content;
+
+namespace Whiskerfall.Game.Tests.Core;
+
+/// <summary>
+/// A headless game with its own temporary data folder and settings store, a fresh copy of the repository
+/// content, and the scenes a test registers. The persistent managers come from <see cref="Boot"/>, which
+/// builds them the way the first scene does. Everything is torn down at the end, statics included.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    public readonly string root = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
+    /// <summary>The data folder: its last segment is the product name, so the legacy folder is its sibling.</summary>
+    public readonly string dataFolder;
+    public readonly GameContent content = GameContent.Load(RepoContent.Root);
+    public readonly HeadlessHost host;
+    public readonly List<(LogLevel level, string message)> log = new();
+    readonly IDisposable folderScope, prefsScope;
+
+    public GameManager gameManager = null!;
+    public DataPersistenceManager persistence = null!;
+    public AchievementManager achievements = null!;
+
+    public GameWorld(params string[] sceneNames)
+    {
+        ClearSingletons();
+        dataFolder = Path.Combine(root, AppInfo.ProductName);
+        folderScope = DataFolder.UseForThisThread(dataFolder);
+        Directory.CreateDirectory(root);
+        prefsScope = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(root, "prefs.json")));
+        host = new HeadlessHost(rt =>
+        {
+            foreach (string name in sceneNames) rt.Scenes.Register(name, _ => { });
+        });
+        Log.MessageReceived += Record;
+    }
+
+    public string SavePath => Path.Combine(dataFolder, DataPersistenceManager.DefaultFileName);
+
+    void Record(LogLevel level, string message) => log.Add((level, message));
+
+    public IEnumerable<string> Errors => log.Where(l => l.level == LogLevel.Error).Select(l => l.message);
+    public IEnumerable<string> Warnings => log.Where(l => l.level == LogLevel.Warning).Select(l => l.message);
+
+    /// <summary>Builds the persistent managers as one batch, as a first scene would, pointed at this world's content.</summary>
+    public void Boot(Action<DataPersistenceManager>? configure = null)
+    {
+        // Built inactive so that the fields are set before anything wakes, as a scene build does.
+        var go = new GameObject("Managers");
+        go.SetActive(false);
+        gameManager = go.AddComponent<GameManager>();
+        achievements = go.AddComponent<AchievementManager>();
+        persistence = go.AddComponent<DataPersistenceManager>();
+        achievements.achievementData = content.achievementData;
+        gameManager.achievementManager = achievements;
+        content.AssignTo(gameManager);
+        configure?.Invoke(persistence);
+        go.SetActive(true);
+    }
+
+    /// <summary>A game manager alone, pointed at this world's content (no file work).</summary>
+    public GameManager GameManagerOnly()
+    {
+        var go = new GameObject("GameManager");
+        gameManager = go.AddComponent<GameManager>();
+        achievements = go.AddComponent<AchievementManager>();
+        achievements.achievementData = content.achievementData;
+        gameManager.achievementManager = achievements;
+        content.AssignTo(gameManager);
+        return gameManager;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Record;
+        host.Runtime.MakeCurrent();
+        foreach (var go in host.Runtime.KeptScene.GetRootGameObjects().Concat(host.Runtime.ActiveScene.GetRootGameObjects()))
+            EngineObject.Destroy(go);
+        host.Dispose();
+        prefsScope.Dispose();
+        folderScope.Dispose();
+        ClearSingletons();
+        try { Directory.Delete(root, true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Singletons live in thread statics; a test on a reused thread must not meet the last test's ones.</summary>
+    static void ClearSingletons()
+    {
+        GameManager.instance = null;
+        DataPersistenceManager.instance = null;
+        AchievementManager.instance = null;
+        GameplayManager.instance = null;
+        SceneController.instance = null;
+    }
+}
