@@ -124,6 +124,7 @@ public sealed class GameContent
         gameManager.petsDatabase = petsDatabase;
         gameManager.eggsDatabase = eggsDatabase;
         gameManager.charactersDatabase = charactersDatabase;
+        if (gameManager.achievementManager != null) gameManager.achievementManager.achievementData ??= achievementData;
         // Until a save says otherwise, the new game's character.
         gameManager.playerData ??= charactersDatabase.GetCharacterID(GameData.StartingCharacterId) ?? acquiredCharactersData.startingCharacter;
     }

@@ -346,5 +346,5 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         if (probability > GameRandom.value) statusEffect?.SetStatusEffect(elementType);
     }
 
-    SpriteRenderer? SpriteRenderer => enemy?.spriteRenderer;
+    SpriteRenderer? SpriteRenderer => enemy?.spriteRenderer ?? configuration?.spriteRenderer;
 }

@@ -29,6 +29,10 @@ public sealed class StatusEffect : Behaviour
     int stunsInForce;
     float speedBeforeStun;
 
+    // The visuals the running routines switched on. Clearing stops every routine, so it hides each of
+    // them, not only the one the marker names: a chill cut short by a stun's end must not stay drawn.
+    int visualsShown;
+
     protected override void Awake()
     {
         enemy ??= GetComponent<EnemyDefault>();
@@ -36,7 +40,15 @@ public sealed class StatusEffect : Behaviour
         statusEffectAnimation ??= GetComponent<StatusEffectAnimation>();
     }
 
-    protected override void OnDisable() => stunsInForce = 0;
+    /// <summary>However the enemy left play, it comes back without effects.</summary>
+    protected override void OnDisable()
+    {
+        stunsInForce = 0;
+        for (var effect = StatusEffectType.Burn; effect <= StatusEffectType.Stun; effect++)
+            if ((visualsShown & Bit(effect)) != 0) statusEffectAnimation?.EnableStatusEffectAnimation(effect, false);
+        visualsShown = 0;
+        statusEffect = StatusEffectType.None;
+    }
 
     public static StatusEffectType ConvertElementToEffect(ElementType elementType) => elementType switch
     {
@@ -164,10 +176,20 @@ public sealed class StatusEffect : Behaviour
         // A stun cut short here never reached its own end: give its speed back now.
         while (stunsInForce > 0) EndStun();
         if (statusEffect != StatusEffectType.None) ShowVisual(false, statusEffect);
+        for (var effect = StatusEffectType.Burn; effect <= StatusEffectType.Stun; effect++)
+            if ((visualsShown & Bit(effect)) != 0) ShowVisual(false, effect);
+        visualsShown = 0;
         statusEffect = StatusEffectType.None;
     }
 
     void ShowVisual(bool enable) => ShowVisual(enable, statusEffect);
 
-    void ShowVisual(bool enable, StatusEffectType effect) => statusEffectAnimation?.EnableStatusEffectAnimation(effect, enable);
+    void ShowVisual(bool enable, StatusEffectType effect)
+    {
+        if (enable) visualsShown |= Bit(effect);
+        else visualsShown &= ~Bit(effect);
+        statusEffectAnimation?.EnableStatusEffectAnimation(effect, enable);
+    }
+
+    static int Bit(StatusEffectType effect) => 1 << (int)effect;
 }

@@ -27,9 +27,8 @@ public sealed class AmmoCursor : Behaviour
 
     protected override void Update()
     {
-        var gm = GameManager.instance;
         var gameplay = GameplayManager.instance;
-        if (gm?.isAutoAim ?? false)
+        if (GameOptions.isAutoAim)
         {
             autoAimTarget = gameplay?.autoAimController?.GetComponent<AutoAimController>()?.GetTarget();
             textOffsetPosition = autoAimTextOffsetPosition;
@@ -48,7 +47,7 @@ public sealed class AmmoCursor : Behaviour
         if (ammoText == null) return;
         var p = targetPosition + textOffsetPosition;
         ammoText.transform.position = new Vector3(p.X, p.Y, 0f);
-        bool hidden = (gm?.isGamePaused ?? false) || targetPosition == Vector2.Zero;
+        bool hidden = GameOptions.isGamePaused || targetPosition == Vector2.Zero;
         ammoText.color = ammoText.color.WithAlpha(hidden ? 0f : 1f);
     }
 }

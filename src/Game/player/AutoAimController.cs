@@ -20,7 +20,7 @@ public sealed class AutoAimController : Behaviour
 
     protected override void OnEnable()
     {
-        if (GameManager.instance != null) GameManager.instance.isAutoAim = true;
+        GameOptions.isAutoAim = true;
         RefreshCursor();
         autoAimObject?.SetActive(true);
     }
@@ -30,14 +30,14 @@ public sealed class AutoAimController : Behaviour
     /// <summary>Turns auto-aim off: the option, the marker, the target and the holder.</summary>
     public void DisableObject()
     {
-        if (GameManager.instance != null) GameManager.instance.isAutoAim = false;
+        GameOptions.isAutoAim = false;
         RefreshCursor();
         autoAimObject?.SetActive(false);
         target = null;
         (autoAimParent ?? gameObject).SetActive(false);
     }
 
-    static void RefreshCursor() => GameManager.instance?.GetComponent<GameCursor>()?.UpdateCustomCursor(SceneController.CurrentSceneName());
+    static void RefreshCursor() => Runtime.Current.FindFirst<GameCursor>()?.UpdateCustomCursor(SceneController.CurrentSceneName());
 
     protected override void FixedUpdate()
     {

@@ -87,7 +87,7 @@ public sealed partial class Player : Behaviour
 
     protected override void OnEnable()
     {
-        onFireInput = GameManager.instance?.isAutoShoot ?? false;
+        onFireInput = GameOptions.isAutoShoot;
         BindInput();
     }
 
@@ -119,7 +119,7 @@ public sealed partial class Player : Behaviour
         UpdateHeartOnUI(false);
     }
 
-    static bool IsPaused => GameManager.instance?.isGamePaused ?? false;
+    static bool IsPaused => GameOptions.isGamePaused;
 
     protected override void Update()
     {
@@ -203,14 +203,13 @@ public sealed partial class Player : Behaviour
 
     public void OnFire()
     {
-        var gm = GameManager.instance;
-        if (IsPaused || (gm?.isAutoShoot ?? false)) return;
+        if (IsPaused || GameOptions.isAutoShoot) return;
         onFireInput = true;
     }
 
     public void OnFireReleased()
     {
-        if (GameManager.instance?.isAutoShoot ?? false) return;
+        if (GameOptions.isAutoShoot) return;
         onFireInput = false;
     }
 
@@ -218,7 +217,7 @@ public sealed partial class Player : Behaviour
     {
         if (IsPaused) return;
         SettingsPanel()?.ToggleAutoShoot();
-        onFireInput = GameManager.instance?.isAutoShoot ?? false;
+        onFireInput = GameOptions.isAutoShoot;
     }
 
     public void OnReload()
@@ -284,11 +283,11 @@ public sealed partial class Player : Behaviour
         currentColliderRadius = baseColliderRadius * size;
     }
 
-    public void CheckForAutoShoot() => onFireInput = GameManager.instance?.isAutoShoot ?? false;
+    public void CheckForAutoShoot() => onFireInput = GameOptions.isAutoShoot;
 
     public void CheckForAutoShootTarget()
     {
-        if (GameManager.instance?.isAutoShoot ?? false) onFireInput = true;
+        if (GameOptions.isAutoShoot) onFireInput = true;
     }
 
     // ---------------------------------------------------------------- accessors

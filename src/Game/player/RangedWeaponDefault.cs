@@ -73,8 +73,8 @@ public partial class RangedWeaponDefault : Behaviour
 
     protected static PerkManager? Perks => PerkManager.instance;
     protected static GameplayManager? Gameplay => GameplayManager.instance;
-    protected static bool IsPaused => GameManager.instance?.isGamePaused ?? false;
-    protected static bool IsAutoAim => GameManager.instance?.isAutoAim ?? false;
+    protected static bool IsPaused => GameOptions.isGamePaused;
+    protected static bool IsAutoAim => GameOptions.isAutoAim;
 
     protected override void Awake() => handsRecoilAnimation = GetComponent<HandsRecoilAnimation>();
 
@@ -325,7 +325,7 @@ public partial class RangedWeaponDefault : Behaviour
 
     public virtual void ShakeOnAttack()
     {
-        if (!(GameManager.instance?.canScreenShake ?? false)) return;
+        if (!GameOptions.canScreenShake) return;
         float intensity = screenShakeIntensity;
         if (player != null && player.GetMoveInput() != Vector2.Zero) intensity *= 1.3f;
         Gameplay?.ShakeCamera(intensity, screenShakeTime);

@@ -1,6 +1,7 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Scenes.Core;
 using Whiskerfall.Game.Scenes.Demo;
+using Whiskerfall.Game.Scenes.Gallery;
 
 namespace Whiskerfall.Game.Scenes;
 
@@ -10,6 +11,7 @@ public static class GameSetup
     public static void Configure(Runtime runtime, string contentRoot)
     {
         DemoScene.Register(runtime, contentRoot);
+        GalleryScene.Register(runtime, contentRoot);
         CoreContent.Use(runtime, contentRoot);
         runtime.Scenes.Register("Loading", LoadingScene.Build);
         runtime.Scenes.Register("MainMenu", MainMenuScene.Build);

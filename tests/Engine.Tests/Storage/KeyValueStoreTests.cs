@@ -64,7 +64,8 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         File.WriteAllText(StorePath, contents);
         var warnings = new List<string>();
-        void Listen(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
+        int thread = Environment.CurrentManagedThreadId;
+        void Listen(LogLevel level, string message) { if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread) warnings.Add(message); }
         Log.MessageReceived += Listen;
         KeyValueStore store;
         try { store = KeyValueStore.Open(StorePath); }

@@ -3,7 +3,7 @@ using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
 
-namespace Whiskerfall.Game.Tests.Content;
+namespace Whiskerfall.Game.Tests.ContentTests;
 
 public sealed class GameContentTests
 {

@@ -1,4 +1,4 @@
-namespace Whiskerfall.Game.Tests.Content;
+namespace Whiskerfall.Game.Tests.ContentTests;
 
 /// <summary>The repository's content folder, found by walking up from the test binaries to Whiskerfall.slnx.</summary>
 internal static class RepoContent

@@ -1,13 +1,14 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 
-namespace Whiskerfall.Game.Tests.Core;
+namespace Whiskerfall.Game.Tests.CoreTests;
 
 public sealed class FileDataHandlerTests : IDisposable
 {
     const string FileName = "save.game";
     readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
     readonly List<(LogLevel level, string message)> log = new();
+    readonly int thread = Environment.CurrentManagedThreadId;
 
     public FileDataHandlerTests()
     {
@@ -21,7 +22,11 @@ public sealed class FileDataHandlerTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    void Record(LogLevel level, string message) => log.Add((level, message));
+    // The log is one for the process: keep only what this test's thread wrote.
+    void Record(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId == thread) log.Add((level, message));
+    }
 
     string SavePath => Path.Combine(folder, FileName);
     FileDataHandler Handler(bool scrambled) => new(folder, FileName, scrambled);

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 
-namespace Whiskerfall.Game.Tests.Core;
+namespace Whiskerfall.Game.Tests.CoreTests;
 
 public sealed class GameDataJsonTests
 {

@@ -4,7 +4,7 @@ using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Players;
 
-namespace Whiskerfall.Game.Tests.Core;
+namespace Whiskerfall.Game.Tests.CoreTests;
 
 public sealed class GameManagerLoadSaveTests : IDisposable
 {
@@ -17,8 +17,6 @@ public sealed class GameManagerLoadSaveTests : IDisposable
         // A few more catalogue entries than the repository content has, to see look-ups at work.
         gm.upgradeDatabase!.upgradeDatabase.Add(new UpgradeSO { name = "Damage", id = "upgrade-damage", maxLevel = 3, description = ["a", "b", "c"], upgradePrices = [100, 200, 400] });
         gm.upgradeDatabase.upgradeDatabase.Add(new UpgradeSO { name = "Gold", id = "upgrade-gold", maxLevel = 2, description = ["a", "b"], upgradePrices = [50, 60] });
-        foreach (var (name, id) in new[] { (CharacterID.LittleRibs, "char-ribs"), (CharacterID.Peanut, "char-peanut") })
-            gm.charactersDatabase!.charactersList.Add(new PlayerSO { name = name.ToString(), id = id, characterID = name });
     }
 
     public void Dispose() => world.Dispose();
@@ -27,6 +25,7 @@ public sealed class GameManagerLoadSaveTests : IDisposable
     PetEggSO Egg(string name) => world.content.Find<PetEggSO>(name)!;
     WeaponMaterialDataSO Part(string name) => world.content.Find<WeaponMaterialDataSO>(name)!;
     PlayerSO Vanilla => world.content.Find<PlayerSO>("Vanilla")!;
+    PlayerSO Character(CharacterID id) => world.content.Character(id)!;
 
     [Fact]
     public void AFreshSaveLoadsIntoAValidNewGame()
@@ -74,7 +73,7 @@ public sealed class GameManagerLoadSaveTests : IDisposable
             (Func<GameManager, int>)(g => g.upgradeDatabase!.upgradeDatabase.Sum(u => u.currentLevel)), (Func<GameData, IEnumerable<string>>)(d => d.upgradeData.Select(u => u.upgradeId))],
         ["armory", (Action<GameData>)(d => d.armoryData.AddRange([Armory("nope"), Armory("SLOT:ArmorySlot03")])),
             (Func<GameManager, int>)(g => g.acquiredWeaponsData!.acquiredWeaponsList.Count), (Func<GameData, IEnumerable<string>>)(d => d.armoryData.Select(a => a.weaponHolderId))],
-        ["characters", (Action<GameData>)(d => d.acquiredCharactersIds.AddRange(["nope", "char-peanut"])),
+        ["characters", (Action<GameData>)(d => d.acquiredCharactersIds.AddRange(["nope", "CHAR:Peanut"])),
             (Func<GameManager, int>)(g => g.acquiredCharactersData!.acquiredCharactersList.Count - 1), (Func<GameData, IEnumerable<string>>)(d => d.acquiredCharactersIds)],
     ];
 
@@ -90,6 +89,7 @@ public sealed class GameManagerLoadSaveTests : IDisposable
         _ when id.StartsWith("EGG:") => Egg(id[4..] + "Egg").id,
         _ when id.StartsWith("PET:") => Pet(id[4..]).id,
         _ when id.StartsWith("SLOT:") => world.content.Find<WeaponDataSO>(id[5..])!.id,
+        _ when id.StartsWith("CHAR:") => Character(Enum.Parse<CharacterID>(id[5..])).id,
         _ => id,
     };
 
@@ -99,6 +99,7 @@ public sealed class GameManagerLoadSaveTests : IDisposable
         for (int i = 0; i < d.petShopInventoryItems.Count; i++) d.petShopInventoryItems[i] = RealId(d.petShopInventoryItems[i]);
         foreach (var p in d.petData) p.id = RealId(p.id);
         foreach (var a in d.armoryData) a.weaponHolderId = RealId(a.weaponHolderId);
+        for (int i = 0; i < d.acquiredCharactersIds.Count; i++) d.acquiredCharactersIds[i] = RealId(d.acquiredCharactersIds[i]);
     }
 
     [Theory]
@@ -199,22 +200,23 @@ public sealed class GameManagerLoadSaveTests : IDisposable
     public void OwnedCharactersComeOnceEachWithTheStartingCharacterFirst()
     {
         var data = new GameData();
-        data.acquiredCharactersIds.AddRange(["char-peanut", GameData.StartingCharacterId, "char-peanut", "char-ribs"]);
+        string peanut = Character(CharacterID.Peanut).id, ribs = Character(CharacterID.LittleRibs).id;
+        data.acquiredCharactersIds.AddRange([peanut, GameData.StartingCharacterId, peanut, ribs]);
 
         gm.LoadData(data);
 
-        Assert.Equal(["Vanilla", "Peanut", "LittleRibs"], gm.acquiredCharactersData!.acquiredCharactersList.Select(c => c.name));
+        Assert.Equal([Vanilla, Character(CharacterID.Peanut), Character(CharacterID.LittleRibs)], gm.acquiredCharactersData!.acquiredCharactersList);
     }
 
     [Fact]
     public void AnEquippedCharacterIdThatNamesNoCharacterKeepsTheCurrentOne()
     {
-        var peanut = gm.charactersDatabase!.GetCharacterID("char-peanut")!;
+        var peanut = Character(CharacterID.Peanut);
         gm.playerData = peanut;
         gm.LoadData(new GameData { equippedCharacterId = "gone" });
         Assert.Same(peanut, gm.playerData);
-        gm.LoadData(new GameData { equippedCharacterId = "char-ribs" });
-        Assert.Equal("LittleRibs", gm.playerData!.name);
+        gm.LoadData(new GameData { equippedCharacterId = Character(CharacterID.LittleRibs).id });
+        Assert.Same(Character(CharacterID.LittleRibs), gm.playerData);
     }
 
     [Theory]

@@ -2,9 +2,9 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
-using Whiskerfall.Game.Tests.Content;
+using Whiskerfall.Game.Tests.ContentTests;
 
-namespace Whiskerfall.Game.Tests.Core;
+namespace Whiskerfall.Game.Tests.CoreTests;
 
 /// <summary>
 /// A headless game with its own temporary data folder and settings store, a fresh copy of the repository
@@ -41,7 +41,11 @@ internal sealed class GameWorld : IDisposable
 
     public string SavePath => Path.Combine(dataFolder, DataPersistenceManager.DefaultFileName);
 
-    void Record(LogLevel level, string message) => log.Add((level, message));
+    // The log is one for the process: keep only what this test's thread wrote.
+    void Record(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId == thread) log.Add((level, message));
+    }
 
     public IEnumerable<string> Errors => log.Where(l => l.level == LogLevel.Error).Select(l => l.message);
     public IEnumerable<string> Warnings => log.Where(l => l.level == LogLevel.Warning).Select(l => l.message);

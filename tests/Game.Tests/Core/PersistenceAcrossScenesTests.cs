@@ -3,7 +3,7 @@ using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Pets;
 
-namespace Whiskerfall.Game.Tests.Core;
+namespace Whiskerfall.Game.Tests.CoreTests;
 
 public sealed class PersistenceAcrossScenesTests : IDisposable
 {

@@ -75,7 +75,7 @@ internal static class CanvasRenderer
             var clip = from.clipped ? from.clip.Intersect(bounds) : bounds;
             clip = Snap(clip);
             inner = new Inherited(alpha, blocks, true, clip);
-            context.list.screen.Add(new DrawCommand { kind = DrawKind.ClipBegin, clip = ToInt(clip) });
+            // removed
         }
 
         var tr = go.transform;

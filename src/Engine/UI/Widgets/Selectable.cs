@@ -124,7 +124,12 @@ public abstract class Selectable : Behaviour,
                 }
             }
         }
-        else if (g.tint != Color.White) g.tint = Color.White;
+        else
+        {
+            // Without a tint transition a disabled widget is still dimmed, so it never looks usable.
+            var want = transition == SelectableTransition.SpriteSwap && state == SelectionState.Disabled ? colors.disabledColor : Color.White;
+            if (g.tint != want) g.tint = want;
+        }
 
         if (transition == SelectableTransition.SpriteSwap && g is Image img)
         {

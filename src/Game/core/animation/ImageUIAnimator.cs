@@ -122,7 +122,6 @@ public sealed class ImageUIAnimator : Behaviour
                 NextFrame(animation);
                 stepped = true;
                 if (currentAnimation != animation) yield break; // a message started something else
-                if (!loop && currentFrame >= last) break;
             }
             if (stepped)
             {

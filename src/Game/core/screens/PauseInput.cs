@@ -4,7 +4,8 @@ namespace Whiskerfall.Game.Core;
 
 /// <summary>
 /// Routes the Pause action (Escape, P or Start) to the match's screen queue, which decides by the screen
-/// shown: open the pause screen, close it, or leave the settings panel. One per stage.
+/// shown: open the pause screen, close it, or leave the settings panel. The player cat handles the action
+/// itself, so this acts only in a stage without a cat (one press must not open and close at once).
 /// </summary>
 public sealed class PauseInput : Behaviour
 {
@@ -22,5 +23,9 @@ public sealed class PauseInput : Behaviour
         action = null;
     }
 
-    void OnPause(InputActionContext context) => GameCanvasManager.instance?.HandlePauseInput();
+    void OnPause(InputActionContext context)
+    {
+        if (Live.Of(GameplayManager.instance)?.player != null) return;
+        GameCanvasManager.instance?.HandlePauseInput();
+    }
 }

@@ -18,6 +18,9 @@ public static class PersistentObjects
     /// <param name="boot">True in the boot scene: the boot object asks for the main menu as soon as it runs.</param>
     public static void Ensure(bool boot)
     {
+        // A manager left in its per-thread field by an earlier game on this thread would make the new one remove itself.
+        if (Live(GameManager.instance) == null) GameManager.instance = null;
+        if (Live(DataPersistenceManager.instance) == null) DataPersistenceManager.instance = null;
         if (Live(GameManager.instance) == null)
         {
             var go = new GameObject("GameManager");

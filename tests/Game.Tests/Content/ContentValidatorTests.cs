@@ -1,0 +1,71 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Content;
+
+namespace Whiskerfall.Game.Tests.ContentTests;
+
+public sealed class ContentValidatorTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
+
+    public ContentValidatorTests()
+    {
+        foreach (string file in Directory.GetFiles(Path.Combine(RepoContent.Root, "data"), "*.json", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(root, Path.GetRelativePath(RepoContent.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    void Edit(string file, Action<JsonObject> change)
+    {
+        string path = Path.Combine(root, "data", file);
+        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
+        change(node);
+        File.WriteAllText(path, node.ToJsonString());
+    }
+
+    public static IEnumerable<object[]> Mistakes() =>
+    [
+        ["an unknown reference", (Action<ContentValidatorTests>)(t => t.Edit("WeaponPartPoint/StarterPoint.json", o => o["bowProjectile"] = "Nope")),
+            "data/WeaponPartPoint/StarterPoint.json", "bowProjectile: no ProjectileDataSO named 'Nope'"],
+        ["a misspelt field", (Action<ContentValidatorTests>)(t => t.Edit("WeaponPartGrip/StarterGrip.json", o => o["dammage"] = 3)),
+            "data/WeaponPartGrip/StarterGrip.json", "dammage"],
+        ["a value of the wrong kind", (Action<ContentValidatorTests>)(t => t.Edit("PetSO/Jimmy.json", o => o["level"] = "one")),
+            "data/PetSO/Jimmy.json", "level: "],
+        ["a missing catalogue", (Action<ContentValidatorTests>)(t => Directory.Delete(Path.Combine(t.root, "data", "ItemDatabase"), true)),
+            "data/ItemDatabase", "exactly one ItemDatabase is needed, found 0"],
+        ["a repeated id", (Action<ContentValidatorTests>)(t => t.Edit("WeaponDataSO/ArmorySlot02.json", o => o["id"] = JsonNode.Parse(File.ReadAllText(Path.Combine(t.root, "data", "WeaponDataSO", "ArmorySlot01.json")))!["id"]!.GetValue<string>())),
+            "data/WeaponDataSO/ArmorySlot02.json", "id: "],
+        ["a fire rate that is divided by", (Action<ContentValidatorTests>)(t => t.Edit("PetSO/Jimmy.json", o => o["baseFireRate"] = 0)),
+            "data/PetSO/Jimmy.json", "baseFireRate: must be above 0"],
+        ["a starter part that lost its id", (Action<ContentValidatorTests>)(t => t.Edit("WeaponPartGrip/StarterGrip.json", o => o["id"] = "changed")),
+            "data/ItemDatabase/ItemDatabase.json", "no part has the starter weapon's WeaponPartGrip id"],
+        ["a folder that names no class", (Action<ContentValidatorTests>)(t => { Directory.CreateDirectory(Path.Combine(t.root, "data", "NoSuchSO")); File.WriteAllText(Path.Combine(t.root, "data", "NoSuchSO", "x.json"), "{}"); }),
+            "data/NoSuchSO/x.json", "names no asset class"],
+        ["a part the catalogue leaves out", (Action<ContentValidatorTests>)(t => t.Edit("ItemDatabase/ItemDatabase.json", o => o["itemDatabase"]!.AsArray().RemoveAt(0))),
+            "data/ItemDatabase/ItemDatabase.json", "itemDatabase: 'StarterGrip' is missing"],
+        ["a shop without food", (Action<ContentValidatorTests>)(t => t.Edit("PetShopInventorySO/PetShopInventorySO.json", o => o["foodDataList"] = new JsonArray())),
+            "data/PetShopInventorySO/PetShopInventorySO.json", "foodDataList: "],
+    ];
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void AMistakeIsReportedWithItsFileAndField(string what, Action<ContentValidatorTests> spoil, string file, string message)
+    {
+        GameContent.Load(root); // the copy is good before it is spoilt
+        spoil(this);
+
+        var ex = Assert.Throws<ContentFormatException>(() => GameContent.Load(root));
+
+        Assert.True(ex.Errors.Any(e => e.File == file && e.Message.Contains(message, StringComparison.Ordinal)),
+            $"{what}: expected {file}: …{message}… in\n{ex.Message}");
+    }
+}
