@@ -31,7 +31,7 @@ public sealed class DataPersistenceManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Live.Of(instance) is { } existing && existing != this)
         {
             isDuplicate = true;
             Log.Error("Found more than one Data Persistence Manager in the scene.");

@@ -57,7 +57,7 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Live.Of(instance) is { } existing && existing != this)
         {
             canSaveAndLoad = false;
             Destroy(gameObject);

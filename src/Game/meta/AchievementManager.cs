@@ -38,7 +38,7 @@ public sealed partial class AchievementManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Live.Of(instance) is { } existing && existing != this)
         {
             isDuplicate = true;
             Destroy(gameObject);

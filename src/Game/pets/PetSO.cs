@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Players;
 
 namespace Whiskerfall.Game.Pets;
@@ -48,8 +49,8 @@ public sealed class PetSO
     public AnimationSO? animationData;
     public AnimationSO? idleAnimationData;
     public AnimationSO? animationDataUI;
-    /// <summary>Size of the pet's shadow: small 0, medium 1, big 2, reallyBig 3.</summary>
-    public int petSize;
+    /// <summary>Size of the pet's shadow.</summary>
+    public EnemyDataSO.enumEnemySize petSize = EnemyDataSO.enumEnemySize.small;
     public bool isFlyingPet;
     /// <summary>Name of the egg that hatches this pet; read by nothing.</summary>
     public string petEgg = "";

@@ -68,6 +68,18 @@ public sealed class BitmapFontTests
     public void TextIsDrawnAtAWholeNumberOfPixelsPerFontPixel(float size, float pixelsPerUnit, int expected) =>
         Assert.Equal(expected, BitmapFont.ScaleFor(size, pixelsPerUnit));
 
+    [Theory]
+    [InlineData("", 40f, 1f, 0f, 0f)]
+    [InlineData("abc", 40f, 1f, 17 * 4f, 9 * 4f)]
+    [InlineData("<color=#FF0000>ab</color>\nlonger", 20f, 1f, 35 * 2f, 20 * 2f)]
+    [InlineData("abc", 40f, 2f / 3f, 17 * 3 * 1.5f, 9 * 3 * 1.5f)] // 3 window pixels per font pixel, 1.5 units per pixel
+    public void MeasureGivesTheDrawnSizeInTheUnitsOfTheFontSize(string text, float size, float pixelsPerUnit, float w, float h)
+    {
+        var m = BitmapFont.Measure(text, size, pixelsPerUnit);
+        Assert.Equal(w, m.X, 3);
+        Assert.Equal(h, m.Y, 3);
+    }
+
     [Fact]
     public void LabelGlyphsLandOnWholePixelsAtAFractionalCanvasScale()
     {

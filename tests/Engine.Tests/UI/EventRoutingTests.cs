@@ -84,10 +84,13 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Equal(0, clicks);
     }
 
-    [Fact]
-    public void NonInteractableButtonStillBlocksButDoesNotClick()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NonInteractableButtonStillBlocksButDoesNotClick(bool throughGroup)
     {
-        button.interactable = false;
+        if (throughGroup) canvas.gameObject.AddComponent<CanvasGroup>().interactable = false;
+        else button.interactable = false;
         ui.Click(960, 540);
         Assert.Equal(0, clicks);
         Assert.Empty(journal);
@@ -103,6 +106,31 @@ public sealed class EventRoutingTests : IDisposable
         ui.Step();
         ui.Click(960, 540);
         Assert.Equal((1, 0), (topClicks, clicks));
+    }
+
+    [Fact]
+    public void TheGamepadsVirtualMouseClicksUIAndWorldLikeTheRealOne()
+    {
+        var input = InputSystem.Of(ui.Runtime);
+        var virtualMouse = input.AddVirtualMouse();
+        ui.device.PressButton(GamepadButton.West); // the gamepad becomes the current scheme
+        ui.Step();
+        ui.device.ReleaseButton(GamepadButton.West);
+        void Tap(Vector2 world)
+        {
+            virtualMouse.position = world; // a world point: the input system turns it into window pixels
+            ui.Step();
+            virtualMouse.SetButton(0, true);
+            ui.Step();
+            virtualMouse.SetButton(0, false);
+            ui.Step();
+        }
+        Tap(Vector2.Zero); // the window centre, on the button
+        Assert.Equal(1, clicks);
+        Assert.Empty(journal);
+        Tap(new Vector2(0, -0.8f)); // below the button, still on the crate
+        Assert.Contains("Crate:Click:Left", journal);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

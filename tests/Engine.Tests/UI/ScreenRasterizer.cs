@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Whiskerfall.Engine.Tests.UI;
 
 /// <summary>
-/// A tiny software painter of the screen list (quads as parallelograms, triangles, clipping), nearest
-/// texel, alpha blended: enough to check what the UI draws without a window.
+/// A tiny software painter of the screen list (quads as parallelograms, triangles, nested clips as a
+/// stack of intersections, like the back end), nearest texel, alpha blended: enough to check what the
+/// UI draws without a window.
 /// </summary>
 public static class ScreenRasterizer
 {
@@ -13,18 +14,25 @@ public static class ScreenRasterizer
         var target = new Texture("raster", width, height);
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++) target.SetPixel(x, y, background);
-        RectInt? clip = null;
+        var clips = new Stack<RectInt>();
         foreach (var c in list.screen)
         {
+            RectInt? clip = clips.Count > 0 ? clips.Peek() : null;
             switch (c.kind)
             {
-                case DrawKind.ClipBegin: clip = c.clip; break;
-                case DrawKind.ClipEnd: clip = null; break;
+                case DrawKind.ClipBegin: clips.Push(clip is RectInt o ? Intersect(o, c.clip) : c.clip); break;
+                case DrawKind.ClipEnd: if (clips.Count > 0) clips.Pop(); break;
                 case DrawKind.Quad: Quad(target, c, clip); break;
                 case DrawKind.Triangle: Triangle(target, c, clip); break;
             }
         }
         return target;
+    }
+
+    static RectInt Intersect(RectInt a, RectInt b)
+    {
+        int x0 = Math.Max(a.x, b.x), y0 = Math.Max(a.y, b.y), x1 = Math.Min(a.xMax, b.xMax), y1 = Math.Min(a.yMax, b.yMax);
+        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     static void Bounds(Texture t, RectInt? clip, ReadOnlySpan<Vector2> ps, out int x0, out int y0, out int x1, out int y1)

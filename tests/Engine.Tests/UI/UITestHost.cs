@@ -15,7 +15,11 @@ public sealed class UITestHost : IDisposable
     public UITestHost(int width = 1920, int height = 1080)
     {
         Log.WriteToConsole = false;
-        listener = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        // Tests run side by side: keep only what this host's runtime logged (on its own thread).
+        listener = (level, message) =>
+        {
+            if (level == LogLevel.Error && Runtime.HasCurrent && ReferenceEquals(Runtime.Current, host.Runtime)) errors.Add(message);
+        };
         Log.MessageReceived += listener;
         Screen.SetSize(width, height);
         device = FakeInputDevice.Install(host.Runtime);

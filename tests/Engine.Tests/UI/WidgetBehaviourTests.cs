@@ -134,6 +134,32 @@ public sealed class WidgetBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void NestedMasksClipToTheirOverlapAndTheOuterOneHoldsAfterTheInnerEnds()
+    {
+        var outer = UIFactory.CreateImage(canvas.rectTransform, "Outer", null, new Vector2(400, 400), Color.Black);
+        outer.gameObject.AddComponent<RectMask>();
+        var inner = UIFactory.CreateImage(outer.rectTransform, "Inner", null, new Vector2(100, 100), Color.Blue);
+        inner.rectTransform.anchoredPosition = new Vector2(-150, 0);
+        inner.gameObject.AddComponent<RectMask>();
+        var poking = UIFactory.CreateImage(inner.rectTransform, "Poking out", null, new Vector2(300, 40), Color.Green);
+        var after = UIFactory.CreateImage(outer.rectTransform, "Wide", null, new Vector2(800, 40), Color.Red);
+        after.rectTransform.anchoredPosition = new Vector2(0, 150);
+        ui.Step();
+
+        var kinds = ui.Frame.screen.Where(c => c.kind is DrawKind.ClipBegin or DrawKind.ClipEnd).Select(c => c.kind).ToArray();
+        Assert.Equal(new[] { DrawKind.ClipBegin, DrawKind.ClipBegin, DrawKind.ClipEnd, DrawKind.ClipEnd }, kinds);
+        var picture = ScreenRasterizer.Paint(ui.Frame, 1920, 1080, new Color32(0, 0, 0, 255));
+        Assert.Equal(Color.Red.ToColor32(), picture.GetPixel(960 + 190, 540 - 150)); // inside the outer mask
+        Assert.NotEqual(Color.Red.ToColor32(), picture.GetPixel(960 + 210, 540 - 150)); // past it
+        Assert.Equal(Color.Green.ToColor32(), picture.GetPixel(960 - 160, 540));
+        Assert.NotEqual(Color.Green.ToColor32(), picture.GetPixel(960 - 90, 540)); // past the inner mask, inside the outer
+
+        Assert.Equal(poking.gameObject, ui.Events.RaycastUI(new Vector2(960 - 160, 540)));
+        Assert.Equal(outer.gameObject, ui.Events.RaycastUI(new Vector2(960 - 90, 540)));
+        Assert.Null(ui.Events.RaycastUI(new Vector2(960 + 210, 540 - 150)));
+    }
+
+    [Fact]
     public void DebugButtonsAreDrawnLastAndClickWithoutReachingTheUIBehind()
     {
         int uiClicks = 0, debugClicks = 0;

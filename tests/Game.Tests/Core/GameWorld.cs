@@ -19,6 +19,7 @@ internal sealed class GameWorld : IDisposable
     public readonly GameContent content = GameContent.Load(RepoContent.Root);
     public readonly HeadlessHost host;
     public readonly List<(LogLevel level, string message)> log = new();
+    readonly int thread = Environment.CurrentManagedThreadId;
     readonly IDisposable folderScope, prefsScope;
 
     public GameManager gameManager = null!;

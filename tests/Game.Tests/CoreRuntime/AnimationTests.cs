@@ -63,9 +63,9 @@ public sealed class AnimationTests : IDisposable
         scaled.ForcePlay("Spin", true, 0);
         unscaled.ForcePlay("Spin", true, 0);
         Time.timeScale = 0f;
-        host.StepSeconds(0.5f, 0.05f);
+        host.StepSeconds(0.3f, 0.05f);
         Assert.Equal(0, scaled.currentFrame);
-        Assert.NotEqual(0, unscaled.currentFrame);
+        Assert.InRange(unscaled.currentFrame, 2, 3);
     }
 
     [Fact]

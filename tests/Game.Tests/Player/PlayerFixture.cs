@@ -39,7 +39,7 @@ internal sealed class PlayerFixture : IDisposable
     public readonly RangedWeaponTemplateSO bowSettings;
     public GameCanvasManager? canvas;
 
-    public PlayerFixture(Action<RangedWeaponTemplateSO>? tune = null, int maxHealth = 4, float moveSpeed = 3f)
+    public PlayerFixture(Action<RangedWeaponTemplateSO>? tune = null, int maxHealth = 4, float moveSpeed = 3f, int selectedCharacter = 0)
     {
         Log.WriteToConsole = false;
         GameManager.instance = null;
@@ -49,6 +49,7 @@ internal sealed class PlayerFixture : IDisposable
         Directory.CreateDirectory(folder);
         prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
         input = FakeInputDevice.Install(host.Runtime);
+        Prefs.SetInt(GameConstants.SelectedCharacterKey, selectedCharacter);
 
         character = new PlayerSO { name = "TestCat", id = "test-cat", maxHealth = maxHealth, moveSpeed = moveSpeed };
         weapon = new WeaponDataSO { name = "TestBow", weaponName = "Test Bow", weaponType = WeaponDataSO.enumWeaponType.bow, damage = 20, projectileData = arrow, isEmpty = false };
@@ -117,6 +118,11 @@ internal sealed class PlayerFixture : IDisposable
         revive.AddComponent<ReviveHolder>().hasRevive = holdRevive;
         canvas.reviveManager = revive;
         var references = go.AddComponent<GameCanvasReferences>();
+        var texture = new Texture("hearts", 2, 1);
+        references.heartFilled = new Sprite("heart_full", texture, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 16);
+        references.heartEmpty = new Sprite("heart_empty", texture, new RectInt(1, 0, 1, 1), new Vector2(0.5f, 0.5f), 16);
+        player.heartFilled = references.heartFilled;
+        player.heartEmpty = references.heartEmpty;
         for (int i = 0; i < hearts; i++)
         {
             var heart = new GameObject($"Heart {i}");
@@ -131,6 +137,8 @@ internal sealed class PlayerFixture : IDisposable
     }
 
     public int HeartsShown => player.playerHearts.Count(h => h.activeSelf);
+
+    public int HeartsFilled => player.playerHearts.Count(h => h.activeSelf && h.GetComponent<Whiskerfall.Engine.UI.Image>()!.sprite == player.heartFilled);
 
     /// <summary>A wall: a box on the wall layer.</summary>
     public GameObject Wall(Vector2 at, Vector2 size)

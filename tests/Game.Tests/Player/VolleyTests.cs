@@ -6,11 +6,11 @@ namespace Whiskerfall.Game.Tests.Player;
 /// <summary>What one pull of the trigger sends out: the fan, the rear and side shots, the repeats and the special shot.</summary>
 public sealed class VolleyTests
 {
-    /// <summary>Aims at a point right of the cat and pulls the trigger for one frame.</summary>
+    /// <summary>Aims at a point right of the cat, lets the bow turn there, and pulls the trigger for one frame.</summary>
     static void FireRight(PlayerFixture f)
     {
         f.input.MoveMouse(f.camera.WorldToScreenPoint(new Vector2(4f, 0f)));
-        f.Step();
+        f.StepSeconds(1f);
         f.player.onFireInput = true;
         f.Step();
         f.player.onFireInput = false;
@@ -102,9 +102,7 @@ public sealed class VolleyTests
         f.perks.hasDoubleShotAbility = true;
         f.perks.specialProjectileDamageMultiplier = 3f;
         FireRight(f);                 // volleys 1 and 2
-        f.StepSeconds(0.6f);
         FireRight(f);                 // volleys 3 and 4
-        f.StepSeconds(0.6f);
         Assert.DoesNotContain(f.LiveShots, s => s.hasIgnoreCollision);
         FireRight(f);                 // volley 5 brings the special shot
         var special = Assert.Single(f.LiveShots, s => s.hasIgnoreCollision);

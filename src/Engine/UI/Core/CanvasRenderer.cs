@@ -75,7 +75,7 @@ internal static class CanvasRenderer
             var clip = from.clipped ? from.clip.Intersect(bounds) : bounds;
             clip = Snap(clip);
             inner = new Inherited(alpha, blocks, true, clip);
-            // removed
+            context.list.screen.Add(new DrawCommand { kind = DrawKind.ClipBegin, clip = ToInt(clip) });
         }
 
         var tr = go.transform;
@@ -89,11 +89,8 @@ internal static class CanvasRenderer
             Visit(canvas, context, crt, crt.LocalMatrix(pos) * matrix, RectTransform.RectOf(size, crt.pivot), inner);
         }
 
-        if (masks)
-        {
-            context.list.screen.Add(new DrawCommand { kind = DrawKind.ClipEnd });
-            if (from.clipped) context.list.screen.Add(new DrawCommand { kind = DrawKind.ClipBegin, clip = ToInt(from.clip) });
-        }
+        // Clips nest: the back end keeps a stack, so ending this one brings back the outer one.
+        if (masks) context.list.screen.Add(new DrawCommand { kind = DrawKind.ClipEnd });
     }
 
     static UIRect ScreenBounds(Matrix3x2 m, UIRect r)

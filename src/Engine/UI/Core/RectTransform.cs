@@ -25,6 +25,13 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition { get; set; }
     public Vector2 sizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>The object's <c>transform.localScale</c>: the element grows and shrinks about its pivot.</summary>
+    public Vector3 localScale
+    {
+        get => transform.localScale;
+        set => transform.localScale = value;
+    }
+
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float rotation
     {

@@ -23,7 +23,7 @@ public sealed class EventSystem
     readonly BaseEventData baseData;
     internal readonly List<Selectable> selectables = new();
     long canvasSequence;
-    bool canvasesDirty, selecting;
+    bool selecting;
 
     GameObject? hovered;
     GameObject? selected;
@@ -87,12 +87,11 @@ public sealed class EventSystem
         if (canvases.Contains(c)) return;
         c.registration = canvasSequence++;
         canvases.Add(c);
-        canvasesDirty = true;
     }
 
     internal void UnregisterCanvas(Canvas c)
     {
-        if (canvases.Remove(c)) canvasesDirty = true;
+        canvases.Remove(c);
     }
 
     /// <summary>The canvases, topmost first: higher sort order, then the later one.</summary>
@@ -105,14 +104,14 @@ public sealed class EventSystem
             int c = b.sortingOrder.CompareTo(a.sortingOrder);
             return c != 0 ? c : b.registration.CompareTo(a.registration);
         });
-        canvasesDirty = false;
         return canvasOrder;
     }
 
     /// <summary>The topmost UI element under a window point that catches the pointer, as last drawn.</summary>
     public GameObject? RaycastUI(Vector2 screenPoint)
     {
-        if (canvasesDirty || canvasOrder.Count != canvases.Count) CanvasesTopFirst();
+        // Sort orders may change at any time; there are only a few canvases.
+        CanvasesTopFirst();
         foreach (var canvas in canvasOrder)
         {
             if (canvas == null || !canvas.isActiveAndEnabled) continue;

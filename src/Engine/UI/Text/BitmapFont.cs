@@ -108,4 +108,18 @@ public sealed class BitmapFont
 
     /// <summary>Height in font pixels of <paramref name="lines"/> lines.</summary>
     public static int MeasureHeight(int lines) => lines <= 0 ? 0 : (lines - 1) * LineHeight + GlyphHeight;
+
+    /// <summary>
+    /// The size of <paramref name="text"/> (markup removed, '\n' breaking lines, no wrapping) drawn at
+    /// <paramref name="size"/>, in the units of the size, for <paramref name="pixelsPerUnit"/> window pixels
+    /// per unit (a canvas's scale factor, say).
+    /// </summary>
+    public static System.Numerics.Vector2 Measure(string? text, float size, float pixelsPerUnit = 1f, bool richText = true)
+    {
+        if (!(pixelsPerUnit > 0)) pixelsPerUnit = 1f;
+        var layout = new TextLayout();
+        layout.Build(text, Color.White, richText, int.MaxValue);
+        float fontPixel = ScaleFor(size, pixelsPerUnit) / pixelsPerUnit;
+        return new System.Numerics.Vector2(layout.width, text is null or "" ? 0 : layout.Height) * fontPixel;
+    }
 }

@@ -18,22 +18,22 @@ public sealed class CollisionDetector : Behaviour
     }
 
     /// <summary>
-    /// The nearest collider in the plane becomes <see cref="closestCollider"/>; ties keep the earlier one, a
-    /// collider standing exactly on this object is skipped, and with nothing found the last result stays.
+    /// The nearest collider in the plane becomes <see cref="closestCollider"/>; ties keep the earlier one. A
+    /// collider standing exactly on this object (its own, usually) is never the answer, not even when it is
+    /// found first; with nothing else found the last result stays.
     /// </summary>
     public void DetectClosestCollision()
     {
         var found = DetectCollision();
-        if (found.Length == 0) return;
         var self = transform.position.XY();
-        var candidate = found[0];
-        float best = Vector2.DistanceSquared(self, candidate.transform.position.XY());
-        for (int i = 1; i < found.Length; i++)
+        Collider2D? candidate = null;
+        float best = float.MaxValue;
+        foreach (var c in found)
         {
-            float d = Vector2.DistanceSquared(self, found[i].transform.position.XY());
+            float d = Vector2.DistanceSquared(self, c.transform.position.XY());
             if (d < 1e-10f) continue;
-            if (d < best) { best = d; candidate = found[i]; }
+            if (d < best) { best = d; candidate = c; }
         }
-        closestCollider = candidate.gameObject;
+        if (candidate != null) closestCollider = candidate.gameObject;
     }
 }

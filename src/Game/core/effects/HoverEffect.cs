@@ -22,7 +22,8 @@ public sealed class HoverEffect : Behaviour, IPointerEnterHandler, IPointerExitH
     public void OnPointerEnter(PointerEventData eventData)
     {
         EnableHoverEffect(true);
-        if (!hasChangeScaleOnHover || !gameObject.activeInHierarchy) return;
+        // A second enter while grown or growing changes nothing: stopping the growth would leave it half grown.
+        if (!hasChangeScaleOnHover || isScaling || !gameObject.activeInHierarchy) return;
         StopAllRoutines();
         StartRoutine(Grow());
     }
