@@ -17,7 +17,11 @@ public sealed class ReleaseRuleTests : IDisposable
         cam.orthographicSize = 5f;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        ManagerSlots.Clear();
+        host.Dispose();
+    }
 
     void Step(int frames = 1) => host.StepFrames(frames, Dt);
 

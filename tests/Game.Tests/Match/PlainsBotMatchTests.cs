@@ -1,8 +1,11 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Xunit.Abstractions;
+using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
 namespace Whiskerfall.Game.Tests.Match;
@@ -25,16 +28,18 @@ public sealed class PlainsBotMatchTests : IDisposable
     readonly List<string> errors = new();
     readonly int thread = Environment.CurrentManagedThreadId;
 
-    public PlainsBotMatchTests()
+    readonly ITestOutputHelper output;
+
+    public PlainsBotMatchTests(ITestOutputHelper output)
     {
+        this.output = output;
         Log.WriteToConsole = false;
         Directory.CreateDirectory(folder);
         dataFolder = DataFolder.UseForThisThread(folder);
         prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
         Log.MessageReceived += Record;
         keys = FakeInputDevice.Install(host.Runtime);
-        CoreContent.Use(host.Runtime, ContentRoot());
-        GameStageScene.Register(host.Runtime, StageDefinition.Plains);
+        GameSetup.Configure(host.Runtime, ContentRoot());
     }
 
     void Record(LogLevel level, string message)
@@ -67,6 +72,12 @@ public sealed class PlainsBotMatchTests : IDisposable
     [Fact]
     public void ABotPlaysThePlainsOnNormalToTheEnd()
     {
+        // The way a player comes: the persistent objects hold the game's content, the main menu reads the
+        // save into them, and the stage equips the cat from them.
+        PersistentObjects.Ensure(boot: false);
+        GameContent.LoadAll(ContentRoot()).AssignTo(GameManager.instance!);
+        host.LoadScene(SceneController.MainMenuScene);
+        host.Step(Frame);
         host.LoadScene(SceneController.GameScene);
         host.Step(Frame);
         var game = GameManager.instance!;
@@ -82,7 +93,7 @@ public sealed class PlainsBotMatchTests : IDisposable
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0;
-        while (played < Limit && screens.GetGameScreen() != GameScreen.GameOver)
+        while (played < Limit && !screens.gameOverPanel!.activeSelf)
         {
             if (played >= nextTurn)
             {
@@ -95,12 +106,13 @@ public sealed class PlainsBotMatchTests : IDisposable
             if (waves.enemyContainer != null) mostAlive = Math.Max(mostAlive, waves.enemyContainer.childCount);
         }
 
-        var active = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf);
-        Assert.True(screens.GetGameScreen() == GameScreen.GameOver,
-            $"time {Time.time} scale {Time.timeScale} wave {active} alive {waves.enemyContainer?.childCount} most {mostAlive} hp {match.player!.currentHealth} paused {game.isGamePaused} kills {KillCount.instance?.killCount} errors {string.Join(" | ", errors)}");
+        int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
+        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
+        output.WriteLine(summary);
+        Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
-        Assert.True(mostAlive > 20, $"at most {mostAlive} minions were ever in play");
-        Assert.True(KillCount.instance!.killCount > 0, "the bot never killed anything");
+        Assert.True(mostAlive > 20, summary);
+        Assert.True(KillCount.instance!.killCount > 0, summary);
         lock (errors) Assert.Empty(errors);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Scenes.Core;
@@ -52,6 +53,7 @@ public static class GameStageScene
         match.mainCamera = mainObject.transform;
         match.cmCamera = followObject.transform;
         match.world = world.transform;
+        GameContent.Current?.AssignUnlockCharacters(match);
 
         var poolObject = new GameObject("ObjectPooler");
         var pooler = poolObject.AddComponent<ObjectPooler>();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
@@ -21,12 +23,7 @@ public static class PersistentObjects
         // A manager left in its per-thread field by an earlier game on this thread would make the new one remove itself.
         if (Live(GameManager.instance) == null) GameManager.instance = null;
         if (Live(DataPersistenceManager.instance) == null) DataPersistenceManager.instance = null;
-        if (Live(GameManager.instance) == null)
-        {
-            var go = new GameObject("GameManager");
-            go.AddComponent<GameManager>();
-            go.AddComponent<GameCursor>();
-        }
+        if (Live(GameManager.instance) == null) MakeGameManager();
         if (Live(AudioManager.instance) == null) MakeAudio();
         if (Live(DataPersistenceManager.instance) == null) new GameObject("DataPersistenceManager").AddComponent<DataPersistenceManager>();
         if (Live(SceneLoader.instance) == null)
@@ -41,6 +38,24 @@ public static class PersistentObjects
             // The boot object has no duplicate rule: a boot scene always asks for the main menu.
             new GameObject(BootName).AddComponent<DDOL>();
         }
+    }
+
+    /// <summary>The game manager with the cursor and the achievements, pointed at the content's assets.</summary>
+    static void MakeGameManager()
+    {
+        var go = new GameObject("GameManager");
+        var gm = go.AddComponent<GameManager>();
+        go.AddComponent<GameCursor>();
+        if (Live(AchievementManager.instance) == null)
+        {
+            AchievementManager.instance = null;
+            gm.achievementManager = new GameObject("AchievementManager").AddComponent<AchievementManager>();
+        }
+        else gm.achievementManager = AchievementManager.instance;
+        var content = CoreContent.Current;
+        if (content == null) return;
+        try { GameContent.LoadAll(content.root, content.Atlas).AssignTo(gm); }
+        catch (ContentFormatException ex) { Log.Error($"the game's data did not load; the game starts without it:\n{ex.Message}"); }
     }
 
     static T? Live<T>(T? component) where T : Component =>

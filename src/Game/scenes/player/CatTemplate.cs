@@ -121,11 +121,10 @@ public static class CatTemplate
         order.spriteRenderer = renderer;
         var frames = go.AddComponent<SpriteAnimator>();
         frames.spriteRenderer = renderer;
-        var open = PlayerArt.Sprite($"cat_{cat}_idle_0");
-        var closed = PlayerArt.Sprite($"cat_{cat}_blink");
-        frames.animations = open != null && closed != null
-            ? new[] { new SpriteAnimator.Animation(PlayerReferences.BlinkAnimation, BlinkFps, new[] { open, closed, open }) }
-            : new[] { new SpriteAnimator.Animation(PlayerReferences.BlinkAnimation, BlinkFps, Array.Empty<Sprite>()) };
+        // Three slots the character's own eye frames replace at match start (empty without art).
+        var open = PlayerArt.Sprite($"cat_{cat}_idle_0")!;
+        var closed = PlayerArt.Sprite($"cat_{cat}_blink")!;
+        frames.animations = new[] { new SpriteAnimator.Animation(PlayerReferences.BlinkAnimation, BlinkFps, new[] { open, closed, open }) };
         var eyes = go.AddComponent<PlayerEyesAnimation>();
         eyes.spriteAnimator = frames;
         eyes.blinkTimeInterval = BlinkInterval + 0.35f * index;
