@@ -117,6 +117,8 @@ public sealed partial class Player : Behaviour
                 Log.Warning($"{name}: {maxHealth} hearts but the match screen has {playerHearts.Count} icons; the extra hearts are not shown");
         }
         UpdateHeartOnUI(false);
+        // A stage opened first thing reads the options with its save, after the cat woke.
+        CheckForAutoShoot();
     }
 
     static bool IsPaused => GameOptions.isGamePaused;

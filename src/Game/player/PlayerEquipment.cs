@@ -12,6 +12,12 @@ public sealed class PlayerEquipment : Behaviour
 
     protected override void OnEnable() => UpdateWeaponInfo();
 
+    /// <summary>
+    /// Once more when the match starts: a stage opened first thing reads its save only after the cat woke,
+    /// and the weapon asset is filled then.
+    /// </summary>
+    protected override void Start() => UpdateWeaponInfo();
+
     public void UpdateWeaponInfo()
     {
         var data = equippedWeaponData ?? GameManager.instance?.equippedWeaponData;

@@ -104,4 +104,39 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.True(SceneLoader.instance!.gameObject.activeSelf);
         Assert.True(f.host.RunUntil(() => SceneManager.GetActiveScene().name == "Game", 1f));
     }
+
+    [Fact]
+    public void TheLoadingScenesOwnLoaderLetsTheMenuInWithItsBarFollowing()
+    {
+        f.host.LoadScene("Armory");
+        var bar = new GameObject("bar").AddComponent<LoadingBar>();
+        var fill = new GameObject("fill").AddComponent<RectTransform>();
+        bar.loadingBarFill = fill;
+        var manager = new GameObject("loading").AddComponent<LoadingManager>();
+        manager.loadingBar = bar;
+        manager.StartLoadGameCoroutine();
+        var seen = new List<float>();
+        Assert.True(f.host.RunUntil(() =>
+        {
+            if (fill.IsAlive) seen.Add(fill.anchorMax.X);
+            return SceneManager.GetActiveScene().name == "MainMenu";
+        }, 1f));
+        Assert.Contains(seen, x => x > 0f && x < 0.9f);
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second >= p.First), "the bar went back: " + string.Join(", ", seen));
+    }
+
+    [Fact]
+    public void ThePromptBlinksStartingHidden()
+    {
+        var label = new GameObject("prompt").AddComponent<Label>();
+        label.gameObject.SetActive(false);
+        label.gameObject.AddComponent<PressAnyKey>().delayBetweenBlinks = 1f;
+        label.gameObject.SetActive(true);
+        Assert.Equal(0f, label.alpha);
+        Assert.Equal(0.96f, label.color.r, 3);
+        f.host.StepSeconds(0.6f, 0.05f);
+        Assert.Equal(1f, label.alpha);
+        f.host.StepSeconds(0.5f, 0.05f);
+        Assert.Equal(0f, label.alpha);
+    }
 }

@@ -19,6 +19,7 @@ public sealed class StageSceneTests : IDisposable
         keys = FakeInputDevice.Install(f.host.Runtime);
         CoreContent.Use(f.host.Runtime, ContentRoot());
         GameStageScene.Register(f.host.Runtime, StageDefinition.Plains);
+        f.host.Runtime.Scenes.Register("MainMenu", MainMenuScene.Build);
         f.host.LoadScene("Game");
         f.host.Step();
     }
@@ -92,5 +93,26 @@ public sealed class StageSceneTests : IDisposable
         Tap(KeyCode.K);
         int active = ObjectPooler.instance!.pooledObjects.Count(o => o.activeSelf && o.GetComponent<DamagePopup>() != null);
         Assert.Equal(InputSystem.DebugBuild ? 7 : 0, active);
+    }
+
+    [Fact]
+    public void QuittingFromPauseShowsTheLossAndTheMenuButtonBringsBackTimeAndSound()
+    {
+        var screens = GameCanvasManager.instance!;
+        Tap(KeyCode.Escape);
+        screens.pausePanel!.GetComponent<QuitMatch>()!.Quit();
+        var end = screens.gameOverPanel!.GetComponent<MatchEndPanel>()!;
+        Assert.True(end.gameObject.activeSelf);
+        Assert.Equal("Defeat", end.resultText!.text);
+        Assert.False(GameAudio.Mixer.ListenerEnabled);
+        Assert.Equal(0f, Time.timeScale);
+
+        end.GoToMainMenu();
+        Assert.True(f.host.RunUntil(() => SceneManager.GetActiveScene().name == "MainMenu" && !SceneLoader.instance!.isLoading, 2f));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameManager.instance!.isGamePaused);
+        Assert.True(GameAudio.Mixer.ListenerEnabled);
+        Assert.Equal("Menu", AudioManager.instance!.musicOutput!.clip?.Name);
+        Assert.True(AudioManager.instance.musicOutput.isPlaying);
     }
 }

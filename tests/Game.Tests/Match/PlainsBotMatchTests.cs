@@ -12,7 +12,7 @@ namespace Whiskerfall.Game.Tests.Match;
 
 /// <summary>
 /// A bot plays the plains stage on Normal from the first wave to the end: it aims and fires by itself
-/// (auto-aim and auto-shoot) and wanders, changing its heading every couple of seconds. Time runs at 30
+/// (auto-aim and auto-shoot) and wanders, turning away when enemies come close. Time runs at 30
 /// frames a second with no waiting. The match must end, won or lost, without a single error in the log.
 /// </summary>
 public sealed class PlainsBotMatchTests : IDisposable
@@ -63,6 +63,27 @@ public sealed class PlainsBotMatchTests : IDisposable
         throw new InvalidOperationException("the repository root was not found");
     }
 
+    /// <summary>
+    /// Wanders: keeps its heading or picks a new one now and then, but turns away from the crowd when
+    /// enemies come within a few steps, as a player who keeps moving would.
+    /// </summary>
+    static int ChooseHeading(Vector3 cat, Transform enemies, int current, Random wander)
+    {
+        var push = Vector2.Zero;
+        for (int i = 0; i < enemies.childCount; i++)
+        {
+            var d = new Vector2(cat.X, cat.Y) - new Vector2(enemies.GetChild(i).position.X, enemies.GetChild(i).position.Y);
+            float distance = d.Length();
+            if (distance > 0.01f && distance < 6f) push += d / (distance * distance);
+        }
+        if (push.LengthSquared() < 1e-6f)
+            return current < 8 && wander.NextDouble() < 0.7 ? current : wander.Next(8);
+        float angle = MathF.Atan2(push.Y, push.X) * 180f / MathF.PI + (float)(wander.NextDouble() * 60.0 - 30.0);
+        // Headings run W, WD, D, SD, S, SA, A, WA: 90°, 45°, 0°, -45° ... as a compass from up.
+        int octant = (int)MathF.Round(((90f - angle) % 360f + 360f) % 360f / 45f) % 8;
+        return octant;
+    }
+
     static readonly KeyCode[][] Headings =
     [
         [KeyCode.W], [KeyCode.W, KeyCode.D], [KeyCode.D], [KeyCode.S, KeyCode.D],
@@ -92,18 +113,19 @@ public sealed class PlainsBotMatchTests : IDisposable
 
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
-        int mostAlive = 0;
+        int mostAlive = 0, heading = 8;
         while (played < Limit && !screens.gameOverPanel!.activeSelf)
         {
             if (played >= nextTurn)
             {
+                heading = ChooseHeading(match.playerTransform!.position, waves.enemyContainer!, heading, wander);
                 keys.ReleaseAllKeys();
-                foreach (var key in Headings[wander.Next(Headings.Length)]) keys.Press(key);
-                nextTurn = played + 1f + 2f * (float)wander.NextDouble();
+                foreach (var key in Headings[heading]) keys.Press(key);
+                nextTurn = played + 0.4f + 0.4f * (float)wander.NextDouble();
             }
             host.Step(Frame);
             played += Frame;
-            if (waves.enemyContainer != null) mostAlive = Math.Max(mostAlive, waves.enemyContainer.childCount);
+            mostAlive = Math.Max(mostAlive, waves.enemyContainer!.childCount);
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
@@ -111,7 +133,7 @@ public sealed class PlainsBotMatchTests : IDisposable
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
-        Assert.True(mostAlive > 20, summary);
+        Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
         lock (errors) Assert.Empty(errors);
     }

@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Core;
 
@@ -14,6 +15,6 @@ public sealed class GoToScene : Behaviour, IPointerDownHandler
         var controller = SceneController.instance;
         if (controller != null) controller.LoadScene(sceneName);
         else SceneManager.LoadSceneAsync(sceneName);
-        MenuHost.OpenWelcome();
+        Live.Of(PluginMenuManager.instance)?.LoadMenu(PluginMenuManager.MenuType.Welcome);
     }
 }

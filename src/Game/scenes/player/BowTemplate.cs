@@ -15,8 +15,8 @@ public static class BowTemplate
     public const string ObjectName = "Bow";
     /// <summary>The aim pivot sits a little below the cat's centre, at its paws.</summary>
     public static readonly Vector3 AimPivot = new(0f, -0.15f, 0f);
-    public const float HoldDistance = 0.45f;
-    public static readonly Vector3 FirePoint = new(0.6f, 0f, 0f);
+    public const float HoldDistance = 0.8f;
+    public static readonly Vector3 FirePoint = new(0.95f, 0f, 0f);
     public static readonly Vector3 ReloadBarPosition = new(0f, 0.8f, 0f);
     public const float ReloadBarHalfWidth = 0.4f;
 
