@@ -109,6 +109,7 @@ public static class StageBenchmark
                 refs.enemyConfiguration!.enemyData = kinds[i % kinds.Count];
                 root.SetActive(true);
                 stage.healths.Add(refs.enemyBrain!.GetComponent<EnemyHealthDefault>()!);
+                if (Environment.GetEnvironmentVariable("WF_PHASE") == "1") refs.enemyBrain!.GetComponent<EnemyDefault>()!.phasesThroughEnemies = true;
             }
             return stage;
         }
@@ -134,7 +135,7 @@ public static class StageBenchmark
         {
             angle += 3f / 5f * Delta;
             cat.position = new Vector3(MathF.Cos(angle) * 5f, MathF.Sin(angle) * 5f, 0f);
-            int hits = Math.Max(1, healths.Count / 50);
+            int hits = Environment.GetEnvironmentVariable("WF_NOHIT") == "1" ? 0 : Math.Max(1, healths.Count / 50);
             for (int i = 0; i < hits; i++)
                 healths[pick.Range(0, healths.Count)].TakeDamage(1, ElementType.None, DamageDealer.Player);
             host.Step(Delta);
