@@ -1,241 +1,37 @@
+using System.Reflection;
 using Whiskerfall.Game.Meta;
 
 namespace Whiskerfall.Game.Core;
 
-/// <summary>Copies the nine counters and 104 flags between the save record and the achievement asset, one by one.</summary>
+/// <summary>
+/// Copies the nine counters and 104 flags between the save record and the achievement asset. Every
+/// public field of the record has a field of the same name and type on the asset; that is checked
+/// once, so a field added to one side only fails loudly instead of silently never being saved.
+/// </summary>
 internal static class AchievementDataCopy
 {
+    static readonly (FieldInfo record, FieldInfo asset)[] Pairs = PairFields();
+
+    static (FieldInfo, FieldInfo)[] PairFields()
+    {
+        var pairs = new List<(FieldInfo, FieldInfo)>();
+        foreach (var field in typeof(AchievementData).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var onAsset = typeof(AchievementSO).GetField(field.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (onAsset == null || onAsset.FieldType != field.FieldType)
+                throw new InvalidOperationException($"{nameof(AchievementSO)} has no {field.FieldType.Name} field '{field.Name}' to mirror the save record");
+            pairs.Add((field, onAsset));
+        }
+        return pairs.ToArray();
+    }
+
     public static void ToAsset(AchievementData from, AchievementSO to)
     {
-        to.enemiesDefeated = from.enemiesDefeated;
-        to.starterPetsAcquired = from.starterPetsAcquired;
-        to.classicModeBeatenLevel = from.classicModeBeatenLevel;
-        to.weaponsCrafted = from.weaponsCrafted;
-        to.eggsHatched = from.eggsHatched;
-        to.goldEarned = from.goldEarned;
-        to.elitesDefeated = from.elitesDefeated;
-        to.bossesDefeated = from.bossesDefeated;
-        to.perksEvolved = from.perksEvolved;
-        to.achievCompletePlainsNormal = from.achievCompletePlainsNormal;
-        to.achievCompletePlainsHard = from.achievCompletePlainsHard;
-        to.achievCompletePlainsCatastrophe = from.achievCompletePlainsCatastrophe;
-        to.achievCompleteDungeonNormal = from.achievCompleteDungeonNormal;
-        to.achievCompleteDungeonHard = from.achievCompleteDungeonHard;
-        to.achievCompleteDungeonCatastrophe = from.achievCompleteDungeonCatastrophe;
-        to.achievCompleteSnowlandNormal = from.achievCompleteSnowlandNormal;
-        to.achievCompleteSnowlandHard = from.achievCompleteSnowlandHard;
-        to.achievCompleteSnowlandCatastrophe = from.achievCompleteSnowlandCatastrophe;
-        to.achievCompletePlainsVanilla = from.achievCompletePlainsVanilla;
-        to.achievCompleteDungeonVanilla = from.achievCompleteDungeonVanilla;
-        to.achievCompleteSnowlandVanilla = from.achievCompleteSnowlandVanilla;
-        to.achievCompletePlainsLittleRibs = from.achievCompletePlainsLittleRibs;
-        to.achievCompleteDungeonLittleRibs = from.achievCompleteDungeonLittleRibs;
-        to.achievCompleteSnowlandLittleRibs = from.achievCompleteSnowlandLittleRibs;
-        to.achievCompletePlainsPeanut = from.achievCompletePlainsPeanut;
-        to.achievCompleteDungeonPeanut = from.achievCompleteDungeonPeanut;
-        to.achievCompleteSnowlandPeanut = from.achievCompleteSnowlandPeanut;
-        to.achievCompletePlainsPancake = from.achievCompletePlainsPancake;
-        to.achievCompleteDungeonPancake = from.achievCompleteDungeonPancake;
-        to.achievCompleteSnowlandPancake = from.achievCompleteSnowlandPancake;
-        to.achievDefeated10000 = from.achievDefeated10000;
-        to.achievDefeated50000 = from.achievDefeated50000;
-        to.achievDefeatedSkeletonGeneral = from.achievDefeatedSkeletonGeneral;
-        to.achievDefeatedGodPetite = from.achievDefeatedGodPetite;
-        to.achievDefeatedIceKing = from.achievDefeatedIceKing;
-        to.achievDefeatedHotheadedTrio = from.achievDefeatedHotheadedTrio;
-        to.achievDefeatedRatto = from.achievDefeatedRatto;
-        to.achievDefeatedCyclops = from.achievDefeatedCyclops;
-        to.achievDefeatedFrostyCheeks = from.achievDefeatedFrostyCheeks;
-        to.achievCrafted1Weapon = from.achievCrafted1Weapon;
-        to.achievCraft10Weapons = from.achievCraft10Weapons;
-        to.achievCraft25Weapons = from.achievCraft25Weapons;
-        to.achievCraftBow = from.achievCraftBow;
-        to.achievCraftStaff = from.achievCraftStaff;
-        to.achievCraftBoomerang = from.achievCraftBoomerang;
-        to.achievCraftMinigun = from.achievCraftMinigun;
-        to.achievUnlockLittleRibs = from.achievUnlockLittleRibs;
-        to.achievUnlockPeanut = from.achievUnlockPeanut;
-        to.achievUnlockPancake = from.achievUnlockPancake;
-        to.achievUnlockJimmy = from.achievUnlockJimmy;
-        to.achievUnlockKittenTheCat = from.achievUnlockKittenTheCat;
-        to.achievUnlockThundercock = from.achievUnlockThundercock;
-        to.achievUnlockOppy = from.achievUnlockOppy;
-        to.achievUnlockBabyPetite = from.achievUnlockBabyPetite;
-        to.achievUnlockBomberJr = from.achievUnlockBomberJr;
-        to.achievUnlockIcyBoy = from.achievUnlockIcyBoy;
-        to.achievSurvivedFullHealth = from.achievSurvivedFullHealth;
-        to.achievLvl10 = from.achievLvl10;
-        to.achievLvl20 = from.achievLvl20;
-        to.achievLvl30 = from.achievLvl30;
-        to.achievHatched1Egg = from.achievHatched1Egg;
-        to.achievLevelUpPetOnce = from.achievLevelUpPetOnce;
-        to.achievAcquireAllStarters = from.achievAcquireAllStarters;
-        to.achievPetMaxLevel = from.achievPetMaxLevel;
-        to.achievMake5000Gold = from.achievMake5000Gold;
-        to.achievMake15000Gold = from.achievMake15000Gold;
-        to.achievApplyStunOnce = from.achievApplyStunOnce;
-        to.achievApplyBurnOnce = from.achievApplyBurnOnce;
-        to.achievApplySlowOnce = from.achievApplySlowOnce;
-        to.achievApplyColdOnce = from.achievApplyColdOnce;
-        to.achievApplyDiseaseOnce = from.achievApplyDiseaseOnce;
-        to.achievCompleteCandylandNormal = from.achievCompleteCandylandNormal;
-        to.achievCompleteCandylandHard = from.achievCompleteCandylandHard;
-        to.achievCompleteCandylandCatastrophe = from.achievCompleteCandylandCatastrophe;
-        to.achievCompletePlainsTuna = from.achievCompletePlainsTuna;
-        to.achievCompleteDungeonTuna = from.achievCompleteDungeonTuna;
-        to.achievCompleteSnowlandTuna = from.achievCompleteSnowlandTuna;
-        to.achievCompleteCandylandTuna = from.achievCompleteCandylandTuna;
-        to.achievCompletePlainsChubby = from.achievCompletePlainsChubby;
-        to.achievCompleteDungeonChubby = from.achievCompleteDungeonChubby;
-        to.achievCompleteSnowlandChubby = from.achievCompleteSnowlandChubby;
-        to.achievCompleteCandylandChubby = from.achievCompleteCandylandChubby;
-        to.achievCompleteCandylandVanilla = from.achievCompleteCandylandVanilla;
-        to.achievCompleteCandylandLittleRibs = from.achievCompleteCandylandLittleRibs;
-        to.achievCompleteCandylandPeanut = from.achievCompleteCandylandPeanut;
-        to.achievCompleteCandylandPancake = from.achievCompleteCandylandPancake;
-        to.achievUnlockTuna = from.achievUnlockTuna;
-        to.achievUnlockChubby = from.achievUnlockChubby;
-        to.achievDefeatSweetHorns = from.achievDefeatSweetHorns;
-        to.achievDefeatMrZorboW = from.achievDefeatMrZorboW;
-        to.achievCraftFish = from.achievCraftFish;
-        to.achievCraftShotgun = from.achievCraftShotgun;
-        to.achievEvolvePet = from.achievEvolvePet;
-        to.achievEvolveJimmy = from.achievEvolveJimmy;
-        to.achievEvolveKittenTheCat = from.achievEvolveKittenTheCat;
-        to.achievEvolveThundercock = from.achievEvolveThundercock;
-        to.achievEvolveOppy = from.achievEvolveOppy;
-        to.achievEvolveBabyPetite = from.achievEvolveBabyPetite;
-        to.achievEvolveBomberJr = from.achievEvolveBomberJr;
-        to.achievEvolveIcyBoy = from.achievEvolveIcyBoy;
-        to.achievCraftRare = from.achievCraftRare;
-        to.achievCraftEpic = from.achievCraftEpic;
-        to.achievDefeatElite5 = from.achievDefeatElite5;
-        to.achievDefeatElite25 = from.achievDefeatElite25;
-        to.achievJackpot = from.achievJackpot;
-        to.achievDefeatBoss = from.achievDefeatBoss;
-        to.achievDefeatBoss5 = from.achievDefeatBoss5;
-        to.achievDefeatBoss15 = from.achievDefeatBoss15;
-        to.achievEpicMaterial = from.achievEpicMaterial;
-        to.achievEvolvePerk1 = from.achievEvolvePerk1;
-        to.achievEvolvePerk10 = from.achievEvolvePerk10;
-        to.achievEvolvePerk25 = from.achievEvolvePerk25;
-        to.achievUnlockCharacter6 = from.achievUnlockCharacter6;
+        foreach (var (record, asset) in Pairs) asset.SetValue(to, record.GetValue(from));
     }
 
     public static void FromAsset(AchievementSO from, AchievementData to)
     {
-        to.enemiesDefeated = from.enemiesDefeated;
-        to.starterPetsAcquired = from.starterPetsAcquired;
-        to.classicModeBeatenLevel = from.classicModeBeatenLevel;
-        to.weaponsCrafted = from.weaponsCrafted;
-        to.eggsHatched = from.eggsHatched;
-        to.goldEarned = from.goldEarned;
-        to.elitesDefeated = from.elitesDefeated;
-        to.bossesDefeated = from.bossesDefeated;
-        to.perksEvolved = from.perksEvolved;
-        to.achievCompletePlainsNormal = from.achievCompletePlainsNormal;
-        to.achievCompletePlainsHard = from.achievCompletePlainsHard;
-        to.achievCompletePlainsCatastrophe = from.achievCompletePlainsCatastrophe;
-        to.achievCompleteDungeonNormal = from.achievCompleteDungeonNormal;
-        to.achievCompleteDungeonHard = from.achievCompleteDungeonHard;
-        to.achievCompleteDungeonCatastrophe = from.achievCompleteDungeonCatastrophe;
-        to.achievCompleteSnowlandNormal = from.achievCompleteSnowlandNormal;
-        to.achievCompleteSnowlandHard = from.achievCompleteSnowlandHard;
-        to.achievCompleteSnowlandCatastrophe = from.achievCompleteSnowlandCatastrophe;
-        to.achievCompletePlainsVanilla = from.achievCompletePlainsVanilla;
-        to.achievCompleteDungeonVanilla = from.achievCompleteDungeonVanilla;
-        to.achievCompleteSnowlandVanilla = from.achievCompleteSnowlandVanilla;
-        to.achievCompletePlainsLittleRibs = from.achievCompletePlainsLittleRibs;
-        to.achievCompleteDungeonLittleRibs = from.achievCompleteDungeonLittleRibs;
-        to.achievCompleteSnowlandLittleRibs = from.achievCompleteSnowlandLittleRibs;
-        to.achievCompletePlainsPeanut = from.achievCompletePlainsPeanut;
-        to.achievCompleteDungeonPeanut = from.achievCompleteDungeonPeanut;
-        to.achievCompleteSnowlandPeanut = from.achievCompleteSnowlandPeanut;
-        to.achievCompletePlainsPancake = from.achievCompletePlainsPancake;
-        to.achievCompleteDungeonPancake = from.achievCompleteDungeonPancake;
-        to.achievCompleteSnowlandPancake = from.achievCompleteSnowlandPancake;
-        to.achievDefeated10000 = from.achievDefeated10000;
-        to.achievDefeated50000 = from.achievDefeated50000;
-        to.achievDefeatedSkeletonGeneral = from.achievDefeatedSkeletonGeneral;
-        to.achievDefeatedGodPetite = from.achievDefeatedGodPetite;
-        to.achievDefeatedIceKing = from.achievDefeatedIceKing;
-        to.achievDefeatedHotheadedTrio = from.achievDefeatedHotheadedTrio;
-        to.achievDefeatedRatto = from.achievDefeatedRatto;
-        to.achievDefeatedCyclops = from.achievDefeatedCyclops;
-        to.achievDefeatedFrostyCheeks = from.achievDefeatedFrostyCheeks;
-        to.achievCrafted1Weapon = from.achievCrafted1Weapon;
-        to.achievCraft10Weapons = from.achievCraft10Weapons;
-        to.achievCraft25Weapons = from.achievCraft25Weapons;
-        to.achievCraftBow = from.achievCraftBow;
-        to.achievCraftStaff = from.achievCraftStaff;
-        to.achievCraftBoomerang = from.achievCraftBoomerang;
-        to.achievCraftMinigun = from.achievCraftMinigun;
-        to.achievUnlockLittleRibs = from.achievUnlockLittleRibs;
-        to.achievUnlockPeanut = from.achievUnlockPeanut;
-        to.achievUnlockPancake = from.achievUnlockPancake;
-        to.achievUnlockJimmy = from.achievUnlockJimmy;
-        to.achievUnlockKittenTheCat = from.achievUnlockKittenTheCat;
-        to.achievUnlockThundercock = from.achievUnlockThundercock;
-        to.achievUnlockOppy = from.achievUnlockOppy;
-        to.achievUnlockBabyPetite = from.achievUnlockBabyPetite;
-        to.achievUnlockBomberJr = from.achievUnlockBomberJr;
-        to.achievUnlockIcyBoy = from.achievUnlockIcyBoy;
-        to.achievSurvivedFullHealth = from.achievSurvivedFullHealth;
-        to.achievLvl10 = from.achievLvl10;
-        to.achievLvl20 = from.achievLvl20;
-        to.achievLvl30 = from.achievLvl30;
-        to.achievHatched1Egg = from.achievHatched1Egg;
-        to.achievLevelUpPetOnce = from.achievLevelUpPetOnce;
-        to.achievAcquireAllStarters = from.achievAcquireAllStarters;
-        to.achievPetMaxLevel = from.achievPetMaxLevel;
-        to.achievMake5000Gold = from.achievMake5000Gold;
-        to.achievMake15000Gold = from.achievMake15000Gold;
-        to.achievApplyStunOnce = from.achievApplyStunOnce;
-        to.achievApplyBurnOnce = from.achievApplyBurnOnce;
-        to.achievApplySlowOnce = from.achievApplySlowOnce;
-        to.achievApplyColdOnce = from.achievApplyColdOnce;
-        to.achievApplyDiseaseOnce = from.achievApplyDiseaseOnce;
-        to.achievCompleteCandylandNormal = from.achievCompleteCandylandNormal;
-        to.achievCompleteCandylandHard = from.achievCompleteCandylandHard;
-        to.achievCompleteCandylandCatastrophe = from.achievCompleteCandylandCatastrophe;
-        to.achievCompletePlainsTuna = from.achievCompletePlainsTuna;
-        to.achievCompleteDungeonTuna = from.achievCompleteDungeonTuna;
-        to.achievCompleteSnowlandTuna = from.achievCompleteSnowlandTuna;
-        to.achievCompleteCandylandTuna = from.achievCompleteCandylandTuna;
-        to.achievCompletePlainsChubby = from.achievCompletePlainsChubby;
-        to.achievCompleteDungeonChubby = from.achievCompleteDungeonChubby;
-        to.achievCompleteSnowlandChubby = from.achievCompleteSnowlandChubby;
-        to.achievCompleteCandylandChubby = from.achievCompleteCandylandChubby;
-        to.achievCompleteCandylandVanilla = from.achievCompleteCandylandVanilla;
-        to.achievCompleteCandylandLittleRibs = from.achievCompleteCandylandLittleRibs;
-        to.achievCompleteCandylandPeanut = from.achievCompleteCandylandPeanut;
-        to.achievCompleteCandylandPancake = from.achievCompleteCandylandPancake;
-        to.achievUnlockTuna = from.achievUnlockTuna;
-        to.achievUnlockChubby = from.achievUnlockChubby;
-        to.achievDefeatSweetHorns = from.achievDefeatSweetHorns;
-        to.achievDefeatMrZorboW = from.achievDefeatMrZorboW;
-        to.achievCraftFish = from.achievCraftFish;
-        to.achievCraftShotgun = from.achievCraftShotgun;
-        to.achievEvolvePet = from.achievEvolvePet;
-        to.achievEvolveJimmy = from.achievEvolveJimmy;
-        to.achievEvolveKittenTheCat = from.achievEvolveKittenTheCat;
-        to.achievEvolveThundercock = from.achievEvolveThundercock;
-        to.achievEvolveOppy = from.achievEvolveOppy;
-        to.achievEvolveBabyPetite = from.achievEvolveBabyPetite;
-        to.achievEvolveBomberJr = from.achievEvolveBomberJr;
-        to.achievEvolveIcyBoy = from.achievEvolveIcyBoy;
-        to.achievCraftRare = from.achievCraftRare;
-        to.achievCraftEpic = from.achievCraftEpic;
-        to.achievDefeatElite5 = from.achievDefeatElite5;
-        to.achievDefeatElite25 = from.achievDefeatElite25;
-        to.achievJackpot = from.achievJackpot;
-        to.achievDefeatBoss = from.achievDefeatBoss;
-        to.achievDefeatBoss5 = from.achievDefeatBoss5;
-        to.achievDefeatBoss15 = from.achievDefeatBoss15;
-        to.achievEpicMaterial = from.achievEpicMaterial;
-        to.achievEvolvePerk1 = from.achievEvolvePerk1;
-        to.achievEvolvePerk10 = from.achievEvolvePerk10;
-        to.achievEvolvePerk25 = from.achievEvolvePerk25;
-        to.achievUnlockCharacter6 = from.achievUnlockCharacter6;
+        foreach (var (record, asset) in Pairs) record.SetValue(to, asset.GetValue(from));
     }
 }
