@@ -23,6 +23,8 @@ public static class StageBenchmark
 
     public static IEnumerable<Measurement> Run()
     {
+        if (Environment.GetEnvironmentVariable("WF_SIZES") is { } sizes)
+            foreach (var n in sizes.Split(',')) { var (m, _) = Measure(int.Parse(n)); Console.WriteLine($"{n}: {m:0.000} ms, {m * 1000 / int.Parse(n):0.00} µs per enemy"); }
         var (ms500, bytes500) = Measure(500);
         var (ms1000, bytes1000) = Measure(1000);
         yield return new Measurement("500 live enemies: one 60 Hz frame (mean)", ms500, "ms", 2.0);
@@ -39,6 +41,8 @@ public static class StageBenchmark
         var clock = Stopwatch.StartNew();
         while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) stage.Frame(host);
 
+        if (Environment.GetEnvironmentVariable("WF_DENS") == "1") stage.Density(enemies);
+        EnemyDefault.detectWatch.Reset(); EnemyDefault.moveWatch.Reset(); EnemyDefault.detectCalls = EnemyDefault.detectFound = 0;
         double best = double.MaxValue, bytes = 0;
         for (int run = 0; run < 3; run++)
         {
@@ -50,6 +54,7 @@ public static class StageBenchmark
             double ms = watch.Elapsed.TotalMilliseconds / Frames;
             if (ms < best) { best = ms; bytes = (double)used / Frames; }
         }
+        Console.WriteLine($"{enemies}: detect {EnemyDefault.detectWatch.Elapsed.TotalMilliseconds / (3*Frames):0.000} ms/frame, move {EnemyDefault.moveWatch.Elapsed.TotalMilliseconds / (3*Frames):0.000} ms/frame, found/query {EnemyDefault.detectFound/(double)Math.Max(1,EnemyDefault.detectCalls):0.0}");
         return (best, bytes);
     }
 
@@ -129,6 +134,14 @@ public static class StageBenchmark
             go.AddComponent<WorldText>();
             go.AddComponent<DamagePopup>();
             return go;
+        }
+
+        public void Density(int n)
+        {
+            var ps = healths.Select(h => h.transform.position).ToList();
+            int near = 0, close = 0; float maxR = 0;
+            foreach (var a in ps) { foreach (var b in ps) { float d = (a - b).Length(); if (d < 0.7f) near++; if (d < 2f) close++; } maxR = MathF.Max(maxR, (a - cat.position).Length()); }
+            Console.WriteLine($"{n}: within 0.7 {near / (float)n - 1:0.0}, within 2 {close / (float)n - 1:0.0}, radius {maxR:0.0}");
         }
 
         public void Frame(HeadlessHost host)

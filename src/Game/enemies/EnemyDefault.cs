@@ -91,13 +91,21 @@ public class EnemyDefault : Behaviour
     internal static bool IsGamePaused => GameManager.instance is { isGamePaused: true };
 
     /// <summary>Finds the nearest other enemy whose body overlaps this one's separation circle.</summary>
+    public static System.Diagnostics.Stopwatch detectWatch = new(), moveWatch = new();
+    public static long detectCalls, detectFound;
     public virtual void DetectCollisionWithOtherEnemies()
+    {
+        detectWatch.Start(); try { DetectInner(); } finally { detectWatch.Stop(); }
+    }
+    void DetectInner()
     {
         if ((enemyHealth != null && enemyHealth.isDead) || phasesThroughEnemies) return;
         Array.Clear(colliders);
         var body = transform;
         var here = body.position;
+        detectCalls++;
         int found = Physics2D.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, colliders, colliderLayer);
+        detectFound += found;
         closestCollider = null;
         float best = float.MaxValue;
         for (int i = 0; i < found; i++)
@@ -126,6 +134,10 @@ public class EnemyDefault : Behaviour
     }
 
     public virtual void Move()
+    {
+        moveWatch.Start(); try { MoveInner(); } finally { moveWatch.Stop(); }
+    }
+    void MoveInner()
     {
         if (canMove) RotateAndMoveToTarget(GetDirection());
         else TakeKnockback();

@@ -3,9 +3,16 @@ using Whiskerfall.Engine;
 
 namespace Whiskerfall.Game.Enemies;
 
-/// <summary>A status mark's motion while it shows: a slow spin (stun stars) and a gentle size pulse (flames, rings).</summary>
+/// <summary>
+/// A status mark while it shows: it keeps to its enemy's body at <see cref="offset"/>, spins slowly (stun
+/// stars) or pulses gently (flames, rings). Marks are not children of the moving parts, so a crowd of
+/// enemies without effects pays nothing for them.
+/// </summary>
 public sealed class StatusMark : Behaviour
 {
+    /// <summary>The body the mark sits on.</summary>
+    public Transform? follow;
+    public Vector3 offset;
     /// <summary>Degrees per second about the view axis.</summary>
     public float spinSpeed;
     /// <summary>Pulses per second; 0 holds the size.</summary>
@@ -19,10 +26,17 @@ public sealed class StatusMark : Behaviour
         clock = 0f;
         transform.localScale = Vector3.One;
         transform.localRotation = Quaternion.Identity;
+        Follow();
+    }
+
+    void Follow()
+    {
+        if (follow != null) transform.position = follow.position + offset;
     }
 
     protected override void Update()
     {
+        Follow();
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         clock += dt;

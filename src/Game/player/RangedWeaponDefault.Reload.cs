@@ -27,7 +27,14 @@ public partial class RangedWeaponDefault
             currentReloadTime = reloadTime;
             if (player != null) player.onReloadInput = false;
             canReload = false;
+            isPlayingReloadSfx = false;
             return;
+        }
+        if (!isPlayingReloadSfx)
+        {
+            // One click of the quiver per reload, so the player hears that the bar has started.
+            isPlayingReloadSfx = true;
+            AudioManager.instance?.PlaySoundEffect(SoundEffectType.ReloadingWeapon);
         }
 
         float instant = perks?.reloadInstantlyProbability ?? 0f;
@@ -59,6 +66,7 @@ public partial class RangedWeaponDefault
         if (player != null) player.onReloadInput = false;
         canReload = false;
         hasTriggeredReloadInstantlyProbability = false;
+        isPlayingReloadSfx = false;
     }
 
     /// <summary>What a weapon type does when its clip is full again; the base weapon re-checks the ammo bonus.</summary>

@@ -65,7 +65,9 @@ public partial class RangedWeaponDefault : Behaviour
     public bool isDamageBonusActive;
     public int shotCount;
     public bool hasTriggeredReloadInstantlyProbability;
-    public bool useJoystickLook;
+    /// <summary>The reload sound played for the reload under way (once per reload).</summary>
+    public bool isPlayingReloadSfx;
+    public bool useJoystickLook = true;
     public IOnScreenJoystick? joystick;
 
     /// <summary>What the ammo bonus put on the damage multiplier, so that exactly this comes off again.</summary>

@@ -197,22 +197,3 @@ internal sealed class PlayerFixture : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }
-
-/// <summary>What the revive screen holds, as far as the cat asks: whether a revive is held.</summary>
-public sealed class ReviveHolder : Behaviour
-{
-    public bool hasRevive;
-}
-
-/// <summary>A target that records every hit.</summary>
-public sealed class DummyEnemy : Behaviour, IDamageable
-{
-    public readonly List<int> hits = new();
-    public readonly List<ElementType> elements = new();
-
-    public void TakeDamage(int damage, ElementType elementType, DamageDealer damageDealer)
-    {
-        hits.Add(damage);
-        elements.Add(elementType);
-    }
-}

@@ -17,32 +17,32 @@ public static class EffectMarks
     static readonly Color Mud = new(0.55f, 0.38f, 0.2f, 0.8f);
     static readonly Color Star = new(1f, 0.93f, 0.35f, 1f);
 
-    public static GameObject Burn(Transform parent)
+    public static GameObject Burn(Transform parent, Transform body)
     {
-        var mark = Mark(parent, "Burn", new Vector3(0f, 0.55f, 0f), spin: 0f, pulse: 7f);
+        var mark = Mark(parent, body, "Burn", new Vector3(0f, 0.55f, 0f), spin: 0f, pulse: 7f);
         Disc(mark, new Vector2(-0.14f, 0f), 0.09f, Flame);
         Disc(mark, new Vector2(0.12f, 0.04f), 0.08f, Flame);
         Disc(mark, new Vector2(0f, 0.12f), 0.06f, Ember);
         return mark.gameObject;
     }
 
-    public static GameObject Cold(Transform parent)
+    public static GameObject Cold(Transform parent, Transform body)
     {
-        var mark = Mark(parent, "Cold", Vector3.Zero, spin: 0f, pulse: 3f);
+        var mark = Mark(parent, body, "Cold", Vector3.Zero, spin: 0f, pulse: 3f);
         Ring(mark, 0.48f, 0.05f, Frost);
         return mark.gameObject;
     }
 
-    public static GameObject Slow(Transform parent)
+    public static GameObject Slow(Transform parent, Transform body)
     {
-        var mark = Mark(parent, "Slow", new Vector3(0f, -0.38f, 0f), spin: 0f, pulse: 2f);
+        var mark = Mark(parent, body, "Slow", new Vector3(0f, -0.38f, 0f), spin: 0f, pulse: 2f);
         Ring(mark, 0.3f, 0.07f, Mud);
         return mark.gameObject;
     }
 
-    public static GameObject Stun(Transform parent)
+    public static GameObject Stun(Transform parent, Transform body)
     {
-        var mark = Mark(parent, "Stun", new Vector3(0f, 0.6f, 0f), spin: 240f, pulse: 0f);
+        var mark = Mark(parent, body, "Stun", new Vector3(0f, 0.6f, 0f), spin: 240f, pulse: 0f);
         for (int i = 0; i < 3; i++)
         {
             float a = i * 120f * Angles.Deg2Rad;
@@ -72,12 +72,13 @@ public static class EffectMarks
 
     const int EffectOrder = EnemyTemplates.EffectOrder;
 
-    static StatusMark Mark(Transform parent, string name, Vector3 at, float spin, float pulse)
+    static StatusMark Mark(Transform parent, Transform body, string name, Vector3 at, float spin, float pulse)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
         var mark = go.AddComponent<StatusMark>();
+        mark.follow = body;
+        mark.offset = at;
         mark.spinSpeed = spin;
         mark.pulseSpeed = pulse;
         go.SetActive(false);

@@ -11,8 +11,9 @@ namespace Whiskerfall.Game.Scenes.Enemies;
 /// <item>the body (layer 7), which steers and turns: kind configuration first (so the kind is in force
 /// before the others take their activation values), mover, health, status effect, gem drop, off-screen
 /// release, hit collider and touch marker;</item>
-/// <item>the animation part, which follows the body without turning: the squash animator, the shadow,
-/// the sprite (only ever mirrored), the effect marks and the immunity text.</item>
+/// <item>the animation part, which follows the body without turning: the squash animator, the shadow
+/// and the sprite (only ever mirrored);</item>
+/// <item>the effect marks and the immunity text, hidden until needed, which keep to the body themselves.</item>
 /// </list>
 /// </summary>
 public static class EnemyTemplates
@@ -77,11 +78,14 @@ public static class EnemyTemplates
         shadow.animationDataEnemy = assets.shadowGround;
         shadow.animationDataFlyingEnemy = assets.shadowFlying;
 
-        statusLook.burnEffect = EffectMarks.Burn(animation.transform);
-        statusLook.coldEffect = EffectMarks.Cold(animation.transform);
-        statusLook.slowEffect = EffectMarks.Slow(animation.transform);
-        statusLook.stunEffect = EffectMarks.Stun(animation.transform);
-        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(animation.transform, body.transform);
+        // The marks and the immunity text hang from the root, not from the parts that move every frame:
+        // they follow the body themselves while they show.
+        if (Environment.GetEnvironmentVariable("WF_NOMARK") != "1") {
+        statusLook.burnEffect = EffectMarks.Burn(root.transform, body.transform);
+        statusLook.coldEffect = EffectMarks.Cold(root.transform, body.transform);
+        statusLook.slowEffect = EffectMarks.Slow(root.transform, body.transform);
+        statusLook.stunEffect = EffectMarks.Stun(root.transform, body.transform);
+        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform); }
 
         references.enemyBrain = body;
         references.animationParent = animation.transform;

@@ -1,0 +1,103 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Content;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Players;
+using Whiskerfall.Game.Scenes;
+using Whiskerfall.Game.Scenes.Core;
+using Whiskerfall.Game.Tests.ContentTests;
+
+namespace Whiskerfall.Game.Tests.Player;
+
+/// <summary>The cat in the real plains stage, with the game's content: equipped, on the match screen, and driven by the keys.</summary>
+public sealed class GameStageTests : IDisposable
+{
+    const float Frame = 0.02f;
+    readonly HeadlessHost host = new(seed: 99);
+    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-stage-" + Guid.NewGuid().ToString("N"));
+    readonly IDisposable dataFolder, prefs;
+    readonly FakeInputDevice keys;
+    readonly List<string> errors = new();
+
+    public GameStageTests()
+    {
+        Log.WriteToConsole = false;
+        Directory.CreateDirectory(folder);
+        dataFolder = DataFolder.UseForThisThread(folder);
+        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
+        Log.MessageReceived += Record;
+        keys = FakeInputDevice.Install(host.Runtime);
+        GameSetup.Configure(host.Runtime, RepoContent.Root);
+        PersistentObjects.Ensure(boot: false);
+        GameContent.LoadAll(RepoContent.Root).AssignTo(GameManager.instance!);
+        host.LoadScene(SceneController.GameScene);
+        host.Step(Frame);
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error) lock (errors) errors.Add(message);
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Record;
+        prefs.Dispose();
+        dataFolder.Dispose();
+        host.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    void Tap(KeyCode key)
+    {
+        keys.Press(key);
+        host.Step(Frame);
+        keys.Release(key);
+        host.Step(Frame);
+    }
+
+    [Fact]
+    public void TheStageEquipsTheStartingCatWithTheStarterBowAndItsHearts()
+    {
+        var match = GameplayManager.instance!;
+        var cat = match.player!;
+        var bow = cat.GetComponentInChildren<BowWeapon>()!;
+        Assert.True(bow.gameObject.activeInHierarchy);
+        Assert.Same(bow.gameObject, cat.GetComponent<PlayerReferences>()!.weaponReferences!.currentEquippedWeapon);
+        Assert.Equal(120, bow.damage);                          // the starter's three parts
+        Assert.Equal(8, bow.ammoClipSize);
+        Assert.Equal(GameManager.instance!.playerData!.maxHealth, cat.currentHealth);
+        Assert.Equal(cat.maxHealth, cat.playerHearts.Count(h => h.activeSelf));
+        Assert.NotNull(match.perkManager);
+        lock (errors) Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void TheAimAndShootKeysSwitchTheOptionsAndPauseStopsTheBow()
+    {
+        var game = GameManager.instance!;
+        var match = GameplayManager.instance!;
+        var cat = match.player!;
+        var bow = cat.GetComponentInChildren<BowWeapon>()!;
+        bool aim = game.isAutoAim, shoot = game.isAutoShoot;
+
+        Tap(KeyCode.F);
+        Assert.Equal(!aim, game.isAutoAim);
+        Assert.Equal(game.isAutoAim, match.autoAimController!.activeSelf);
+        Tap(KeyCode.E);
+        Assert.Equal(!shoot, game.isAutoShoot);
+        Assert.Equal(game.isAutoShoot, cat.onFireInput);
+        if (!game.isAutoShoot) Tap(KeyCode.E);
+        Assert.True(cat.onFireInput);
+
+        Tap(KeyCode.Escape);
+        Assert.Equal(GameScreen.Pause, GameCanvasManager.instance!.GetGameScreen());
+        int ammo = bow.currentAmmo;
+        host.StepFrames(30, Frame);
+        Assert.Equal(ammo, bow.currentAmmo);
+        Tap(KeyCode.Escape);
+        Assert.Equal(GameScreen.InGame, GameCanvasManager.instance.GetGameScreen());
+        host.StepFrames(30, Frame);
+        Assert.True(bow.currentAmmo < ammo);
+        lock (errors) Assert.Empty(errors);
+    }
+}
