@@ -18,7 +18,10 @@ namespace Whiskerfall.Bench;
 /// </summary>
 public static class StageBenchmark
 {
-    const int Frames = 600;
+    const int Frames = 300;
+    const int Runs = 5;
+    /// <summary>15 seconds of play.</summary>
+    const int SettleFrames = 900;
     const float Delta = 1f / 60f;
 
     public static IEnumerable<Measurement> Run()
@@ -42,7 +45,6 @@ public static class StageBenchmark
         while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) stage.Frame(host);
 
         if (Environment.GetEnvironmentVariable("WF_DENS") == "1") stage.Density(enemies);
-        EnemyDefault.detectWatch.Reset(); EnemyDefault.moveWatch.Reset(); EnemyDefault.detectCalls = EnemyDefault.detectFound = 0;
         double best = double.MaxValue, bytes = 0;
         for (int run = 0; run < 3; run++)
         {
@@ -54,7 +56,6 @@ public static class StageBenchmark
             double ms = watch.Elapsed.TotalMilliseconds / Frames;
             if (ms < best) { best = ms; bytes = (double)used / Frames; }
         }
-        Console.WriteLine($"{enemies}: detect {EnemyDefault.detectWatch.Elapsed.TotalMilliseconds / (3*Frames):0.000} ms/frame, move {EnemyDefault.moveWatch.Elapsed.TotalMilliseconds / (3*Frames):0.000} ms/frame, found/query {EnemyDefault.detectFound/(double)Math.Max(1,EnemyDefault.detectCalls):0.0}");
         return (best, bytes);
     }
 
@@ -114,6 +115,9 @@ public static class StageBenchmark
                 refs.enemyConfiguration!.enemyData = kinds[i % kinds.Count];
                 root.SetActive(true);
                 stage.healths.Add(refs.enemyBrain!.GetComponent<EnemyHealthDefault>()!);
+                if (Environment.GetEnvironmentVariable("WF_NODRAW") == "1") foreach (var r in root.GetComponentsInChildren<Renderer>(true)) r.visible = false;
+                if (Environment.GetEnvironmentVariable("WF_NOANIM") == "1") foreach (var r in root.GetComponentsInChildren<SpriteScaleAnimator>(true)) r.enabled = false;
+                if (Environment.GetEnvironmentVariable("WF_NOVIEW") == "1") foreach (var r in root.GetComponentsInChildren<DestroyOutsideView>(true)) r.enabled = false;
                 if (Environment.GetEnvironmentVariable("WF_PHASE") == "1") refs.enemyBrain!.GetComponent<EnemyDefault>()!.phasesThroughEnemies = true;
             }
             return stage;

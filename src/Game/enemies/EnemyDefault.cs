@@ -49,6 +49,8 @@ public class EnemyDefault : Behaviour
     public EnemyHealthDefault? enemyHealth;
     public Transform? player;
     public DropExpUponDeath? dropExpUponDeath;
+    /// <summary>The part that carries the sprite and the shadow: it keeps to the body without turning with it.</summary>
+    public Transform? animationParent;
 
     protected override void Awake()
     {
@@ -68,6 +70,7 @@ public class EnemyDefault : Behaviour
         canFlip = true;
         if (dropExpUponDeath != null) dropExpUponDeath.expGemData = expGemData;
         baseMoveSpeed = moveSpeed;
+        KeepSpriteOnBody();
     }
 
     protected override void OnDisable() => StopAllRoutines();
@@ -91,21 +94,13 @@ public class EnemyDefault : Behaviour
     internal static bool IsGamePaused => GameManager.instance is { isGamePaused: true };
 
     /// <summary>Finds the nearest other enemy whose body overlaps this one's separation circle.</summary>
-    public static System.Diagnostics.Stopwatch detectWatch = new(), moveWatch = new();
-    public static long detectCalls, detectFound;
     public virtual void DetectCollisionWithOtherEnemies()
-    {
-        detectWatch.Start(); try { DetectInner(); } finally { detectWatch.Stop(); }
-    }
-    void DetectInner()
     {
         if ((enemyHealth != null && enemyHealth.isDead) || phasesThroughEnemies) return;
         Array.Clear(colliders);
         var body = transform;
         var here = body.position;
-        detectCalls++;
         int found = Physics2D.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, colliders, colliderLayer);
-        detectFound += found;
         closestCollider = null;
         float best = float.MaxValue;
         for (int i = 0; i < found; i++)
@@ -135,10 +130,6 @@ public class EnemyDefault : Behaviour
 
     public virtual void Move()
     {
-        moveWatch.Start(); try { MoveInner(); } finally { moveWatch.Stop(); }
-    }
-    void MoveInner()
-    {
         if (canMove) RotateAndMoveToTarget(GetDirection());
         else TakeKnockback();
     }
@@ -153,6 +144,16 @@ public class EnemyDefault : Behaviour
         body.rotation = Quaternion.Lerp(body.rotation, Angles.FromZDegrees(angle), MathF.Min(10f * dt, 1f));
         float speed = phasesThroughEnemies ? moveSpeed : closestCollider != null ? moveAwaySpeed : moveSpeed;
         body.position += body.right * (speed * dt * Mathf.Clamp01(smoothSpeed));
+        KeepSpriteOnBody();
+    }
+
+    /// <summary>
+    /// Brings the sprite's part to where the body now is. Steering moves the body alone; a knockback moves
+    /// the root, which carries both.
+    /// </summary>
+    protected void KeepSpriteOnBody()
+    {
+        if (animationParent != null) animationParent.position = transform.position;
     }
 
     /// <summary>Mirrors the sprite so that it faces the cat.</summary>

@@ -41,7 +41,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     public bool isInvincible;
 
     protected EnemyConfiguration? configuration;
-    Routine? flashRoutine, fadeRoutine, scareRoutine;
+    Routine? invincibilityRoutine;
     WaitForSeconds? flashWait;
 
     void IDisableObject.DisableObject() => DisableObject();
@@ -64,26 +64,34 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     protected override void OnEnable()
     {
         currentHealth = maxHealth;
+        // An invincibility cut off by a release goes on counting when the enemy comes back.
+        if (isInvincible) invincibilityRoutine = StartRoutine(InvincibilityCountdown());
     }
 
-    protected override void Update()
-    {
-        if (!isInvincible || EnemyDefault.IsGamePaused) return;
-        invincibilityTimer -= Time.deltaTime;
-        if (invincibilityTimer <= 0f)
-        {
-            isInvincible = false;
-            invincibilityFeedback?.SetActive(false);
-        }
-    }
-
-    /// <summary>Minions with a feedback object only: every hit is ignored for <see cref="invincibilityDuration"/>.</summary>
+    /// <summary>Minions with a feedback object only: every hit is ignored for <see cref="invincibilityDuration"/>; a new call restarts it.</summary>
     public virtual void EnableInvincibility()
     {
         if (enemyType != EnemyType.Minion || invincibilityFeedback == null) return;
         invincibilityFeedback.SetActive(true);
         isInvincible = true;
         invincibilityTimer = invincibilityDuration;
+        if ((invincibilityRoutine == null || invincibilityRoutine.IsDone) && gameObject.activeInHierarchy)
+            invincibilityRoutine = StartRoutine(InvincibilityCountdown());
+    }
+
+    /// <summary>Every frame, unless paused, the timer runs down; the first frame that finds it spent ends the invincibility.</summary>
+    IEnumerator InvincibilityCountdown()
+    {
+        while (true)
+        {
+            yield return null;
+            if (EnemyDefault.IsGamePaused) continue;
+            invincibilityTimer -= Time.deltaTime;
+            if (invincibilityTimer > 0f) continue;
+            isInvincible = false;
+            invincibilityFeedback?.SetActive(false);
+            yield break;
+        }
     }
 
     public virtual int GetHealth() => currentHealth;
@@ -123,7 +131,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         if (currentHealth > 0)
         {
             PlayHitAnimation();
-            if (gameObject.activeInHierarchy) flashRoutine = StartRoutine(FlashOnHit());
+            if (gameObject.activeInHierarchy) StartRoutine(FlashOnHit());
             return;
         }
 
@@ -212,7 +220,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     public virtual void ScareEnemy(float scareTime)
     {
         if (isScared || !gameObject.activeInHierarchy) return;
-        scareRoutine = StartRoutine(Scare(scareTime));
+        StartRoutine(Scare(scareTime));
     }
 
     IEnumerator Scare(float scareTime)
@@ -253,7 +261,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     public virtual void StartDeathAnimation(bool countKills)
     {
         if (!gameObject.activeInHierarchy) return;
-        fadeRoutine = StartRoutine(DeathFade(countKills));
+        StartRoutine(DeathFade(countKills));
     }
 
     IEnumerator DeathFade(bool countKills)
@@ -313,10 +321,8 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     /// <summary>Resets the enemy and hands it back to its pool, at the world origin and under the pooler.</summary>
     public virtual void DisableObject()
     {
-        StopRoutine(flashRoutine);
-        StopRoutine(scareRoutine);
-        StopRoutine(fadeRoutine);
-        flashRoutine = scareRoutine = fadeRoutine = null;
+        // Every flash, the scare and the fade: a pooled enemy comes back without any of them.
+        StopAllRoutines();
         spriteAlpha = 1f;
         var sprite = SpriteRenderer;
         if (sprite != null)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
@@ -34,6 +35,17 @@ public sealed class ImmunityPopup : Behaviour
         currentEndAnimationTime = endAnimationTime;
         increaseTextSpeed = animationTime > 0f ? (textMaxSize - textInitialSize) / animationTime : 0f;
         if (enemyBrain != null) transform.position = enemyBrain.position + textStartPosition;
+        // Frame by frame while it shows; an enemy without a popup showing pays nothing for it.
+        StartRoutine(Animate());
+    }
+
+    IEnumerator Animate()
+    {
+        while (gameObject.activeSelf)
+        {
+            yield return null;
+            Advance(Time.deltaTime);
+        }
     }
 
     /// <summary>The text for the refused effect; any other value leaves it as it was.</summary>
@@ -52,9 +64,9 @@ public sealed class ImmunityPopup : Behaviour
         _ => null,
     };
 
-    protected override void Update()
+    /// <summary>One frame: the rise and growth, then the hold, then the popup switches itself off.</summary>
+    public void Advance(float dt)
     {
-        float dt = Time.deltaTime;
         if (canStart)
         {
             currentAnimationTime -= dt;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine;
 
@@ -5,8 +6,8 @@ namespace Whiskerfall.Game.Enemies;
 
 /// <summary>
 /// A status mark while it shows: it keeps to its enemy's body at <see cref="offset"/>, spins slowly (stun
-/// stars) or pulses gently (flames, rings). Marks are not children of the moving parts, so a crowd of
-/// enemies without effects pays nothing for them.
+/// stars) or pulses gently (flames, rings). Marks are not children of the moving parts and run only while
+/// shown, so a crowd of enemies without effects pays nothing for them.
 /// </summary>
 public sealed class StatusMark : Behaviour
 {
@@ -19,14 +20,12 @@ public sealed class StatusMark : Behaviour
     public float pulseSpeed;
     public float pulseAmount = 0.12f;
 
-    float clock;
-
     protected override void OnEnable()
     {
-        clock = 0f;
         transform.localScale = Vector3.One;
         transform.localRotation = Quaternion.Identity;
         Follow();
+        StartRoutine(Animate());
     }
 
     void Follow()
@@ -34,17 +33,22 @@ public sealed class StatusMark : Behaviour
         if (follow != null) transform.position = follow.position + offset;
     }
 
-    protected override void Update()
+    IEnumerator Animate()
     {
-        Follow();
-        float dt = Time.deltaTime;
-        if (dt <= 0f) return;
-        clock += dt;
-        if (spinSpeed != 0f) transform.Rotate(spinSpeed * dt);
-        if (pulseSpeed != 0f)
+        float clock = 0f;
+        while (true)
         {
-            float s = 1f + pulseAmount * MathF.Sin(clock * pulseSpeed * MathF.Tau);
-            transform.localScale = new Vector3(s, s, 1f);
+            yield return null;
+            Follow();
+            float dt = Time.deltaTime;
+            if (dt <= 0f) continue;
+            clock += dt;
+            if (spinSpeed != 0f) transform.Rotate(spinSpeed * dt);
+            if (pulseSpeed != 0f)
+            {
+                float s = 1f + pulseAmount * MathF.Sin(clock * pulseSpeed * MathF.Tau);
+                transform.localScale = new Vector3(s, s, 1f);
+            }
         }
     }
 }

@@ -50,8 +50,6 @@ public static class EnemyTemplates
 
         var animation = new GameObject("Animation");
         animation.transform.SetParent(root.transform, false);
-        var follow = animation.AddComponent<FollowTargetPosition>();
-        follow.target = body.transform;
         var squash = new GameObject("Squash");
         squash.transform.SetParent(animation.transform, false);
         var spriteObject = new GameObject("Sprite");
@@ -80,12 +78,11 @@ public static class EnemyTemplates
 
         // The marks and the immunity text hang from the root, not from the parts that move every frame:
         // they follow the body themselves while they show.
-        if (Environment.GetEnvironmentVariable("WF_NOMARK") != "1") {
         statusLook.burnEffect = EffectMarks.Burn(root.transform, body.transform);
         statusLook.coldEffect = EffectMarks.Cold(root.transform, body.transform);
         statusLook.slowEffect = EffectMarks.Slow(root.transform, body.transform);
         statusLook.stunEffect = EffectMarks.Stun(root.transform, body.transform);
-        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform); }
+        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform);
 
         references.enemyBrain = body;
         references.animationParent = animation.transform;
@@ -103,6 +100,7 @@ public static class EnemyTemplates
 
         mover.enemySprite = spriteObject.transform;
         mover.enemyDefault = root.transform;
+        mover.animationParent = animation.transform;
         mover.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
         health.statusEffect = status;
         health.statusEffectAnimation = statusLook;
