@@ -15,84 +15,78 @@ namespace Whiskerfall.Bench;
 /// A headless plains stage at 500 and at 1,000 live minions of the eight plains kinds: they chase a cat
 /// running in circles, crowd and push apart around it, and a fiftieth of them is hit every frame (popup,
 /// flash, squash). One 60 Hz frame is measured whole: input, fixed steps, updates, routines, draw list.
+/// The two stages run side by side in short alternating blocks, so that whatever else the machine does
+/// weighs on both alike; each reports its median block.
 /// </summary>
 public static class StageBenchmark
 {
-    const int Frames = 300;
-    const int Runs = 5;
-    /// <summary>15 seconds of play.</summary>
-    const int SettleFrames = 900;
     const float Delta = 1f / 60f;
+    /// <summary>15 seconds of play: the crowd gathers round the cat as it does in a match.</summary>
+    const int SettleFrames = 900;
+    const int Blocks = 12;
+    const int FramesPerBlock = 120;
 
     public static IEnumerable<Measurement> Run()
     {
-        if (Environment.GetEnvironmentVariable("WF_SIZES") is { } sizes)
-            foreach (var n in sizes.Split(',')) { var (m, _) = Measure(int.Parse(n)); Console.WriteLine($"{n}: {m:0.000} ms, {m * 1000 / int.Parse(n):0.00} µs per enemy"); }
-        var (ms500, bytes500) = Measure(500);
-        var (ms1000, bytes1000) = Measure(1000);
-        yield return new Measurement("500 live enemies: one 60 Hz frame (mean)", ms500, "ms", 2.0);
-        yield return new Measurement("1,000 live enemies: one 60 Hz frame (mean)", ms1000, "ms");
-        yield return new Measurement("1,000 / 500 frame cost", ms1000 / ms500, "×", 2.2);
-        yield return new Measurement("500 live enemies: allocated per frame", bytes500 / 1024.0, "KB", 16.0);
-        yield return new Measurement("1,000 live enemies: allocated per frame", bytes1000 / 1024.0, "KB");
-    }
-
-    static (double ms, double bytes) Measure(int enemies)
-    {
-        using var host = new HeadlessHost(seed: 11);
-        var stage = Stage.Build(enemies);
+        var small = new Stage(500);
+        var large = new Stage(1000);
+        small.Settle();
+        large.Settle();
         var clock = Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) stage.Frame(host);
+        while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) { small.Block(); large.Block(); }
 
-        if (Environment.GetEnvironmentVariable("WF_DENS") == "1") stage.Density(enemies);
-        double best = double.MaxValue, bytes = 0;
-        for (int run = 0; run < 3; run++)
+        for (int i = 0; i < Blocks; i++)
         {
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < Frames; i++) stage.Frame(host);
-            watch.Stop();
-            long used = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            double ms = watch.Elapsed.TotalMilliseconds / Frames;
-            if (ms < best) { best = ms; bytes = (double)used / Frames; }
+            small.Block();
+            large.Block();
         }
-        return (best, bytes);
+        if (Environment.GetEnvironmentVariable("WF_DENS") == "1") { small.Density(); large.Density(); }
+        small.Dispose();
+        large.Dispose();
+
+        yield return new Measurement("500 live enemies: one 60 Hz frame (median)", small.MedianMs, "ms", 2.0);
+        yield return new Measurement("1,000 live enemies: one 60 Hz frame (median)", large.MedianMs, "ms");
+        yield return new Measurement("1,000 / 500 frame cost", large.MedianMs / small.MedianMs, "×", 2.2);
+        yield return new Measurement("500 live enemies: allocated per frame", small.BytesPerFrame / 1024.0, "KB", 16.0);
+        yield return new Measurement("1,000 live enemies: allocated per frame", large.BytesPerFrame / 1024.0, "KB");
     }
 
-    sealed class Stage
+    sealed class Stage : IDisposable
     {
+        readonly HeadlessHost host = new(seed: 11);
+        readonly GameManager game;
+        readonly GameplayManager match;
+        readonly PerkManager perks;
         readonly Transform cat;
         readonly List<EnemyHealthDefault> healths = new();
         readonly RandomSource pick = new(3);
+        readonly List<double> blockMs = new();
+        long allocated, measuredFrames;
         float angle;
 
-        Stage(Transform cat) { this.cat = cat; }
-
-        public static Stage Build(int enemies)
+        public Stage(int enemies)
         {
             var content = GameContent.LoadAll(ContentRoot());
             GameManager.instance = null;
             GameplayManager.instance = null;
-            new GameObject("GameManager").AddComponent<GameManager>();
-            var perks = new GameObject("PerkManager").AddComponent<PerkManager>();
-            PerkManager.instance = perks;
+            game = new GameObject("GameManager").AddComponent<GameManager>();
+            perks = new GameObject("PerkManager").AddComponent<PerkManager>();
             var matchObject = new GameObject("Match");
-            var match = matchObject.AddComponent<GameplayManager>();
+            match = matchObject.AddComponent<GameplayManager>();
             match.criticalDamageMultiplier = 1.5f;
             match.knockbackMultiplier = 1f;
             match.moveSpeedMultiplier = 1f;
             match.damageMultiplier = 1f;
-            var cat = new GameObject("Cat").transform;
+            cat = new GameObject("Cat").transform;
             match.playerTransform = cat;
             new GameObject("Gems").AddComponent<ExpGemManager>();
             new GameObject("Kills").AddComponent<KillCount>();
 
-            // The view the plains waves zoom out to, so every enemy is in view and animates.
+            // The view the plains waves zoom out to, so every enemy near the cat is in view and animates.
             var cameraObject = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
             cameraObject.AddComponent<Camera>().orthographicSize = EnemySpawner.PlainWaveZoom;
 
-            var kinds = content.All<EnemyDataSO>().Where(k => k.name.StartsWith("plains_", StringComparison.Ordinal))
-                .Select(k => Sturdy(k)).ToList();
+            var kinds = content.All<EnemyDataSO>().Where(k => k.name.StartsWith("plains_", StringComparison.Ordinal)).Select(Sturdy).ToList();
             var assets = EnemyTemplateAssets.From(n => content.Find<AnimationSO>(n), content.All<StatusEffectsSO>().FirstOrDefault(), _ => null);
             var poolObject = new GameObject("Pools");
             poolObject.SetActive(false);
@@ -102,7 +96,6 @@ public static class StageBenchmark
             poolObject.SetActive(true);
             pooler.Prefill();
 
-            var stage = new Stage(cat);
             var container = new GameObject("Enemies").transform;
             var rng = new RandomSource(5);
             for (int i = 0; i < enemies; i++)
@@ -114,13 +107,8 @@ public static class StageBenchmark
                 var refs = root.GetComponent<EnemyReferences>()!;
                 refs.enemyConfiguration!.enemyData = kinds[i % kinds.Count];
                 root.SetActive(true);
-                stage.healths.Add(refs.enemyBrain!.GetComponent<EnemyHealthDefault>()!);
-                if (Environment.GetEnvironmentVariable("WF_NODRAW") == "1") foreach (var r in root.GetComponentsInChildren<Renderer>(true)) r.visible = false;
-                if (Environment.GetEnvironmentVariable("WF_NOANIM") == "1") foreach (var r in root.GetComponentsInChildren<SpriteScaleAnimator>(true)) r.enabled = false;
-                if (Environment.GetEnvironmentVariable("WF_NOVIEW") == "1") foreach (var r in root.GetComponentsInChildren<DestroyOutsideView>(true)) r.enabled = false;
-                if (Environment.GetEnvironmentVariable("WF_PHASE") == "1") refs.enemyBrain!.GetComponent<EnemyDefault>()!.phasesThroughEnemies = true;
+                healths.Add(refs.enemyBrain!.GetComponent<EnemyHealthDefault>()!);
             }
-            return stage;
         }
 
         /// <summary>A plains kind that never dies here, so the crowd stays the same size.</summary>
@@ -140,23 +128,58 @@ public static class StageBenchmark
             return go;
         }
 
-        public void Density(int n)
+        public void Settle()
         {
-            var ps = healths.Select(h => h.transform.position).ToList();
-            int near = 0, close = 0; float maxR = 0;
-            foreach (var a in ps) { foreach (var b in ps) { float d = (a - b).Length(); if (d < 0.7f) near++; if (d < 2f) close++; } maxR = MathF.Max(maxR, (a - cat.position).Length()); }
-            Console.WriteLine($"{n}: within 0.7 {near / (float)n - 1:0.0}, within 2 {close / (float)n - 1:0.0}, radius {maxR:0.0}");
+            for (int i = 0; i < SettleFrames; i++) Frame();
         }
 
-        public void Frame(HeadlessHost host)
+        public void Block()
         {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < FramesPerBlock; i++) Frame();
+            watch.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            measuredFrames += FramesPerBlock;
+            blockMs.Add(watch.Elapsed.TotalMilliseconds / FramesPerBlock);
+        }
+
+        public double MedianMs
+        {
+            get
+            {
+                var sorted = blockMs.Order().ToList();
+                return sorted[sorted.Count / 2];
+            }
+        }
+
+        public double BytesPerFrame => measuredFrames == 0 ? 0 : (double)allocated / measuredFrames;
+
+        void Frame()
+        {
+            // Two games share this thread: each frame the managers of this one are the current ones.
+            host.Runtime.MakeCurrent();
+            GameManager.instance = game;
+            GameplayManager.instance = match;
+            PerkManager.instance = perks;
             angle += 3f / 5f * Delta;
             cat.position = new Vector3(MathF.Cos(angle) * 5f, MathF.Sin(angle) * 5f, 0f);
-            int hits = Environment.GetEnvironmentVariable("WF_NOHIT") == "1" ? 0 : Math.Max(1, healths.Count / 50);
+            int hits = Math.Max(1, healths.Count / 50);
             for (int i = 0; i < hits; i++)
                 healths[pick.Range(0, healths.Count)].TakeDamage(1, ElementType.None, DamageDealer.Player);
             host.Step(Delta);
         }
+
+        public void Density()
+        {
+            host.Runtime.MakeCurrent();
+            var ps = healths.Select(h => h.transform.position).ToList();
+            int near = 0, close = 0; float maxR = 0;
+            foreach (var a in ps) { foreach (var b in ps) { float d = (a - b).Length(); if (d < 0.7f) near++; if (d < 2f) close++; } maxR = MathF.Max(maxR, (a - cat.position).Length()); }
+            Console.WriteLine($"{ps.Count}: within 0.7 {near / (float)ps.Count - 1:0.0}, within 2 {close / (float)ps.Count - 1:0.0}, radius {maxR:0.0}");
+        }
+
+        public void Dispose() => host.Dispose();
     }
 
     static string ContentRoot()

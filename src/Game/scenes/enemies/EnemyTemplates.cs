@@ -101,6 +101,7 @@ public static class EnemyTemplates
         mover.enemySprite = spriteObject.transform;
         mover.enemyDefault = root.transform;
         mover.animationParent = animation.transform;
+        if (Environment.GetEnvironmentVariable("WF_AWAY") is { } away) mover.moveAwaySpeed = float.Parse(away);
         mover.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
         health.statusEffect = status;
         health.statusEffectAnimation = statusLook;
