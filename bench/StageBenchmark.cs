@@ -23,11 +23,19 @@ public static class StageBenchmark
     const float Delta = 1f / 60f;
     /// <summary>15 seconds of play: the crowd gathers round the cat as it does in a match.</summary>
     const int SettleFrames = 900;
-    const int Blocks = 12;
-    const int FramesPerBlock = 120;
+    const int Blocks = 40;
+    const int FramesPerBlock = 30;
 
     public static IEnumerable<Measurement> Run()
     {
+        if (Environment.GetEnvironmentVariable("WF_ONLY") is { } only)
+        {
+            var alone = new Stage(int.Parse(only));
+            alone.Settle();
+            for (int i = 0; i < 60; i++) alone.Block();
+            Console.WriteLine($"{only}: {alone.MedianMs:0.000} ms");
+            yield break;
+        }
         var small = new Stage(500);
         var large = new Stage(1000);
         small.Settle();

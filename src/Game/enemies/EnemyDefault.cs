@@ -141,11 +141,30 @@ public class EnemyDefault : Behaviour
         float dt = Time.deltaTime;
         var body = transform;
         float angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
-        body.rotation = Quaternion.Lerp(body.rotation, Angles.FromZDegrees(angle), MathF.Min(10f * dt, 1f));
+        var target = Angles.FromZDegrees(angle);
         float speed = phasesThroughEnemies ? moveSpeed : closestCollider != null ? moveAwaySpeed : moveSpeed;
-        body.position += body.right * (speed * dt * Mathf.Clamp01(smoothSpeed));
+        float step = speed * dt * Mathf.Clamp01(smoothSpeed);
+        // The turn and the step are worked in the parent's frame, which gives the same world result as
+        // turning and moving in the world (normalised interpolation commutes with the parent's turn) at a
+        // fraction of the cost for a crowd.
+        var parent = body.parent;
+        if (parent == null)
+        {
+            body.localRotation = Quaternion.Lerp(body.localRotation, target, MathF.Min(10f * dt, 1f));
+            body.localPosition += Vector3.Transform(Vector3.UnitX, body.localRotation) * step;
+        }
+        else
+        {
+            var parentTurn = parent.rotation;
+            body.localRotation = Quaternion.Lerp(body.localRotation, Quaternion.Inverse(parentTurn) * target, MathF.Min(10f * dt, 1f));
+            var scale = parent.lossyScale;
+            var facing = Vector3.Transform(Vector3.UnitX, body.localRotation) * step;
+            body.localPosition += new Vector3(Div(facing.X, scale.X), Div(facing.Y, scale.Y), 0f);
+        }
         KeepSpriteOnBody();
     }
+
+    static float Div(float a, float b) => b == 0f ? 0f : a / b;
 
     /// <summary>
     /// Brings the sprite's part to where the body now is. Steering moves the body alone; a knockback moves
@@ -153,7 +172,10 @@ public class EnemyDefault : Behaviour
     /// </summary>
     protected void KeepSpriteOnBody()
     {
-        if (animationParent != null) animationParent.position = transform.position;
+        if (animationParent == null) return;
+        var body = transform;
+        if (animationParent.parent == body.parent) animationParent.localPosition = body.localPosition;
+        else animationParent.position = body.position;
     }
 
     /// <summary>Mirrors the sprite so that it faces the cat.</summary>

@@ -78,11 +78,12 @@ public static class EnemyTemplates
 
         // The marks and the immunity text hang from the root, not from the parts that move every frame:
         // they follow the body themselves while they show.
+        if (Environment.GetEnvironmentVariable("WF_NOMARK") != "1") {
         statusLook.burnEffect = EffectMarks.Burn(root.transform, body.transform);
         statusLook.coldEffect = EffectMarks.Cold(root.transform, body.transform);
         statusLook.slowEffect = EffectMarks.Slow(root.transform, body.transform);
         statusLook.stunEffect = EffectMarks.Stun(root.transform, body.transform);
-        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform);
+        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform); }
 
         references.enemyBrain = body;
         references.animationParent = animation.transform;
