@@ -28,14 +28,6 @@ public static class StageBenchmark
 
     public static IEnumerable<Measurement> Run()
     {
-        if (Environment.GetEnvironmentVariable("WF_ONLY") is { } only)
-        {
-            var alone = new Stage(int.Parse(only));
-            alone.Settle();
-            for (int i = 0; i < 60; i++) alone.Block();
-            Console.WriteLine($"{only}: {alone.MedianMs:0.000} ms");
-            yield break;
-        }
         var small = new Stage(500);
         var large = new Stage(1000);
         small.Settle();
@@ -48,7 +40,6 @@ public static class StageBenchmark
             small.Block();
             large.Block();
         }
-        if (Environment.GetEnvironmentVariable("WF_DENS") == "1") { small.Density(); large.Density(); }
         small.Dispose();
         large.Dispose();
 
@@ -176,15 +167,6 @@ public static class StageBenchmark
             for (int i = 0; i < hits; i++)
                 healths[pick.Range(0, healths.Count)].TakeDamage(1, ElementType.None, DamageDealer.Player);
             host.Step(Delta);
-        }
-
-        public void Density()
-        {
-            host.Runtime.MakeCurrent();
-            var ps = healths.Select(h => h.transform.position).ToList();
-            int near = 0, close = 0; float maxR = 0;
-            foreach (var a in ps) { foreach (var b in ps) { float d = (a - b).Length(); if (d < 0.7f) near++; if (d < 2f) close++; } maxR = MathF.Max(maxR, (a - cat.position).Length()); }
-            Console.WriteLine($"{ps.Count}: within 0.7 {near / (float)ps.Count - 1:0.0}, within 2 {close / (float)ps.Count - 1:0.0}, radius {maxR:0.0}");
         }
 
         public void Dispose() => host.Dispose();

@@ -10,35 +10,47 @@ public sealed class ExploreTests
     readonly ITestOutputHelper output;
     public ExploreTests(ITestOutputHelper output) { this.output = output; }
 
+    string Music()
+    {
+        var a = AudioManager.instance!;
+        var m = GameAudio.Mixer;
+        return $"{a.musicOutput?.clip?.Name} playing={a.musicOutput?.isPlaying} listener={m.ListenerEnabled} master={AudioManager.instance!.GetMasterMixerVolume():0.0} wrap={(m.GetFloat("MusicWrapperVolume", out var w) ? w : -1):0.0} ts={Time.timeScale}";
+    }
+
     [Fact]
     public void Explore()
     {
-        using var s = new PlaySession();
+        var folder = Path.Combine(Path.GetTempPath(), "wf-explore-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "whiskerfall.save"), "{ \"audioSettings\": { \"masterVolume\": 0.25, \"musicVolume\": 1, \"soundEffectsVolume\": 0 } }");
+        using var s = new PlaySession(folder);
         s.Start();
+        output.WriteLine("boot: " + Music());
         Assert.True(s.Until(() => s.ActiveScene == "MainMenu" && s.Button("Play the plains") != null, 5f));
+        output.WriteLine("menu: " + Music());
         s.Seconds(0.5f);
         s.Click("Play the plains");
         Assert.True(s.Until(() => s.ActiveScene == "Game", 5f), s.ActiveScene);
-        s.Seconds(0.5f);
-        var match = GameplayManager.instance!;
-        match.player!.hasImmunity = true;
-        var screens = GameCanvasManager.instance!;
-        float t = 0;
-        int lastWave = -1;
-        while (t < 600 && !screens.gameOverPanel!.activeSelf)
-        {
-            s.host.StepFrames(30, 1f / 30f); t += 1f;
-            int wave = WaveManager.instance!.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-            if (wave != lastWave) { output.WriteLine($"{t}s wave {wave} labels {string.Join(" | ", s.Labels().Take(3))}"); lastWave = wave; }
-        }
-        output.WriteLine($"end at {t}: completed {screens.isMatchCompleted}; labels: {string.Join(" | ", s.Labels())}");
-        var gm = GameManager.instance!;
-        output.WriteLine($"timescale {Time.timeScale} paused {gm.isGamePaused}");
-        s.Click("Main menu");
-        Assert.True(s.Until(() => s.ActiveScene == "MainMenu", 5f), s.ActiveScene);
         s.Seconds(1f);
-        output.WriteLine(File.ReadAllText(s.SavePath).Substring(0, 900));
-        output.WriteLine($"timescale {Time.timeScale} paused {gm.isGamePaused}");
+        output.WriteLine("stage: " + Music());
+        string Sel() => Whiskerfall.Engine.UI.EventSystem.current.currentSelectedGameObject?.name ?? "none";
+        s.Key(KeyCode.Escape);
+        output.WriteLine("pause: " + Music() + " sel " + Sel());
+        s.Key(KeyCode.DownArrow); s.Key(KeyCode.DownArrow);
+        output.WriteLine("sel " + Sel());
+        s.Key(KeyCode.Return);
+        s.Seconds(0.5f);
+        output.WriteLine("end: sel " + Sel() + " labels " + string.Join("|", s.Labels()));
+        s.Key(KeyCode.Return);
+        s.Seconds(0.5f);
+        output.WriteLine("end2: sel " + Sel() + " labels " + string.Join("|", s.Labels()) + " scene " + s.ActiveScene);
+        s.Seconds(1f);
+        output.WriteLine("menu again: " + Music()+ " sel " + Sel());
+        s.Click("Play the plains");
+        Assert.True(s.Until(() => s.ActiveScene == "Game", 5f), s.ActiveScene);
+        s.Seconds(1f);
+        output.WriteLine("stage again: " + Music()+ " sel " + Sel());
+        foreach (var line in File.ReadAllLines(s.SavePath)) if (line.Contains("Volume")) output.WriteLine(line);
         foreach (var e in s.Errors) output.WriteLine("ERROR " + e);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
 using Xunit.Abstractions;
-using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Meta;
@@ -93,10 +92,7 @@ public sealed class PlainsBotMatchTests : IDisposable
     [Fact]
     public void ABotPlaysThePlainsOnNormalToTheEnd()
     {
-        // The way a player comes: the persistent objects hold the game's content, the main menu reads the
-        // save into them, and the stage equips the cat from them.
-        PersistentObjects.Ensure(boot: false);
-        GameContent.LoadAll(ContentRoot()).AssignTo(GameManager.instance!);
+        // The way a player comes: through the main menu, which reads the save, into the stage.
         host.LoadScene(SceneController.MainMenuScene);
         host.Step(Frame);
         host.LoadScene(SceneController.GameScene);

@@ -78,12 +78,11 @@ public static class EnemyTemplates
 
         // The marks and the immunity text hang from the root, not from the parts that move every frame:
         // they follow the body themselves while they show.
-        if (Environment.GetEnvironmentVariable("WF_NOMARK") != "1") {
         statusLook.burnEffect = EffectMarks.Burn(root.transform, body.transform);
         statusLook.coldEffect = EffectMarks.Cold(root.transform, body.transform);
         statusLook.slowEffect = EffectMarks.Slow(root.transform, body.transform);
         statusLook.stunEffect = EffectMarks.Stun(root.transform, body.transform);
-        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform); }
+        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform);
 
         references.enemyBrain = body;
         references.animationParent = animation.transform;
@@ -102,7 +101,6 @@ public static class EnemyTemplates
         mover.enemySprite = spriteObject.transform;
         mover.enemyDefault = root.transform;
         mover.animationParent = animation.transform;
-        if (Environment.GetEnvironmentVariable("WF_AWAY") is { } away) mover.moveAwaySpeed = float.Parse(away);
         mover.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
         health.statusEffect = status;
         health.statusEffectAnimation = statusLook;
