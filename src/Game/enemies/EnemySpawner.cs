@@ -302,6 +302,7 @@ public sealed class EnemySpawner : Behaviour
             if (portal != null)
             {
                 GameplayManager.instance?.DisableEveryEnemy();
+                manager.ClearEnemiesOutOfView();
                 portal.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
                 portal.SetActive(true);
                 yield break;
@@ -309,5 +310,6 @@ public sealed class EnemySpawner : Behaviour
         }
         if (clock != null) clock.StopMatchTime();
         else GameplayManager.instance?.EndMatch(true, false);
+        manager.ClearEnemiesOutOfView();
     }
 }

@@ -100,6 +100,33 @@ public sealed class WaveManager : Behaviour
         return "Wave: " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Releases, without counting them, the minions and special minions still in play outside the view.
+    /// Clearing the field at the end of the match leaves those to their own off-screen release, which
+    /// would let them walk back into the won match (or onto the cat on its way to the exit portal); the
+    /// waves call this right after the field is cleared so they go with the rest.
+    /// </summary>
+    public void ClearEnemiesOutOfView()
+    {
+        ClearOutOfView(enemyContainer);
+        ClearOutOfView(specialEnemyContainer);
+    }
+
+    static void ClearOutOfView(Transform? container)
+    {
+        if (container == null) return;
+        for (int i = container.childCount - 1; i >= 0; i--)
+        {
+            if (i >= container.childCount) continue;
+            var root = container.GetChild(i);
+            var body = root.GetComponent<EnemyReferences>()?.enemyBrain;
+            if (body == null || !body.activeInHierarchy) continue;
+            var health = body.GetComponent<EnemyHealthDefault>();
+            if (health == null || health.isDead) continue;
+            if (body.GetComponent<DestroyOutsideView>() is { isOutsideView: true }) health.DisableEnemyManager(false);
+        }
+    }
+
     /// <summary>Places an egg-dropping enemy on the spawn border; nothing calls it yet.</summary>
     public void SpawnEggDropper(EnemyIDManager.enumEnemyID enemyID)
     {

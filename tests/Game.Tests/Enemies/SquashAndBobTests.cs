@@ -1,6 +1,8 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Enemies;
 
 namespace Whiskerfall.Game.Tests.Enemies;
 
@@ -143,5 +145,46 @@ public sealed class SquashAndBobTests : IDisposable
         animator.Advance(0.1f);
         Assert.Equal(0.9f, animator.localScaleX);
         Assert.False(float.IsNaN(animator.localScaleY));
+    }
+
+    [Theory]
+    [InlineData(EnemyDataSO.enumEnemySize.small, false, "small", "ground")]
+    [InlineData(EnemyDataSO.enumEnemySize.medium, false, "medium", "ground")]
+    [InlineData(EnemyDataSO.enumEnemySize.big, true, "big", "flying")]
+    [InlineData(EnemyDataSO.enumEnemySize.reallyBig, false, "reallyBig", "ground")]
+    [InlineData((EnemyDataSO.enumEnemySize)7, true, "reallyBig", "flying")]
+    public void TheShadowTakesItsSpriteBySizeAndItsBreathByFlight(EnemyDataSO.enumEnemySize size, bool flying, string sprite, string preset)
+    {
+        var texture = new Texture("t", 4, 4);
+        Sprite S(string n) => new(n, texture, new RectInt(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 16);
+        var go = new GameObject("Shadow");
+        var shadow = go.AddComponent<ShadowConfiguration>();
+        shadow.spriteRenderer = go.AddComponent<SpriteRenderer>();
+        shadow.spriteAnimation = go.AddComponent<SpriteScaleAnimator>();
+        shadow.spriteAnimation.target = go.transform;
+        (shadow.smallShadow, shadow.mediumShadow, shadow.bigShadow, shadow.reallyBigShadow) = (S("small"), S("medium"), S("big"), S("reallyBig"));
+        shadow.animationDataEnemy = new AnimationSO { name = "ground" };
+        shadow.animationDataFlyingEnemy = new AnimationSO { name = "flying" };
+        shadow.SetProperties(flying, size);
+        Assert.Equal(sprite, shadow.spriteRenderer.sprite!.Name);
+        Assert.Equal(preset, shadow.spriteAnimation.animationData!.name);
+    }
+
+    [Fact]
+    public void TheUiAnimatorMovesTheAnchoredPositionAndReturnsToItsDefault()
+    {
+        var go = new GameObject("Pet");
+        var rect = go.AddComponent<RectTransform>();
+        var animator = go.AddComponent<SpriteScaleAnimatorUI>();
+        animator.target = rect;
+        var idle = new AnimationSO { name = "idle", hasVerticalMovement = true, verticalPositionUp = 10f, timeToMoveFully = 1f, pivotPosition = new Vector3(3, 4, 0) };
+        animator.SetDefaultAnimation(idle);
+        animator.PlayAnimation(idle, hasLoop: true);
+        animator.Advance(0.5f);
+        Assert.Equal(new Vector2(3, 9), rect.anchoredPosition);
+        animator.PlayAnimation(Hit(), hasLoop: false);
+        Assert.Equal(1.3f, rect.localScale.X, 5);
+        host.StepSeconds(0.25f);
+        Assert.Same(idle, animator.animationData);
     }
 }

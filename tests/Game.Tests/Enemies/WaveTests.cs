@@ -106,6 +106,24 @@ public sealed class WaveTests : IDisposable
     }
 
     [Fact]
+    public void WhenTheLastWaveWinsEnemiesOutOfViewAreClearedWithTheRest()
+    {
+        f.AddCamerasAndClock();
+        var manager = f.AddWaves(EnemyFixture.List(100, EnemyFixture.Wave(1f)));
+        var near = f.Spawn(f.Kind("near", speed: 0f), new Vector2(2, 0));
+        var far = f.Spawn(f.Kind("far", speed: 0f), new Vector2(60, 0));
+        near.root.transform.SetParent(manager.enemyContainer, true);
+        far.root.transform.SetParent(manager.enemyContainer, true);
+        f.StepSeconds(1.1f);
+        Assert.True(f.match.hasMatchEnded);
+        Assert.False(far.root.activeSelf);
+        Assert.Equal(SpriteMaterial.FlatColor, near.sprite.material);
+        f.StepSeconds(0.3f);
+        Assert.False(near.root.activeSelf);
+        Assert.Equal(0, f.kills.killCount);
+    }
+
+    [Fact]
     public void ABossWaveWithoutItsBossSaysSoAndGoesOn()
     {
         f.AddCamerasAndClock();

@@ -107,6 +107,11 @@ public sealed class PlainsBotMatchTests : IDisposable
         var screens = GameCanvasManager.instance!;
         var waves = WaveManager.instance!;
 
+        // The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
+        // zoomed-out view (26.7 × 15 half extents) plus a little over a unit.
+        host.Step(Frame);
+        Assert.Equal(new Vector2(28, 16), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
+
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0, heading = 8;

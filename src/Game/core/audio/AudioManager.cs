@@ -169,8 +169,12 @@ public sealed class AudioManager : Behaviour, IDataPersistence
         GameAudio.Mixer.ListenerEnabled = true;
     }
 
-    // An end or revive screen pauses all sound and nothing in the next scene would lift it.
-    void OnSceneLoaded(Scene scene) => ResumeAudio();
+    // An end or revive screen pauses all sound and nothing in the next scene would lift it. Quitting from
+    // the pause screen also leaves the music lowered for a modal screen: a new scene has none open yet.
+    void OnSceneLoaded(Scene scene)
+    {
+        ResumeAudio();
+    }
 
     public float GetMasterMixerVolume() => ReadParameter(MasterVolumeParameter);
     public float GetMusicMixerVolume() => ReadParameter(MusicVolumeParameter);
