@@ -1,6 +1,7 @@
 using System.Globalization;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Raylib;
+using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -92,6 +93,11 @@ public static class Program
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
         };
         OpenLogFile();
+        if (!DataLoads(contentRoot))
+        {
+            Log.CloseFile();
+            return 1;
+        }
         var host = new RaylibHost(runtime, hostOptions);
         SceneManager.LoadScene(scene);
         int code = host.Run();
@@ -110,6 +116,25 @@ public static class Program
         string path = Path.Combine(DataFolder.persistentDataPath, LogFileName);
         try { Log.OpenFile(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"no log file at {path}: {ex.Message}"); }
+    }
+
+    /// <summary>
+    /// The data assets hold the player's progress beside the save file. Without them a stage would play
+    /// empty and the first save would drop what only they can resolve (the equipped pet, for one), so a
+    /// mistake in them stops the game before anything is read or written.
+    /// </summary>
+    static bool DataLoads(string contentRoot)
+    {
+        try
+        {
+            GameContent.LoadAll(contentRoot, CoreContent.Current?.Atlas);
+            return true;
+        }
+        catch (ContentFormatException ex)
+        {
+            Log.Error($"the game's data has mistakes; the game does not start and the save is left as it is:\n{ex.Message}");
+            return false;
+        }
     }
 
     static AudioMixer NewMixer(Runtime runtime)

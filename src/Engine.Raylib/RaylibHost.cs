@@ -40,8 +40,14 @@ public sealed class RaylibHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.width, options.height, options.title);
-        if (!Rl.IsWindowReady())
+        // Without a display raylib would crash inside InitWindow instead of reporting it.
+        bool opened = DesktopDisplay.IsAvailable();
+        if (opened)
+        {
+            Rl.InitWindow(options.width, options.height, options.title);
+            opened = Rl.IsWindowReady();
+        }
+        if (!opened)
         {
             Log.Error("the window could not be opened (is a display and OpenGL 3.3 available?)");
             runtime.Quit();

@@ -174,6 +174,7 @@ public sealed class AudioManager : Behaviour, IDataPersistence
     void OnSceneLoaded(Scene scene)
     {
         ResumeAudio();
+        ManageUIAudio();
     }
 
     public float GetMasterMixerVolume() => ReadParameter(MasterVolumeParameter);
