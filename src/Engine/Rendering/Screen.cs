@@ -3,7 +3,23 @@ namespace Whiskerfall.Engine;
 /// <summary>The window as game code sees it. The back end writes the size every frame; headless it stays 1280×720.</summary>
 public static class Screen
 {
-    static ScreenState S => Runtime.Current.GetModule(static _ => new ScreenState());
+    // Read many times a frame (release rules, cursors, spawning): remember this thread's runtime's state.
+    [ThreadStatic] static Runtime? cachedRuntime;
+    [ThreadStatic] static ScreenState? cachedState;
+
+    static ScreenState S
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (!ReferenceEquals(runtime, cachedRuntime) || cachedState == null)
+            {
+                cachedState = runtime.GetModule(static _ => new ScreenState());
+                cachedRuntime = runtime;
+            }
+            return cachedState;
+        }
+    }
 
     public static int width => S.width;
     public static int height => S.height;

@@ -14,7 +14,8 @@ public sealed class GroundTiles : Renderer
     /// <summary>Share of the cells that show the plain first tile; the rest vary.</summary>
     public float plainShare = 0.7f;
 
-    protected override void Awake() => sortingOrder = short.MinValue;
+    // Below every depth-sorted sprite, however far from the origin it stands.
+    protected override void Awake() => sortingOrder = int.MinValue;
 
     protected override void Draw(DrawList list)
     {

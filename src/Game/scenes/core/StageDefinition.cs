@@ -9,8 +9,11 @@ public sealed class StageDefinition
     public Stage stage;
     /// <summary>The ground tiles are this prefix plus _0, _1 and _2.</summary>
     public string groundTiles = "";
-    /// <summary>Half the view height at stage load, in world units: it fixes the width and height spawning lays out from.</summary>
-    public float cameraOrthographicSize = 16f;
+    /// <summary>
+    /// Half the view height at stage load, in world units: it fixes the width and height spawning lays out
+    /// from. The stage's wave list sets its own (chosen together with its spawn border) when it has one.
+    /// </summary>
+    public float cameraOrthographicSize = 7.5f;
     /// <summary>The StageObjectPoolsSO asset with this stage's object and power-up pool lists.</summary>
     public string pools = "";
 
