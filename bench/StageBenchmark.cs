@@ -134,6 +134,7 @@ public static class StageBenchmark
 
         public void Block()
         {
+            long s0 = PhysicsWorld.ProfSyncTicks, q0 = PhysicsWorld.ProfQueryTicks, n0 = PhysicsWorld.ProfQueries, c0 = PhysicsWorld.ProfCandidates, y0 = PhysicsWorld.ProfSynced;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (int i = 0; i < FramesPerBlock; i++) Frame();
@@ -141,6 +142,8 @@ public static class StageBenchmark
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             measuredFrames += FramesPerBlock;
             blockMs.Add(watch.Elapsed.TotalMilliseconds / FramesPerBlock);
+            if (Environment.GetEnvironmentVariable("WF_PROF") != null && blockMs.Count % 10 == 0)
+                Console.WriteLine($"N={healths.Count} frame={watch.Elapsed.TotalMilliseconds / FramesPerBlock:F3} sync={(PhysicsWorld.ProfSyncTicks - s0) / (double)Stopwatch.Frequency * 1000 / FramesPerBlock:F3} query={(PhysicsWorld.ProfQueryTicks - q0) / (double)Stopwatch.Frequency * 1000 / FramesPerBlock:F3} queries/f={(PhysicsWorld.ProfQueries - n0) / FramesPerBlock} cand/q={(PhysicsWorld.ProfCandidates - c0) / (double)Math.Max(1, PhysicsWorld.ProfQueries - n0):F1} synced/f={(PhysicsWorld.ProfSynced - y0) / FramesPerBlock}");
         }
 
         public double MedianMs

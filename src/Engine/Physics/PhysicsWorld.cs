@@ -86,9 +86,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Re-files every collider whose transform, size or offset changed since the last query.</summary>
+    public static long ProfSyncTicks, ProfQueryTicks, ProfQueries, ProfCandidates, ProfSynced;
     internal void Sync()
     {
         if (stale.Count == 0) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); ProfSynced += stale.Count;
+        try {
         for (int i = 0; i < stale.Count; i++)
         {
             var c = stale[i];
@@ -98,6 +101,7 @@ public sealed partial class PhysicsWorld
             grid.Move(c);
         }
         stale.Clear();
+        } finally { ProfSyncTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
     }
 
     // ---------------------------------------------------------------- overlap queries
@@ -233,6 +237,8 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         Sync();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); ProfQueries++;
+        try {
         if (layerMask == 0 || registered.Count == 0) return 0;
         shape.Bounds(out float minX, out float minY, out float maxX, out float maxY);
         if (float.IsNaN(minX + minY + maxX + maxY)) return 0;
@@ -254,7 +260,7 @@ public sealed partial class PhysicsWorld
                 {
                     var c = items[k];
                     if (c.stamp == st) continue;
-                    c.stamp = st;
+                    c.stamp = st; ProfCandidates++;
                     if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
                 }
             }
@@ -262,6 +268,7 @@ public sealed partial class PhysicsWorld
             if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
         SortByOrder(results);
         return results.Count;
+        } finally { ProfQueryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
     }
 
     static readonly Comparison<Collider2D> ByOrder = static (a, b) => a.order.CompareTo(b.order);

@@ -16,25 +16,23 @@ internal sealed class PlaySession : IDisposable
 
     public readonly HeadlessHost host;
     public readonly FakeInputDevice input;
-    public readonly string folder;
+    readonly string folder;
     readonly IDisposable dataFolder, prefs;
     readonly List<string> errors = new();
     readonly int thread = Environment.CurrentManagedThreadId;
 
-    public PlaySession(string? folder = null, int seed = 12345)
+    public PlaySession()
     {
         Log.WriteToConsole = false;
-        this.folder = folder ?? Path.Combine(Path.GetTempPath(), "whiskerfall-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(this.folder);
-        host = new HeadlessHost(seed: seed);
-        dataFolder = DataFolder.UseForThisThread(this.folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(this.folder, KeyValueStore.DefaultFileName)));
+        folder = Path.Combine(Path.GetTempPath(), "whiskerfall-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        host = new HeadlessHost();
+        dataFolder = DataFolder.UseForThisThread(folder);
+        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, KeyValueStore.DefaultFileName)));
         Log.MessageReceived += Record;
         input = FakeInputDevice.Install(host.Runtime);
         GameSetup.Configure(host.Runtime, ContentRoot());
     }
-
-    public string SavePath => Path.Combine(folder, "whiskerfall.save");
 
     public IReadOnlyList<string> Errors { get { lock (errors) return errors.ToList(); } }
 
@@ -52,7 +50,7 @@ internal sealed class PlaySession : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
-    /// <summary>Starts the game in a scene, as <c>--scene</c> does.</summary>
+    /// <summary>Starts the game in a scene, as <c>--scene</c> does; the boot scene by default, as a plain start does.</summary>
     public void Start(string scene = "Loading")
     {
         host.LoadScene(scene);
@@ -93,13 +91,12 @@ internal sealed class PlaySession : IDisposable
         host.StepFrames(2, Frame);
     }
 
-    public IEnumerable<string> Labels() => host.Runtime.FindAll<Label>().Select(l => l.text);
-
     public void Dispose()
     {
         Log.MessageReceived -= Record;
         host.Dispose();
         prefs.Dispose();
         dataFolder.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }
