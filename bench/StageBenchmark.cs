@@ -35,6 +35,8 @@ public static class StageBenchmark
         var clock = Stopwatch.StartNew();
         while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) { small.Block(); large.Block(); }
 
+        var only = Environment.GetEnvironmentVariable("WF_ONLY");
+        if (only != null) { var st = only == "500" ? small : large; for (int i = 0; i < 400; i++) st.Block(); }
         for (int i = 0; i < Blocks; i++)
         {
             small.Block();

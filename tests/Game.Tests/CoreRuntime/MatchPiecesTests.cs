@@ -48,6 +48,20 @@ public sealed class MatchPiecesTests : IDisposable
     }
 
     [Fact]
+    public void TheMatchClockKeepsTimeOverAWholeMatchAndTakesOutsideWrites()
+    {
+        var clock = new GameObject("time").AddComponent<MatchCountdown>();
+        clock.SetWaveTime(600f);
+        for (int i = 0; i < 60 * 540; i++) clock.Advance(1f / 60f);
+        Assert.InRange(clock.currentMatchTime, 539.99f, 540.01f);
+        Assert.InRange(clock.currentWaveTime, 59.99f, 60.01f);
+
+        clock.currentMatchTime = 10f;
+        clock.Advance(0.5f);
+        Assert.Equal(10.5f, clock.currentMatchTime);
+    }
+
+    [Fact]
     public void QuittingReportsTheQuitBeforeTheLoss()
     {
         f.AddAudio();

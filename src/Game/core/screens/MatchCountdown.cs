@@ -17,6 +17,10 @@ public sealed class MatchCountdown : Behaviour
     public bool canCountdown = true;
     public bool pauseTimer;
 
+    // Frame deltas summed in single precision fall a second behind over a nine-minute match, so the
+    // clocks keep a double total; a write to the public fields from outside is picked up as the new total.
+    double matchTotal, waveTotal;
+
     protected override void Awake()
     {
         timerText ??= GetComponent<Label>();
@@ -31,10 +35,14 @@ public sealed class MatchCountdown : Behaviour
     public void Advance(float dt)
     {
         if (!canCountdown) return;
-        currentMatchTime += dt;
+        if ((float)matchTotal != currentMatchTime) matchTotal = currentMatchTime;
+        matchTotal += dt;
+        currentMatchTime = (float)matchTotal;
         if (pauseTimer) return;
         if (timerText != null) timerText.text = WaveLabel(currentWaveTime);
-        currentWaveTime = MathF.Max(0f, currentWaveTime - dt);
+        if ((float)waveTotal != currentWaveTime) waveTotal = currentWaveTime;
+        waveTotal = Math.Max(0.0, waveTotal - dt);
+        currentWaveTime = (float)waveTotal;
     }
 
     /// <summary>The whole seconds left, rounded down.</summary>
