@@ -72,6 +72,17 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
         if (instance == this) instance = null;
     }
 
+    bool? windowFullScreenSeen;
+
+    // The desktop's F11 switches the window directly; the option follows it, so the settings switch
+    // shows the truth and the next start opens the window the same way.
+    protected override void LateUpdate()
+    {
+        bool now = Screen.fullScreen;
+        if (windowFullScreenSeen is bool seen && seen != now) isFullScreen = now;
+        windowFullScreenSeen = now;
+    }
+
     public void LoadData(GameData gameData)
     {
         if (!canSaveAndLoad) return;

@@ -120,6 +120,22 @@ public sealed class GameManagerLoadSaveTests : IDisposable
     }
 
     [Fact]
+    public void AWindowSwitchedToFullScreenOutsideTheSettingsIsWhatTheNextSaveWrites()
+    {
+        var data = new GameData();
+        data.generalSettings.isFullScreen = false;
+        gm.LoadData(data);
+        world.host.Step();
+        Assert.False(Screen.fullScreen);
+
+        Screen.fullScreen = true; // the desktop's F11
+        world.host.Step();
+        var next = new GameData();
+        gm.SaveData(next);
+        Assert.True(next.generalSettings.isFullScreen);
+    }
+
+    [Fact]
     public void SnowlandHardOpensCandylandOnLoadAndTheNextSaveWritesIt()
     {
         var data = new GameData();
