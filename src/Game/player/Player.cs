@@ -205,9 +205,14 @@ public sealed partial class Player : Behaviour
 
     public void OnFire()
     {
-        if (IsPaused || GameOptions.isAutoShoot) return;
+        if (IsPaused || GameOptions.isAutoShoot || PressIsOnAButton()) return;
         onFireInput = true;
     }
+
+    // A click on the HUD's pause button is meant for the button, not a shot at it; the hearts and clocks
+    // are not buttons, so firing over them still works.
+    static bool PressIsOnAButton() =>
+        Whiskerfall.Engine.UI.EventSystem.current.hoveredGameObject?.GetComponentInParent<Whiskerfall.Engine.UI.Selectable>() != null;
 
     public void OnFireReleased()
     {

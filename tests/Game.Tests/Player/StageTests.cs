@@ -63,6 +63,26 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void AClickOnAHudButtonPressesTheButtonAndFiresNothing()
+    {
+        using var f = new PlayerFixture();
+        var canvas = Whiskerfall.Engine.UI.UIFactory.CreateCanvas("hud");
+        int clicks = 0;
+        var button = Whiskerfall.Engine.UI.UIFactory.CreateButton(canvas.GetComponent<Whiskerfall.Engine.UI.RectTransform>()!, "pause", "II", () => clicks++);
+        f.Step();
+        var rect = button.GetComponent<Whiskerfall.Engine.UI.RectTransform>()!.screenRect;
+        f.input.MoveMouse(new Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2));
+        f.Step(5);
+        f.input.PressMouse(0);
+        f.Step();
+        f.input.ReleaseMouse(0);
+        f.Step(3);
+        Assert.Equal(1, clicks);
+        Assert.Equal(10, f.bow.currentAmmo);
+        Assert.Empty(f.LiveShots);
+    }
+
+    [Fact]
     public void AnAreaShotExplodesOnTheEnemyAndTheBlastReturnsToItsPool()
     {
         using var f = new PlayerFixture();
