@@ -92,11 +92,11 @@ public sealed class EnemySpawner : Behaviour
 
         var cameras = CameraReferences.instance;
         cameras?.SmoothSetCameraZoom(PlainWaveZoom, ZoomDuration);
-        foreach (var record in enemiesSpawn) StartRoutine(MinionLoop(record));
+        foreach (var record in enemiesSpawn) StartRoutine(SpawnLoop(record.timeInterval, () => SpawnMinions(record)));
         foreach (var record in specialEnemiesSpawn)
         {
             cameras?.SmoothSetCameraZoom(CrowdedWaveZoom, ZoomDuration);
-            StartRoutine(SpecialLoop(record));
+            StartRoutine(SpawnLoop(record.timeInterval, () => SpawnSpecials(record)));
         }
         if (eliteEnemySpawn.Length > 0)
         {
@@ -134,9 +134,10 @@ public sealed class EnemySpawner : Behaviour
 
     static float SpawnInterval(float interval) => GameplayManager.instance?.GetConvertedSpawnRate(interval) ?? interval;
 
-    IEnumerator MinionLoop(EnemySpawn record)
+    /// <summary>One record's spawning: every interval (converted by difficulty) of game time, one spawn tick.</summary>
+    IEnumerator SpawnLoop(float timeInterval, Action spawn)
     {
-        float interval = SpawnInterval(record.timeInterval);
+        float interval = SpawnInterval(timeInterval);
         float timer = interval;
         while (gameObject.activeInHierarchy)
         {
@@ -145,7 +146,7 @@ public sealed class EnemySpawner : Behaviour
                 timer -= Time.deltaTime;
                 yield return null;
             }
-            SpawnMinions(record);
+            spawn();
             yield return null;
             timer = interval;
         }
@@ -179,23 +180,6 @@ public sealed class EnemySpawner : Behaviour
             spawned++;
         }
         return spawned;
-    }
-
-    IEnumerator SpecialLoop(SpecialEnemySpawn record)
-    {
-        float interval = SpawnInterval(record.timeInterval);
-        float timer = interval;
-        while (gameObject.activeInHierarchy)
-        {
-            while (timer > 0f)
-            {
-                timer -= Time.deltaTime;
-                yield return null;
-            }
-            SpawnSpecials(record);
-            yield return null;
-            timer = interval;
-        }
     }
 
     public int SpawnSpecials(SpecialEnemySpawn record)
