@@ -32,11 +32,15 @@ public static class StageBenchmark
         var large = new Stage(1000);
         small.Settle();
         large.Settle();
+        // Both stages were built and loaded their content in one heap: compact it so neither measures
+        // the other's leftover garbage between its objects.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var clock = Stopwatch.StartNew();
         while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) { small.Block(); large.Block(); }
+        // The warm-up blocks ran on code still being optimised: they are not part of the measurement.
+        small.Forget();
+        large.Forget();
 
-        var only = Environment.GetEnvironmentVariable("WF_ONLY");
-        if (only != null) { var st = only == "500" ? small : large; for (int i = 0; i < 400; i++) st.Block(); }
         for (int i = 0; i < Blocks; i++)
         {
             small.Block();
@@ -136,7 +140,6 @@ public static class StageBenchmark
 
         public void Block()
         {
-            long s0 = PhysicsWorld.ProfSyncTicks, q0 = PhysicsWorld.ProfQueryTicks, n0 = PhysicsWorld.ProfQueries, c0 = PhysicsWorld.ProfCandidates, y0 = PhysicsWorld.ProfSynced;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (int i = 0; i < FramesPerBlock; i++) Frame();
@@ -144,8 +147,13 @@ public static class StageBenchmark
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             measuredFrames += FramesPerBlock;
             blockMs.Add(watch.Elapsed.TotalMilliseconds / FramesPerBlock);
-            if (Environment.GetEnvironmentVariable("WF_PROF") != null && blockMs.Count % 10 == 0)
-                Console.WriteLine($"N={healths.Count} frame={watch.Elapsed.TotalMilliseconds / FramesPerBlock:F3} sync={(PhysicsWorld.ProfSyncTicks - s0) / (double)Stopwatch.Frequency * 1000 / FramesPerBlock:F3} query={(PhysicsWorld.ProfQueryTicks - q0) / (double)Stopwatch.Frequency * 1000 / FramesPerBlock:F3} queries/f={(PhysicsWorld.ProfQueries - n0) / FramesPerBlock} cand/q={(PhysicsWorld.ProfCandidates - c0) / (double)Math.Max(1, PhysicsWorld.ProfQueries - n0):F1} synced/f={(PhysicsWorld.ProfSynced - y0) / FramesPerBlock}");
+        }
+
+        public void Forget()
+        {
+            blockMs.Clear();
+            allocated = 0;
+            measuredFrames = 0;
         }
 
         public double MedianMs

@@ -86,12 +86,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Re-files every collider whose transform, size or offset changed since the last query.</summary>
-    public static long ProfSyncTicks, ProfQueryTicks, ProfQueries, ProfCandidates, ProfSynced;
     internal void Sync()
     {
         if (stale.Count == 0) return;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); ProfSynced += stale.Count;
-        try {
         for (int i = 0; i < stale.Count; i++)
         {
             var c = stale[i];
@@ -101,7 +98,6 @@ public sealed partial class PhysicsWorld
             grid.Move(c);
         }
         stale.Clear();
-        } finally { ProfSyncTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
     }
 
     // ---------------------------------------------------------------- overlap queries
@@ -178,6 +174,7 @@ public sealed partial class PhysicsWorld
         public bool Hits(Collider2D c) => c.ContainsPoint(point);
     }
 
+    // Tested after the bounds: the layer lives on the game object, one more object to fetch per candidate.
     static bool InMask(Collider2D c, int layerMask) => (layerMask & (1 << (c.owner!.layer & 31))) != 0;
 
     static bool BoundsTouch(Collider2D c, float minX, float minY, float maxX, float maxY) =>
@@ -206,7 +203,7 @@ public sealed partial class PhysicsWorld
         if (!QueryCells(minX, minY, maxX, maxY, out int x0, out int y0, out int x1, out int y1))
         {
             foreach (var c in registered)
-                if (c.order < bestOrder && InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c))
+                if (c.order < bestOrder && BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c))
                 { best = c; bestOrder = c.order; }
             return best;
         }
@@ -222,12 +219,12 @@ public sealed partial class PhysicsWorld
                     var c = items[k];
                     if (c.stamp == st) continue;
                     c.stamp = st;
-                    if (c.order < bestOrder && InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c))
+                    if (c.order < bestOrder && BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c))
                     { best = c; bestOrder = c.order; }
                 }
             }
         foreach (var c in grid.large)
-            if (c.order < bestOrder && InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c))
+            if (c.order < bestOrder && BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c))
             { best = c; bestOrder = c.order; }
         return best;
     }
@@ -237,15 +234,13 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         Sync();
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp(); ProfQueries++;
-        try {
         if (layerMask == 0 || registered.Count == 0) return 0;
         shape.Bounds(out float minX, out float minY, out float maxX, out float maxY);
         if (float.IsNaN(minX + minY + maxX + maxY)) return 0;
         if (!QueryCells(minX, minY, maxX, maxY, out int x0, out int y0, out int x1, out int y1))
         {
             foreach (var c in registered)
-                if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
+                if (BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c)) results.Add(c);
             SortByOrder(results);
             return results.Count;
         }
@@ -260,15 +255,14 @@ public sealed partial class PhysicsWorld
                 {
                     var c = items[k];
                     if (c.stamp == st) continue;
-                    c.stamp = st; ProfCandidates++;
-                    if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
+                    c.stamp = st;
+                    if (BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c)) results.Add(c);
                 }
             }
         foreach (var c in grid.large)
-            if (InMask(c, layerMask) && BoundsTouch(c, minX, minY, maxX, maxY) && shape.Hits(c)) results.Add(c);
+            if (BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c)) results.Add(c);
         SortByOrder(results);
         return results.Count;
-        } finally { ProfQueryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
     }
 
     static readonly Comparison<Collider2D> ByOrder = static (a, b) => a.order.CompareTo(b.order);
