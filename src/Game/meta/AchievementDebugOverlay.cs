@@ -25,7 +25,16 @@ public sealed class AchievementDebugOverlay : Behaviour
         var asset = AchievementManager.instance?.achievementData;
         if (!visible || asset == null) return;
         const int width = 600, margin = 16, top = 200;
-        DebugGui.TextArea(new UIRect(Screen.width - width - margin, top, width, Math.Max(200, Screen.height - top - margin)), Describe(asset, AchievementManager.instance!));
+        string text = Describe(asset, AchievementManager.instance!);
+        DebugGui.TextArea(new UIRect(Screen.width - width - margin, top, width, Math.Min(EstimatedHeight(text, width), Math.Max(100, Screen.height - top - margin))), text);
+    }
+
+    // Debug text is about 12 pixels a character and 22 a line at the debug font's scale of 2; the box hugs its lines.
+    static int EstimatedHeight(string text, int width)
+    {
+        int perLine = Math.Max(1, (width - 8) / (6 * DebugGui.fontScale)), lines = 0;
+        foreach (string line in text.Split('\n')) lines += 1 + line.Length / perLine;
+        return lines * 11 * DebugGui.fontScale + 12;
     }
 
     /// <summary>The overlay's text: the counters, the per-scene values and the names of the set flags.</summary>
