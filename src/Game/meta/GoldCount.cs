@@ -12,17 +12,34 @@ namespace Whiskerfall.Game.Meta;
 /// </summary>
 public sealed class GoldCount : Behaviour
 {
-    public static GoldCount? instance { get => PerRuntime<GoldCount>.Get(); set => PerRuntime<GoldCount>.Set(value); }
+    /// <summary>
+    /// The running game's wallet. It is made (and kept across scenes) the first time it is asked for
+    /// when no scene has made one, so a payment is never dropped for want of a wallet.
+    /// </summary>
+    public static GoldCount instance
+    {
+        get
+        {
+            var wallet = PerRuntime<GoldCount>.Get();
+            if (wallet != null) return wallet;
+            var go = new GameObject("GoldCount");
+            KeepAcrossScenes(go);
+            return go.AddComponent<GoldCount>();
+        }
+    }
+
+    /// <summary>True when a wallet exists already (asking <see cref="instance"/> would make one).</summary>
+    public static bool Exists => PerRuntime<GoldCount>.Get() != null;
 
     protected override void Awake()
     {
         // The wallet is kept across scenes; a copy made by a later scene leaves the first in charge.
-        if (instance == null) instance = this;
+        if (!Exists) PerRuntime<GoldCount>.Set(this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (PerRuntime<GoldCount>.Get() == this) PerRuntime<GoldCount>.Set(null);
     }
 
     /// <summary>

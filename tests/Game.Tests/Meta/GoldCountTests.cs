@@ -85,6 +85,22 @@ public sealed class GoldCountTests : IDisposable
     }
 
     [Fact]
+    public void ThereIsAlwaysOneWalletAndItOutlivesTheScene()
+    {
+        Assert.Same(wallet, GoldCount.instance);
+        EngineObject.Destroy(wallet.gameObject);
+        Assert.False(GoldCount.Exists);
+        var made = GoldCount.instance;
+        made.IncreaseGoldAmount(25, false);
+        Assert.Equal(25, Stored);
+        world.host.LoadScene("Game");
+        Assert.Same(made, GoldCount.instance);
+        var second = new GameObject("Second").AddComponent<GoldCount>();
+        Assert.Same(made, GoldCount.instance);
+        Assert.NotSame(second, GoldCount.instance);
+    }
+
+    [Fact]
     public void TheMatchGoldLabelShowsTheNewBalance()
     {
         var canvas = new GameObject("Canvas");

@@ -73,7 +73,8 @@ public sealed class StoreIntegrationTests : IDisposable
         Whiskerfall.Game.Scenes.Core.PersistentObjects.Ensure(boot: false);
         var gm = GameManager.instance!;
         Assert.NotNull(gm.storeIntegration);
-        Assert.NotNull(GoldCount.instance);
+        Assert.True(GoldCount.Exists);
+        Assert.Same(gm.gameObject, GoldCount.instance.gameObject);
 #if DEBUG
         Assert.NotNull(gm.achievementManager!.GetComponent<AchievementDebugOverlay>());
 #endif

@@ -9,7 +9,7 @@ public static class MetaServices
 {
     public static void AddTo(GameManager gm)
     {
-        if (GoldCount.instance == null) gm.gameObject.AddComponent<GoldCount>();
+        if (!GoldCount.Exists) gm.gameObject.AddComponent<GoldCount>();
         if (gm.storeIntegration == null || !gm.storeIntegration.IsAlive)
         {
             var link = new GameObject("StoreIntegration");
