@@ -40,6 +40,8 @@ public static class MatchCanvasBuilder
         manager.gameplayPanel = refs.gameplayPanel = hud;
         var wave = CoreUi.Text(hud.transform, "WaveTime", "0", 84f, Top, new Vector2(420, 100), new Vector2(0, -16));
         var countdown = wave.gameObject.AddComponent<MatchCountdown>();
+        // Left of the number, level with it, so the big digits read as the time to the next wave.
+        countdown.captionText = CoreUi.Text(hud.transform, "WaveTimeCaption", "Next wave in", 30f, Top, new Vector2(300, 40), new Vector2(-236, -46), TextAnchor.MiddleRight);
         refs.timeCountText = wave;
         var clock = CoreUi.Text(hud.transform, "MatchTime", "0:00", 36f, Top, new Vector2(420, 50), new Vector2(0, -116));
         clock.gameObject.AddComponent<MatchTimeLabel>().countdown = countdown;
