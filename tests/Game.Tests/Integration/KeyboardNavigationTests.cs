@@ -91,6 +91,10 @@ public sealed class KeyboardNavigationTests
         var shade = screens.gameOverPanel.GetComponent<MatchEndPanel>()!.shade!;
         Assert.True(shade.activeInHierarchy, "the pause panel left under the end panel is shaded over");
         Assert.True(shade.transform.GetSiblingIndex() > screens.pausePanel!.transform.GetSiblingIndex());
+        var end = screens.gameOverPanel.GetComponent<RectTransform>()!.screenRect;
+        var pause = screens.pausePanel.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(end.x <= pause.x && end.y <= pause.y && end.xMax >= pause.xMax && end.yMax >= pause.yMax,
+            $"the pause panel {pause} sticks out behind the end panel {end}");
         AssertWalk(s, "MainMenu");
         Assert.Empty(s.Errors);
     }

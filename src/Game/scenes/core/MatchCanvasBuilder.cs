@@ -191,10 +191,11 @@ public static class MatchCanvasBuilder
 
     static GameObject BuildEndPanel(Transform root, MatchCountdown countdown)
     {
-        var shade = CoreUi.Fill(root, "GameOverShade", new Color(0.02f, 0.02f, 0.05f, 0.85f));
+        var shade = CoreUi.Fill(root, "GameOverShade", new Color(0.02f, 0.02f, 0.05f, 0.6f));
         shade.raycastTarget = true;
         shade.gameObject.SetActive(false);
-        var panel = CoreUi.Panel(root, "GameOver", Centre, new Vector2(760, 520));
+        // Larger than the pause panel every way, so a match quit from the pause screen hides it whole.
+        var panel = CoreUi.Panel(root, "GameOver", Centre, new Vector2(760, 600));
         var t = panel.transform;
         var end = panel.gameObject.AddComponent<MatchEndPanel>();
         panel.gameObject.AddComponent<NavigationScope>();
