@@ -14,7 +14,7 @@ public sealed class DesktopOptions
         usage: Whiskerfall [options]
           --scene NAME          start in this scene
           --data-dir DIR        keep saves, settings and the log in DIR
-          --seed N              seed the gameplay random numbers
+          --seed N              repeat a run: every random draw of every match follows from N
           --screenshot FILE     save a PNG of the window after the last frame (see --frames)
           --frames N            run N frames, then quit (60 with --screenshot)
           --contact-sheet FILE  write a PNG of all the game's art and exit
@@ -22,7 +22,7 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
-          --help                show this text
+          --help                show this text and the scene names
         """;
 
     public string scene { get; private set; } = DefaultScene;
