@@ -41,14 +41,18 @@ public sealed class RaylibHost
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         // Without a display raylib would crash inside InitWindow instead of reporting it.
-        bool opened = DesktopDisplay.IsAvailable();
-        if (opened)
+        bool opened = false;
+        using (var display = DesktopDisplay.Hold())
         {
-            Rl.InitWindow(options.width, options.height, options.title);
-            opened = Rl.IsWindowReady();
+            if (display != null)
+            {
+                Rl.InitWindow(options.width, options.height, options.title);
+                opened = Rl.IsWindowReady();
+            }
         }
         if (!opened)
         {
+            // Nothing of raylib is called again: there is no window to close.
             Log.Error("the window could not be opened (is a display and OpenGL 3.3 available?)");
             runtime.Quit();
             return 1;

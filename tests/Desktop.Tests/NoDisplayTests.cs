@@ -15,7 +15,7 @@ public sealed class NoDisplayTests : IDisposable
     [InlineData(":987")] // set, but no X server answers there
     public void WithoutADisplayTheGameExitsWithOneAndStillRunsItsQuitCallbacks(string display)
     {
-        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: display);
+        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: display, retryFailedWindow: false);
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("the window could not be opened", run.Output);
         // The boot scene was built before the window was asked for; its save keeper writes at quit.
