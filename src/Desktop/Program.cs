@@ -9,7 +9,7 @@ namespace Whiskerfall.Desktop;
 
 /// <summary>
 /// The game's executable: reads the command line, finds the content, builds the runtime with every
-/// scene registered and runs it in a window. Exit codes: 0 done, 1 could not run, 2 wrong command line.
+/// scene registered and runs it in a window. Exit codes: 0 done, 1 could not run, 2 wrong command line (or an output path that cannot be written).
 /// </summary>
 public static class Program
 {
@@ -35,6 +35,12 @@ public static class Program
             return 0;
         }
 
+        if (OutputPaths.Problem(options) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Whiskerfall: {unwritable}");
+            return 2;
+        }
+
         string? contentRoot = ContentRoot.Locate();
         if (contentRoot == null)
         {
@@ -57,9 +63,18 @@ public static class Program
 
     static int WriteSheets(DesktopOptions options, string contentRoot)
     {
-        if (options.contactSheet != null) ContentSheets.WriteContactSheet(contentRoot, options.contactSheet);
-        if (options.soundSheet != null) ContentSheets.WriteSoundSheet(contentRoot, options.soundSheet);
-        return 0;
+        try
+        {
+            if (options.contactSheet != null) ContentSheets.WriteContactSheet(contentRoot, options.contactSheet);
+            if (options.soundSheet != null) ContentSheets.WriteSoundSheet(contentRoot, options.soundSheet);
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The path was writable when checked; the disk filled or the folder went since.
+            Console.Error.WriteLine($"Whiskerfall: the sheet could not be written: {ex.Message}");
+            return 2;
+        }
     }
 
     static int RunGame(DesktopOptions options, string contentRoot)
