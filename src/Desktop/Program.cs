@@ -142,7 +142,14 @@ public static class Program
     {
         try
         {
-            GameContent.LoadAll(contentRoot, CoreContent.Current?.Atlas);
+            var atlas = CoreContent.Current?.Atlas;
+            // A broken palette or sprite line would leave every sprite a blank box; its file and line are logged above.
+            if (atlas == null)
+            {
+                Log.Error("the game's art has mistakes; the game does not start and the save is left as it is");
+                return false;
+            }
+            GameContent.LoadAll(contentRoot, atlas);
             return true;
         }
         catch (ContentFormatException ex)
