@@ -3,7 +3,7 @@ using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Tests.CoreTests;
 
-/// <summary>A save the game cannot write is shown on screen, the game goes on, and the next good save takes the notice away.</summary>
+/// <summary>A save the game cannot write is shown on screen, the game goes on, and the next good save takes the notice away; stored values are brought within bounds as the game starts.</summary>
 public sealed class StorageNoticeTests
 {
     [Fact]
@@ -31,5 +31,20 @@ public sealed class StorageNoticeTests
 
         Assert.DoesNotContain(world.dataFolder, notice.label.text);
         Assert.Equal(5, new FileDataHandler(world.dataFolder, DataPersistenceManager.DefaultFileName, false).Load()!.petFoodCount);
+    }
+
+    [Fact]
+    public void ANegativeCoinBalanceInTheStoreIsBroughtToZeroWhenTheGameStarts()
+    {
+        using var world = new GameWorld("MainMenu");
+        Prefs.SetInt(GameConstants.CoinsKey, -40);
+        world.Boot();
+
+        Assert.Equal(0, GameConstants.GetCoins());
+        Assert.Contains(world.Warnings, w => w.Contains("-40", StringComparison.Ordinal));
+        // Only what was read is clamped: what the game writes afterwards is kept as given.
+        GameConstants.SetCoins(-5);
+        world.host.LoadScene("MainMenu");
+        Assert.Equal(-5, GameConstants.GetCoins());
     }
 }
