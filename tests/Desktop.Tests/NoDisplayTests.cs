@@ -21,4 +21,20 @@ public sealed class NoDisplayTests : IDisposable
         // The boot scene was built before the window was asked for; its save keeper writes at quit.
         Assert.True(File.Exists(Path.Combine(folder, "whiskerfall.save")), run.Output);
     }
+
+    [Fact]
+    public void ALogOnAFullDiskCostsOnlyTheLog()
+    {
+        if (!File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(folder);
+        // Every write to this device fails as on a full disk.
+        File.CreateSymbolicLink(Path.Combine(folder, "whiskerfall.log"), "/dev/full");
+
+        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: "", retryFailedWindow: false);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("the log file could not be written", run.Output);
+        Assert.Contains("the window could not be opened", run.Output);
+        Assert.True(File.Exists(Path.Combine(folder, "whiskerfall.save")), run.Output);
+    }
 }
