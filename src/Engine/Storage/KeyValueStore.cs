@@ -8,7 +8,8 @@ namespace Whiskerfall.Engine;
 /// The key-value settings store: int, float and string entries kept in one JSON file. Every change is
 /// written through at once, atomically, so nothing is lost when the game stops without warning. A key
 /// holds one kind at a time; reading it as another kind gives the default. An entry that does not fit its
-/// section is skipped with a warning and the rest load; a file that is not JSON is kept aside under a
+/// section is skipped with a warning and the rest load (a section a newer game added is kept in the file
+/// as it was); a file that is not JSON is kept aside under a
 /// backup name and the store starts empty; a file that cannot be opened is left alone and not written over.
 /// </summary>
 public sealed class KeyValueStore
@@ -20,6 +21,8 @@ public sealed class KeyValueStore
     readonly record struct Entry(Kind kind, int intValue, float floatValue, string? stringValue);
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    // Sections a newer game added: not read, but written back as they were so that game finds them again.
+    readonly SortedDictionary<string, string> foreignSections = new(StringComparer.Ordinal);
     readonly object gate = new();
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     bool writesBlocked;
@@ -82,8 +85,9 @@ public sealed class KeyValueStore
     {
         lock (gate)
         {
-            if (entries.Count == 0 && File.Exists(path)) return;
+            if (entries.Count == 0 && foreignSections.Count == 0 && File.Exists(path)) return;
             entries.Clear();
+            foreignSections.Clear();
             WriteLocked();
         }
     }
@@ -156,6 +160,11 @@ public sealed class KeyValueStore
                 }
                 w.WriteEndObject();
             }
+            foreach (var (name, raw) in foreignSections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(raw, skipInputValidation: true);
+            }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -190,6 +199,7 @@ public sealed class KeyValueStore
         catch (Exception ex) when (ex is JsonException or FormatException or DecoderFallbackException)
         {
             entries.Clear();
+            foreignSections.Clear();
             string? kept = AtomicFile.SetAside(path);
             writesBlocked = kept == null;
             Log.Warning(kept != null
@@ -225,7 +235,7 @@ public sealed class KeyValueStore
             };
             if (kind == null)
             {
-                Log.Warning($"The settings store {path}: the section '{section.Name}' is not one this game knows; it is skipped.");
+                KeepForeign(section);
                 continue;
             }
             if (section.Value.ValueKind != JsonValueKind.Object)
@@ -238,6 +248,19 @@ public sealed class KeyValueStore
                 if (ReadEntry(kind.Value, item.Value) is { } entry) entries[item.Name] = entry;
                 else Log.Warning($"The settings store {path}: '{section.Name}.{item.Name}' holds {Shorten(item.Value.GetRawText())}, which does not fit the section; it is skipped.");
             }
+        }
+    }
+
+    void KeepForeign(JsonProperty section)
+    {
+        try
+        {
+            foreignSections[section.Name] = JsonSerializer.Serialize(section.Value);
+            Log.Warning($"The settings store {path}: the section '{section.Name}' is not one this game knows; it is skipped and kept in the file.");
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
+        {
+            Log.Warning($"The settings store {path}: the section '{section.Name}' is not one this game knows and cannot be kept ({ex.Message}); it is dropped.");
         }
     }
 

@@ -102,6 +102,21 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASectionANewerGameAddedIsWrittenBackAsItWas()
+    {
+        File.WriteAllText(StorePath, """{"ints":{"Coins":12},"achievements":{"deep":[[[[1]]]],"name":"x"}}""");
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("Coins", 13);
+
+        using var written = JsonDocument.Parse(File.ReadAllText(StorePath));
+        Assert.Equal("""{"deep":[[[[1]]]],"name":"x"}""", Compact(written.RootElement.GetProperty("achievements").GetRawText()));
+        Assert.Equal(13, KeyValueStore.Open(StorePath).GetInt("Coins"));
+
+        store.DeleteAll();
+        Assert.Equal(Compact("""{"ints":{},"floats":{},"strings":{}}"""), Compact(File.ReadAllText(StorePath)));
+    }
+
+    [Fact]
     public void AStoreThatCannotBeOpenedIsLeftAloneAndNotWrittenOver()
     {
         Directory.CreateDirectory(StorePath);
