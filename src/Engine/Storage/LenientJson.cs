@@ -62,7 +62,9 @@ public static class LenientJson
                 int i = 0;
                 foreach (var item in element.EnumerateArray())
                 {
-                    if (TryClean(item, elementInfo, $"{path}[{i}]", options, warnings, out var value)) array.Add(value);
+                    // A hole in a list is nothing the game could use: it is left out rather than kept as null.
+                    if (item.ValueKind == JsonValueKind.Null) Fail($"{path}[{i}]", "null", elementType, warnings);
+                    else if (TryClean(item, elementInfo, $"{path}[{i}]", options, warnings, out var value)) array.Add(value);
                     i++;
                 }
                 node = array;

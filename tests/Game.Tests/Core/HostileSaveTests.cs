@@ -61,6 +61,7 @@ public sealed class HostileSaveTests : IDisposable
         ["null into a number", (Action<JsonObject>)(d => d["petData"]![0]!["level"] = null), "$.petData[0].level", (Action<GameData>)(g => Assert.Equal(1, g.petData[0].level))],
         ["an object where a list goes", (Action<JsonObject>)(d => d["inventoryItems"] = new JsonObject()), "inventoryItems", (Action<GameData>)(g => Assert.Empty(g.inventoryItems))],
         ["one bad item in a list", (Action<JsonObject>)(d => d["inventoryItems"] = new JsonArray("a", 5, "b")), "inventoryItems[1]", (Action<GameData>)(g => Assert.Equal(["a", "b"], g.inventoryItems))],
+        ["a hole in a list of records", (Action<JsonObject>)(d => d["petData"]!.AsArray().Add(null)), "petData[1]", (Action<GameData>)(g => Assert.Single(g.petData))],
         ["an unknown section", (Action<JsonObject>)(d => d["seasonPass"] = new JsonObject { ["tier"] = 4 }), null, (Action<GameData>)(_ => { })],
         ["an unknown member nested past the reader's depth", (Action<JsonObject>)(d => d["future"] = JsonNode.Parse(Deep(60))), null, (Action<GameData>)(_ => { })],
         ["a negative volume and gold", (Action<JsonObject>)(d => { d["audioSettings"]!["soundEffectsVolume"] = -3; d["goldCount"] = -5; }), "soundEffectsVolume", (Action<GameData>)(g => { Assert.Equal(0f, g.audioSettings.soundEffectsVolume); Assert.Equal(0, g.goldCount); })],
