@@ -56,9 +56,6 @@ public sealed class FileDataHandler
     /// <summary>Where the unreadable save was kept by the last load, if it was set aside.</summary>
     public string? setAsidePath { get; private set; }
 
-    /// <summary>Why the last save failed (null after a good one).</summary>
-    public string? lastSaveFailure { get; private set; }
-
     /// <summary>The record in the file, or null when there is none or it cannot be read.</summary>
     public GameData? Load()
     {
@@ -131,7 +128,6 @@ public sealed class FileDataHandler
         if (keepsUnreadableFile && (File.Exists(path) || Directory.Exists(path)))
         {
             Log.Error("Error occured when trying to save data to file: " + path + "\n" + "the save there could not be read and is not written over");
-            lastSaveFailure = "the save there could not be read";
             return false;
         }
         keepsUnreadableFile = false;
@@ -140,14 +136,12 @@ public sealed class FileDataHandler
             string json = JsonSerializer.Serialize(data, SaveOptions);
             if (useEncryption) json = EncryptDecrypt(json);
             AtomicFile.WriteAllText(path, json);
-            lastSaveFailure = null;
             StorageAlerts.Clear(path);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or JsonException)
         {
             Log.Error("Error occured when trying to save data to file: " + path + "\n" + ex);
-            lastSaveFailure = ex.Message;
             StorageAlerts.Raise(path, $"The game could not be saved in {Path.GetDirectoryName(Path.GetFullPath(path))}: {ex.Message} It keeps trying at every save.");
             return false;
         }
