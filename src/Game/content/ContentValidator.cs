@@ -145,6 +145,7 @@ public static class ContentValidator
             if (upgradeList.killsPerRecoveryHeal <= 0) Error(upgradeList, "killsPerRecoveryHeal", "must be above 0");
         errors.AddRange(Enemies.EnemyContentValidator.Validate(loaded));
         errors.AddRange(PlayerContentValidator.Validate(loaded));
+        errors.AddRange(ContentBounds.Validate(loaded));
         return errors;
     }
 
