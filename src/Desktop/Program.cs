@@ -69,6 +69,15 @@ public static class Program
         if (options.seed is int seed) runtime.Random.InitState(seed);
         GameSetup.Configure(runtime, contentRoot);
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
+        if (options.elite != null)
+        {
+            if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.elite, false, out var elite) || !Enum.IsDefined(elite))
+            {
+                Console.Error.WriteLine($"--elite: '{options.elite}' is not an enemy id");
+                return 2;
+            }
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
+        }
 
         string scene = options.scene;
         if (options.benchSprites)
