@@ -29,7 +29,7 @@ public sealed class EliteFrogMageSpikeAttack : Behaviour, IDisableObject
         EnableSpike();
         DetectedPlayer();
         float t = SpikeTime();
-        while (t > 0f)
+        while (t > EnemyAttackCircleFeedback.TimeSlack)
         {
             t -= Time.deltaTime;
             yield return null;

@@ -28,7 +28,7 @@ public sealed class EliteOrcBaby : EliteSteering
             isAttacking = true;
             InstantiateAttackFeedbackAnimation(attackFeedbackAnimationTime);
             float t = attackFeedbackAnimationTime;
-            while (t > 0f)
+            while (t > EnemyAttackCircleFeedback.TimeSlack)
             {
                 t -= Time.deltaTime;
                 yield return null;

@@ -21,6 +21,12 @@ public sealed class EnemyAttackCircleFeedback : Behaviour
     public Vector3 maxScale = Vector3.One;
     public bool hasDelayToDisable;
 
+    /// <summary>
+    /// Timers that count frame times down stop this close to zero, so float drift never adds a frame to
+    /// an attack's warning (every timed attack uses it).
+    /// </summary>
+    public const float TimeSlack = 1e-4f;
+
     public void SetTime(float time) => timeToAttack = time;
     public void SetMaxScale(Vector3 scale) => maxScale = scale;
     public void EnableDelay(bool hasDelay) => hasDelayToDisable = hasDelay;
@@ -39,7 +45,7 @@ public sealed class EnemyAttackCircleFeedback : Behaviour
         float speed = timer > 0f ? (maxScale.X - startingScale.X) / timer : 0f;
         float current = timer > 0f ? startingScale.X : maxScale.X;
         if (timer <= 0f) SetDisc(current);
-        while (timer > 0f)
+        while (timer > TimeSlack)
         {
             if (current < maxScale.X) current += speed * Time.deltaTime;
             else current = maxScale.X;

@@ -40,7 +40,7 @@ public sealed class EnemyDirectionalAttackFeedback : Behaviour
         float timer = timeToAttack;
         float speed = timer > 0f ? (1f - movableSpriteInitialPosition.X) / timer : 0f;
         float current = movableSpriteInitialPosition.X;
-        while (timer > 0f)
+        while (timer > EnemyAttackCircleFeedback.TimeSlack)
         {
             if (current < maxDistance) current += speed * Time.deltaTime;
             else current = maxDistance;

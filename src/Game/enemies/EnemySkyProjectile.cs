@@ -70,7 +70,7 @@ public sealed class EnemySkyProjectile : Behaviour, IDisableObject
             speed *= 5f;
         }
         projectile?.gameObject.SetActive(true);
-        while (timer > 0f)
+        while (timer > EnemyAttackCircleFeedback.TimeSlack)
         {
             if (projectile != null)
                 projectile.localPosition = new Vector3(0f, MathF.Max(0f, projectile.localPosition.Y - speed * Time.deltaTime), 0f);

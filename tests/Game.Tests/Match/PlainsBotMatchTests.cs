@@ -108,13 +108,14 @@ public sealed class PlainsBotMatchTests : IDisposable
         var waves = WaveManager.instance!;
 
         // The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
-        // zoomed-out view (26.7 × 15 half extents) plus a little over a unit.
+        // view of the elite waves (32 × 18 half extents) plus a unit.
         host.Step(Frame);
-        Assert.Equal(new Vector2(28, 16), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
+        Assert.Equal(new Vector2(33, 19), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0, heading = 8;
+        var elitesMet = new HashSet<string>();
         while (played < Limit && !screens.gameOverPanel!.activeSelf)
         {
             if (played >= nextTurn)
@@ -127,15 +128,18 @@ public sealed class PlainsBotMatchTests : IDisposable
             host.Step(Frame);
             played += Frame;
             mostAlive = Math.Max(mostAlive, waves.enemyContainer!.childCount);
+            for (int i = 0; i < waves.eliteContainer!.childCount; i++)
+                if (waves.eliteContainer.GetChild(i).gameObject.activeSelf) elitesMet.Add(waves.eliteContainer.GetChild(i).name);
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
+        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, elites met: {string.Join(", ", elitesMet)}";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
+        Assert.NotEmpty(elitesMet);
         lock (errors) Assert.Empty(errors);
     }
 }
