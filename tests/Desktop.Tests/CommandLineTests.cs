@@ -9,6 +9,8 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number", "--seed", "many")]
     [InlineData("--scene needs a scene name", "--scene")]
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("--elite needs an enemy id", "--elite")]
+    [InlineData("'Nowhere' is not an enemy id", "--elite", "Nowhere")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

@@ -19,8 +19,8 @@ public static class EnemyAttackTemplates
     /// <summary>Shots in the air are drawn over the crowd.</summary>
     public const int AirOrder = EnemyTemplates.EffectOrder - 10;
 
-    public static readonly Color WarningRing = new(0.75f, 0.1f, 0.16f, 0.95f);
-    public static readonly Color WarningFill = new(1f, 0.2f, 0.3f, 0.5f);
+    public static readonly Color WarningRing = new(1f, 0.82f, 0.3f, 1f);
+    public static readonly Color WarningFill = new(1f, 0.55f, 0.45f, 0.55f);
     public static readonly Color LaserColor = new(1f, 0.3f, 0.62f, 1f);
     public static readonly Color LaserGuide = new(1f, 0.55f, 0.78f, 0.45f);
 
@@ -61,7 +61,7 @@ public static class EnemyAttackTemplates
         var ring = circle.gameObject.AddComponent<ShapeRenderer>();
         ring.shape = ShapeKind.Ring;
         ring.radius = 0.5f;
-        ring.thickness = 0.05f;
+        ring.thickness = 0.07f;
         ring.color = WarningRing;
         ring.sortingOrder = WarningOrder + 1;
         var disc = Child(root, "Disc");
