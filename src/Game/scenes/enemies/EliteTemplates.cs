@@ -35,6 +35,7 @@ public static class EliteTemplates
         var configuration = body.GetComponent<EnemyConfiguration>()!;
         var mover = body.GetComponent<EnemyDefault>()!;
         body.AddComponent<DropChestUponDeath>();
+        if (data.enemyID == EnemyIDManager.enumEnemyID.eliteBigShell) body.AddComponent<EliteBigShell>();
 
         // A bigger sprite stands on the same feet as a minion's.
         float height = kind.sprite?.WorldSize.Y ?? 1.5f;
