@@ -20,47 +20,15 @@ public sealed class PlainsBotMatchTests : IDisposable
     /// <summary>The wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
-    readonly HeadlessHost host = new(seed: 2024);
-    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
-    readonly IDisposable dataFolder, prefs;
-    readonly FakeInputDevice keys;
-    readonly List<string> errors = new();
-    readonly int thread = Environment.CurrentManagedThreadId;
-
+    readonly HeadlessGame stage = new(seed: 2024);
     readonly ITestOutputHelper output;
 
-    public PlainsBotMatchTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(folder);
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
-        Log.MessageReceived += Record;
-        keys = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, ContentRoot());
-    }
+    public PlainsBotMatchTests(ITestOutputHelper output) => this.output = output;
 
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-    }
+    public void Dispose() => stage.Dispose();
 
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        prefs.Dispose();
-        dataFolder.Dispose();
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Whiskerfall.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("the repository root was not found");
-    }
+    HeadlessHost host => stage.host;
+    FakeInputDevice keys => stage.keys;
 
     /// <summary>
     /// Wanders: keeps its heading or picks a new one now and then, but turns away from the crowd when
@@ -140,6 +108,6 @@ public sealed class PlainsBotMatchTests : IDisposable
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
         Assert.NotEmpty(elitesMet);
-        lock (errors) Assert.Empty(errors);
+        Assert.Empty(stage.Errors);
     }
 }
