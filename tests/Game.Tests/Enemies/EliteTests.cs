@@ -59,6 +59,24 @@ public sealed class EliteTests
     }
 
     [Fact]
+    public void APausedGameFreezesAnElitesCycleAndItsWalk()
+    {
+        using var f = Make(EliteBehaviour.FrogMage, EnemyIDManager.enumEnemyID.eliteFrogMage, out _);
+        var body = f.Elite(EnemyIDManager.enumEnemyID.eliteFrogMage, new Vector2(5f, 0f));
+        f.StepSeconds(1f);
+        var at = body.transform.position;
+        f.stage.game.isGamePaused = true;
+        Time.timeScale = 0f;
+        f.StepSeconds(5f);
+        Assert.Equal(at, body.transform.position);
+        Assert.Empty(Live<EliteFrogMageSpikeAttack>(f));
+        f.stage.game.isGamePaused = false;
+        Time.timeScale = 1f;
+        // The two seconds of the wait that were left.
+        Assert.Equal(2f, f.TimeUntil(() => Live<EliteFrogMageSpikeAttack>(f).Any(), 5f), 1);
+    }
+
+    [Fact]
     public void AnEliteIsNeverPushedNorStepsAsideForTheCrowd()
     {
         using var f = Make(EliteBehaviour.FrogMage, EnemyIDManager.enumEnemyID.eliteFrogMage, out _, d => d.delayBetweenAttacks = 30f);
