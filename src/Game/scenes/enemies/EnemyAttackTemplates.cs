@@ -158,7 +158,7 @@ public static class EnemyAttackTemplates
         return root;
     }
 
-    /// <summary>Three shots in a triangle that travel as one group.</summary>
+    /// <summary>Three shots in a triangle that whirl round their centre as the group travels.</summary>
     public static GameObject Group(ProjectileDataSO? look, EnemyAttackSettingsSO settings)
     {
         var root = Root("EnemyRotatingProjectile", ObjectIDManager.enumObjectID.enemyRotatingProjectile, ProjectileLayer);
@@ -166,10 +166,12 @@ public static class EnemyAttackTemplates
         var release = root.AddComponent<DestroyOutsideView>();
         release.hasDestroyByDistance = true;
         manager.projectileData = look;
+        var holder = Child(root.transform, "Whirl");
+        holder.gameObject.AddComponent<EnemyProjectileSpin>();
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.PI * 2f / 3f;
-            var child = Child(root.transform, $"Shot{i}", new Vector3(0.6f * MathF.Cos(a), 0.6f * MathF.Sin(a), 0f));
+            var child = Child(holder, $"Shot{i}", new Vector3(0.6f * MathF.Cos(a), 0.6f * MathF.Sin(a), 0f));
             var shot = child.gameObject.AddComponent<EnemyRotatingProjectile>();
             shot.rotatingProjectileManager = manager;
             shot.colliderLayer = PlayerLayer;
