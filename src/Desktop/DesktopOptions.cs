@@ -22,6 +22,7 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
+          --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
           --help                show this text and the scene names
         """;
 
@@ -39,6 +40,8 @@ public sealed class DesktopOptions
     public bool settingsAtStart { get; private set; }
     public bool debugOverlay { get; private set; }
     public bool help { get; private set; }
+    /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
+    public string? elite { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -81,6 +84,7 @@ public sealed class DesktopOptions
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
+                case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

@@ -96,6 +96,15 @@ public static class Program
         GameSetup.Configure(runtime, contentRoot);
         Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
+        if (options.elite != null)
+        {
+            if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.elite, false, out var elite) || !Enum.IsDefined(elite))
+            {
+                Console.Error.WriteLine($"--elite: '{options.elite}' is not an enemy id");
+                return 2;
+            }
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
+        }
 
         string scene = options.scene;
         if (options.benchSprites)

@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
     [InlineData("--screenshot needs a file name", "--screenshot", " ")]
+    [InlineData("--elite needs an enemy id", "--elite")]
+    [InlineData("'Nowhere' is not an enemy id", "--elite", "Nowhere")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

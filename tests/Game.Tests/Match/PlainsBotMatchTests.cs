@@ -20,47 +20,15 @@ public sealed class PlainsBotMatchTests : IDisposable
     /// <summary>The wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
-    readonly HeadlessHost host = new(seed: 2024);
-    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
-    readonly IDisposable dataFolder, prefs;
-    readonly FakeInputDevice keys;
-    readonly List<string> errors = new();
-    readonly int thread = Environment.CurrentManagedThreadId;
-
+    readonly HeadlessGame stage = new(seed: 2024);
     readonly ITestOutputHelper output;
 
-    public PlainsBotMatchTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(folder);
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
-        Log.MessageReceived += Record;
-        keys = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, ContentRoot());
-    }
+    public PlainsBotMatchTests(ITestOutputHelper output) => this.output = output;
 
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-    }
+    public void Dispose() => stage.Dispose();
 
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        prefs.Dispose();
-        dataFolder.Dispose();
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Whiskerfall.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("the repository root was not found");
-    }
+    HeadlessHost host => stage.host;
+    FakeInputDevice keys => stage.keys;
 
     /// <summary>
     /// Wanders: keeps its heading or picks a new one now and then, but turns away from the crowd when
@@ -108,13 +76,14 @@ public sealed class PlainsBotMatchTests : IDisposable
         var waves = WaveManager.instance!;
 
         // The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
-        // zoomed-out view (26.7 × 15 half extents) plus a little over a unit.
+        // view of the elite waves (32 × 18 half extents) plus a unit.
         host.Step(Frame);
-        Assert.Equal(new Vector2(28, 16), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
+        Assert.Equal(new Vector2(33, 19), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0, heading = 8;
+        var elitesMet = new HashSet<string>();
         while (played < Limit && !screens.gameOverPanel!.activeSelf)
         {
             if (played >= nextTurn)
@@ -127,24 +96,27 @@ public sealed class PlainsBotMatchTests : IDisposable
             host.Step(Frame);
             played += Frame;
             mostAlive = Math.Max(mostAlive, waves.enemyContainer!.childCount);
+            for (int i = 0; i < waves.eliteContainer!.childCount; i++)
+                if (waves.eliteContainer.GetChild(i).gameObject.activeSelf) elitesMet.Add(waves.eliteContainer.GetChild(i).name);
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
+        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, elites met: {string.Join(", ", elitesMet)}";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
+        Assert.NotEmpty(elitesMet);
 
         // Every kill reached the lifetime counter, and leaving the stage writes it to the save.
         int kills = KillCount.instance.killCount;
         Assert.Equal(kills, AchievementManager.instance!.achievementData!.enemiesDefeated);
         host.LoadScene(SceneController.MainMenuScene);
         host.Step(Frame);
-        var saved = new FileDataHandler(folder, DataPersistenceManager.DefaultFileName, false).Load()!;
+        var saved = new FileDataHandler(stage.folder, DataPersistenceManager.DefaultFileName, false).Load()!;
         Assert.Equal(kills, saved.achievementData.enemiesDefeated);
         Assert.Equal(kills, AchievementManager.instance!.enemiesDefeated);
-        lock (errors) Assert.Empty(errors);
+        Assert.Empty(stage.Errors);
     }
 }
