@@ -61,12 +61,14 @@ public sealed class DashSkill : SkillBase
         StartRoutine(Trail());
 
         var walls = LayerMask.GetMask("Wall");
-        float timer = DashTime;
-        while (timer > 0f)
+        // The distance left, not a float timer: summed frame times would add a whole extra step now and then.
+        float remaining = dashSpeed > 0f ? dashDistance : 0f;
+        while (remaining > 1e-5f)
         {
             if (Physics2D.Raycast(cat.transform.position.XY(), direction, WallCheckDistance, walls)) break;
-            cat.transform.position += targetDir * dashSpeed * Time.deltaTime;
-            timer -= Time.deltaTime;
+            float step = MathF.Min(dashSpeed * Time.deltaTime, remaining);
+            cat.transform.position += targetDir * step;
+            remaining -= step;
             yield return null;
         }
         cat.canMove = true;

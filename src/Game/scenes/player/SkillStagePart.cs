@@ -162,7 +162,7 @@ public sealed class SkillStagePart : IStagePart
     }
 
     /// <summary>One turret hovering beside the cat: body, turning arm and the fire point at the arm's muzzle.</summary>
-    static GameObject BuildDroid(Transform parent, int index)
+    public static GameObject BuildDroid(Transform parent, int index)
     {
         var root = CatTemplate.Child(parent, $"Droid {index + 1}", DroidOffsets[index]).gameObject;
         var droid = root.AddComponent<Droid>();
