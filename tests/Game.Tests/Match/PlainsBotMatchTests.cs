@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -25,6 +26,7 @@ public sealed class PlainsBotMatchTests : IDisposable
     readonly IDisposable dataFolder, prefs;
     readonly FakeInputDevice keys;
     readonly List<string> errors = new();
+    readonly List<string> skillLog = new();
     readonly int thread = Environment.CurrentManagedThreadId;
 
     readonly ITestOutputHelper output;
@@ -43,7 +45,9 @@ public sealed class PlainsBotMatchTests : IDisposable
 
     void Record(LogLevel level, string message)
     {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
+        if (Environment.CurrentManagedThreadId != thread) return;
+        if (level == LogLevel.Error) lock (errors) errors.Add(message);
+        if (message.StartsWith(BotSkillUse.LogPrefix, StringComparison.Ordinal)) skillLog.Add(message);
     }
 
     public void Dispose()
@@ -112,6 +116,9 @@ public sealed class PlainsBotMatchTests : IDisposable
         host.Step(Frame);
         Assert.Equal(new Vector2(28, 16), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
+        // It also uses the character's main skill and the dash whenever they are ready.
+        var skills = new BotSkillUse();
+        var mainSkill = match.skillManager!.GetMainSkill()!.GetSkillID();
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0, heading = 8;
@@ -124,18 +131,23 @@ public sealed class PlainsBotMatchTests : IDisposable
                 foreach (var key in Headings[heading]) keys.Press(key);
                 nextTurn = played + 0.4f + 0.4f * (float)wander.NextDouble();
             }
+            skills.Step();
             host.Step(Frame);
             played += Frame;
             mostAlive = Math.Max(mostAlive, waves.enemyContainer!.childCount);
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
+        string summary = $"{played:0} s, {string.Join(", ", skills.uses.Select(u => $"{u.Key} ×{u.Value}"))}, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
+        Assert.True(skills.uses.GetValueOrDefault(mainSkill) > 5, $"main skill used {skills.uses.GetValueOrDefault(mainSkill)} times");
+        Assert.True(skills.uses.GetValueOrDefault(SkillManager.enumSkillID.dashSkill) > 5, "the dash was hardly used");
+        Assert.Contains(BotSkillUse.LogPrefix + mainSkill, skillLog);
+        Assert.Contains(BotSkillUse.LogPrefix + SkillManager.enumSkillID.dashSkill, skillLog);
         lock (errors) Assert.Empty(errors);
     }
 }
