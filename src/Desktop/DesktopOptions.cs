@@ -21,6 +21,7 @@ public sealed class DesktopOptions
           --sound-sheet DIR     write every sound as WAV into DIR and exit
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
+          --use-skills          the cat uses its main skill and the dash whenever they are ready
           --help                show this text
         """;
 
@@ -33,6 +34,7 @@ public sealed class DesktopOptions
     public string? contactSheet { get; private set; }
     public string? soundSheet { get; private set; }
     public bool benchSprites { get; private set; }
+    public bool useSkills { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
@@ -71,6 +73,7 @@ public sealed class DesktopOptions
                     else error ??= "--frames needs a whole number above 0";
                     break;
                 case "--bench-sprites": o.benchSprites = true; break;
+                case "--use-skills": o.useSkills = true; break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Raylib;
 using Whiskerfall.Game.Content;
+using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -69,6 +70,7 @@ public static class Program
         if (options.seed is int seed) runtime.Random.InitState(seed);
         GameSetup.Configure(runtime, contentRoot);
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
+        if (options.useSkills) runtime.SetModule(new BotSkillUse());
 
         string scene = options.scene;
         if (options.benchSprites)

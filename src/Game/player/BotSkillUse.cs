@@ -11,6 +11,9 @@ public sealed class BotSkillUse
 {
     public const string LogPrefix = "skill used: ";
 
+    /// <summary>When above 0, the main skill waits for an enemy within this many units of the cat.</summary>
+    public float mainSkillEnemyRange;
+
     /// <summary>How often each skill was used, by id.</summary>
     public readonly Dictionary<SkillManager.enumSkillID, int> uses = new();
 
@@ -22,10 +25,13 @@ public sealed class BotSkillUse
         var skills = match?.skillManager;
         if (cat == null || skills == null || !cat.gameObject.activeInHierarchy) return 0;
         int used = 0;
-        if (TryUse(skills.GetMainSkill(), cat.UseMainSkill)) used++;
+        if (EnemyInReach(cat) && TryUse(skills.GetMainSkill(), cat.UseMainSkill)) used++;
         if (TryUse(skills.GetSecondarySkill(), cat.UseSecondarySkill)) used++;
         return used;
     }
+
+    bool EnemyInReach(Player cat) =>
+        mainSkillEnemyRange <= 0f || Physics2D.OverlapCircle(cat.transform.position.XY(), mainSkillEnemyRange, LayerMask.GetMask("Enemy")) != null;
 
     bool TryUse(ISkill? skill, Action press)
     {
@@ -34,7 +40,7 @@ public sealed class BotSkillUse
         if (!frame.isOnCooldown) return false;
         var id = skill.GetSkillID();
         uses[id] = uses.GetValueOrDefault(id) + 1;
-        Log.Info(LogPrefix + id);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{LogPrefix}{id} at {Time.time:0.00} s"));
         return true;
     }
 }

@@ -22,9 +22,6 @@ public sealed class ButtScentSkill : SkillBase
 
     public ButtScentSkill() => skillID = SkillManager.enumSkillID.buttScentSkill;
 
-    // The scent keeps the HUD's main icon as the match set it; it does not put its own there.
-    protected override bool ShowsIconOnStart => false;
-
     protected override void Act()
     {
         var cat = Cat;

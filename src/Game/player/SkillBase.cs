@@ -20,9 +20,6 @@ public abstract class SkillBase : Behaviour, ISkill
     /// <summary>The dash drains the secondary image; every main skill the main one.</summary>
     protected virtual bool IsMainSkill => true;
 
-    /// <summary>Whether the skill shows its icon on the main skill image when it first starts.</summary>
-    protected virtual bool ShowsIconOnStart => IsMainSkill;
-
     /// <summary>The cooldown's fill as it would show on the HUD, kept even when the HUD is absent.</summary>
     public float cooldownFill { get; private set; }
 
@@ -35,7 +32,7 @@ public abstract class SkillBase : Behaviour, ISkill
 
     protected override void Start()
     {
-        if (!ShowsIconOnStart) return;
+        if (!IsMainSkill) return;
         SkillCanvasManager.instance?.SetMainSkillImage(skillIcon);
     }
 

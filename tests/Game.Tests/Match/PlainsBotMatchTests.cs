@@ -146,8 +146,8 @@ public sealed class PlainsBotMatchTests : IDisposable
         Assert.True(KillCount.instance!.killCount > 0, summary);
         Assert.True(skills.uses.GetValueOrDefault(mainSkill) > 5, $"main skill used {skills.uses.GetValueOrDefault(mainSkill)} times");
         Assert.True(skills.uses.GetValueOrDefault(SkillManager.enumSkillID.dashSkill) > 5, "the dash was hardly used");
-        Assert.Contains(BotSkillUse.LogPrefix + mainSkill, skillLog);
-        Assert.Contains(BotSkillUse.LogPrefix + SkillManager.enumSkillID.dashSkill, skillLog);
+        Assert.Contains(skillLog, m => m.StartsWith(BotSkillUse.LogPrefix + mainSkill + " at ", StringComparison.Ordinal));
+        Assert.Contains(skillLog, m => m.StartsWith(BotSkillUse.LogPrefix + SkillManager.enumSkillID.dashSkill + " at ", StringComparison.Ordinal));
         lock (errors) Assert.Empty(errors);
     }
 }

@@ -48,6 +48,9 @@ public sealed class SkillStagePart : IStagePart
         if (skills == null) return;
         BuildSkills(skills, context.world);
         SkillHudBuilder.Build(context.hud);
+        // A host that asked for automatic skill use (a demo, a bot) gets it for this stage.
+        if (Runtime.Current.TryGetModule<BotSkillUse>() is { } bot)
+            skills.gameObject.AddComponent<BotSkillDriver>().skills = bot;
     }
 
     /// <summary>The dash as the secondary skill and one inactive object per main skill, tuned from content.</summary>

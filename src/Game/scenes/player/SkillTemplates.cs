@@ -181,7 +181,7 @@ public static class SkillTemplates
         var renderer = spin.gameObject.AddComponent<SpriteRenderer>();
         renderer.sprite = PlayerArt.Sprite("justice_blade");
         renderer.sortingOrder = 30000;
-        spin.localScale = new Vector3(1.4f, 1.4f, 1f);
+        spin.localScale = new Vector3(1.8f, 1.8f, 1f);
         blade.spinner = spin;
         if (data != null)
         {
