@@ -219,4 +219,28 @@ public sealed class MainSkillTests
         s.f.StepSeconds(0.45f);
         Assert.False(turret.activeSelf);
     }
+
+    /// <summary>A pet shot through a line of three: each target passed lowers it by 15 %, and it ends past the pets' piercing number.</summary>
+    [Theory]
+    [InlineData(0, new[] { 20 }, new int[0], new int[0])]
+    [InlineData(1, new[] { 20 }, new[] { 17 }, new int[0])]
+    [InlineData(5, new[] { 20 }, new[] { 17 }, new[] { 14 })]
+    public void APetShotLosesFifteenPercentATargetAndEndsPastThePetsPiercing(int piercing, int[] first, int[] second, int[] third)
+    {
+        using var s = new SkillFixture();
+        new GameObject("PetManager").AddComponent<Whiskerfall.Game.Pets.PetManager>().projectilePiercingNumber = piercing;
+        s.f.match.damageMultiplier = 3f;                 // pets' shots keep their damage as set
+        var line = new[] { 2f, 3f, 4f }.Select(x => s.f.Dummy(new Vector2(x, 0f))).ToList();
+        var go = s.f.pooler.GetPooledObject(ObjectIDManager.enumObjectID.petProjectile)!;
+        go.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        var shot = go.GetComponent<Whiskerfall.Game.Pets.PetProjectile>()!;
+        shot.damage = 20;
+        shot.projectileSpeed = 10f;
+        shot.SetTargetAndSpreadAngle(null, 0f);
+        go.SetActive(true);
+        s.f.StepSeconds(0.6f);
+        Assert.Equal(first, line[0].hits);
+        Assert.Equal(second, line[1].hits);
+        Assert.Equal(third, line[2].hits);
+    }
 }
