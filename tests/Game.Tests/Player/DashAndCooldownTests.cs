@@ -128,4 +128,30 @@ public sealed class DashAndCooldownTests
         for (int i = 1; i < xs.Count; i++) Assert.True(xs[i] > xs[i - 1], $"ghost {i} at {xs[i]} is not ahead of {xs[i - 1]}");
         Assert.All(ghosts, g => Assert.Equal(SpriteMaterial.FlatColor, g.material));
     }
+
+    public static TheoryData<string> Presses => new() { "Q", "RightButton", "Q+Space", "PadSouth+PadEast" };
+
+    /// <summary>The existing bindings reach the skills: Q, the right button or the pad's South for the main skill, Space or East for the dash.</summary>
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void TheSkillBindingsUseTheSkills(string presses)
+    {
+        using var s = new SkillFixture();
+        var dash = Dash(s, cooldown: 5f);
+        var main = s.Give<SushiTime>(t => t.cooldownTime = 5f);
+        foreach (var press in presses.Split('+'))
+        {
+            switch (press)
+            {
+                case "Q": s.f.input.Press(KeyCode.Q); break;
+                case "Space": s.f.input.Press(KeyCode.Space); break;
+                case "RightButton": s.f.input.PressMouse(1); break;
+                case "PadSouth": s.f.input.PressButton(GamepadButton.South); break;
+                case "PadEast": s.f.input.PressButton(GamepadButton.East); break;
+            }
+        }
+        s.f.Step();
+        Assert.True(main.isOnCooldown);
+        Assert.Equal(presses.Contains("Space") || presses.Contains("East"), dash.isOnCooldown);
+    }
 }
