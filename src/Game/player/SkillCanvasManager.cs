@@ -31,7 +31,10 @@ public sealed class SkillCanvasManager : Behaviour
 
     static void Show(Image? icon, Sprite? sprite)
     {
-        if (icon != null) icon.sprite = sprite;
+        if (icon == null) return;
+        icon.sprite = sprite;
+        // An image without a sprite is a plain white square: hide it until there is an icon.
+        icon.enabled = sprite != null;
     }
 
     public Image? GetCooldownImage() => cooldownImage;

@@ -34,6 +34,7 @@ public static class SkillHudBuilder
         CoreUi.Rect(iconObject).Place(new Vector2(0.5f, 0.5f), new Vector2(IconSize, IconSize));
         var icon = iconObject.AddComponent<Image>();
         icon.preserveAspect = true;
+        icon.enabled = false;
         var veilObject = CoreUi.Element(panel.transform, "Cooldown");
         CoreUi.Rect(veilObject).Place(new Vector2(0.5f, 0.5f), new Vector2(IconSize, IconSize));
         var veil = veilObject.AddComponent<Image>();
