@@ -111,6 +111,22 @@ public sealed class MainSkillTests
     }
 
     [Fact]
+    public void UnderAGamepadTheBladeAimsAtTheVirtualPointersWorldPointLikeTheBackstab()
+    {
+        using var s = new SkillFixture();
+        var blade = Blade(s);
+        s.AimAt(new Vector2(3f, 0f));
+        var cursor = new GameObject("GamepadCursor").AddComponent<GamepadCursor>();
+        s.f.Step();
+        s.f.input.SetRightStick(new Vector2(0f, -1f));
+        s.f.StepSeconds(1f);
+        Assert.Same(cursor.virtualMouse, cursor.GetCurrentMouse());
+        Vector2 pointer = cursor.virtualMouse!.position;
+        Assert.True(pointer.Y < -1f, $"the virtual pointer sits at {pointer}");
+        Assert.Equal(pointer, blade.GetMousePosition());
+    }
+
+    [Fact]
     public void UnderAutoAimWithNoTargetTheBladeAimsAtTheWorldPointOneOne()
     {
         using var s = new SkillFixture();
