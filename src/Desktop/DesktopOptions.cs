@@ -23,6 +23,7 @@ public sealed class DesktopOptions
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --use-skills          the cat uses its main skill and the dash whenever they are ready
           --help                show this text and the scene names
         """;
 
@@ -35,6 +36,7 @@ public sealed class DesktopOptions
     public string? contactSheet { get; private set; }
     public string? soundSheet { get; private set; }
     public bool benchSprites { get; private set; }
+    public bool useSkills { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
@@ -77,6 +79,7 @@ public sealed class DesktopOptions
                     else error ??= "--frames needs a whole number above 0";
                     break;
                 case "--bench-sprites": o.benchSprites = true; break;
+                case "--use-skills": o.useSkills = true; break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();

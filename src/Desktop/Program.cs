@@ -2,6 +2,7 @@ using System.Globalization;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Raylib;
 using Whiskerfall.Game.Content;
+using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -105,6 +106,7 @@ public static class Program
             }
             runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
         }
+        if (options.useSkills) runtime.SetModule(new BotSkillUse());
 
         string scene = options.scene;
         if (options.benchSprites)

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -21,11 +22,27 @@ public sealed class PlainsBotMatchTests : IDisposable
     const float Limit = 11f * 60f;
 
     readonly HeadlessGame stage = new(seed: 2024);
+    readonly List<string> skillLog = new();
+    readonly int thread = Environment.CurrentManagedThreadId;
     readonly ITestOutputHelper output;
 
-    public PlainsBotMatchTests(ITestOutputHelper output) => this.output = output;
+    public PlainsBotMatchTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Log.MessageReceived += Record;
+    }
 
-    public void Dispose() => stage.Dispose();
+    public void Dispose()
+    {
+        Log.MessageReceived -= Record;
+        stage.Dispose();
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId != thread) return;
+        if (message.StartsWith(BotSkillUse.LogPrefix, StringComparison.Ordinal)) lock (skillLog) skillLog.Add(message);
+    }
 
     HeadlessHost host => stage.host;
     FakeInputDevice keys => stage.keys;
@@ -80,6 +97,9 @@ public sealed class PlainsBotMatchTests : IDisposable
         host.Step(Frame);
         Assert.Equal(new Vector2(33, 19), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
+        // It also uses the character's main skill and the dash whenever they are ready.
+        var skills = new BotSkillUse();
+        var mainSkill = match.skillManager!.GetMainSkill()!.GetSkillID();
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0, heading = 8;
@@ -93,6 +113,7 @@ public sealed class PlainsBotMatchTests : IDisposable
                 foreach (var key in Headings[heading]) keys.Press(key);
                 nextTurn = played + 0.4f + 0.4f * (float)wander.NextDouble();
             }
+            skills.Step();
             host.Step(Frame);
             played += Frame;
             mostAlive = Math.Max(mostAlive, waves.enemyContainer!.childCount);
@@ -101,7 +122,7 @@ public sealed class PlainsBotMatchTests : IDisposable
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, elites met: {string.Join(", ", elitesMet)}";
+        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, {string.Join(", ", skills.uses.Select(u => $"{u.Key} ×{u.Value}"))}, elites met: {string.Join(", ", elitesMet)}";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
@@ -117,6 +138,10 @@ public sealed class PlainsBotMatchTests : IDisposable
         var saved = new FileDataHandler(stage.folder, DataPersistenceManager.DefaultFileName, false).Load()!;
         Assert.Equal(kills, saved.achievementData.enemiesDefeated);
         Assert.Equal(kills, AchievementManager.instance!.enemiesDefeated);
+        Assert.True(skills.uses.GetValueOrDefault(mainSkill) > 5, $"main skill used {skills.uses.GetValueOrDefault(mainSkill)} times");
+        Assert.True(skills.uses.GetValueOrDefault(SkillManager.enumSkillID.dashSkill) > 5, "the dash was hardly used");
+        Assert.Contains(skillLog, m => m.StartsWith(BotSkillUse.LogPrefix + mainSkill + " at ", StringComparison.Ordinal));
+        Assert.Contains(skillLog, m => m.StartsWith(BotSkillUse.LogPrefix + SkillManager.enumSkillID.dashSkill + " at ", StringComparison.Ordinal));
         Assert.Empty(stage.Errors);
     }
 }
