@@ -1,4 +1,6 @@
 using System.Globalization;
+using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Players;
 
 namespace Whiskerfall.Desktop;
 
@@ -22,6 +24,8 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --help                show this text
+        testing:
+          --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -37,6 +41,8 @@ public sealed class DesktopOptions
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
     public bool help { get; private set; }
+    /// <summary>The weapon type the cat fights with, whatever the save holds (a test aid).</summary>
+    public WeaponDataSO.enumWeaponType? weapon { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -76,6 +82,10 @@ public sealed class DesktopOptions
                     string? what = Value();
                     if (what == "settings") o.settingsAtStart = true;
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
+                    break;
+                case "--weapon":
+                    o.weapon = WeaponTypeChoice.Parse(Value() ?? "");
+                    if (o.weapon == null) error ??= "--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun";
                     break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;

@@ -68,6 +68,7 @@ public static class Program
         runtime.MakeCurrent();
         if (options.seed is int seed) runtime.Random.InitState(seed);
         GameSetup.Configure(runtime, contentRoot);
+        if (options.weapon is { } weaponType) runtime.SetModule(new Whiskerfall.Game.Players.WeaponTypeChoice { weaponType = weaponType });
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
 
         string scene = options.scene;
