@@ -57,6 +57,13 @@ public static class PlayerContentValidator
                     if (p.colliderRadius <= 0f) Error("colliderRadius", "must be above 0, or the shot hits nothing");
                     if (p.isAreaOfEffect && p.areaOfEffectRadius <= 0f) Error("areaOfEffectRadius", "an area shot needs a blast radius above 0");
                     break;
+                case PowerUpSO u:
+                    if (u.powerUpWeight < 0) Error("powerUpWeight", "must not be negative");
+                    if (!Enum.IsDefined(u.powerUpID)) Error("powerUpID", $"{(int)u.powerUpID} is not a power-up id");
+                    break;
+                case PowerUpDatabase d:
+                    if (d.powerUpDatabase.Any(p => p == null)) Error("powerUpDatabase", "names a power-up that does not exist");
+                    break;
                 case AnimationSO a when a.name.StartsWith(PlayerAnimationPrefix, StringComparison.Ordinal):
                     if (a.hasHorizontalAnimation && !(a.timeToScaleFully > 0f)) Error("timeToScaleFully", "must be above 0 while the horizontal squash is on");
                     if (a.hasVerticalAnimation && !(a.timeToScaleFully > 0f)) Error("timeToScaleFully", "must be above 0 while the vertical squash is on");
