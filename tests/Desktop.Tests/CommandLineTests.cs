@@ -9,6 +9,9 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number", "--seed", "many")]
     [InlineData("--scene needs a scene name", "--scene")]
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon", "sword")]
+    [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon", "3")]
+    [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

@@ -16,9 +16,20 @@ public sealed class PowerUpDatabase
     /// </summary>
     public static PowerUpSO? GetWeightedPowerUpFromList(IReadOnlyList<PowerUpSO> list)
     {
+        int total = TotalWeight(list);
+        return PickAt(list, total > 0 ? GameRandom.Range(0, total) : 0);
+    }
+
+    static int TotalWeight(IReadOnlyList<PowerUpSO> list)
+    {
         int total = 0;
         foreach (var p in list) total += Math.Max(p.powerUpWeight, 0);
-        int r = total > 0 ? GameRandom.Range(0, total) : 0;
+        return total;
+    }
+
+    /// <summary>The entry a draw of <paramref name="r"/> in [0, total weight) lands on.</summary>
+    internal static PowerUpSO? PickAt(IReadOnlyList<PowerUpSO> list, int r)
+    {
         foreach (var p in list)
         {
             r -= Math.Max(p.powerUpWeight, 0);

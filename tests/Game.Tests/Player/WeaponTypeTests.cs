@@ -259,6 +259,16 @@ public sealed class WeaponTypeTests
         if (expectedX == 0f) Assert.True(recoil.recoil.Y < 0f);
     }
 
+    [Theory]
+    [InlineData("shotgun", WeaponType.shotgun)]
+    [InlineData("Boomerang", WeaponType.boomerang)]
+    [InlineData("FISH", WeaponType.fish)]
+    [InlineData("3", null)]
+    [InlineData("sword", null)]
+    [InlineData("", null)]
+    public void TheWeaponOptionNamesATypeByItsName(string name, WeaponType? expected) =>
+        Assert.Equal(expected, WeaponTypeChoice.Parse(name));
+
     [Fact]
     public void ShotsAreReleasedOnlyBeyondTheFarCornerOfAWideView()
     {

@@ -71,6 +71,7 @@ public static class HazardTemplates
         order.spriteRenderer = sprite;
         var animator = look.gameObject.AddComponent<SpriteAnimator>();
         animator.spriteRenderer = sprite;
+        animator.switchesRunAndIdle = false;
         animator.animations = new[]
         {
             Clip(WoodenStake.IdleAnimation, "stake_idle"),
