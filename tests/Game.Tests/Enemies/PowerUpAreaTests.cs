@@ -109,4 +109,26 @@ public sealed class PowerUpAreaTests
         f.StepSeconds(0.5f);
         Assert.Equal(left, enemy.health.currentHealth);
     }
+
+    [Fact]
+    public void AnEarlyMeleeSwingHitsEverythingInItsBoxOnceThenPutsItselfAway()
+    {
+        using var f = new EnemyFixture();
+        var a = f.Spawn(f.Kind("a", speed: 0f, health: 100), new Vector2(1.5f, 0.5f));
+        var b = f.Spawn(f.Kind("b", speed: 0f, health: 100), new Vector2(-1.5f, -0.5f));
+        var outside = f.Spawn(f.Kind("c", speed: 0f, health: 100), new Vector2(0f, 3f));
+        f.Step();
+        var swingObject = new GameObject("Swing");
+        swingObject.SetActive(false);
+        var swing = swingObject.AddComponent<WeaponDefault>();
+        swing.colliderLayer = LayerMask.GetMask("Enemy");
+        swing.damage = 5;
+        swingObject.SetActive(true);
+        f.Step(3);
+        Assert.Equal(95, a.health.currentHealth);
+        Assert.Equal(95, b.health.currentHealth);
+        Assert.Equal(100, outside.health.currentHealth);
+        f.StepSeconds(0.1f);
+        Assert.False(swingObject.activeSelf);
+    }
 }
