@@ -270,6 +270,19 @@ public sealed class WeaponTypeTests
         Assert.Equal(expected, WeaponTypeChoice.Parse(name));
 
     [Fact]
+    public void AtTheStageZoomAShotFromTheCatReachesTheSideOfTheViewAndBounces()
+    {
+        using var f = new PlayerFixture();
+        f.camera.orthographicSize = 15f;   // the stage's zoomed-out view: wider than 25 units on each side at 16:9
+        f.perks.projectileBounceNumber = 1;
+        float halfWidth = f.camera.orthographicSize * Screen.width / Screen.height;
+        Assert.True(halfWidth > ProjectileDefault.StandardReleaseDistance, $"view half-width {halfWidth}");
+        var shot = f.Shoot(Vector2.Zero, 0f, 30, speed: 40f);
+        Assert.True(f.RunUntil(() => shot.currentBounceNumber == 1 || !shot.gameObject.activeSelf, 3f));
+        Assert.Equal(1, shot.currentBounceNumber);
+    }
+
+    [Fact]
     public void ShotsAreReleasedOnlyBeyondTheFarCornerOfAWideView()
     {
         Assert.Equal(25f, ProjectileDefault.ReleaseDistanceFor(new Vector2(-8.9f, -5f), new Vector2(8.9f, 5f)));
