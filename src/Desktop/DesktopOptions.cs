@@ -1,4 +1,6 @@
 using System.Globalization;
+using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Players;
 
 namespace Whiskerfall.Desktop;
 
@@ -25,6 +27,8 @@ public sealed class DesktopOptions
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --help                show this text and the scene names
+        testing:
+          --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -44,6 +48,8 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
+    /// <summary>The weapon type the cat fights with, whatever the save holds (a test aid).</summary>
+    public WeaponDataSO.enumWeaponType? weapon { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -88,6 +94,10 @@ public sealed class DesktopOptions
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--weapon":
+                    o.weapon = WeaponTypeChoice.Parse(Value() ?? "");
+                    if (o.weapon == null) error ??= "--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun";
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

@@ -96,6 +96,7 @@ public static class Program
         if (options.seed is int seed) Whiskerfall.Game.Core.MatchSeed.Fix(runtime, seed);
         GameSetup.Configure(runtime, contentRoot);
         Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
+        if (options.weapon is { } weaponType) runtime.SetModule(new Whiskerfall.Game.Players.WeaponTypeChoice { weaponType = weaponType });
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
         if (options.elite != null)
         {

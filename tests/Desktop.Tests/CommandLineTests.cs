@@ -13,6 +13,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a file name", "--screenshot", " ")]
     [InlineData("--elite needs an enemy id", "--elite")]
     [InlineData("'Nowhere' is not an enemy id", "--elite", "Nowhere")]
+    [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon", "sword")]
+    [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon", "3")]
+    [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

@@ -105,6 +105,25 @@ public sealed class WeaponDataSO
         perkData = grip.perkData;
         if (applyEffectProbability == 0f) applyEffectProbability = point.GetMinEffectProbability();
         if (craftDamage == 0) craftDamage = damage;
+        TakeLooksOfType(grip, body, point);
+        elementType = point.elementType;
+        sellPrice = (int)MathF.Round(0.6f * (grip.craftPrice + body.craftPrice + point.craftPrice));
+    }
+
+    /// <summary>
+    /// A test aid: the weapon becomes one of another type, dressed in its parts' looks and projectile of that
+    /// type. The parts stay, so the save keeps the weapon as crafted.
+    /// </summary>
+    public void SetWeaponType(enumWeaponType type)
+    {
+        if (gripData == null || bodyData == null || pointData == null) return;
+        weaponType = type;
+        bowStringSprite = null;
+        TakeLooksOfType(gripData, bodyData, pointData);
+    }
+
+    void TakeLooksOfType(WeaponPartGrip grip, WeaponPartBody body, WeaponPartPoint point)
+    {
         switch (weaponType)
         {
             case enumWeaponType.staff:
@@ -127,8 +146,6 @@ public sealed class WeaponDataSO
                 bowStringSprite = point.bowSprite;
                 break;
         }
-        elementType = point.elementType;
-        sellPrice = (int)MathF.Round(0.6f * (grip.craftPrice + body.craftPrice + point.craftPrice));
     }
 
     void SetLooks(Sprite? grip, Sprite? body, Sprite? gripUI, Sprite? bodyUI, ProjectileDataSO? projectile)

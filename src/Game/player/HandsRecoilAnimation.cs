@@ -5,7 +5,7 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Players;
 
 /// <summary>
-/// Kicks the weapon and paws back after each volley: <see cref="recoilDistance"/> away from the pointer
+/// Kicks the weapon and paws back after each volley: <see cref="recoilDistance"/> against the aim
 /// along the weapon's main axis in a third of the attack delay, then a snap back to rest.
 /// </summary>
 public sealed class HandsRecoilAnimation : Behaviour
@@ -33,8 +33,9 @@ public sealed class HandsRecoilAnimation : Behaviour
         currentRecoilTime = recoilTime;
         if (handWeaponSpriteParent == null) return;
 
-        Vector2 pointer = GameplayManager.instance?.GetMousePosition() ?? Vector2.Zero;
-        Vector2 away = Mathf.Normalized(handWeaponSpriteParent.position.XY() - pointer);
+        // Back against the weapon's own heading, so the kick is right whether the mouse, a stick or the
+        // auto-aim turned it.
+        Vector2 away = -handWeaponSpriteParent.right.XY();
         float e = handWeaponSpriteParent.localEulerAngles.Z;
         bool alongX = e > 315f || e <= 45f || (e > 135f && e <= 225f);
         recoil = alongX

@@ -6,7 +6,7 @@ namespace Whiskerfall.Game.Players;
 
 /// <summary>
 /// What the cat asks of match pieces that live in other subsystems and may not be in the build yet: the
-/// revive the revive screen holds, the run level's experience and the catnip countdown label. Each is
+/// revive the revive screen holds and the run level's experience. Each is
 /// reached by the member names those pieces give themselves; a piece that is absent answers "nothing".
 /// </summary>
 internal static class MatchHooks
@@ -31,21 +31,5 @@ internal static class MatchHooks
         if (type == null) return;
         var level = Runtime.Current.FindAll<Component>().FirstOrDefault(type.IsInstanceOfType);
         if (level != null) type.GetMethod("AddExperience", [typeof(int)])?.Invoke(level, [amount]);
-    }
-
-    /// <summary>The catnip countdown of the match screen, when the screen has one: shown fresh, or restarted.</summary>
-    public static void ShowCatnipCountdown(float seconds, bool restart)
-    {
-        var screens = GameCanvasManager.instance;
-        var label = screens?.GetType().GetField("timerMessage")?.GetValue(screens) as Component;
-        if (label == null) return;
-        var type = label.GetType();
-        if (restart)
-        {
-            type.GetMethod("ResetCountdown", Type.EmptyTypes)?.Invoke(label, null);
-            return;
-        }
-        type.GetMethod("SetCountdownTime", [typeof(float)])?.Invoke(label, [seconds]);
-        label.gameObject.SetActive(true);
     }
 }

@@ -153,15 +153,37 @@ public sealed partial class Player
         isSlowed = false;
     }
 
-    /// <summary>The catnip rush: no hit lands until it runs out; a second catnip restarts it.</summary>
+    /// <summary>
+    /// The catnip rush: no hit lands until it runs out. A second catnip restarts the rush and the countdown
+    /// from the new time.
+    /// </summary>
     public void EnableCatnip(float catnipTime)
     {
-        MatchHooks.ShowCatnipCountdown(catnipTime, restart: hasCatnipImmunity);
+        var countdown = GameCanvasManager.instance?.timerMessage;
+        var effect = GetComponent<CatnipEffect>();
+        if (hasCatnipImmunity)
+        {
+            effect?.ResetCatnipEffect();
+            // The countdown shows the new rush, not what was left of the old one.
+            countdown?.SetCountdownTime(catnipTime);
+            countdown?.ResetCountdown();
+        }
+        else if (countdown != null)
+        {
+            countdown.SetCountdownTime(catnipTime);
+            countdown.gameObject.SetActive(true);
+        }
         hasCatnipImmunity = true;
+        if (effect != null)
+        {
+            effect.StartCatnipCoroutine(catnipTime);
+            return;
+        }
         StopRoutine(catnipTimer);
         catnipTimer = StartRoutine(CatnipRun(catnipTime));
     }
 
+    /// <summary>A cat without the catnip effect still gets the immunity for the time.</summary>
     IEnumerator CatnipRun(float catnipTime)
     {
         yield return new WaitForSeconds(catnipTime);

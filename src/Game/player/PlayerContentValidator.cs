@@ -1,6 +1,7 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
 
 namespace Whiskerfall.Game.Players;
 
@@ -38,14 +39,30 @@ public static class PlayerContentValidator
                     if (!(w.fireRate > 0f)) Error("fireRate", "must be above 0 (the attack delay is 1 / fire rate)");
                     if (!(w.reloadSpeed > 0f)) Error("reloadSpeed", "must be above 0 (the reload time is 1 / reload speed)");
                     if (w.baseAmmoClipSize < 1) Error("baseAmmoClipSize", "must be at least 1");
-                    if (w.projectileAngles.Length < MaxProjectilesShotAtOnce)
-                        Error("projectileAngles", $"needs an angle for each of the {MaxProjectilesShotAtOnce} projectiles a volley can have, has {w.projectileAngles.Length}");
+                    int volley = w.weaponType == WeaponDataSO.enumWeaponType.shotgun ? w.projectilesShot + MaxProjectilesShotAtOnce - 1 : MaxProjectilesShotAtOnce;
+                    if (w.projectileAngles.Length < volley)
+                        Error("projectileAngles", $"needs an angle for each of the {volley} projectiles a volley can have, has {w.projectileAngles.Length}");
+                    if (w.weaponType == WeaponDataSO.enumWeaponType.shotgun)
+                    {
+                        if (w.projectilesShot < 1) Error("projectilesShot", "a shotgun shot needs at least 1 pellet");
+                        if (w.rearProjectileAngles.Length < 2) Error("rearProjectileAngles", $"needs the 2 offsets of the outer rear pellets, has {w.rearProjectileAngles.Length}");
+                        if (w.sideProjectileAngles.Length < 2) Error("sideProjectileAngles", $"needs the 2 offsets of the outer side pellets, has {w.sideProjectileAngles.Length}");
+                    }
+                    if (!(w.projectileSpeed > 0f)) Error("projectileSpeed", "must be above 0, or the shots never leave the cat");
+                    if (w.reloadDelayTime < 0f) Error("reloadDelayTime", "must not be negative");
                     if (w.randomSpreadAngles.Length == 0) Error("randomSpreadAngles", "must hold at least one angle");
                     if (w.recoilDistance < 0f) Error("recoilDistance", "must not be negative");
                     break;
                 case ProjectileDataSO p:
                     if (p.colliderRadius <= 0f) Error("colliderRadius", "must be above 0, or the shot hits nothing");
                     if (p.isAreaOfEffect && p.areaOfEffectRadius <= 0f) Error("areaOfEffectRadius", "an area shot needs a blast radius above 0");
+                    break;
+                case PowerUpSO u:
+                    if (u.powerUpWeight < 0) Error("powerUpWeight", "must not be negative");
+                    if (!Enum.IsDefined(u.powerUpID)) Error("powerUpID", $"{(int)u.powerUpID} is not a power-up id");
+                    break;
+                case PowerUpDatabase d:
+                    if (d.powerUpDatabase.Any(p => p == null)) Error("powerUpDatabase", "names a power-up that does not exist");
                     break;
                 case AnimationSO a when a.name.StartsWith(PlayerAnimationPrefix, StringComparison.Ordinal):
                     if (a.hasHorizontalAnimation && !(a.timeToScaleFully > 0f)) Error("timeToScaleFully", "must be above 0 while the horizontal squash is on");

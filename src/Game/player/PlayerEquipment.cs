@@ -22,10 +22,14 @@ public sealed class PlayerEquipment : Behaviour
     {
         var data = equippedWeaponData ?? GameManager.instance?.equippedWeaponData;
         if (data == null || data.isEmpty) return;
+        WeaponTypeChoice.Current?.ApplyTo(data);
         var parent = GetComponent<PlayerReferences>()?.playerWeapons;
         var weaponRefs = parent?.GetComponent<WeaponReferences>();
         var weapon = weaponRefs?.GetWeaponOfType(data.weaponType);
         if (parent == null || weapon == null) return;
+        weaponRefs!.SetEquippedWeapon(weapon);
+        // An object already switched on does not wake again: it re-reads the asset, which may have changed.
+        if (weapon.activeSelf) weapon.GetComponent<RangedWeaponDefault>()?.UpdateWeaponInfo();
         weapon.SetActive(true);
         var parentTransform = parent.transform;
         for (int i = 0; i < parentTransform.childCount; i++)

@@ -24,5 +24,8 @@ public sealed class ProjectileDataSO
     /// <summary>The look of the sub-bullets a fish sprays while it flies.</summary>
     public ProjectileDataSO? subBulletData;
 
+    /// <summary>A separate asset with the same values, for a weapon that dresses its shots in its own look.</summary>
+    public ProjectileDataSO Copy() => (ProjectileDataSO)MemberwiseClone();
+
     public override string ToString() => name.Length > 0 ? name : projectileName;
 }

@@ -51,7 +51,26 @@ public class ProjectileDefault : Behaviour, IDisableObject
         if (knockback != null) knockback.knockbackStrength = knockbackAmount;
         if (target != null) RotateToTarget();
         UpdateSpriteRotation();
+        KeepReleaseBeyondView();
     }
+
+    /// <summary>
+    /// A shot released by its distance from the cat must still reach every edge of the view first, or the
+    /// bounce perks could never bounce it off the sides of a wide window.
+    /// </summary>
+    void KeepReleaseBeyondView()
+    {
+        var release = GetComponent<DestroyOutsideView>();
+        if (release == null || !release.hasDestroyByDistance || !ViewBounds.TryGet(out var min, out var max)) return;
+        release.destroyDistance = ReleaseDistanceFor(min, max);
+    }
+
+    /// <summary>The release distance for a view: the standard 25 units, or past the view's far corner with a margin for the camera's lag.</summary>
+    public static float ReleaseDistanceFor(Vector2 min, Vector2 max) =>
+        MathF.Max(StandardReleaseDistance, Vector2.Distance(min, max) / 2f + ReleaseMargin);
+
+    public const float StandardReleaseDistance = 25f;
+    public const float ReleaseMargin = 3f;
 
     protected override void OnDisable() => ResetProjectileProperties();
 
@@ -116,6 +135,28 @@ public class ProjectileDefault : Behaviour, IDisableObject
         damageable.TakeDamage(value, element, damageDealer);
         knockback?.DealKnockback(c, false);
         ApplyEffectToEnemy(c);
+        return true;
+    }
+
+    /// <summary>
+    /// One target of a player shot: an enemy takes the damage, the push and the status roll (the roll first
+    /// when <paramref name="statusBeforeKnockback"/>); anything else that can be damaged takes the damage only.
+    /// False when the target cannot be hurt.
+    /// </summary>
+    protected bool HitTarget(Collider2D c, int value, ElementType element, bool statusBeforeKnockback)
+    {
+        var health = c.GetComponent<EnemyHealthDefault>();
+        if (health != null)
+        {
+            health.TakeDamage(value, element, damageDealer);
+            if (statusBeforeKnockback) ApplyEffectToEnemy(c);
+            knockback?.DealKnockback(c, false);
+            if (!statusBeforeKnockback) ApplyEffectToEnemy(c);
+            return true;
+        }
+        var damageable = c.GetComponent<IDamageable>();
+        if (damageable == null) return false;
+        damageable.TakeDamage(value, element, damageDealer);
         return true;
     }
 

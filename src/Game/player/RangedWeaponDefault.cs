@@ -139,10 +139,18 @@ public partial class RangedWeaponDefault : Behaviour
         attackDelayTime = DelayOf(fireRate, Gameplay?.fireRateMultiplier ?? 1f);
         handsRecoilAnimation?.DealRecoil(attackDelayTime);
         isAttackOnCooldown = true;
+        if (HidesWhileCooling) ShowReadyLook(false);
         yield return new WaitForSeconds(attackDelayTime);
         isAttackOnCooldown = false;
         if (player != null) player.canFlipSprite = true;
+        if (HidesWhileCooling && currentAmmo > 0) ShowReadyLook(true);
     }
+
+    /// <summary>Whether this type hides part of its look (the bow's string, a thrown weapon) until it can fire again.</summary>
+    protected virtual bool HidesWhileCooling => false;
+
+    /// <summary>Shows or hides the part of the look that says the weapon is ready.</summary>
+    protected virtual void ShowReadyLook(bool show) { }
 
     /// <summary>How many normal projectiles this volley has.</summary>
     protected virtual int NormalProjectileCount() => Perks?.projectilesShotAtOnce ?? 1;
@@ -161,22 +169,10 @@ public partial class RangedWeaponDefault : Behaviour
         switch (perks?.rearProjectileNumber ?? 0)
         {
             case 2: StartRoutine(ShootRearProjectileTwice(useShootTwiceDamageMultiplier)); break;
-            case 1: InstantiateProjectile(rearAngle, true, enumProjectileType.rear, useShootTwiceDamageMultiplier); break;
+            case 1: FireRear(useShootTwiceDamageMultiplier); break;
         }
 
-        switch (perks?.eachSideProjectileNumber ?? 0)
-        {
-            case 2:
-                InstantiateProjectile(leftSideAngle + sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
-                InstantiateProjectile(leftSideAngle - sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
-                InstantiateProjectile(rightSideAngle + sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
-                InstantiateProjectile(rightSideAngle - sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
-                break;
-            case 1:
-                InstantiateProjectile(leftSideAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
-                InstantiateProjectile(rightSideAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
-                break;
-        }
+        FireSides(perks?.eachSideProjectileNumber ?? 0, useShootTwiceDamageMultiplier);
 
         if (canDoubleShot && (perks?.hasDoubleShotAbility ?? false)) StartRoutine(DoubleShot());
 
@@ -191,16 +187,44 @@ public partial class RangedWeaponDefault : Behaviour
         SteadyPawsPerk();
     }
 
+    /// <summary>The rear shots of one volley: one straight back.</summary>
+    protected virtual void FireRear(bool useShootTwiceDamageMultiplier) =>
+        InstantiateProjectile(rearAngle, true, enumProjectileType.rear, useShootTwiceDamageMultiplier);
+
+    /// <summary>The side shots of one volley.</summary>
+    protected virtual void FireSides(int perSide, bool useShootTwiceDamageMultiplier) => FireSides(perSide, useShootTwiceDamageMultiplier, 0f);
+
+    /// <summary>The side shots around each side angle shifted by <paramref name="offset"/>.</summary>
+    protected void FireSides(int perSide, bool useShootTwiceDamageMultiplier, float offset)
+    {
+        switch (perSide)
+        {
+            case 2:
+                InstantiateProjectile(leftSideAngle + offset + sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
+                InstantiateProjectile(leftSideAngle + offset - sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
+                InstantiateProjectile(rightSideAngle + offset + sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
+                InstantiateProjectile(rightSideAngle + offset - sideSpreadAngle, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
+                break;
+            case 1:
+                InstantiateProjectile(leftSideAngle + offset, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
+                InstantiateProjectile(rightSideAngle + offset, true, enumProjectileType.side, useShootTwiceDamageMultiplier);
+                break;
+        }
+    }
+
     /// <summary>Whether the side shots of this weapon get the standing-still bonus right now.</summary>
     protected virtual bool HasSideBonus() => player != null && player.GetMoveInput() == Vector2.Zero;
 
     public virtual void InstantiateProjectile(float multishotAngle, bool ignoreSpreadMultiplier, enumProjectileType projectileType, bool useShootTwiceDamageMultiplier)
     {
-        var shot = TakeShot(ObjectIDManager.enumObjectID.playerProjectile, multishotAngle, ignoreSpreadMultiplier);
+        var shot = TakeShot(ShotPoolId, multishotAngle, ignoreSpreadMultiplier);
         if (shot == null) return;
         FillShot(shot, projectileType, useShootTwiceDamageMultiplier);
         shot.gameObject.SetActive(true);
     }
+
+    /// <summary>The pool this weapon's volley shots come from.</summary>
+    protected virtual ObjectIDManager.enumObjectID ShotPoolId => ObjectIDManager.enumObjectID.playerProjectile;
 
     /// <summary>A pooled projectile at the fire point, turned by the shot angle; null when the pool is dry.</summary>
     protected ProjectileDefault? TakeShot(ObjectIDManager.enumObjectID id, float multishotAngle, bool ignoreSpreadMultiplier)
@@ -244,9 +268,9 @@ public partial class RangedWeaponDefault : Behaviour
 
     public virtual IEnumerator ShootRearProjectileTwice(bool useShootTwiceDamageMultiplier)
     {
-        InstantiateProjectile(rearAngle, true, enumProjectileType.rear, useShootTwiceDamageMultiplier);
+        FireRear(useShootTwiceDamageMultiplier);
         yield return new WaitForSeconds(SecondRearShotDelay);
-        InstantiateProjectile(rearAngle, true, enumProjectileType.rear, useShootTwiceDamageMultiplier);
+        FireRear(useShootTwiceDamageMultiplier);
     }
 
     public virtual IEnumerator ShootTwice()
@@ -339,4 +363,27 @@ public partial class RangedWeaponDefault : Behaviour
 
     /// <summary>Copies name, damage, sprites and projectile look from the weapon asset; each type dresses its own renderers.</summary>
     public virtual void UpdateWeaponInfo() { }
+
+    /// <summary>Name, damage, grip and body sprites and projectile of the weapon asset; false without one.</summary>
+    protected bool TakeWeaponData(SpriteRenderer? grip, SpriteRenderer? body)
+    {
+        var data = weaponData;
+        if (data == null) return false;
+        gameObject.name = data.weaponName;
+        damage = data.damage;
+        if (grip != null) grip.sprite = data.gripSprite;
+        if (body != null) body.sprite = data.bodySprite;
+        projectileData = data.projectileData;
+        return true;
+    }
+
+    /// <summary>The weapon without an asset: the default name, no damage, no looks, no projectile.</summary>
+    protected void ClearWeaponData(SpriteRenderer? grip, SpriteRenderer? body)
+    {
+        gameObject.name = "Weapon Name";
+        damage = 0;
+        if (grip != null) grip.sprite = null;
+        if (body != null) body.sprite = null;
+        projectileData = null;
+    }
 }

@@ -38,6 +38,12 @@ public sealed class RangedWeaponTemplateSO
     public SoundEffectType shotSfx = SoundEffectType.ShootingArrow;
     /// <summary>How far the paws kick back after a volley.</summary>
     public float recoilDistance = 0.1f;
+    /// <summary>Shotgun only: pellets of one shot before the multishot perk.</summary>
+    public int projectilesShot = 3;
+    /// <summary>Shotgun only: offsets of the outer rear pellets.</summary>
+    public float[] rearProjectileAngles = { -12f, 12f };
+    /// <summary>Shotgun only: offsets of the outer side pellets.</summary>
+    public float[] sideProjectileAngles = { -12f, 12f };
 
     /// <summary>Puts these values on a weapon component.</summary>
     public void ApplyTo(RangedWeaponDefault weapon)
@@ -58,6 +64,12 @@ public sealed class RangedWeaponTemplateSO
         weapon.screenShakeIntensity = screenShakeIntensity;
         weapon.screenShakeTime = screenShakeTime;
         weapon.shotSfx = shotSfx;
+        if (weapon is ShotgunWeapon shotgun)
+        {
+            shotgun.projectilesShot = projectilesShot;
+            shotgun.rearProjectileAngles = (float[])rearProjectileAngles.Clone();
+            shotgun.sideProjectileAngles = (float[])sideProjectileAngles.Clone();
+        }
         var recoil = weapon.GetComponent<HandsRecoilAnimation>();
         if (recoil != null) recoil.recoilDistance = recoilDistance;
     }

@@ -32,6 +32,12 @@ internal sealed class PlayerFixture : IDisposable
     public readonly GameObject cat;
     public readonly Players.Player player;
     public readonly BowWeapon bow;
+    /// <summary>The weapon the fixture was built with (the bow unless a type was asked for).</summary>
+    public readonly RangedWeaponDefault gun;
+    public readonly ProjectileDataSO pellet = new() { name = "TestPellet", colliderRadius = 0.15f };
+    public readonly ProjectileDataSO bubble = new() { name = "TestBubble", colliderRadius = 0.1f };
+    public readonly ProjectileDataSO fishLook;
+    public readonly ProjectileDataSO boomerangLook = new() { name = "TestBoomerang", colliderRadius = 0.3f };
     public readonly PlayerSO character;
     public readonly WeaponDataSO weapon;
     public readonly ProjectileDataSO arrow = new() { name = "TestArrow", colliderRadius = 0.2f };
@@ -39,8 +45,10 @@ internal sealed class PlayerFixture : IDisposable
     public readonly RangedWeaponTemplateSO bowSettings;
     public GameCanvasManager? canvas;
 
-    public PlayerFixture(Action<RangedWeaponTemplateSO>? tune = null, int maxHealth = 4, float moveSpeed = 3f, int selectedCharacter = 0, Action<ObjectPooler>? addPools = null)
+    public PlayerFixture(Action<RangedWeaponTemplateSO>? tune = null, int maxHealth = 4, float moveSpeed = 3f, int selectedCharacter = 0, Action<ObjectPooler>? addPools = null,
+        WeaponDataSO.enumWeaponType weaponType = WeaponDataSO.enumWeaponType.bow)
     {
+        fishLook = new ProjectileDataSO { name = "TestFish", colliderRadius = 0.3f, subBulletData = bubble };
         Log.WriteToConsole = false;
         GameManager.instance = null;
         GameplayManager.instance = null;
@@ -52,11 +60,18 @@ internal sealed class PlayerFixture : IDisposable
         Prefs.SetInt(GameConstants.SelectedCharacterKey, selectedCharacter);
 
         character = new PlayerSO { name = "TestCat", id = "test-cat", maxHealth = maxHealth, moveSpeed = moveSpeed };
-        weapon = new WeaponDataSO { name = "TestBow", weaponName = "Test Bow", weaponType = WeaponDataSO.enumWeaponType.bow, damage = 20, projectileData = arrow, isEmpty = false };
+        var look = weaponType switch
+        {
+            WeaponDataSO.enumWeaponType.shotgun => pellet,
+            WeaponDataSO.enumWeaponType.fish => fishLook,
+            WeaponDataSO.enumWeaponType.boomerang => boomerangLook,
+            _ => arrow,
+        };
+        weapon = new WeaponDataSO { name = "TestBow", weaponName = "Test Bow", weaponType = weaponType, damage = 20, projectileData = look, isEmpty = false };
         bowSettings = new RangedWeaponTemplateSO
         {
             name = "TestBowSettings", baseAmmoClipSize = 10, fireRate = 2f, reloadSpeed = 1f, projectileSpeed = 10f,
-            projectileAngles = new[] { 0f, -10f, 10f, -20f, 20f }, randomSpreadAngles = new[] { 0f },
+            projectileAngles = new[] { 0f, -10f, 10f, -20f, 20f }, randomSpreadAngles = new[] { 0f }, weaponType = weaponType,
         };
         tune?.Invoke(bowSettings);
 
@@ -77,6 +92,9 @@ internal sealed class PlayerFixture : IDisposable
         pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerProjectile, ShotTemplates.PlayerProjectile(arrow), 40, true));
         pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.explosion, ShotTemplates.Explosion(), 4, true));
         pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 4, true));
+        pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerShotgunProjectile, WeaponShotTemplates.Pellet(pellet), 20, true));
+        pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerFishProjectile, WeaponShotTemplates.Fish(fishLook), 4, true));
+        pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerBoomerangProjectile, WeaponShotTemplates.Boomerang(boomerangLook), 4, true));
         addPools?.Invoke(pooler);
         poolObject.SetActive(true);
 
@@ -88,13 +106,14 @@ internal sealed class PlayerFixture : IDisposable
         match.mainCamera = camera.transform;
 
         cat = EngineObject.Instantiate(new Template("TestCat", () =>
-            CatTemplate.Build(Vector3.Zero, null, null, (parent, refs) => BowTemplate.Build(parent, bowSettings, refs))));
+            CatTemplate.Build(Vector3.Zero, null, null, (parent, refs) => WeaponTemplates.Build(weaponType, parent, bowSettings, refs))));
         PlayerStagePart.Wire(match, cat);
         match.ammoCursor = PlayerStagePart.MakeAmmoCursor(cat.transform.parent ?? cat.transform);
         matchObject.SetActive(true);
 
         player = cat.GetComponent<Players.Player>()!;
         bow = cat.GetComponentInChildren<BowWeapon>(true)!;
+        gun = cat.GetComponentInChildren<RangedWeaponDefault>(true)!;
         Step();
     }
 
@@ -178,6 +197,10 @@ internal sealed class PlayerFixture : IDisposable
 
     public IEnumerable<PlayerProjectile> LiveShots =>
         pooler.pooledObjects.Where(o => o.activeInHierarchy).Select(o => o.GetComponent<PlayerProjectile>()).OfType<PlayerProjectile>();
+
+    /// <summary>Every live shot of the cat, of any projectile class.</summary>
+    public IEnumerable<ProjectileDefault> LiveProjectiles =>
+        pooler.pooledObjects.Where(o => o.activeInHierarchy).Select(o => o.GetComponent<ProjectileDefault>()).OfType<ProjectileDefault>();
 
     public IEnumerable<Explode> LiveExplosions =>
         pooler.pooledObjects.Where(o => o.activeInHierarchy).Select(o => o.GetComponent<Explode>()).OfType<Explode>();

@@ -49,6 +49,11 @@ public sealed class SpriteAnimator : Behaviour
     public bool isUI;
     public IOnScreenJoystick? joystick;
     public bool isPlayingDash;
+    /// <summary>
+    /// Whether the "Run"/"Idle" switch runs. An animator whose "Idle" is one state of a sequence (the wooden
+    /// stake's) turns it off, or every other animation would fall back to "Idle" one frame after it starts.
+    /// </summary>
+    public bool switchesRunAndIdle = true;
 
     Routine? frameRoutine;
 
@@ -72,7 +77,7 @@ public sealed class SpriteAnimator : Behaviour
 
     protected override void Update()
     {
-        if (isPlayingDash) return;
+        if (isPlayingDash || !switchesRunAndIdle) return;
         if (joystick != null && (MathF.Abs(joystick.Horizontal) > 0.1f || MathF.Abs(joystick.Vertical) > 0.1f))
             Play("Run", true, 0);
         else

@@ -25,7 +25,7 @@ public sealed class GameCanvasManager : Behaviour
     /// <summary>The perk manager's gold-bonus message.</summary>
     public GameObject? goldMessage;
     /// <summary>The catnip timer message: a countdown widget, started by the player.</summary>
-    public Component? timerMessage;
+    public Countdown? timerMessage;
     public GameObject? screenOverlay;
     public GameObject? vignette;
     public ScreenEffect? screenEffect;

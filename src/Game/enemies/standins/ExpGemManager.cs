@@ -6,7 +6,7 @@ namespace Whiskerfall.Game.Players;
 
 /// <summary>
 /// Takes the gems that kills drop. Until the gems and the run level land it only counts them, so that a
-/// kill's drop can be seen in tests; the real manager replaces this file and keeps these two calls.
+/// kill's drop can be seen in tests; the real manager replaces this file and keeps these three calls.
 /// </summary>
 public sealed class ExpGemManager : Behaviour
 {
@@ -16,6 +16,8 @@ public sealed class ExpGemManager : Behaviour
     /// <summary>Gems asked for so far this match.</summary>
     public int gemsDropped;
     public int tunaGemsDropped;
+    /// <summary>Times every gem was pulled to the cat (the magnet power-up).</summary>
+    public int gemPulls;
 
     protected override void Awake() => instance = this;
 
@@ -27,4 +29,7 @@ public sealed class ExpGemManager : Behaviour
     public void SpawnExpGem(Vector3 position, ExpGemSO? gemData) => gemsDropped++;
 
     public void SpawnTunaExpGem(Vector3 position) => tunaGemsDropped++;
+
+    /// <summary>Sends every gem lying in the match, the special gem included, flying to the cat.</summary>
+    public void PullAllGems() => gemPulls++;
 }

@@ -87,6 +87,7 @@ public static class CatTemplate
         dust.maxParticles = 64;
         dust.sortingOrder = -32000;
         player.dustParticle = dust;
+        CatnipTemplate.AddTo(root);
 
         var skills = Child(root.transform, "Skills").gameObject.AddComponent<SkillManager>();
 

@@ -17,7 +17,6 @@ namespace Whiskerfall.Game.Scenes.Player;
 public sealed class PlayerStagePart : IStagePart
 {
     public const int HeartIcons = 10;
-    public const string WeaponTemplateName = "Bow";
     public const string SpecialShotName = "SteadyShot";
     public const float KaboomKnockback = 6f;
 
@@ -29,6 +28,9 @@ public sealed class PlayerStagePart : IStagePart
         var content = GameContent.Current;
         context.pools.Register(ObjectIDManager.enumObjectID.playerProjectile, ShotTemplates.PlayerProjectile(content?.Find<ProjectileDataSO>("StarterArrow")));
         context.pools.Register(ObjectIDManager.enumObjectID.explosion, ShotTemplates.Explosion());
+        context.pools.Register(ObjectIDManager.enumObjectID.playerShotgunProjectile, WeaponShotTemplates.Pellet(content?.Find<ProjectileDataSO>("Pellet")));
+        context.pools.Register(ObjectIDManager.enumObjectID.playerFishProjectile, WeaponShotTemplates.Fish(content?.Find<ProjectileDataSO>("FlyingFish")));
+        context.pools.Register(ObjectIDManager.enumObjectID.playerBoomerangProjectile, WeaponShotTemplates.Boomerang(content?.Find<ProjectileDataSO>("Boomerang")));
     }
 
     public void Build(StageBuildContext context)
@@ -36,7 +38,7 @@ public sealed class PlayerStagePart : IStagePart
         var content = GameContent.Current;
         var cat = CatTemplate.Build(Vector3.Zero,
             content?.Find<AnimationSO>("player_idle"), content?.Find<AnimationSO>("player_run"),
-            (parent, refs) => BowTemplate.Build(parent, content?.Find<RangedWeaponTemplateSO>(WeaponTemplateName), refs));
+            (parent, refs) => WeaponTemplates.BuildAll(parent, refs, type => content?.Find<RangedWeaponTemplateSO>(WeaponTemplates.LayoutOf(type).name)));
         cat.transform.SetParent(context.world, true);
         Wire(context.match, cat);
 

@@ -27,12 +27,17 @@ public static class ShotTemplates
     /// A shot: it looks like the asset it is given, hits what sits on the enemy and breakable layers, and
     /// goes back to the pool after five seconds out of view or 25 units from the cat.
     /// </summary>
-    public static GameObject BuildProjectile(ProjectileDataSO? defaultLook)
+    public static GameObject BuildProjectile(ProjectileDataSO? defaultLook) =>
+        BuildShot<PlayerProjectile>(ProjectileName, ObjectIDManager.enumObjectID.playerProjectile, defaultLook, out _);
+
+    /// <summary>A pooled player shot of one projectile class, on the shot layer, hitting enemies and props.</summary>
+    public static GameObject BuildShot<T>(string name, ObjectIDManager.enumObjectID id, ProjectileDataSO? defaultLook, out T shot)
+        where T : ProjectileDefault, new()
     {
-        var root = new GameObject(ProjectileName) { layer = LayerMask.NameToLayer("PlayerProjectile") };
-        root.AddComponent<ObjectID>().objectID = ObjectIDManager.enumObjectID.playerProjectile;
+        var root = new GameObject(name) { layer = LayerMask.NameToLayer("PlayerProjectile") };
+        root.AddComponent<ObjectID>().objectID = id;
         var config = root.AddComponent<ProjectileConfiguration>();
-        var shot = root.AddComponent<PlayerProjectile>();
+        shot = root.AddComponent<T>();
         root.AddComponent<Knockback>();
         root.AddComponent<ProjectileReferences>();
         var release = root.AddComponent<DestroyOutsideView>();
