@@ -137,6 +137,7 @@ public static class ContentValidator
         }
         errors.AddRange(Enemies.EnemyContentValidator.Validate(loaded));
         errors.AddRange(PlayerContentValidator.Validate(loaded));
+        errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
         return errors;
     }
 

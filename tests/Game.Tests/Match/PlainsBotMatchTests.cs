@@ -20,47 +20,12 @@ public sealed class PlainsBotMatchTests : IDisposable
     /// <summary>The wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
-    readonly HeadlessHost host = new(seed: 2024);
-    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
-    readonly IDisposable dataFolder, prefs;
-    readonly FakeInputDevice keys;
-    readonly List<string> errors = new();
-    readonly int thread = Environment.CurrentManagedThreadId;
-
+    readonly MatchHost m = new(seed: 2024);
     readonly ITestOutputHelper output;
 
-    public PlainsBotMatchTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(folder);
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
-        Log.MessageReceived += Record;
-        keys = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, ContentRoot());
-    }
+    public PlainsBotMatchTests(ITestOutputHelper output) => this.output = output;
 
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        prefs.Dispose();
-        dataFolder.Dispose();
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Whiskerfall.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("the repository root was not found");
-    }
+    public void Dispose() => m.Dispose();
 
     /// <summary>
     /// Wanders: keeps its heading or picks a new one now and then, but turns away from the crowd when
@@ -89,16 +54,24 @@ public sealed class PlainsBotMatchTests : IDisposable
         [KeyCode.S], [KeyCode.S, KeyCode.A], [KeyCode.A], [KeyCode.W, KeyCode.A], [],
     ];
 
+    /// <summary>On a perk offer the player takes the first card for every point, then closes the screen.</summary>
+    static void TakeOffers()
+    {
+        if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
+        var perks = Perks.PerkManager.instance!;
+        var panel = perks.perkPanel!;
+        if (!panel.gameObject.activeInHierarchy) return;
+        int card = panel.perkButtons.FindIndex(b => b.gameObject.activeSelf && !b.isCollected);
+        if (perks.skillPoints > 0 && card >= 0) panel.Perk(card);
+        else panel.ForceClosePanel();
+    }
+
     [Fact]
     public void ABotPlaysThePlainsOnNormalToTheEnd()
     {
         // The way a player comes: through the main menu, which reads the save, into the stage.
-        host.LoadScene(SceneController.MainMenuScene);
-        host.Step(Frame);
-        host.LoadScene(SceneController.GameScene);
-        host.Step(Frame);
+        m.EnterPlains(Difficulty.Normal);
         var game = GameManager.instance!;
-        game.currentStageDifficulty = Difficulty.Normal;
         game.isAutoAim = true;
         game.isAutoShoot = true;
         var match = GameplayManager.instance!;
@@ -109,7 +82,7 @@ public sealed class PlainsBotMatchTests : IDisposable
 
         // The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
         // zoomed-out view (26.7 × 15 half extents) plus a little over a unit.
-        host.Step(Frame);
+        m.host.Step(Frame);
         Assert.Equal(new Vector2(28, 16), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
         var wander = new Random(7);
@@ -120,11 +93,12 @@ public sealed class PlainsBotMatchTests : IDisposable
             if (played >= nextTurn)
             {
                 heading = ChooseHeading(match.playerTransform!.position, waves.enemyContainer!, heading, wander);
-                keys.ReleaseAllKeys();
-                foreach (var key in Headings[heading]) keys.Press(key);
+                m.keys.ReleaseAllKeys();
+                foreach (var key in Headings[heading]) m.keys.Press(key);
                 nextTurn = played + 0.4f + 0.4f * (float)wander.NextDouble();
             }
-            host.Step(Frame);
+            TakeOffers();
+            m.host.Step(Frame);
             played += Frame;
             mostAlive = Math.Max(mostAlive, waves.enemyContainer!.childCount);
         }
@@ -136,6 +110,6 @@ public sealed class PlainsBotMatchTests : IDisposable
         Assert.True(match.hasMatchEnded);
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
-        lock (errors) Assert.Empty(errors);
+        lock (m.errors) Assert.Empty(m.errors);
     }
 }

@@ -1,0 +1,26 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+
+namespace Whiskerfall.Game.Perks;
+
+/// <summary>
+/// A perk level object's stat changes: written once, when the object first starts, through the rows
+/// of <see cref="PerkStats"/>. Switching the level off later keeps them, so a modifier's levels add up.
+/// </summary>
+public sealed class PerkStatWriter : Behaviour
+{
+    public List<PerkStatChange> changes = new();
+    public bool hasExecuted;
+
+    protected override void Start() => ExecutePerk();
+
+    public void ExecutePerk()
+    {
+        if (hasExecuted) return;
+        hasExecuted = true;
+        var perks = PerkManager.instance;
+        if (perks == null) return;
+        var match = GameplayManager.instance;
+        foreach (var change in changes) PerkStats.Apply(perks, match, change);
+    }
+}
