@@ -21,6 +21,10 @@ public sealed class DesktopOptions
           --sound-sheet DIR     write every sound as WAV into DIR and exit
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
+          --bot [pause|evochart|offer]  a bot plays every match (test tooling: auto-aim, auto-shoot, takes
+                                the first perk); with pause it opens the pause screen once it owns 3 perks, with
+                                evochart the evolution chart too, with offer it leaves the fourth offer open
+          --speed N             run N simulation frames per drawn frame (1 to 20)
           --help                show this text
         """;
 
@@ -37,6 +41,18 @@ public sealed class DesktopOptions
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
     public bool help { get; private set; }
+    /// <summary>A bot plays every stage.</summary>
+    public bool bot { get; private set; }
+    /// <summary>With <see cref="bot"/>: the perks owned before the bot pauses the match (0: it plays on), and whether the evolution chart opens.</summary>
+    public int botPauseAfterPerks { get; private set; }
+    public bool botEvoChart { get; private set; }
+    /// <summary>With <see cref="bot"/>: the offer screen the bot leaves open (0: none).</summary>
+    public int botStopAtOffer { get; private set; }
+    public const int BotOfferShown = 4;
+    public const int BotPausePerks = 3;
+    /// <summary>Simulation frames per drawn frame.</summary>
+    public int speed { get; private set; } = 1;
+    public const int MaxSpeed = 20;
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -76,6 +92,18 @@ public sealed class DesktopOptions
                     string? what = Value();
                     if (what == "settings") o.settingsAtStart = true;
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
+                    break;
+                case "--bot":
+                    o.bot = true;
+                    string? then = Value();
+                    if (then is "pause" or "evochart") o.botPauseAfterPerks = BotPausePerks;
+                    else if (then == "offer") o.botStopAtOffer = BotOfferShown;
+                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart' or 'offer' after it";
+                    o.botEvoChart = then == "evochart";
+                    break;
+                case "--speed":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int speed) && speed is >= 1 and <= MaxSpeed) o.speed = speed;
+                    else error ??= $"--speed needs a whole number from 1 to {MaxSpeed}";
                     break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;

@@ -69,6 +69,11 @@ public static class Program
         if (options.seed is int seed) runtime.Random.InitState(seed);
         GameSetup.Configure(runtime, contentRoot);
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
+        if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
+        {
+            seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
+            stopAtOffer = options.botStopAtOffer,
+        });
 
         string scene = options.scene;
         if (options.benchSprites)
@@ -88,6 +93,7 @@ public static class Program
             screenshotPath = options.screenshot,
             // Screenshots step a fixed 1/60 s so every run draws the same picture; the benchmark runs unthrottled.
             fixedTimeStep = options.screenshot != null || options.benchSprites,
+            stepsPerFrame = options.speed,
             vsync = !options.benchSprites,
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),

@@ -146,7 +146,11 @@ public sealed class PerkButton : Behaviour, IPointerEnterHandler, IPointerExitHa
         DisplayPerkInfo();
     }
 
-    public void OnPointerExit(PointerEventData eventData) => backgroundEffect?.SetActive(false);
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        backgroundEffect?.SetActive(false);
+        if (EventSystem.current.currentSelectedGameObject != gameObject) HidePerkInfo();
+    }
 
     public void OnSelect(BaseEventData eventData)
     {
@@ -154,7 +158,11 @@ public sealed class PerkButton : Behaviour, IPointerEnterHandler, IPointerExitHa
         DisplayPerkInfo();
     }
 
-    public void OnDeselect(BaseEventData eventData) => backgroundEffect?.SetActive(false);
+    public void OnDeselect(BaseEventData eventData)
+    {
+        backgroundEffect?.SetActive(false);
+        HidePerkInfo();
+    }
 
     static void SetText(Label? label, string text)
     {

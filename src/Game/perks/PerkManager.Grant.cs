@@ -28,8 +28,7 @@ public sealed partial class PerkManager
                 return;
             }
             equippedSpecialPerks.Add(selectedPerk);
-            PerkObjectFactory.Create(selectedPerk, transform);
-            AddPerkToHUD(selectedPerk);
+            AddNew(selectedPerk);
             Log.Info($"perk granted: {selectedPerk.perkName} (level 1)");
             return;
         }
@@ -45,9 +44,20 @@ public sealed partial class PerkManager
             return;
         }
         equippedModifierPerks.Add(selectedPerk);
-        PerkObjectFactory.Create(selectedPerk, transform);
-        AddPerkToHUD(selectedPerk);
+        AddNew(selectedPerk);
         Log.Info($"perk granted: {selectedPerk.perkName} (level 1)");
+    }
+
+    /// <summary>
+    /// A new perk's object under this manager and its HUD frame. A perk whose first level is its last
+    /// (one level only) leaves the pool at once, as a levelled perk would at its maximum, so it is never
+    /// offered again for nothing.
+    /// </summary>
+    void AddNew(PerksData perk)
+    {
+        var created = PerkObjectFactory.Create(perk, transform);
+        AddPerkToHUD(perk);
+        UpdateAvailablePerkList(created.transform, perk);
     }
 
     void Evolve(PerksData perk, PerkBrain brain)

@@ -95,7 +95,7 @@ public sealed class ExpGemManager : Behaviour
     /// <summary>The global magnet: every loose gem on the field (and the special gem) flies to the cat, wherever it lies.</summary>
     public void PullEveryGem()
     {
-        var magnet = GameplayManager.instance?.player?.GetComponentInChildren<PlayerDrawExpGem>(true);
+        var magnet = GameplayManager.instance?.playerTransform?.GetComponentInChildren<PlayerDrawExpGem>(true);
         if (magnet == null) return;
         var colliders = new List<Collider2D>();
         foreach (var gem in ActiveGems())

@@ -19,8 +19,8 @@ public sealed class ExpGemPickup : ExpGemPickupBase
 
     protected override void MoveByItself()
     {
-        if (!moveToPlayer || playerComponent == null) return;
-        var to = playerComponent.transform.position;
+        if (!moveToPlayer || Cat is not { } cat) return;
+        var to = cat.position;
         float step = speed * Time.deltaTime;
         var d = to - transform.position;
         d.Z = 0f;

@@ -34,19 +34,29 @@ public abstract class ExpGemPickupBase : Behaviour
             spriteRenderer.sprite = groundSprite;
             spriteRenderer.sortingOrder = -(int)MathF.Round(transform.position.Y * 100f, MidpointRounding.ToEven);
         }
+        // The view test of the frame it lands in, so a fixed step before its first frame already knows.
+        UpdateView();
+    }
+
+    void UpdateView()
+    {
+        if (ViewBounds.TryGet(out minBounds, out maxBounds))
+            isOutsideView = ViewBounds.IsOutside(new Vector2(transform.position.X, transform.position.Y), minBounds, maxBounds);
     }
 
     protected override void Start() => playerComponent ??= GameplayManager.instance?.player;
 
+    /// <summary>Where the cat is: its player component's, or the match manager's record of it.</summary>
+    protected Transform? Cat => playerComponent != null ? playerComponent.transform : GameplayManager.instance?.playerTransform;
+
     protected override void Update()
     {
-        if (ViewBounds.TryGet(out minBounds, out maxBounds))
-            isOutsideView = ViewBounds.IsOutside(new Vector2(transform.position.X, transform.position.Y), minBounds, maxBounds);
+        UpdateView();
         var look = isOnAir ? floatingSprite : groundSprite;
         if (spriteRenderer != null && look != null && spriteRenderer.sprite != look) spriteRenderer.sprite = look;
         MoveByItself();
-        if (updateInterval > 0f && Time.time % updateInterval < Time.deltaTime && playerComponent != null
-            && Vector3.Distance(transform.position, playerComponent.transform.position) >= maxDistance)
+        if (updateInterval > 0f && Time.time % updateInterval < Time.deltaTime && Cat is { } cat
+            && Vector3.Distance(transform.position, cat.position) >= maxDistance)
             FallBehind();
     }
 

@@ -19,7 +19,7 @@ public sealed class ExpGemSO
     public int GetExpAmount()
     {
         if (!hasExpLevelScaling) return expAmount;
-        int level = GameplayManager.instance?.player?.GetComponent<LevelUp>()?.level ?? 1;
+        int level = GameplayManager.instance?.playerTransform?.GetComponent<LevelUp>()?.level ?? 1;
         return (int)MathF.Round((float)expAmount * level, MidpointRounding.ToEven);
     }
 

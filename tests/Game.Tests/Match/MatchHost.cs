@@ -63,10 +63,5 @@ public sealed class MatchHost : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    public static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Whiskerfall.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("the repository root was not found");
-    }
+    public static string ContentRoot() => ContentTests.RepoContent.Root;
 }

@@ -58,7 +58,7 @@ public sealed class PlainsBotMatchTests : IDisposable
     static void TakeOffers()
     {
         if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
-        var perks = Perks.PerkManager.instance!;
+        var perks = Whiskerfall.Game.Perks.PerkManager.instance!;
         var panel = perks.perkPanel!;
         if (!panel.gameObject.activeInHierarchy) return;
         int card = panel.perkButtons.FindIndex(b => b.gameObject.activeSelf && !b.isCollected);

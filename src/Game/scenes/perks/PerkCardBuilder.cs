@@ -39,9 +39,12 @@ public static class PerkCardBuilder
         var iconBack = CoreUi.Panel(t, "IconBack", Top, new Vector2(176, 176), new Vector2(0, -72), dark: true);
         iconBack.raycastTarget = false;
         card.perkIcon = PerkArt.Image(iconBack.transform, "Icon", null, Centre, new Vector2(144, 144));
-        card.perkName = CoreUi.Text(t, "Name", "", 42f, Top, new Vector2(440, 60), new Vector2(0, -262));
+        card.perkName = CoreUi.Text(t, "Name", "", 36f, Top, new Vector2(450, 56), new Vector2(0, -262));
         card.perkName.color = CoreUi.Gold;
-        card.description = CoreUi.Text(t, "Description", "", 31f, Top, new Vector2(410, 190), new Vector2(0, -330), TextAnchor.UpperCenter);
+        card.perkName.wrap = false;
+        card.description = CoreUi.Text(t, "Description", "", 31f, Top, new Vector2(410, 190), new Vector2(0, -334), TextAnchor.UpperCenter);
+        card.description.color = CoreUi.Shade;
+        card.description.outline = false;
 
         var pips = CoreUi.Element(t, "Pips");
         CoreUi.Rect(pips).Place(Bottom, new Vector2(Pips * 44, 40), new Vector2(0, 96));

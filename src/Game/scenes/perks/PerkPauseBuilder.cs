@@ -57,14 +57,14 @@ public static class PerkPauseBuilder
     static PerkSlotPause Slot(Transform column, int row, PerksData.enumPerkType type)
     {
         var go = CoreUi.Element(column, $"Slot {row + 1}");
-        CoreUi.Rect(go).Place(Top, new Vector2(520, 78), new Vector2(0, -110 - row * 80));
+        CoreUi.Rect(go).Place(Top, new Vector2(520, 80), new Vector2(0, -118 - row * 84));
         var slot = go.AddComponent<PerkSlotPause>();
         for (int i = 0; i < IconsPerSlot; i++)
         {
             bool main = i == 0;
             bool evo = type == PerksData.enumPerkType.specials && i == IconsPerSlot - 1;
             if (!evo && type == PerksData.enumPerkType.modifiers && i == IconsPerSlot - 1) break;
-            float size = main ? 70f : 52f;
+            float size = main ? 60f : 48f;
             float x = main ? 45f : 110f + (i - 1) * 70f;
             var border = PerkArt.Image(go.transform, main ? "Main" : evo ? "Evolution" : $"Level {i + 1}", "perk_frame", new Vector2(0f, 0.5f), new Vector2(size, size), new Vector2(x, 6));
             border.raycastTarget = true;
@@ -117,7 +117,7 @@ public static class PerkPauseBuilder
             combination.passivePerkSlot = ChartSlot(line.transform, "Passive", -80, rowHeight, "perk_frame");
             CoreUi.Text(line.transform, "Equals", "=", 44f, Centre, new Vector2(40, 60), new Vector2(10, 0));
             combination.evoPerkSlot = ChartSlot(line.transform, "Evolution", 100, rowHeight, "perk_frame_evo");
-            var name = CoreUi.Text(line.transform, "Name", evolutions[i].perkEvoName, 26f, Centre, new Vector2(200, rowHeight), new Vector2(250, 0), TextAnchor.MiddleLeft);
+            var name = CoreUi.Text(line.transform, "Name", evolutions[i].perkEvoName, 24f, Centre, new Vector2(236, rowHeight), new Vector2(256, 0), TextAnchor.MiddleLeft);
             name.color = CoreUi.Gold;
             chart.evoChartCombinationSlots.Add(combination);
         }

@@ -37,14 +37,16 @@ public static class PerkScreens
         context.canvas.choosePerkPanel = root;
         context.canvasReferences.perkPanel = root;
         var t = root.transform;
+        // A backdrop of its own, so the HUD under the cards never competes with them.
+        var dim = CoreUi.Fill(t, "Backdrop", new Color(0.03f, 0.02f, 0.07f, 0.6f));
+        dim.raycastTarget = true;
 
         CoreUi.Text(t, "Title", "LEVEL UP!  CHOOSE A PERK", 72f, Top, new Vector2(1400, 100), new Vector2(0, -40)).color = CoreUi.Gold;
-        var points = CoreUi.Text(t, "SkillPoints", "1", 40f, Top, new Vector2(600, 56), new Vector2(0, -130));
-        context.canvas.skillPointsText = points;
-        var pointsCaption = CoreUi.Text(t, "SkillPointsCaption", "points to spend:", 34f, Top, new Vector2(600, 56), new Vector2(-170, -130), TextAnchor.MiddleRight);
-        CoreUi.Rect(points.gameObject).Place(Top, new Vector2(200, 56), new Vector2(60, -130));
-        points.alignment = TextAnchor.MiddleLeft;
+        var pointsCaption = CoreUi.Text(t, "SkillPointsCaption", "Points to spend: ", 36f, Top, new Vector2(600, 56), new Vector2(-290, -130), TextAnchor.MiddleRight);
         pointsCaption.color = new Color(0.85f, 0.85f, 0.9f, 1f);
+        var points = CoreUi.Text(t, "SkillPoints", "1", 40f, Top, new Vector2(200, 56), new Vector2(110, -130), TextAnchor.MiddleLeft);
+        points.color = CoreUi.Gold;
+        context.canvas.skillPointsText = points;
 
         var info = PerkArt.InfoPanel(t, "ProgressionInfo");
         for (int i = 0; i < Cards; i++)

@@ -39,6 +39,14 @@ public sealed class PerkStagePart : IStagePart
         if (cat != null) EquipCat(cat.gameObject);
         BuildGemManager(context, content);
         PerkScreens.Build(context, perks, content);
+        if (MatchBotOptions.Current is { } bot)
+        {
+            var matchBot = new GameObject("MatchBot").AddComponent<MatchBot>();
+            matchBot.brain = new BotBrain(bot.seed);
+            matchBot.pauseAfterPerks = bot.pauseAfterPerks;
+            matchBot.openEvoChart = bot.openEvoChart;
+            matchBot.stopAtOffer = bot.stopAtOffer;
+        }
     }
 
     static PerkManager BuildPerkManager(StageBuildContext context, GameContent? content)
