@@ -9,6 +9,9 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number", "--seed", "many")]
     [InlineData("--scene needs a scene name", "--scene")]
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
+    [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
+    [InlineData("--bot takes only 'pause', 'evochart' or 'offer' after it", "--bot", "dance")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

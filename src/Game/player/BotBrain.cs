@@ -22,6 +22,8 @@ public class BotBrain
     public float safeRadius = 3.5f;
     /// <summary>Seconds between changes of a wander heading.</summary>
     public float wanderTime = 0.6f;
+    /// <summary>How much the bot turns round a crowd while it backs away from it (0: straight away).</summary>
+    public float kiteTurn = 0.8f;
     readonly Random wander;
     Vector2 heading;
     float nextTurn;
@@ -41,13 +43,18 @@ public class BotBrain
                 if (!e.gameObject.activeSelf) continue;
                 var d = at - new Vector2(e.position.X, e.position.Y);
                 float distance = d.Length();
-                if (distance > 0.01f && distance < dangerRadius) push += d / (distance * distance);
+                if (distance > 0.01f && distance < dangerRadius) push += d / (distance * distance) * (distance < 2.5f ? 3f : 1f);
             }
         float threat = 1f / (safeRadius * safeRadius);
         var gem = NearestGem(at);
         if (push.Length() < threat && gem is { } g && Vector2.Distance(g, at) < gemRadius)
             return Vector2.Normalize(Vector2.Normalize(g - at + new Vector2(1e-4f, 0f)) + push * 2f + new Vector2(1e-4f, 0f));
-        if (push.LengthSquared() > 0.02f) return Vector2.Normalize(push);
+        if (push.LengthSquared() > 0.02f)
+        {
+            // Kite: away from the crowd and round it, the way players circle a swarm instead of backing into the next one.
+            var away = Vector2.Normalize(push);
+            return Vector2.Normalize(away + new Vector2(-away.Y, away.X) * kiteTurn);
+        }
 
         if (time >= nextTurn)
         {
