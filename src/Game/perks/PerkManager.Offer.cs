@@ -95,6 +95,7 @@ public sealed partial class PerkManager
         ManageSelectedPerk(randomizedPerks[selectedPerkIndex]);
     }
 
+    /// <summary>A fresh draw for one reroll point; a draw that finds no candidate turns the points into coins and closes.</summary>
     public void Reroll()
     {
         randomizedPerks.Clear();
@@ -102,6 +103,9 @@ public sealed partial class PerkManager
         perkPanel?.UpdatePerkButtons(randomizedPerks);
         perkPanel?.DecreaseRerollPoint();
         perkPanel?.CheckIfEnoughAvailablePerks();
+        if (randomizedPerks.Count > 0) return;
+        SpendPointsAsCoins();
+        perkPanel?.ClosePanel();
     }
 
     public void ChangeToBanishMode()

@@ -28,6 +28,9 @@ internal sealed class OfferFixture : IDisposable
                 card.transform.SetParent(root.transform, false);
                 var button = card.AddComponent<PerkButton>();
                 button.button = card.AddComponent<Button>();
+                int index = i;
+                var screen = made;
+                button.button.onClick.AddListener(() => screen.Perk(index));
                 made.perkButtons.Add(button);
             }
             made.rerollButton = new GameObject("Reroll").AddComponent<Button>();

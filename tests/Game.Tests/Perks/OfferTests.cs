@@ -1,3 +1,5 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Perks;
 using static Whiskerfall.Game.Perks.PerksData.enumPerk;
@@ -9,6 +11,23 @@ public sealed class OfferTests
 {
     static PerksData[] Pool(int n) => Enumerable.Range(0, n)
         .Select(i => PerkFixture.Modifier($"M{i}", (PerksData.enumPerk)(new[] { 36, 18, 4, 16, 12, 25, 37 }[i]))).ToArray();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstCardHasTheFocusSoEnterOrTheGamepadPicksIt(bool gamepad)
+    {
+        using var o = new OfferFixture(Pool(5));
+        var device = FakeInputDevice.Install(o.f.host.Runtime);
+        o.LevelUpTimes(1);
+        Assert.Equal(o.panel.perkButtons[0].gameObject, EventSystem.current.currentSelectedGameObject);
+        var first = o.perks.randomizedPerks[0];
+        if (gamepad) device.PressButton(GamepadButton.South);
+        else device.Press(KeyCode.Return);
+        o.f.Step();
+        Assert.Equal(new[] { first }, o.perks.equippedModifierPerks);
+        Assert.Equal(0, o.perks.skillPoints);
+    }
 
     [Fact]
     public void ATwoPerkPoolShowsTwoCardsAndKeepsRerollAndBanishOff()
