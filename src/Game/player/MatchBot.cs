@@ -12,7 +12,7 @@ namespace Whiskerfall.Game.Players;
 public sealed class MatchBot : Behaviour
 {
     public BotBrain brain = new(7);
-    /// <summary>Real seconds the bot looks at a perk screen before it picks.</summary>
+    /// <summary>Unscaled seconds the bot looks at a perk screen before it picks (game time, so a run repeats exactly).</summary>
     public float pickDelay = 0.4f;
     /// <summary>Once this many perks are owned the bot pauses the match and stops (0: it plays on).</summary>
     public int pauseAfterPerks;
@@ -74,7 +74,7 @@ public sealed class MatchBot : Behaviour
     {
         var panel = PerkManager.instance?.perkPanel;
         if (panel == null || !panel.gameObject.activeInHierarchy) return;
-        float now = Time.realtimeSinceStartup;
+        float now = Time.unscaledTime;
         if (screenSince < 0f)
         {
             screenSince = now;
