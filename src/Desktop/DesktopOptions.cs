@@ -24,11 +24,15 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
-          --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
-          --use-skills          the cat uses its main skill and the dash whenever they are ready
           --help                show this text and the scene names
         testing:
+          --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
+          --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
+                                perk); with pause it opens the pause screen once it owns 3 perks, with
+                                evochart the evolution chart too, with offer it leaves the fourth offer open
+          --speed N             run N simulation frames per drawn frame (1 to 20)
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -50,6 +54,18 @@ public sealed class DesktopOptions
     public string? elite { get; private set; }
     /// <summary>The weapon type the cat fights with, whatever the save holds (a test aid).</summary>
     public WeaponDataSO.enumWeaponType? weapon { get; private set; }
+    /// <summary>A bot plays every stage.</summary>
+    public bool bot { get; private set; }
+    /// <summary>With <see cref="bot"/>: the perks owned before the bot pauses the match (0: it plays on), and whether the evolution chart opens.</summary>
+    public int botPauseAfterPerks { get; private set; }
+    public bool botEvoChart { get; private set; }
+    /// <summary>With <see cref="bot"/>: the offer screen the bot leaves open (0: none).</summary>
+    public int botStopAtOffer { get; private set; }
+    public const int BotOfferShown = 4;
+    public const int BotPausePerks = 3;
+    /// <summary>Simulation frames per drawn frame.</summary>
+    public int speed { get; private set; } = 1;
+    public const int MaxSpeed = 20;
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -97,6 +113,18 @@ public sealed class DesktopOptions
                 case "--weapon":
                     o.weapon = WeaponTypeChoice.Parse(Value() ?? "");
                     if (o.weapon == null) error ??= "--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun";
+                    break;
+                case "--bot":
+                    o.bot = true;
+                    string? then = Value();
+                    if (then is "pause" or "evochart") o.botPauseAfterPerks = BotPausePerks;
+                    else if (then == "offer") o.botStopAtOffer = BotOfferShown;
+                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart' or 'offer' after it";
+                    o.botEvoChart = then == "evochart";
+                    break;
+                case "--speed":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int speed) && speed is >= 1 and <= MaxSpeed) o.speed = speed;
+                    else error ??= $"--speed needs a whole number from 1 to {MaxSpeed}";
                     break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;

@@ -108,6 +108,11 @@ public static class Program
             runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
         }
         if (options.useSkills) runtime.SetModule(new BotSkillUse());
+        if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
+        {
+            seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
+            stopAtOffer = options.botStopAtOffer,
+        });
 
         string scene = options.scene;
         if (options.benchSprites)
@@ -127,6 +132,7 @@ public static class Program
             screenshotPath = options.screenshot,
             // Screenshots step a fixed 1/60 s so every run draws the same picture; the benchmark runs unthrottled.
             fixedTimeStep = options.screenshot != null || options.benchSprites,
+            stepsPerFrame = options.speed,
             vsync = !options.benchSprites,
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),

@@ -109,7 +109,7 @@ public sealed class RaylibHost
             Screen.SetSize(width, height);
 
             float delta = options.fixedTimeStep ? FixedDelta : Rl.GetFrameTime();
-            runtime.Step(delta);
+            for (int step = 0; step < Math.Max(1, options.stepsPerFrame); step++) runtime.Step(delta);
             if (audio != null) audio.Pump();
             else options.mixer?.Advance(delta);
 

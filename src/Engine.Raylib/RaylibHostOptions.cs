@@ -15,6 +15,8 @@ public sealed class RaylibHostOptions
     public string? screenshotPath { get; set; }
     /// <summary>Step every frame by exactly 1/60 s instead of the real clock, so runs repeat exactly.</summary>
     public bool fixedTimeStep { get; set; }
+    /// <summary>Simulation steps per drawn frame, each of the frame's delta: the game runs this many times faster.</summary>
+    public int stepsPerFrame { get; set; } = 1;
     /// <summary>Give the software mixer to a sound device (or advance it silently without one).</summary>
     public AudioMixer? mixer { get; set; }
 }

@@ -16,6 +16,9 @@ public sealed class CommandLineTests
     [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon", "sword")]
     [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon", "3")]
     [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon")]
+    [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
+    [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
+    [InlineData("--bot takes only 'pause', 'evochart' or 'offer' after it", "--bot", "dance")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

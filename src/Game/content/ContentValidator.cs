@@ -148,6 +148,7 @@ public static class ContentValidator
         errors.AddRange(ContentBounds.Validate(loaded));
         errors.AddRange(SkillContentValidator.Validate(loaded));
         errors.AddRange(Enemies.HazardContentValidator.Validate(loaded));
+        errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
         return errors;
     }
 

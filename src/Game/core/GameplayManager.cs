@@ -265,6 +265,9 @@ public sealed partial class GameplayManager : Behaviour
     public float GetConvertedSpawnRate(float spawnRate) =>
         spawnRate / ByDifficulty(normalDifficultySpawnRate, hardDifficultySpawnRate, catastropheDifficultySpawnRate);
 
+    /// <summary>The difficulty's factor on material part drops (1 on any other difficulty value).</summary>
+    public float GetDropRate() => ByDifficulty(normalDifficultyDropRate, hardDifficultyDropRate, catastropheDifficultyDropRate);
+
     public int GetConvertedGold(int amount) =>
         (int)MathF.Round(ByDifficulty(normalDifficultyGoldDropRate, hardDifficultyGoldDropRate, catastropheDifficultyGoldDropRate) * amount);
 

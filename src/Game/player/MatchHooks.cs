@@ -6,8 +6,7 @@ namespace Whiskerfall.Game.Players;
 
 /// <summary>
 /// What the cat asks of match pieces that live in other subsystems and may not be in the build yet: the
-/// revive the revive screen holds and the run level's experience. Each is
-/// reached by the member names those pieces give themselves; a piece that is absent answers "nothing".
+/// revive the revive screen holds. It is reached by the member names those pieces give themselves; a piece that is absent answers "nothing".
 /// </summary>
 internal static class MatchHooks
 {
@@ -22,14 +21,5 @@ internal static class MatchHooks
             if (flag?.FieldType == typeof(bool)) return (bool)flag.GetValue(c)!;
         }
         return false;
-    }
-
-    /// <summary>Adds experience to the run level (<c>LevelUp.AddExperience</c>), a test aid of the cat.</summary>
-    public static void AddExperience(int amount)
-    {
-        var type = typeof(MatchHooks).Assembly.GetTypes().FirstOrDefault(t => t.Name == "LevelUp" && typeof(Component).IsAssignableFrom(t));
-        if (type == null) return;
-        var level = Runtime.Current.FindAll<Component>().FirstOrDefault(type.IsInstanceOfType);
-        if (level != null) type.GetMethod("AddExperience", [typeof(int)])?.Invoke(level, [amount]);
     }
 }

@@ -246,7 +246,7 @@ public sealed partial class Player : Behaviour
     public void OnPause() => GameCanvasManager.instance?.HandlePauseInput();
 
     /// <summary>A test aid: a thousand experience at once.</summary>
-    public void OnLevelUp() => MatchHooks.AddExperience(1000);
+    public void OnLevelUp() => GetComponent<Perks.LevelUp>()?.AddExperience(1000);
 
     static SettingsManager? SettingsPanel() =>
         GameCanvasManager.instance?.settingsPanel?.GetComponentInChildren<SettingsManager>(true);

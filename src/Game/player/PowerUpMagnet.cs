@@ -9,6 +9,6 @@ public sealed class PowerUpMagnet : Behaviour, IExecutePowerUp
     public void ExecutePowerUp()
     {
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.PowerUp);
-        ExpGemManager.instance?.PullAllGems();
+        ExpGemManager.instance?.PullEveryGem();
     }
 }

@@ -70,6 +70,16 @@ public sealed class ContentValidatorTests : IDisposable
             "data/PetSO/Jimmy.json", "baseAttackRange: 500000000 is beyond"],
         ["a float that overflows", (Action<ContentValidatorTests>)(t => t.Edit("PetSO/Jimmy.json", o => o["baseAttackRange"] = JsonNode.Parse("1e39"))),
             "data/PetSO/Jimmy.json", "baseAttackRange"],
+        ["a perk with a description too few", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/QuickPaws.json", o => o["descriptions"]!.AsArray().RemoveAt(0))),
+            "data/PerksData/QuickPaws.json", "descriptions: has 4 entries but maxLevel is 5"],
+        ["a perk stat change on a level it lacks", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/QuickPaws.json", o => o["levelStats"]![0]!["level"] = 9)),
+            "data/PerksData/QuickPaws.json", "levelStats[0].level: 9 is not a level"],
+        ["a perk stat that is no row", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/QuickPaws.json", o => o["levelStats"]![1]!["stat"] = "IncreaseLuck")),
+            "data/PerksData/QuickPaws.json", "levelStats[1].stat: 'IncreaseLuck' is not a known stat change"],
+        ["a perk identity given twice", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/Rage.json", o => o["perkID"] = 18)),
+            "data/PerksData", "perkID: no perk asset has the identity Rage"],
+        ["an evolution paired with the wrong passive perk", (Action<ContentValidatorTests>)(t => t.Edit("PerkEvoData/zeusCatEvo.json", o => o["passivePerkData"] = "Rage")),
+            "data/PerkEvoData/zeusCatEvo.json", "passivePerkData: 'zeusCat' requires 'sharpWeapon'"],
     ];
 
     [Theory]

@@ -57,7 +57,7 @@ public sealed class DamageIntakeTests : IDisposable
     [Fact]
     public void AKillGoesDeadLayerDropFadeCountRelease()
     {
-        f.gems.gemsDropped = 0;
+        f.gems.expGemCount = 0;
         var body = f.Spawn(f.Kind("victim", speed: 1f, health: 10), new Vector2(3, 2));
         body.body.GetComponent<DropExpUponDeath>()!.probability = 1f;
         f.player.position = new Vector3(20, 20, 0);
@@ -67,7 +67,7 @@ public sealed class DamageIntakeTests : IDisposable
         Assert.True(body.health.isDead);
         Assert.Equal(0, body.health.currentHealth);
         Assert.Equal(12, body.body.layer);
-        Assert.Equal(1, f.gems.gemsDropped);
+        Assert.Equal(1, f.gems.expGemCount);
         Assert.Equal("25", LastPopup());
         Assert.Equal(SpriteMaterial.FlatColor, body.sprite.material);
         Assert.True(body.root.activeSelf);

@@ -65,6 +65,8 @@ internal sealed partial class EnemyFixture : IDisposable
         pooler = poolObject.AddComponent<ObjectPooler>();
         pooler.enemiesToPool.Add(new ObjectPoolEnemy(EnemyIDManager.enumEnemyID.enemyDefault, EnemyTemplates.Minion(defaultKind, Assets()), pooled, false));
         pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 20, true));
+        pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.expGem, Scenes.Perks.GemTemplates.ExpGem(), 10, true));
+        gems.expGemContainer = new GameObject("GemContainer").transform;
         poolObject.SetActive(true);
         match.objectPooler = pooler.transform;
         host.Step(Frame);

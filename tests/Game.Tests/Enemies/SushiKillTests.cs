@@ -21,6 +21,7 @@ public sealed class SushiKillTests
         pools.SetActive(false);
         var sushiPool = pools.AddComponent<ObjectPooler>();
         sushiPool.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.sushiObject, SkillTemplates.Sushi(null), 2, true));
+        sushiPool.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.expGem, Scenes.Perks.GemTemplates.ExpGem(), 4, true));
         pools.SetActive(true);
 
         var enemy = f.Spawn(f.Kind("slime", health: 10), new Vector2(2f, 1f));
@@ -29,9 +30,9 @@ public sealed class SushiKillTests
         var at = enemy.position;
         enemy.health.TakeDamage(damage, ElementType.None, dealer);
         f.StepSeconds(0.5f);
-        var placed = sushiPool.pooledObjects.Where(o => o.activeSelf).ToList();
+        var placed = sushiPool.pooledObjects.Where(o => o.activeSelf && o.GetComponent<SushiObject>() != null).ToList();
         Assert.Equal(sushi ? 1 : 0, placed.Count);
         if (sushi) Assert.Equal(at, placed[0].transform.position.XY());
-        Assert.Equal(gems, f.gems.gemsDropped);
+        Assert.Equal(gems, f.gems.expGemCount);
     }
 }

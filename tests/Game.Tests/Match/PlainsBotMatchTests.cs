@@ -74,6 +74,18 @@ public sealed class PlainsBotMatchTests : IDisposable
         [KeyCode.S], [KeyCode.S, KeyCode.A], [KeyCode.A], [KeyCode.W, KeyCode.A], [],
     ];
 
+    /// <summary>On a perk offer the player takes the first card for every point, then closes the screen.</summary>
+    static void TakeOffers()
+    {
+        if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
+        var perks = Whiskerfall.Game.Perks.PerkManager.instance!;
+        var panel = perks.perkPanel!;
+        if (!panel.gameObject.activeInHierarchy) return;
+        int card = panel.perkButtons.FindIndex(b => b.gameObject.activeSelf && !b.isCollected);
+        if (perks.skillPoints > 0 && card >= 0) panel.Perk(card);
+        else panel.ForceClosePanel();
+    }
+
     [Fact]
     public void ABotPlaysThePlainsOnNormalToTheEnd()
     {
@@ -82,8 +94,8 @@ public sealed class PlainsBotMatchTests : IDisposable
         host.Step(Frame);
         host.LoadScene(SceneController.GameScene);
         host.Step(Frame);
+        GameManager.instance!.currentStageDifficulty = Difficulty.Normal;
         var game = GameManager.instance!;
-        game.currentStageDifficulty = Difficulty.Normal;
         game.isAutoAim = true;
         game.isAutoShoot = true;
         var match = GameplayManager.instance!;
@@ -113,6 +125,7 @@ public sealed class PlainsBotMatchTests : IDisposable
                 foreach (var key in Headings[heading]) keys.Press(key);
                 nextTurn = played + 0.4f + 0.4f * (float)wander.NextDouble();
             }
+            TakeOffers();
             skills.Step();
             host.Step(Frame);
             played += Frame;

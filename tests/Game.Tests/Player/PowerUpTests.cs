@@ -98,11 +98,16 @@ public sealed class PowerUpTests
     [Fact]
     public void TheMagnetPullsEveryGem()
     {
-        using var f = new PlayerFixture();
+        using var f = new PlayerFixture(addPools: p => p.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.expGem, Scenes.Perks.GemTemplates.ExpGem(), 2, false)));
+        var magnet = f.cat.AddComponent<PlayerDrawExpGem>();
         var gems = new GameObject("Gems").AddComponent<ExpGemManager>();
+        gems.expGemContainer = new GameObject("GemContainer").transform;
+        gems.SpawnExpGem(new Vector3(15f, 0f, 0f), new ExpGemSO { name = "Far", expAmount = 10 });
+        var gem = Assert.Single(gems.ActiveGems());
         Drop(f, PowerUpId.magnet, Vector2.Zero);
         f.Step(2);
-        Assert.Equal(1, gems.gemPulls);
+        Assert.True(gem.isUsingGlobalMagnet, "a gem far out of the cat's own reach is drawn in");
+        Assert.True(magnet.isUsingGlobalMagnet);
     }
 
     static Countdown AddCountdown(PlayerFixture f)

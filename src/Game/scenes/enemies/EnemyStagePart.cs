@@ -63,7 +63,6 @@ public sealed class EnemyStagePart : IStagePart
     /// <summary>The receivers of a kill's rewards whose own subsystems come later.</summary>
     static void AddStandIns(StageBuildContext context)
     {
-        if (ExpGemManager.instance == null) new GameObject("ExpGemManager").AddComponent<ExpGemManager>();
         if (AngelDevilManager.instance == null) new GameObject("AngelDevilManager").AddComponent<AngelDevilManager>();
     }
 }

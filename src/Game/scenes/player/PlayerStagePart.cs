@@ -3,7 +3,6 @@ using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
-using Whiskerfall.Game.Perks;
 using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -12,13 +11,11 @@ namespace Whiskerfall.Game.Scenes.Player;
 /// <summary>
 /// The cat's share of every stage: its shot and explosion templates in the pools, the cat itself with
 /// its bow at the centre of the world, the hearts on the match screen, the auto-aim marker, the ammo
-/// cursor and the run's perk manager while the perk team's scene objects have not landed.
+/// cursor. The run's perk manager comes with the perks' own stage part.
 /// </summary>
 public sealed class PlayerStagePart : IStagePart
 {
     public const int HeartIcons = 10;
-    public const string SpecialShotName = "SteadyShot";
-    public const float KaboomKnockback = 6f;
 
     /// <summary>Before the enemies, which look for the cat when they start.</summary>
     public int Order => -100;
@@ -41,16 +38,6 @@ public sealed class PlayerStagePart : IStagePart
             (parent, refs) => WeaponTemplates.BuildAll(parent, refs, type => content?.Find<RangedWeaponTemplateSO>(WeaponTemplates.LayoutOf(type).name)));
         cat.transform.SetParent(context.world, true);
         Wire(context.match, cat);
-
-        var perks = context.match.perkManager;
-        if (perks == null)
-        {
-            perks = new GameObject("PerkManager").AddComponent<PerkManager>();
-            perks.transform.SetParent(cat.transform, false);
-            perks.specialProjectileData = content?.Find<ProjectileDataSO>(SpecialShotName);
-            perks.explosionKnockbackAmount = KaboomKnockback;
-            context.match.perkManager = perks;
-        }
 
         var marker = MakeAimMarker(context.world);
         var autoAim = cat.GetComponentInChildren<AutoAimController>(true);

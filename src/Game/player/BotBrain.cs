@@ -1,0 +1,100 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Perks;
+
+namespace Whiskerfall.Game.Players;
+
+/// <summary>
+/// What the match bot decides, one question per method so that others can add to it (a skill-using bot
+/// overrides <see cref="Act"/>): where to walk (away from the crowd, toward gems when it is safe, on a
+/// wander otherwise), and which card to take on the perk offer (the first one). It is test tooling, not
+/// a player aid.
+/// </summary>
+public class BotBrain
+{
+    /// <summary>Enemies closer than this push the bot away.</summary>
+    public float dangerRadius = 7f;
+    /// <summary>Gems within this distance draw the bot when nothing is near.</summary>
+    public float gemRadius = 9f;
+    /// <summary>The bot goes for a gem only while no enemy is this close.</summary>
+    public float safeRadius = 3.5f;
+    /// <summary>Seconds between changes of a wander heading.</summary>
+    public float wanderTime = 0.6f;
+    /// <summary>How much the bot turns round a crowd while it backs away from it (0: straight away).</summary>
+    public float kiteTurn = 0.8f;
+    readonly Random wander;
+    Vector2 heading;
+    float nextTurn;
+
+    public BotBrain(int seed) => wander = new Random(seed);
+
+    /// <summary>The stick the bot holds this frame, of length 0 to 1.</summary>
+    public virtual Vector2 ChooseMove(Vector3 cat, float time)
+    {
+        var at = new Vector2(cat.X, cat.Y);
+        var push = Vector2.Zero;
+        var enemies = WaveManager.instance?.enemyContainer;
+        if (enemies != null)
+            for (int i = 0; i < enemies.childCount; i++)
+            {
+                var e = enemies.GetChild(i);
+                if (!e.gameObject.activeSelf) continue;
+                var d = at - new Vector2(e.position.X, e.position.Y);
+                float distance = d.Length();
+                if (distance > 0.01f && distance < dangerRadius) push += d / (distance * distance) * (distance < 2.5f ? 3f : 1f);
+            }
+        float threat = 1f / (safeRadius * safeRadius);
+        var gem = NearestGem(at);
+        if (push.Length() < threat && gem is { } g && Vector2.Distance(g, at) < gemRadius)
+            return Vector2.Normalize(Vector2.Normalize(g - at + new Vector2(1e-4f, 0f)) + push * 2f + new Vector2(1e-4f, 0f));
+        if (push.LengthSquared() > 0.02f)
+        {
+            // Kite: away from the crowd and round it, the way players circle a swarm instead of backing into the next one.
+            var away = Vector2.Normalize(push);
+            return Vector2.Normalize(away + new Vector2(-away.Y, away.X) * kiteTurn);
+        }
+
+        if (time >= nextTurn)
+        {
+            // Drift back toward the middle of the field now and then, so the bot does not wander off for ever.
+            var home = at.Length() > 30f ? -Vector2.Normalize(at) : Vector2.Zero;
+            double angle = wander.NextDouble() * Math.PI * 2;
+            heading = Vector2.Normalize(new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) + home * 1.5f + new Vector2(1e-4f, 0f));
+            nextTurn = time + wanderTime * (0.6f + (float)wander.NextDouble());
+        }
+        return push.LengthSquared() > 0f ? Vector2.Normalize(heading + Vector2.Normalize(push)) : heading;
+    }
+
+    static Vector2? NearestGem(Vector2 at)
+    {
+        var gems = ExpGemManager.instance;
+        if (gems == null) return null;
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var gem in gems.ActiveGems())
+        {
+            var p = new Vector2(gem.transform.position.X, gem.transform.position.Y);
+            float d = Vector2.DistanceSquared(p, at);
+            if (d < bestDistance) { bestDistance = d; best = p; }
+        }
+        if (gems.specialGem is { } s && s.gameObject.activeSelf)
+        {
+            var p = new Vector2(s.transform.position.X, s.transform.position.Y);
+            if (Vector2.DistanceSquared(p, at) < bestDistance) best = p;
+        }
+        return best;
+    }
+
+    /// <summary>The card the bot takes: the first one shown.</summary>
+    public virtual int ChooseCard(PerkPanelManager panel)
+    {
+        for (int i = 0; i < panel.perkButtons.Count; i++)
+            if (panel.perkButtons[i].gameObject.activeSelf && !panel.perkButtons[i].isCollected) return i;
+        return -1;
+    }
+
+    /// <summary>Anything else the bot does during play (nothing yet: skills come with their own brains).</summary>
+    public virtual void Act(MatchBot bot) { }
+}

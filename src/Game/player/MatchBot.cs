@@ -1,0 +1,99 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Perks;
+
+namespace Whiskerfall.Game.Players;
+
+/// <summary>
+/// Plays a match by itself for screenshots and checks: it turns on auto-aim and auto-shoot, walks where
+/// its <see cref="brain"/> says, takes the offered card on every perk screen and closes the screen once
+/// the points are spent. It leaves the pause and end screens alone.
+/// </summary>
+public sealed class MatchBot : Behaviour
+{
+    public BotBrain brain = new(7);
+    /// <summary>Unscaled seconds the bot looks at a perk screen before it picks (game time, so a run repeats exactly).</summary>
+    public float pickDelay = 0.4f;
+    /// <summary>Once this many perks are owned the bot pauses the match and stops (0: it plays on).</summary>
+    public int pauseAfterPerks;
+    public bool openEvoChart;
+    /// <summary>The bot leaves this offer screen (1-based) open and stops (0: it picks on every one).</summary>
+    public int stopAtOffer;
+    int offersSeen;
+    float screenSince = -1f;
+    bool started, stopped;
+
+    protected override void Update()
+    {
+        var match = GameplayManager.instance;
+        var player = match?.player;
+        if (match == null || player == null || stopped) return;
+        if (!started) Begin(match, player);
+
+        var screens = GameCanvasManager.instance;
+        var screen = screens?.GetGameScreen() ?? GameScreen.InGame;
+        if (screen == GameScreen.Perk)
+        {
+            HandleOffer();
+            return;
+        }
+        screenSince = -1f;
+        if (screen != GameScreen.InGame || !player.gameObject.activeInHierarchy) return;
+        var perks = PerkManager.instance;
+        if (pauseAfterPerks > 0 && perks != null && perks.equippedModifierPerks.Count + perks.equippedSpecialPerks.Count >= pauseAfterPerks)
+        {
+            Stop(screens);
+            return;
+        }
+        player.OnMove(brain.ChooseMove(player.transform.position, Time.time));
+        brain.Act(this);
+    }
+
+    /// <summary>The pause screen (and the evolution chart) for a look at the perks owned.</summary>
+    void Stop(GameCanvasManager? screens)
+    {
+        stopped = true;
+        GameplayManager.instance?.player?.OnMove(System.Numerics.Vector2.Zero);
+        if (screens == null) return;
+        screens.SetGameScreen(GameScreen.Pause);
+        if (openEvoChart) screens.OpenEvoChartPanel();
+        Log.Info("bot: paused the match");
+    }
+
+    void Begin(GameplayManager match, Player player)
+    {
+        started = true;
+        GameOptions.isAutoAim = true;
+        GameOptions.isAutoShoot = true;
+        match.ToggleAutoAim();
+        player.CheckForAutoShoot();
+        Log.Info("bot: playing the match");
+    }
+
+    void HandleOffer()
+    {
+        var panel = PerkManager.instance?.perkPanel;
+        if (panel == null || !panel.gameObject.activeInHierarchy) return;
+        float now = Time.unscaledTime;
+        if (screenSince < 0f)
+        {
+            screenSince = now;
+            if (++offersSeen == stopAtOffer)
+            {
+                stopped = true;
+                Log.Info("bot: left the offer open");
+                return;
+            }
+        }
+        if (now - screenSince < pickDelay) return;
+        screenSince = now;
+        var perks = PerkManager.instance!;
+        if (perks.skillPoints > 0)
+        {
+            int card = brain.ChooseCard(panel);
+            if (card >= 0) panel.Perk(card);
+            return;
+        }
+        panel.ForceClosePanel();
+    }
+}
