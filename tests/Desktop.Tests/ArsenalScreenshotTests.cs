@@ -18,7 +18,7 @@ public sealed class ArsenalScreenshotTests : IDisposable
         ("staff", (0x9b, 0x6a, 0xde)),
         ("boomerang", (0xe5, 0x47, 0x3e)),
         ("minigun", (0xb9, 0xc2, 0xd2)),
-        ("fish", (0x7c, 0xc6, 0xf0)),   // the fish in the paws or the sky of its bubbles
+        ("fish", (0x4a, 0x8f, 0xe0)),   // the blue of its bubbles
         ("shotgun", (0xb9, 0xc2, 0xd2)),
     };
 

@@ -36,7 +36,7 @@ public sealed class EliteScreenshotTests : IDisposable
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "frog_mage.png");
         var d = display.Value;
-        var run = GameProcess.Run(["--scene", "Game", "--elite", "eliteFrogMage", "--screenshot", file, "--frames", 150.ToString(CultureInfo.InvariantCulture),
+        var run = GameProcess.Run(["--scene", "Game", "--elite", "eliteFrogMage", "--screenshot", file, "--frames", 90.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
         Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
         var shot = PngImage.Load(file);

@@ -8,7 +8,7 @@ namespace Whiskerfall.Game.Players;
 
 /// <summary>
 /// What the match bot decides, one question per method so that others can add to it (a skill-using bot
-/// overrides <see cref="Act"/>): where to walk (away from the crowd, toward gems when it is safe, on a
+/// overrides <see cref="Act"/>): where to walk (away from the crowd and the elites, out of warning circles, toward gems when it is safe, on a
 /// wander otherwise), and which card to take on the perk offer (the first one). It is test tooling, not
 /// a player aid.
 /// </summary>
@@ -45,6 +45,24 @@ public class BotBrain
                 float distance = d.Length();
                 if (distance > 0.01f && distance < dangerRadius) push += d / (distance * distance) * (distance < 2.5f ? 3f : 1f);
             }
+        var elites = WaveManager.instance?.eliteContainer;
+        if (elites != null)
+            for (int i = 0; i < elites.childCount; i++)
+            {
+                var e = elites.GetChild(i);
+                if (!e.gameObject.activeSelf) continue;
+                var d = at - new Vector2(e.position.X, e.position.Y);
+                float distance = d.Length();
+                if (distance > 0.01f && distance < dangerRadius) push += d / (distance * distance) * 4f;
+            }
+        // A telegraphed strike is left at once, as a player steps out of a warning circle.
+        foreach (var warning in Runtime.Current.FindAll<EnemyAttackCircleFeedback>())
+        {
+            var w = warning.transform.position;
+            var d = at - new Vector2(w.X, w.Y);
+            float distance = d.Length();
+            if (distance < 2.5f) push += (distance > 0.01f ? d / distance : Vector2.UnitX) * 8f;
+        }
         float threat = 1f / (safeRadius * safeRadius);
         var gem = NearestGem(at);
         if (push.Length() < threat && gem is { } g && Vector2.Distance(g, at) < gemRadius)

@@ -6,7 +6,8 @@ using Whiskerfall.Game.Scenes.Core;
 namespace Whiskerfall.Game.Tests.Match;
 
 /// <summary>
-/// A headless game with its own data folder and settings, the repository's content and a fake input
+/// The whole game headless, as the desktop sets it up: a seeded host (every match's seed follows from
+/// it) with its own data folder and settings, the repository's content and a fake input
 /// device, that records every error and every information line logged on its thread. Enter a stage the
 /// way a player comes: through the main menu, which reads the save.
 /// </summary>
@@ -18,13 +19,15 @@ public sealed class MatchHost : IDisposable
     public readonly FakeInputDevice keys;
     public readonly List<string> errors = new();
     public readonly List<string> infos = new();
-    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
+    public readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
     readonly IDisposable dataFolder, prefs;
     readonly int thread = Environment.CurrentManagedThreadId;
 
     public MatchHost(int seed)
     {
         host = new HeadlessHost(seed: seed);
+        // Every match of this host draws from the seed, so a seeded test plays the same match each run.
+        MatchSeed.Fix(host.Runtime, seed);
         Log.WriteToConsole = false;
         Directory.CreateDirectory(folder);
         dataFolder = DataFolder.UseForThisThread(folder);
@@ -42,6 +45,12 @@ public sealed class MatchHost : IDisposable
             if (level == LogLevel.Error) errors.Add(message);
             else if (level == LogLevel.Info) infos.Add(message);
         }
+    }
+
+    /// <summary>The errors logged so far.</summary>
+    public List<string> Errors
+    {
+        get { lock (errors) return errors.ToList(); }
     }
 
     /// <summary>Main menu, then the plains on the given difficulty.</summary>

@@ -21,7 +21,7 @@ public sealed class PlainsBotMatchTests : IDisposable
     /// <summary>The wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
-    readonly HeadlessGame stage = new(seed: 2024);
+    readonly MatchHost stage = new(seed: 2024);
     readonly List<string> skillLog = new();
     readonly int thread = Environment.CurrentManagedThreadId;
     readonly ITestOutputHelper output;

@@ -15,7 +15,7 @@ public sealed class PlainsEliteTests : IDisposable
 {
     const float Frame = 1f / 30f;
 
-    readonly HeadlessGame stage = new(seed: 7);
+    readonly MatchHost stage = new(seed: 7);
 
     public void Dispose() => stage.Dispose();
 
