@@ -52,6 +52,8 @@ public class EnemyDefault : Behaviour
     /// <summary>The part that carries the sprite and the shadow: it keeps to the body without turning with it.</summary>
     public Transform? animationParent;
 
+    ColliderSnapshot? crowd;
+
     protected override void Awake()
     {
         dropExpUponDeath = GetComponent<DropExpUponDeath>();
@@ -100,7 +102,10 @@ public class EnemyDefault : Behaviour
         Array.Clear(colliders);
         var body = transform;
         var here = body.position;
-        int found = Physics2D.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, colliders, colliderLayer);
+        // The crowd's colliders are packed once per fixed step and every enemy polls that copy: the
+        // same answer as a world query, without a walk over colliders scattered in memory.
+        crowd ??= ColliderSnapshot.Of(Runtime.Current);
+        int found = crowd.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, colliders, colliderLayer);
         closestCollider = null;
         float best = float.MaxValue;
         for (int i = 0; i < found; i++)
