@@ -53,6 +53,8 @@ public class EnemyDefault : Behaviour
     public Transform? animationParent;
 
     ColliderSnapshot? crowd;
+    // One result list for every enemy of the thread: only the poll in progress reads it.
+    [ThreadStatic] static ColliderHit[]? crowdHits;
 
     protected override void Awake()
     {
@@ -103,16 +105,18 @@ public class EnemyDefault : Behaviour
         var body = transform;
         var here = body.position;
         // The crowd's colliders are packed once per fixed step and every enemy polls that copy: the
-        // same answer as a world query, without a walk over colliders scattered in memory.
+        // same answer as a world query, with each neighbour's position at hand instead of a visit to it.
         crowd ??= ColliderSnapshot.Of(Runtime.Current);
-        int found = crowd.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, colliders, colliderLayer);
+        var found = crowdHits ??= new ColliderHit[20];
+        int count = crowd.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, found.AsSpan(0, colliders.Length), colliderLayer);
         closestCollider = null;
         float best = float.MaxValue;
-        for (int i = 0; i < found; i++)
+        for (int i = 0; i < count; i++)
         {
-            var other = colliders[i].transform;
-            if (other == body) continue;
-            float d = Vector3.Distance(here, other.position);
+            colliders[i] = found[i].collider;
+            var other = found[i].transform;
+            if (ReferenceEquals(other, body)) continue;
+            float d = Vector3.Distance(here, found[i].position);
             if (closestCollider == null || d < best) { closestCollider = other; best = d; }
         }
     }

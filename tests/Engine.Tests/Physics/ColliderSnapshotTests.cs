@@ -125,12 +125,20 @@ public sealed class ColliderSnapshotTests : IDisposable
         var snapshot = ColliderSnapshot.Of(host.Runtime);
         var expected = new Collider2D[bufferSize];
         var actual = new Collider2D[bufferSize];
+        var hits = new ColliderHit[bufferSize];
         foreach (var (point, radius) in Queries())
         {
             int want = Physics2D.OverlapCircleNonAlloc(point, radius, expected, mask);
             int got = snapshot.OverlapCircleNonAlloc(point, radius, actual, mask);
             Assert.True(want == got, $"at {point} r {radius}: {want} expected, {got} found");
             for (int k = 0; k < want; k++) Assert.Same(expected[k], actual[k]);
+            Assert.Equal(want, snapshot.OverlapCircleNonAlloc(point, radius, hits, mask));
+            for (int k = 0; k < want; k++)
+            {
+                Assert.Same(expected[k], hits[k].collider);
+                Assert.Same(expected[k].transform, hits[k].transform);
+                Assert.Equal(expected[k].transform.position, hits[k].position);
+            }
         }
     }
 
@@ -189,6 +197,10 @@ public sealed class ColliderSnapshotTests : IDisposable
             var p = made[i + 1].transform.position;
             int got = snapshot.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 1f, buffer, EnemyMask);
             Assert.Equal(Physics2D.OverlapCircleAll(new Vector2(p.X, p.Y), 1f, EnemyMask).Take(20), buffer.Take(got));
+            var hits = new ColliderHit[20];
+            got = snapshot.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 1f, hits, EnemyMask);
+            Assert.Equal(buffer.Take(got), hits.Take(got).Select(h => h.collider));
+            Assert.Equal(buffer.Take(got).Select(c => c.transform.position), hits.Take(got).Select(h => h.position));
         }
         Assert.Equal(ColliderSnapshot.GathersPerStep, snapshot.GatherCount - before);
         // Unchanged from here on: one gather serves every query.
