@@ -264,14 +264,43 @@ public class EnemyDefault : Behaviour
     {
         if (minionOnly && enemyHealth != null && enemyHealth.GetEnemyType() != EnemyType.Minion) return;
         if (!gameObject.activeInHierarchy) return;
-        StartRoutine(Slow(duration, amount));
+        RunRoutine((slows ??= new(() => new SlowRun(this))).Take().Begin(duration, amount));
     }
 
-    IEnumerator Slow(float duration, float amount)
+    ReusableRoutines<SlowRun>? slows;
+
+    /// <summary>One slow: the factor at once, the base speed back after the duration. Reused, since slows come often.</summary>
+    sealed class SlowRun(EnemyDefault enemy) : ReusableRoutine
     {
-        moveSpeed *= amount;
-        yield return new WaitForSeconds(duration);
-        moveSpeed = baseMoveSpeed;
+        float amount;
+        WaitForSeconds? wait;
+        int step;
+
+        public SlowRun Begin(float duration, float factor)
+        {
+            amount = factor;
+            if (wait == null || wait.seconds != duration) wait = new WaitForSeconds(duration);
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    enemy.moveSpeed *= amount;
+                    Current = wait;
+                    return true;
+                case 1:
+                    enemy.moveSpeed = enemy.baseMoveSpeed;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void OnRunEnded() => Current = null;
     }
 
     Vector3 UnitToPlayer() => player == null ? Vector3.Zero : Unit(player.position - transform.position);
