@@ -140,7 +140,7 @@ public sealed class ColliderSnapshot
             else e.radius = -1f; // any other shape answers through its own test
             order[i] = c.order;
             colliders[i] = c;
-            positions[i] = c.owner.transform.position;
+            positions[i] = c.worldPosition; // refreshed with the shape, so current after the sync
         }
         Lay();
         Bin();
