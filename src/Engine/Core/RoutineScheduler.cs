@@ -22,17 +22,7 @@ internal sealed class RoutineScheduler
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        ArgumentNullException.ThrowIfNull(body);
-        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy || owner.gameObject.dying)
-        {
-            Log.Warning($"{owner.name}: cannot start a routine on an inactive object");
-            return Routine.Finished;
-        }
-        if (body is ReusableRoutine { IsRunning: true })
-        {
-            Log.Error($"{owner.name}: a reusable routine body was started while it was still running");
-            return Routine.Finished;
-        }
+        if (!CanStart(owner, body)) return Routine.Finished;
         var r = new Routine(owner, body);
         if (body is ReusableRoutine reusable) reusable.IsRunning = true;
         (owner.routines ??= new List<Routine>(2)).Add(r);
@@ -47,17 +37,7 @@ internal sealed class RoutineScheduler
     /// </summary>
     public void Run(Behaviour owner, IEnumerator body)
     {
-        ArgumentNullException.ThrowIfNull(body);
-        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy || owner.gameObject.dying)
-        {
-            Log.Warning($"{owner.name}: cannot start a routine on an inactive object");
-            return;
-        }
-        if (body is ReusableRoutine { IsRunning: true })
-        {
-            Log.Error($"{owner.name}: a reusable routine body was started while it was still running");
-            return;
-        }
+        if (!CanStart(owner, body)) return;
         Routine r;
         if (spare.Count > 0) { r = spare.Pop(); r.Reuse(owner, body); }
         else r = new Routine(owner, body) { recycled = true };
@@ -65,6 +45,22 @@ internal sealed class RoutineScheduler
         (owner.routines ??= new List<Routine>(2)).Add(r);
         running.Add(r);
         Advance(r);
+    }
+
+    static bool CanStart(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy || owner.gameObject.dying)
+        {
+            Log.Warning($"{owner.name}: cannot start a routine on an inactive object");
+            return false;
+        }
+        if (body is ReusableRoutine { IsRunning: true })
+        {
+            Log.Error($"{owner.name}: a reusable routine body was started while it was still running");
+            return false;
+        }
+        return true;
     }
 
     public void Stop(Routine? r)
@@ -178,7 +174,9 @@ internal sealed class RoutineScheduler
         {
             var r = running[i];
             if (!r.IsDone) { running[kept++] = r; continue; }
-            if (r.recycled) spare.Push(r);
+            if (!r.recycled) continue;
+            r.owner = null; // a spare record keeps nothing alive
+            spare.Push(r);
         }
         running.RemoveRange(kept, running.Count - kept);
         doneCount = 0;
