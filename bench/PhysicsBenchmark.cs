@@ -71,6 +71,48 @@ public static class PhysicsBenchmark
             return hits;
         }) / 1000;
         yield return new Measurement("500 contact polls r=0.6 into a list", pollMicros, "µs");
+        foreach (var m in Crowd()) yield return m;
+    }
+
+    /// <summary>
+    /// 2,000 enemy circles packed as a match packs them round the cat (about 2.5 bodies a square unit,
+    /// a disc of radius 16), each polling its own separation circle once per fixed step: through the
+    /// world's grid, and through the crowd's packed copy gathered once for the step.
+    /// </summary>
+    static IEnumerable<Measurement> Crowd()
+    {
+        using var host = new HeadlessHost(seed: 9);
+        var rng = new RandomSource(9);
+        var bodies = new List<Transform>(Colliders);
+        for (int i = 0; i < Colliders; i++)
+        {
+            var go = new GameObject("e" + i) { layer = Layers.Enemy };
+            go.transform.position = new Vector3(rng.insideUnitCircle * 16f, 0);
+            go.AddComponent<CircleCollider2D>().radius = rng.Range(0.35f, 0.5f);
+            bodies.Add(go.transform);
+        }
+        int enemies = LayerMask.GetMask("Enemy");
+        var buffer = new Collider2D[20];
+        var hits = new ColliderHit[20];
+        var crowd = ColliderSnapshot.Of(host.Runtime);
+        var centres = bodies.Select(b => b.position.XY()).ToArray();
+        yield return new Measurement("2,000 at match density: every separation poll of a step, world",
+            NanosecondsPerCall(200, _ =>
+            {
+                host.Step(0.02f);
+                int n = 0;
+                for (int k = 0; k < centres.Length; k++) n += Physics2D.OverlapCircleNonAlloc(centres[k], 0.5f, buffer, enemies);
+                return n;
+            }) / 1000, "µs");
+        yield return new Measurement("2,000 at match density: the same polls, packed copy",
+            NanosecondsPerCall(200, _ =>
+            {
+                host.Step(0.02f);
+                bodies[0].position += Vector3.Zero; // a write, as the crowd's moves make every frame: gathered again
+                int n = 0;
+                for (int k = 0; k < centres.Length; k++) n += crowd.OverlapCircleNonAlloc(centres[k], 0.5f, hits, enemies);
+                return n;
+            }) / 1000, "µs");
     }
 
     /// <summary>Mean nanoseconds per call after a warm-up, best of three runs (the others absorb noise).</summary>

@@ -15,7 +15,8 @@ public static class Program
     [
         new("physics", "broad phase: overlap queries among 2,000 colliders", PhysicsBenchmark.Run),
         new("routines", "routine scheduler: 10,000 live routines stepped for one frame", RoutineBenchmark.Run),
-        new("stage", "the plains stage at 500 and 1,000 live enemies chasing, crowding and being hit", StageBenchmark.Run),
+        new("stage", "the plains stage at 500 to 4,000 live enemies chasing, crowding, shot, dying and replaced", StageBenchmark.Run),
+        new("startup", "the desktop game started on the main menu, against a bare start (needs DISPLAY)", StartupBenchmark.Run),
     ];
 
     public static int Main(string[] args)

@@ -8,65 +8,81 @@ using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
 using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes.Enemies;
+using Whiskerfall.Game.Scenes.Player;
 
 namespace Whiskerfall.Bench;
 
 /// <summary>
-/// A headless plains stage at 500 and at 1,000 live minions of the eight plains kinds: they chase a cat
-/// running in circles, crowd and push apart around it, and a fiftieth of them is hit every frame (popup,
-/// flash, squash). One 60 Hz frame is measured whole: input, fixed steps, updates, routines, draw list.
-/// The two stages run side by side in short alternating blocks, so that whatever else the machine does
-/// weighs on both alike; each reports its median block.
+/// A headless plains stage at 500, 1,000, 2,000 and 4,000 live minions of the eight plains kinds, played
+/// the way a heavy fight goes: they chase a cat running in circles, crowd and push apart around it, a
+/// fiftieth of them is hit every frame (popup, flash, squash, push), the cat fires eight shots a second,
+/// and the dead fade out and are replaced by fresh ones at the edge of the view, so the crowd stays
+/// full (the off-screen release is off for the same reason). One 60 Hz frame is measured whole: input,
+/// fixed steps, updates, routines, draw list. The stages run side by side in short alternating blocks,
+/// so that whatever else the machine does weighs on all alike; each reports its mean frame, each
+/// doubling its ratio, and the bytes allocated per frame.
 /// </summary>
 public static class StageBenchmark
 {
     const float Delta = 1f / 60f;
     /// <summary>15 seconds of play: the crowd gathers round the cat as it does in a match.</summary>
     const int SettleFrames = 900;
-    const int Blocks = 40;
+    const int Blocks = 30;
     const int FramesPerBlock = 30;
+    static readonly int[] Sizes = [500, 1000, 2000, 4000];
 
     public static IEnumerable<Measurement> Run()
     {
-        var small = new Stage(500);
-        var large = new Stage(1000);
-        small.Settle();
-        large.Settle();
-        // Both stages were built and loaded their content in one heap: compact it so neither measures
-        // the other's leftover garbage between its objects.
+        var stages = Sizes.Select(n => new Stage(n)).ToArray();
+        foreach (var stage in stages) stage.Settle();
+        // The stages were built and loaded their content in one heap: compact it so none measures
+        // another's leftover garbage between its objects.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var clock = Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) { small.Block(); large.Block(); }
+        while (clock.ElapsedMilliseconds < WarmUp.Milliseconds)
+            foreach (var stage in stages) stage.Block();
         // The warm-up blocks ran on code still being optimised: they are not part of the measurement.
-        small.Forget();
-        large.Forget();
+        foreach (var stage in stages) stage.Forget();
 
         for (int i = 0; i < Blocks; i++)
-        {
-            small.Block();
-            large.Block();
-        }
-        small.Dispose();
-        large.Dispose();
+            foreach (var stage in stages) stage.Block();
+        foreach (var stage in stages) stage.Dispose();
 
-        yield return new Measurement("500 live enemies: one 60 Hz frame (median)", small.MedianMs, "ms", 2.0);
-        yield return new Measurement("1,000 live enemies: one 60 Hz frame (median)", large.MedianMs, "ms");
-        yield return new Measurement("1,000 / 500 frame cost", large.MedianMs / small.MedianMs, "×", 2.2);
-        yield return new Measurement("500 live enemies: allocated per frame", small.BytesPerFrame / 1024.0, "KB", 16.0);
-        yield return new Measurement("1,000 live enemies: allocated per frame", large.BytesPerFrame / 1024.0, "KB");
+        double[] goals = [0.6, double.NaN, double.NaN, 7.0];
+        for (int i = 0; i < stages.Length; i++)
+            yield return new Measurement($"{Sizes[i]:N0} live enemies: one 60 Hz frame (mean)", stages[i].MeanMs, "ms", double.IsNaN(goals[i]) ? null : goals[i]);
+        double[] ratioGoals = [2.1, 2.2, double.NaN];
+        for (int i = 1; i < stages.Length; i++)
+            yield return new Measurement($"{Sizes[i]:N0} / {Sizes[i - 1]:N0} frame cost", stages[i].MeanMs / stages[i - 1].MeanMs, "×",
+                double.IsNaN(ratioGoals[i - 1]) ? null : ratioGoals[i - 1]);
+        for (int i = 0; i < stages.Length; i++)
+            yield return new Measurement($"{Sizes[i]:N0} live enemies: allocated per frame", stages[i].BytesPerFrame / 1024.0, "KB", Sizes[i] == 2000 ? 4.0 : null);
+        yield return new Measurement("2,000 live enemies: kills per second (context)", stages[2].KillsPerSecond, "/s");
     }
 
     sealed class Stage : IDisposable
     {
+        const int HitDamage = 10;
+        /// <summary>Eight shots a second at 60 frames a second.</summary>
+        const int FramesPerShot = 7;
+
         readonly HeadlessHost host = new(seed: 11);
         readonly GameManager game;
         readonly GameplayManager match;
         readonly PerkManager perks;
+        readonly ObjectPooler pooler;
         readonly Transform cat;
-        readonly List<EnemyHealthDefault> healths = new();
+        readonly Transform container;
+        readonly List<EnemyDataSO> kinds;
+        readonly GameObject[] roots;
+        readonly EnemyHealthDefault[] healths;
+        // Which slot each pooled enemy serves now: a dead one's copy may already serve another slot.
+        readonly Dictionary<GameObject, int> slotOf = new();
         readonly RandomSource pick = new(3);
+        readonly RandomSource place = new(5);
         readonly List<double> blockMs = new();
-        long allocated, measuredFrames;
+        long allocated, measuredFrames, measuredKills;
+        int frame, kills, scanFrom;
         float angle;
 
         public Stage(int enemies)
@@ -91,39 +107,42 @@ public static class StageBenchmark
             var cameraObject = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
             cameraObject.AddComponent<Camera>().orthographicSize = EnemySpawner.PlainWaveZoom;
 
-            var kinds = content.All<EnemyDataSO>().Where(k => k.name.StartsWith("plains_", StringComparison.Ordinal)).Select(Sturdy).ToList();
+            kinds = content.All<EnemyDataSO>().Where(k => k.name.StartsWith("plains_", StringComparison.Ordinal)).ToList();
             var assets = EnemyTemplateAssets.From(n => content.Find<AnimationSO>(n), content.All<StatusEffectsSO>().FirstOrDefault(), _ => null);
             var poolObject = new GameObject("Pools");
             poolObject.SetActive(false);
-            var pooler = poolObject.AddComponent<ObjectPooler>();
-            pooler.enemiesToPool.Add(new ObjectPoolEnemy(EnemyIDManager.enumEnemyID.enemyDefault, EnemyTemplates.Minion(kinds[0], assets), enemies, false));
+            pooler = poolObject.AddComponent<ObjectPooler>();
+            // Room for the dying on top of the full crowd.
+            pooler.enemiesToPool.Add(new ObjectPoolEnemy(EnemyIDManager.enumEnemyID.enemyDefault, EnemyTemplates.Minion(kinds[0], assets), enemies + enemies / 4, true));
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 80, false));
+            pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerProjectile,
+                ShotTemplates.PlayerProjectile(content.Find<ProjectileDataSO>("StarterArrow")), 40, true));
             poolObject.SetActive(true);
+            match.objectPooler = pooler.transform;
             pooler.Prefill();
 
-            var container = new GameObject("Enemies").transform;
-            var rng = new RandomSource(5);
-            for (int i = 0; i < enemies; i++)
-            {
-                var root = pooler.GetPooledObject(EnemyIDManager.enumEnemyID.enemyDefault)!;
-                var at = rng.insideUnitCircle * 12f;
-                root.transform.SetPositionAndRotation(new Vector3(at, 0f), Quaternion.Identity);
-                root.transform.SetParent(container, true);
-                var refs = root.GetComponent<EnemyReferences>()!;
-                refs.enemyConfiguration!.enemyData = kinds[i % kinds.Count];
-                root.SetActive(true);
-                healths.Add(refs.enemyBrain!.GetComponent<EnemyHealthDefault>()!);
-            }
+            container = new GameObject("Enemies").transform;
+            roots = new GameObject[enemies];
+            healths = new EnemyHealthDefault[enemies];
+            for (int i = 0; i < enemies; i++) Spawn(i, place.insideUnitCircle * 12f);
         }
 
-        /// <summary>A plains kind that never dies here, so the crowd stays the same size.</summary>
-        static EnemyDataSO Sturdy(EnemyDataSO k) => new()
+        /// <summary>A fresh minion of the next kind in slot <paramref name="slot"/>, as the spawner places one.</summary>
+        void Spawn(int slot, Vector2 at)
         {
-            name = k.name, moveSpeed = k.moveSpeed, health = 1_000_000, circleColliderRadius = k.circleColliderRadius,
-            circleColliderOffset = k.circleColliderOffset, colliderRadius = k.colliderRadius, colliderOffset = k.colliderOffset,
-            knockbackResistance = k.knockbackResistance, animationData = k.animationData, hitAnimationData = k.hitAnimationData,
-            enemyId = k.enemyId, enemySize = k.enemySize, isFlyingEnemy = k.isFlyingEnemy,
-        };
+            var root = pooler.GetPooledObject(EnemyIDManager.enumEnemyID.enemyDefault)!;
+            root.transform.SetPositionAndRotation(new Vector3(at, 0f), Quaternion.Identity);
+            root.transform.SetParent(container, true);
+            var refs = root.GetComponent<EnemyReferences>()!;
+            refs.enemyConfiguration!.enemyData = kinds[(slot + kills) % kinds.Count];
+            // The crowd stays full: nobody is released for being out of view.
+            var body = refs.enemyBrain!;
+            if (body.GetComponent<DestroyOutsideView>() is { } release) release.enabled = false;
+            root.SetActive(true);
+            roots[slot] = root;
+            slotOf[root] = slot;
+            healths[slot] = body.GetComponent<EnemyHealthDefault>()!;
+        }
 
         static GameObject Popup()
         {
@@ -140,12 +159,14 @@ public static class StageBenchmark
 
         public void Block()
         {
+            int killsBefore = kills;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (int i = 0; i < FramesPerBlock; i++) Frame();
             watch.Stop();
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             measuredFrames += FramesPerBlock;
+            measuredKills += kills - killsBefore;
             blockMs.Add(watch.Elapsed.TotalMilliseconds / FramesPerBlock);
         }
 
@@ -154,32 +175,67 @@ public static class StageBenchmark
             blockMs.Clear();
             allocated = 0;
             measuredFrames = 0;
+            measuredKills = 0;
         }
 
-        public double MedianMs
-        {
-            get
-            {
-                var sorted = blockMs.Order().ToList();
-                return sorted[sorted.Count / 2];
-            }
-        }
+        public double MeanMs => blockMs.Average();
 
         public double BytesPerFrame => measuredFrames == 0 ? 0 : (double)allocated / measuredFrames;
 
+        public double KillsPerSecond => measuredFrames == 0 ? 0 : measuredKills / (measuredFrames * (double)Delta);
+
         void Frame()
         {
-            // Two games share this thread: each frame the managers of this one are the current ones.
+            // Several games share this thread: each frame the managers of this one are the current ones.
             host.Runtime.MakeCurrent();
             GameManager.instance = game;
             GameplayManager.instance = match;
             PerkManager.instance = perks;
+            ObjectPooler.instance = pooler;
+            frame++;
             angle += 3f / 5f * Delta;
             cat.position = new Vector3(MathF.Cos(angle) * 5f, MathF.Sin(angle) * 5f, 0f);
-            int hits = Math.Max(1, healths.Count / 50);
+            int hits = Math.Max(1, roots.Length / 50);
             for (int i = 0; i < hits; i++)
-                healths[pick.Range(0, healths.Count)].TakeDamage(1, ElementType.None, DamageDealer.Player);
+            {
+                var health = healths[pick.Range(0, healths.Length)];
+                if (!health.isDead && health.gameObject.activeInHierarchy) health.TakeDamage(HitDamage, ElementType.None, DamageDealer.Player);
+            }
+            if (frame % FramesPerShot == 0) Shoot();
+            Replace();
             host.Step(Delta);
+        }
+
+        /// <summary>One shot from the cat in a random direction, filled as the bow fills its shots.</summary>
+        void Shoot()
+        {
+            var shot = pooler.GetPooledObject(ObjectIDManager.enumObjectID.playerProjectile)?.GetComponent<ProjectileDefault>();
+            if (shot == null) return;
+            shot.projectileSpeed = 14f;
+            shot.damage = HitDamage;
+            shot.knockbackAmount = 2f;
+            shot.transform.SetPositionAndRotation(cat.position, Angles.FromZDegrees(pick.Range(0f, 360f)));
+            shot.gameObject.SetActive(true);
+        }
+
+        /// <summary>
+        /// A thirtieth of the slots a frame: a slot whose enemy went back to the pool gets a fresh one on a
+        /// ring just outside the view, as the waves bring them in.
+        /// </summary>
+        void Replace()
+        {
+            int n = roots.Length, step = Math.Max(1, n / 30);
+            for (int k = 0; k < step; k++)
+            {
+                int slot = (scanFrom + k) % n;
+                var root = roots[slot];
+                if (root.activeSelf && slotOf[root] == slot) continue;
+                kills++;
+                float a = place.Range(0f, MathF.Tau), r = place.Range(13f, 16f);
+                var c = cat.position;
+                Spawn(slot, new Vector2(c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r));
+            }
+            scanFrom = (scanFrom + step) % n;
         }
 
         public void Dispose() => host.Dispose();

@@ -138,12 +138,16 @@ public static class Program
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
         };
         OpenLogFile();
+        // Art and data on one side, sounds on the other: the main menu waits for the longer of the two, not the sum.
+        var loads = StartupLoads.Begin(contentRoot);
+        loads.InstallArt(runtime);
         if (!DataLoads(contentRoot))
         {
             Log.CloseFile();
             return 1;
         }
         var host = new RaylibHost(runtime, hostOptions);
+        loads.InstallSounds(runtime);
         SceneManager.LoadScene(scene);
         int code = host.Run();
         Log.CloseFile();

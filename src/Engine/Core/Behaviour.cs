@@ -62,6 +62,13 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine that nobody will stop alone or wait for (a hit flash): no handle comes back, so
+    /// its bookkeeping is reused, and with a <see cref="ReusableRoutine"/> body it allocates nothing.
+    /// It stops with its owner's routines like any other.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => Runtime.Current.Routines.Run(this, routine);
+
     public void StopRoutine(Routine? routine) => Runtime.Current.Routines.Stop(routine);
 
     public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);

@@ -25,7 +25,11 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or > 31) { Log.Error($"{name}: layer {value} is outside 0–31"); return; }
+            if (value == layerValue) return;
             layerValue = value;
+            // Queries read the layer live; packed copies of the colliders must hear of it.
+            foreach (var c in components)
+                if (c is Collider2D { world: { } w }) { w.LayerChanged(); break; }
         }
     }
     public string tag { get; set; } = "Untagged";

@@ -7,7 +7,8 @@ public sealed class Routine
 {
     internal enum Wait { None, Frame, ScaledTime, RealTime, FixedStep, EndOfFrame, Custom, OtherRoutine, Async }
 
-    internal readonly Behaviour? owner;
+    internal Behaviour? owner;
+    internal IEnumerator? body;                // the enumerator it was started with
     internal IEnumerator? top;                 // the enumerator being stepped
     internal Stack<IEnumerator>? callers;      // enumerators that yielded a nested one, innermost on top
     internal Wait wait;
@@ -21,10 +22,25 @@ public sealed class Routine
     /// <summary>True once it ran to its end, was stopped, or failed.</summary>
     public bool IsDone { get; internal set; }
 
+    internal bool recycled;                    // started without a handle: its record is reused once it is over
+
     internal Routine(Behaviour? owner, IEnumerator? body)
     {
         this.owner = owner;
+        this.body = body;
         top = body;
+    }
+
+    internal void Reuse(Behaviour owner, IEnumerator body)
+    {
+        this.owner = owner;
+        this.body = body;
+        top = body;
+        callers?.Clear();
+        wait = Wait.None;
+        waitFrame = 0; waitUntil = 0; waitFixedIndex = 0;
+        waitCustom = null; waitRoutine = null; waitAsync = null;
+        IsDone = false;
     }
 
     /// <summary>The handle given back when a routine could not start: already done, safe to stop or wait for.</summary>

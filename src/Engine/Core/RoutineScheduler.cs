@@ -11,6 +11,8 @@ internal sealed class RoutineScheduler
 {
     readonly Runtime runtime;
     readonly List<Routine> running = new(256);
+    // Records of finished routines nobody holds a handle to (see Run), ready to be used again.
+    readonly Stack<Routine> spare = new();
     int doneCount;
     const double TimeTolerance = 1e-5;
 
@@ -20,17 +22,45 @@ internal sealed class RoutineScheduler
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        ArgumentNullException.ThrowIfNull(body);
-        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy || owner.gameObject.dying)
-        {
-            Log.Warning($"{owner.name}: cannot start a routine on an inactive object");
-            return Routine.Finished;
-        }
+        if (!CanStart(owner, body)) return Routine.Finished;
         var r = new Routine(owner, body);
+        if (body is ReusableRoutine reusable) reusable.IsRunning = true;
         (owner.routines ??= new List<Routine>(2)).Add(r);
         running.Add(r);
         Advance(r);
         return r;
+    }
+
+    /// <summary>
+    /// Starts a routine without giving back a handle: since nobody can stop it alone or wait for it, its
+    /// record is reused once it is over, and a <see cref="ReusableRoutine"/> body is marked running until then.
+    /// </summary>
+    public void Run(Behaviour owner, IEnumerator body)
+    {
+        if (!CanStart(owner, body)) return;
+        Routine r;
+        if (spare.Count > 0) { r = spare.Pop(); r.Reuse(owner, body); }
+        else r = new Routine(owner, body) { recycled = true };
+        if (body is ReusableRoutine reusable) reusable.IsRunning = true;
+        (owner.routines ??= new List<Routine>(2)).Add(r);
+        running.Add(r);
+        Advance(r);
+    }
+
+    static bool CanStart(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy || owner.gameObject.dying)
+        {
+            Log.Warning($"{owner.name}: cannot start a routine on an inactive object");
+            return false;
+        }
+        if (body is ReusableRoutine { IsRunning: true })
+        {
+            Log.Error($"{owner.name}: a reusable routine body was started while it was still running");
+            return false;
+        }
+        return true;
     }
 
     public void Stop(Routine? r)
@@ -62,6 +92,8 @@ internal sealed class RoutineScheduler
     {
         if (r.IsDone) return;
         r.IsDone = true;
+        var body = r.body;
+        r.body = null;
         r.top = null;
         r.callers = null;
         r.waitCustom = null; r.waitRoutine = null; r.waitAsync = null;
@@ -73,6 +105,11 @@ internal sealed class RoutineScheduler
             if (i >= 0) list.RemoveAt(i);
         }
         doneCount++;
+        if (body is ReusableRoutine reusable)
+        {
+            try { reusable.EndRun(); }
+            catch (Exception ex) { Log.Error($"{r.owner?.name ?? "routine"}: routine end failed: {ex}"); }
+        }
     }
 
     /// <summary>After a fixed step's FixedUpdates.</summary>
@@ -132,7 +169,16 @@ internal sealed class RoutineScheduler
     public void Compact()
     {
         if (doneCount == 0) return;
-        running.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone) { running[kept++] = r; continue; }
+            if (!r.recycled) continue;
+            r.owner = null; // a spare record keeps nothing alive
+            spare.Push(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
         doneCount = 0;
     }
 

@@ -14,12 +14,12 @@ public sealed class Transform : Component
     Transform? parentRef;
     readonly List<Transform> children = new();
 
-    /// <summary>Bumped on every write to this transform or any ancestor.</summary>
-    internal int version;
-
     // Told of every write to this transform or any ancestor, so colliders re-file themselves before the next query.
     ITransformObserver[]? observers;
     int observerCount;
+    // Observers in this transform and all its descendants: a write walks down only where someone listens,
+    // so moving an enemy's root or its sprite part does not visit every child.
+    int watched;
 
     public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
     public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Touch(); } }
@@ -123,8 +123,10 @@ public sealed class Transform : Component
         Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
         var formerScene = gameObject.scene;
         parentRef?.children.Remove(this);
+        AddWatched(parentRef, -watched);
         parentRef = newParent;
         newParent?.children.Add(this);
+        AddWatched(newParent, watched);
         if (keepWorldPosition)
         {
             position = wp;
@@ -170,6 +172,13 @@ public sealed class Transform : Component
         observers ??= new ITransformObserver[1];
         if (observerCount == observers.Length) Array.Resize(ref observers, observerCount * 2);
         observers[observerCount++] = observer;
+        AddWatched(this, 1);
+    }
+
+    static void AddWatched(Transform? from, int n)
+    {
+        if (n == 0) return;
+        for (var t = from; t is not null; t = t.parentRef) t.watched += n;
     }
 
     internal void RemoveObserver(ITransformObserver observer)
@@ -179,14 +188,17 @@ public sealed class Transform : Component
             if (!ReferenceEquals(observers![i], observer)) continue;
             observers[i] = observers[--observerCount];
             observers[observerCount] = null!;
+            AddWatched(this, -1);
             return;
         }
     }
 
     void Touch()
     {
-        version++;
+        if (watched == 0) return;
         for (int i = 0; i < observerCount; i++) observers![i].TransformChanged();
-        for (int i = 0; i < children.Count; i++) children[i].Touch();
+        if (watched == observerCount) return;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].watched > 0) children[i].Touch();
     }
 }

@@ -28,8 +28,9 @@ public abstract class Collider2D : Behaviour, ITransformObserver
     internal float edgeX0, edgeY0, edgeX1, edgeY1; // world x/y where those first and last cells begin
     internal int largeIndex = -1;
 
-    // World-space axis-aligned bounds, refreshed with the shape.
+    // World-space axis-aligned bounds and the object's world position, refreshed with the shape.
     internal float minX, minY, maxX, maxY;
+    internal Vector3 worldPosition;
 
     /// <summary>Shift of the shape's centre from the object's position, in the object's own units (scaled and turned with it).</summary>
     public Vector2 offset
@@ -72,6 +73,7 @@ public abstract class Collider2D : Behaviour, ITransformObserver
     {
         var tr = owner?.transform ?? transform;
         tr.GetWorldPose(out var position, out var rotation, out var scale);
+        worldPosition = position;
         center = offsetValue == Vector2.Zero ? new Vector2(position.X, position.Y) : tr.TransformPoint(new Vector3(offsetValue, 0)).XY();
         // The image of +x under the rotation, without building a matrix.
         float x = rotation.X, y = rotation.Y, z = rotation.Z, w = rotation.W;

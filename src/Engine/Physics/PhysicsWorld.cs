@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     readonly List<Collider2D> stale = new(256);
     long nextOrder;
     int stamp;
+    long revision;
 
     /// <summary>Width of a broad-phase cell in world units.</summary>
     public const float CellSize = SpatialGrid.CellSize;
@@ -47,12 +48,24 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => registered.Count;
 
+    /// <summary>
+    /// Bumped by every change a query could see: a collider registering or leaving, moving, changing
+    /// size or offset, or its object changing layer. Equal values mean equal answers.
+    /// </summary>
+    public long Revision => revision;
+
+    internal List<Collider2D> Registered => registered;
+
+    /// <summary>An object holding registered colliders changed layer.</summary>
+    internal void LayerChanged() => revision++;
+
     /// <summary>Broad-phase cells holding at least one collider.</summary>
     public int CellCount => grid.CellCount;
 
     internal void Register(Collider2D c)
     {
         if (c.world == this) return;
+        revision++;
         c.world = this;
         c.owner = c.gameObject;
         c.order = nextOrder++;
@@ -67,6 +80,7 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Collider2D c)
     {
         if (c.world != this) return;
+        revision++;
         c.transform.RemoveObserver(c);
         grid.Remove(c);
         int i = c.registryIndex, last = registered.Count - 1;
@@ -81,6 +95,7 @@ public sealed partial class PhysicsWorld
     internal void MarkDirty(Collider2D c)
     {
         if (c.dirty) return;
+        revision++;
         c.dirty = true;
         stale.Add(c);
     }

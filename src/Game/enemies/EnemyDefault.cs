@@ -52,6 +52,10 @@ public class EnemyDefault : Behaviour
     /// <summary>The part that carries the sprite and the shadow: it keeps to the body without turning with it.</summary>
     public Transform? animationParent;
 
+    ColliderSnapshot? crowd;
+    // One result list for every enemy of the thread: only the poll in progress reads it.
+    [ThreadStatic] static ColliderHit[]? crowdHits;
+
     protected override void Awake()
     {
         dropExpUponDeath = GetComponent<DropExpUponDeath>();
@@ -100,14 +104,19 @@ public class EnemyDefault : Behaviour
         Array.Clear(colliders);
         var body = transform;
         var here = body.position;
-        int found = Physics2D.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, colliders, colliderLayer);
+        // The crowd's colliders are packed once per fixed step and every enemy polls that copy: the
+        // same answer as a world query, with each neighbour's position at hand instead of a visit to it.
+        crowd ??= ColliderSnapshot.Of(Runtime.Current);
+        var found = crowdHits ??= new ColliderHit[20];
+        int count = crowd.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, found.AsSpan(0, colliders.Length), colliderLayer);
         closestCollider = null;
         float best = float.MaxValue;
-        for (int i = 0; i < found; i++)
+        for (int i = 0; i < count; i++)
         {
-            var other = colliders[i].transform;
-            if (other == body) continue;
-            float d = Vector3.Distance(here, other.position);
+            colliders[i] = found[i].collider;
+            var other = found[i].transform;
+            if (ReferenceEquals(other, body)) continue;
+            float d = Vector3.Distance(here, found[i].position);
             if (closestCollider == null || d < best) { closestCollider = other; best = d; }
         }
     }
@@ -255,14 +264,43 @@ public class EnemyDefault : Behaviour
     {
         if (minionOnly && enemyHealth != null && enemyHealth.GetEnemyType() != EnemyType.Minion) return;
         if (!gameObject.activeInHierarchy) return;
-        StartRoutine(Slow(duration, amount));
+        RunRoutine((slows ??= new(() => new SlowRun(this))).Take().Begin(duration, amount));
     }
 
-    IEnumerator Slow(float duration, float amount)
+    ReusableRoutines<SlowRun>? slows;
+
+    /// <summary>One slow: the factor at once, the base speed back after the duration. Reused, since slows come often.</summary>
+    sealed class SlowRun(EnemyDefault enemy) : ReusableRoutine
     {
-        moveSpeed *= amount;
-        yield return new WaitForSeconds(duration);
-        moveSpeed = baseMoveSpeed;
+        float amount;
+        WaitForSeconds? wait;
+        int step;
+
+        public SlowRun Begin(float duration, float factor)
+        {
+            amount = factor;
+            if (wait == null || wait.seconds != duration) wait = new WaitForSeconds(duration);
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    enemy.moveSpeed *= amount;
+                    Current = wait;
+                    return true;
+                case 1:
+                    enemy.moveSpeed = enemy.baseMoveSpeed;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void OnRunEnded() => Current = null;
     }
 
     Vector3 UnitToPlayer() => player == null ? Vector3.Zero : Unit(player.position - transform.position);

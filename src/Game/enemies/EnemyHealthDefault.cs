@@ -144,7 +144,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         if (currentHealth > 0)
         {
             PlayHitAnimation();
-            if (gameObject.activeInHierarchy) StartRoutine(FlashOnHit());
+            if (gameObject.activeInHierarchy) RunRoutine(FlashOnHit());
             return;
         }
 
@@ -246,22 +246,48 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         isScared = false;
     }
 
-    /// <summary>A white silhouette for <see cref="flashTime"/>; a dying enemy keeps it through its fade.</summary>
-    public virtual IEnumerator FlashOnHit()
+    /// <summary>
+    /// A white silhouette for <see cref="flashTime"/>; a dying enemy keeps it through its fade. The body
+    /// is one of the enemy's reusable flashes, so a hit allocates nothing.
+    /// </summary>
+    public virtual IEnumerator FlashOnHit() => (flashes ??= new(() => new HitFlash(this))).Take().Begin();
+
+    ReusableRoutines<HitFlash>? flashes;
+
+    sealed class HitFlash(EnemyHealthDefault health) : ReusableRoutine
     {
-        var sprite = SpriteRenderer;
-        if (sprite != null)
+        SpriteRenderer? sprite;
+        int step;
+
+        public HitFlash Begin() { step = 0; return this; }
+
+        public override bool MoveNext()
         {
-            sprite.material = shaderGUIText;
-            sprite.color = Color.White;
+            switch (step++)
+            {
+                case 0:
+                    sprite = health.SpriteRenderer;
+                    if (sprite != null)
+                    {
+                        sprite.material = health.shaderGUIText;
+                        sprite.color = Color.White;
+                    }
+                    if (health.isDead) return false;
+                    Current = health.flashWait ??= new WaitForSeconds(health.flashTime);
+                    return true;
+                case 1:
+                    if (sprite != null)
+                    {
+                        sprite.material = health.shaderSpritesDefault;
+                        sprite.color = Color.White;
+                    }
+                    return false;
+                default:
+                    return false;
+            }
         }
-        if (isDead) yield break;
-        yield return flashWait ??= new WaitForSeconds(flashTime);
-        if (sprite != null)
-        {
-            sprite.material = shaderSpritesDefault;
-            sprite.color = Color.White;
-        }
+
+        protected override void OnRunEnded() { sprite = null; Current = null; }
     }
 
     public virtual void PlayHitAnimation()

@@ -91,10 +91,12 @@ public sealed class StatusEffect : Behaviour
         if (!gameObject.activeInHierarchy) return;
         switch (effect)
         {
-            case StatusEffectType.Burn: StartRoutine(Burn()); break;
-            case StatusEffectType.Cold: StartRoutine(Cold()); break;
-            case StatusEffectType.Slow: StartRoutine(Slow()); break;
-            case StatusEffectType.Stun: StartRoutine(Stun()); break;
+            case StatusEffectType.Burn:
+            case StatusEffectType.Cold:
+            case StatusEffectType.Slow:
+            case StatusEffectType.Stun:
+                RunRoutine(Run(effect));
+                break;
         }
     }
 
@@ -109,45 +111,93 @@ public sealed class StatusEffect : Behaviour
 
     public void SetImmunityPopup(StatusEffectType effect) => statusEffectAnimation?.EnableImmunityPopup(effect);
 
-    IEnumerator Burn()
+    ReusableRoutines<EffectRun>? runs;
+
+    IEnumerator Run(StatusEffectType effect) => (runs ??= new(() => new EffectRun(this))).Take().Begin(effect);
+
+    /// <summary>
+    /// One effect's timed routine, reused from one effect to the next. Burn: the ticks, each after the
+    /// delay, then the clearing; Cold and Slow: the duration, then the clearing; Stun: the speed taken
+    /// away for the duration and given back before the clearing.
+    /// </summary>
+    sealed class EffectRun(StatusEffect owner) : ReusableRoutine
     {
-        ShowVisual(true);
-        var data = statusEffectData;
-        int ticks = data?.numberOfTicks ?? 0;
-        int damage = enemyHealth == null || data == null ? 0 : (int)MathF.Round(data.burnDamageHpPercentage * enemyHealth.GetMaxHealth(), MidpointRounding.ToEven);
-        var wait = new WaitForSeconds(data?.burnDamageDelay ?? 0f);
-        for (int i = 0; i < ticks; i++)
+        enum Step { Start, Ticked, Waited, Over }
+
+        StatusEffectType effect;
+        Step step;
+        int tick, ticks, damage;
+        WaitForSeconds? wait;
+
+        public EffectRun Begin(StatusEffectType kind) { effect = kind; step = Step.Start; return this; }
+
+        public override bool MoveNext()
         {
-            yield return wait;
-            if (enemyHealth == null || !enemyHealth.gameObject.activeInHierarchy) break;
-            enemyHealth.TakeDamage(damage, ElementType.Fire, DamageDealer.General);
+            var data = owner.statusEffectData;
+            switch (step)
+            {
+                case Step.Start:
+                    owner.ShowVisual(true);
+                    switch (effect)
+                    {
+                        case StatusEffectType.Burn:
+                            var health = owner.enemyHealth;
+                            ticks = data?.numberOfTicks ?? 0;
+                            damage = health == null || data == null ? 0 : (int)MathF.Round(data.burnDamageHpPercentage * health.GetMaxHealth(), MidpointRounding.ToEven);
+                            tick = 0;
+                            Wait(data?.burnDamageDelay ?? 0f);
+                            return NextTick();
+                        case StatusEffectType.Cold:
+                            Wait(data?.coldEffectDuration ?? 0f);
+                            break;
+                        case StatusEffectType.Slow:
+                            float duration = data?.slowEffectDuration ?? 0f;
+                            owner.enemy?.TakeSlow(duration, 1f - (data?.moveSpeedDebuffPercentage ?? 0f), minionOnly: true);
+                            Wait(duration);
+                            break;
+                        case StatusEffectType.Stun:
+                            owner.BeginStun();
+                            Wait(data?.stunEffectDuration ?? 0f);
+                            break;
+                    }
+                    step = Step.Waited;
+                    return true;
+                case Step.Ticked:
+                    var target = owner.enemyHealth;
+                    if (target == null || !target.gameObject.activeInHierarchy) return Clear();
+                    target.TakeDamage(damage, ElementType.Fire, DamageDealer.General);
+                    tick++;
+                    return NextTick();
+                case Step.Waited:
+                    if (effect == StatusEffectType.Stun) owner.EndStun();
+                    return Clear();
+                default:
+                    return false;
+            }
         }
-        ClearStatusEffect();
-    }
 
-    IEnumerator Cold()
-    {
-        ShowVisual(true);
-        yield return new WaitForSeconds(statusEffectData?.coldEffectDuration ?? 0f);
-        ClearStatusEffect();
-    }
+        bool NextTick()
+        {
+            if (tick >= ticks) return Clear();
+            Current = wait;
+            step = Step.Ticked;
+            return true;
+        }
 
-    IEnumerator Slow()
-    {
-        ShowVisual(true);
-        float duration = statusEffectData?.slowEffectDuration ?? 0f;
-        enemy?.TakeSlow(duration, 1f - (statusEffectData?.moveSpeedDebuffPercentage ?? 0f), minionOnly: true);
-        yield return new WaitForSeconds(duration);
-        ClearStatusEffect();
-    }
+        void Wait(float seconds)
+        {
+            if (wait == null || wait.seconds != seconds) wait = new WaitForSeconds(seconds);
+            Current = wait;
+        }
 
-    IEnumerator Stun()
-    {
-        ShowVisual(true);
-        BeginStun();
-        yield return new WaitForSeconds(statusEffectData?.stunEffectDuration ?? 0f);
-        EndStun();
-        ClearStatusEffect();
+        bool Clear()
+        {
+            step = Step.Over;
+            owner.ClearStatusEffect();
+            return false;
+        }
+
+        protected override void OnRunEnded() => Current = null;
     }
 
     void BeginStun()

@@ -58,7 +58,47 @@ public sealed class SpriteScaleAnimator : Behaviour
     {
         if (hasLoop) { SetAnimationData(data); return; }
         if (!gameObject.activeInHierarchy) return;
-        StartRoutine(OneShot(data, resetAfterAnimationEnds));
+        RunRoutine((oneShots ??= new(() => new OneShotRun(this))).Take().Begin(data, resetAfterAnimationEnds));
+    }
+
+    ReusableRoutines<OneShotRun>? oneShots;
+
+    /// <summary>A one-shot preset (the hit squash), then back to walking: reused, since every hit plays one.</summary>
+    sealed class OneShotRun(SpriteScaleAnimator animator) : ReusableRoutine
+    {
+        AnimationSO? data;
+        bool resetAfterAnimationEnds;
+        WaitForSeconds? wait;
+        int step;
+
+        public OneShotRun Begin(AnimationSO? preset, bool reset)
+        {
+            data = preset;
+            resetAfterAnimationEnds = reset;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    animator.SetAnimationData(data);
+                    float t = animator.timeToScaleFully;
+                    if (wait == null || wait.seconds != t) wait = new WaitForSeconds(t);
+                    Current = wait;
+                    return true;
+                case 1:
+                    if (resetAfterAnimationEnds) animator.ResetProperties();
+                    else animator.SetAnimationData(animator.walkAnimationData);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void OnRunEnded() { data = null; Current = null; }
     }
 
     public void SetAnimationData(AnimationSO? data)
@@ -79,14 +119,6 @@ public sealed class SpriteScaleAnimator : Behaviour
         pivotPosition = Vector3.Zero;
         animationData = null;
         walkAnimationData = null;
-    }
-
-    IEnumerator OneShot(AnimationSO? data, bool resetAfterAnimationEnds)
-    {
-        SetAnimationData(data);
-        yield return new WaitForSeconds(timeToScaleFully);
-        if (resetAfterAnimationEnds) ResetProperties();
-        else SetAnimationData(walkAnimationData);
     }
 
     /// <summary>Takes the playing preset (if any) and restarts the three oscillators from their initial values.</summary>

@@ -36,22 +36,38 @@ public sealed class DamagePopup : Behaviour, IDisableObject
     /// <summary>Fills the popup for a hit. A headshot shows the word alone, without the number.</summary>
     public void DamageToString(int weaponDamage, ElementType elementType, DamageType damageType)
     {
-        string number = weaponDamage.ToString(CultureInfo.InvariantCulture);
         switch (damageType)
         {
             case DamageType.Headshot:
                 Fill("Headshot", headshotTextColor, headshotTextOutlineColor);
                 break;
             case DamageType.Critical:
-                Fill(number + "!", criticalTextColor, criticalTextOutlineColor);
+                Fill(Text(weaponDamage, critical: true), criticalTextColor, criticalTextOutlineColor);
                 isCriticalDamage = true;
                 criticalSprite?.SetActive(true);
                 break;
             case DamageType.Regular:
                 var (text, edge) = ElementColours(elementType);
-                Fill(number, text, edge);
+                Fill(Text(weaponDamage, critical: false), text, edge);
                 break;
         }
+    }
+
+    // The texts of the usual damage numbers, made once: a heavy fight shows dozens a frame.
+    const int CachedNumbers = 4096;
+    static readonly string?[] plainTexts = new string?[CachedNumbers], criticalTexts = new string?[CachedNumbers];
+
+    static string Text(int damage, bool critical)
+    {
+        if ((uint)damage >= CachedNumbers) return Format(damage, critical);
+        var cache = critical ? criticalTexts : plainTexts;
+        return cache[damage] ??= Format(damage, critical);
+    }
+
+    static string Format(int damage, bool critical)
+    {
+        string number = damage.ToString(CultureInfo.InvariantCulture);
+        return critical ? number + "!" : number;
     }
 
     (Color32 text, Color32 outline) ElementColours(ElementType element) => element switch

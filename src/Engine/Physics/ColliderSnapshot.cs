@@ -1,0 +1,294 @@
+using System.Numerics;
+
+namespace Whiskerfall.Engine;
+
+/// <summary>
+/// A crowd's colliders packed for many small circle queries in one fixed step. The colliders of a
+/// mask are gathered once into flat arrays (bounds, circle, layer, order, the object's position) binned
+/// by cell with a counting sort, so a crowd polling around itself walks a few short runs of adjacent
+/// memory instead of colliders and transforms scattered over the heap. Its queries give exactly what
+/// <see cref="Physics2D.OverlapCircleNonAlloc"/> gives at that moment: the same tests on the same
+/// values, the first results in registration order.
+/// </summary>
+/// <remarks>
+/// The gathered data is used while nothing a query could see has changed since (a collider moved,
+/// resized, registered, left, or its object changed layer: <see cref="PhysicsWorld.Revision"/>). A change
+/// makes the next query gather again; once a fixed step has gathered <see cref="GathersPerStep"/> times
+/// (something keeps changing between the polls), the rest of that step's queries go to the world
+/// directly, so the worst case costs what plain queries cost.
+/// </remarks>
+public sealed class ColliderSnapshot
+{
+    /// <summary>Gathers allowed in one fixed step before queries fall back to the world.</summary>
+    public const int GathersPerStep = 3;
+
+    readonly PhysicsWorld world;
+    readonly Runtime runtime;
+    long revision = -1;
+    int mask;
+    long stepOfLastGather = -1;
+    int gathersThisStep;
+
+    // What a query tests, 32 bytes per collider so that one cell's run is a few cache lines.
+    struct Entry
+    {
+        public float minX, minY, maxX, maxY, circleX, circleY, radius; // radius < 0: not a circle
+        public int layerBit;
+    }
+
+    // Packed per collider, in cell order.
+    int count;
+    Entry[] entries = [], spareEntries = [];
+    long[] order = [], spareOrder = [];
+    Collider2D?[] colliders = [], spareColliders = [];
+    Vector3[] positions = [], sparePositions = [];
+    int[] cellOf = [], placeAt = [], nextFree = [];
+
+    // Cell c holds the entries cellStart[c] .. cellStart[c + 1] - 1; the oversized ones follow all cells.
+    int[] cellStart = [];
+    int columns, rows, firstOversized;
+    float originX, originY, inverseCellSize, reach;
+
+    // Hits of one query before the first ones by order are picked.
+    int[] hits = new int[64];
+    long[] hitOrders = [];
+    Collider2D[] worldResults = new Collider2D[32];
+
+    public ColliderSnapshot(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world = PhysicsWorld.Of(runtime);
+    }
+
+    /// <summary>The runtime's snapshot, made on first use.</summary>
+    public static ColliderSnapshot Of(Runtime runtime) => runtime.GetModule(static r => new ColliderSnapshot(r));
+
+    /// <summary>How many times colliders were gathered (for tests and the bench).</summary>
+    public int GatherCount { get; private set; }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the first colliders of the mask (registration order)
+    /// overlapping the circle; returns the count written. Same answer as the world's query.
+    /// </summary>
+    public int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!Ready(layerMask)) return Physics2D.OverlapCircleNonAlloc(point, radius, results, layerMask);
+        int n = Query(point, MathF.Max(radius, 0), results.Length, layerMask);
+        for (int k = 0; k < n; k++) results[k] = colliders[hits[k]]!;
+        return n;
+    }
+
+    /// <summary>
+    /// The same query, answered with each collider's object and its world position, so a crowd can
+    /// weigh its neighbours without visiting them.
+    /// </summary>
+    public int OverlapCircleNonAlloc(Vector2 point, float radius, Span<ColliderHit> results, int layerMask)
+    {
+        if (!Ready(layerMask))
+        {
+            if (worldResults.Length < results.Length) worldResults = new Collider2D[results.Length];
+            int found = Physics2D.OverlapCircleNonAlloc(point, radius, worldResults, layerMask);
+            found = Math.Min(found, results.Length);
+            for (int k = 0; k < found; k++)
+            {
+                var c = worldResults[k];
+                results[k] = new ColliderHit(c, c.transform, c.transform.position);
+                worldResults[k] = null!;
+            }
+            return found;
+        }
+        int n = Query(point, MathF.Max(radius, 0), results.Length, layerMask);
+        for (int k = 0; k < n; k++)
+        {
+            int i = hits[k];
+            var c = colliders[i]!;
+            results[k] = new ColliderHit(c, c.owner!.transform, positions[i]);
+        }
+        return n;
+    }
+
+    bool Ready(int layerMask)
+    {
+        if (layerMask == 0) return true;
+        if (revision == world.Revision && (layerMask & ~mask) == 0) return true;
+        long step = runtime.TimeState.fixedStepIndex;
+        if (step != stepOfLastGather) { stepOfLastGather = step; gathersThisStep = 0; }
+        if (gathersThisStep >= GathersPerStep) return false;
+        gathersThisStep++;
+        Gather(revision == world.Revision ? mask | layerMask : layerMask);
+        return true;
+    }
+
+    void Gather(int layerMask)
+    {
+        world.Sync();
+        GatherCount++;
+        mask = layerMask;
+        revision = world.Revision;
+        var all = world.Registered;
+        Ensure(all.Count);
+        count = 0;
+        foreach (var c in all)
+        {
+            int bit = 1 << (c.owner!.layer & 31);
+            if ((bit & layerMask) == 0 || c.placement == SpatialGrid.Placement.None) continue;
+            int i = count++;
+            ref var e = ref entries[i];
+            e.minX = c.minX; e.minY = c.minY; e.maxX = c.maxX; e.maxY = c.maxY; e.layerBit = bit;
+            if (c is CircleCollider2D circle) { e.circleX = circle.worldCenter.X; e.circleY = circle.worldCenter.Y; e.radius = circle.worldRadius; }
+            else e.radius = -1f; // any other shape answers through its own test
+            order[i] = c.order;
+            colliders[i] = c;
+            positions[i] = c.worldPosition; // refreshed with the shape, so current after the sync
+        }
+        Lay();
+        Bin();
+    }
+
+    /// <summary>Chooses the cells: about as wide as the widest body, wider when the crowd is spread thin.</summary>
+    void Lay()
+    {
+        const float Oversized = SpatialGrid.CellSize * 4f;
+        float lowX = float.MaxValue, lowY = float.MaxValue, highX = float.MinValue, highY = float.MinValue, half = 0f;
+        int binned = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref var e = ref entries[i];
+            float h = MathF.Max(e.maxX - e.minX, e.maxY - e.minY) * 0.5f;
+            if (!(h <= Oversized)) { cellOf[i] = -1; continue; } // also infinite or NaN extents
+            cellOf[i] = 0;
+            binned++;
+            if (h > half) half = h;
+            float x = (e.minX + e.maxX) * 0.5f, y = (e.minY + e.maxY) * 0.5f;
+            if (x < lowX) lowX = x;
+            if (x > highX) highX = x;
+            if (y < lowY) lowY = y;
+            if (y > highY) highY = y;
+        }
+        if (binned == 0) lowX = lowY = highX = highY = 0f;
+        float cellSize = Math.Clamp(half * 2f, 0.5f, SpatialGrid.CellSize);
+        // A crowd spread over a huge area gets wider cells rather than a huge table.
+        while (CellsFor(lowX, highX, cellSize) * CellsFor(lowY, highY, cellSize) > 4L * binned + 64) cellSize *= 2f;
+        inverseCellSize = 1f / cellSize;
+        originX = lowX; originY = lowY;
+        columns = (int)CellsFor(lowX, highX, cellSize);
+        rows = (int)CellsFor(lowY, highY, cellSize);
+        firstOversized = binned;
+        // A shape is found from every cell its centre may lie in; the margin absorbs the centre's rounding.
+        reach = half * 1.0001f + 1e-4f;
+    }
+
+    static long CellsFor(float low, float high, float size) => (long)Math.Floor(((double)high - low) / size) + 1;
+
+    /// <summary>Counting sort of the entries by cell; the oversized ones go after all the cells.</summary>
+    void Bin()
+    {
+        int cells = columns * rows;
+        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+        Array.Clear(cellStart, 0, cells + 1);
+        for (int i = 0; i < count; i++)
+        {
+            if (cellOf[i] < 0) continue;
+            ref var e = ref entries[i];
+            int cell = Row((e.minY + e.maxY) * 0.5f) * columns + Column((e.minX + e.maxX) * 0.5f);
+            cellOf[i] = cell;
+            cellStart[cell + 1]++;
+        }
+        for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        if (nextFree.Length < cells) nextFree = new int[Math.Max(cells, nextFree.Length * 2)];
+        Array.Copy(cellStart, nextFree, cells);
+        int tail = firstOversized;
+        for (int i = 0; i < count; i++) placeAt[i] = cellOf[i] < 0 ? tail++ : nextFree[cellOf[i]]++;
+        for (int i = 0; i < count; i++)
+        {
+            int to = placeAt[i];
+            spareEntries[to] = entries[i];
+            spareOrder[to] = order[i];
+            spareColliders[to] = colliders[i];
+            sparePositions[to] = positions[i];
+        }
+        (entries, spareEntries) = (spareEntries, entries);
+        (order, spareOrder) = (spareOrder, order);
+        (colliders, spareColliders) = (spareColliders, colliders);
+        (positions, sparePositions) = (sparePositions, positions);
+        Array.Clear(spareColliders, 0, count); // no stale references keep released objects alive
+    }
+
+    int Column(float x) => Clamp((int)MathF.Floor((x - originX) * inverseCellSize), columns);
+    int Row(float y) => Clamp((int)MathF.Floor((y - originY) * inverseCellSize), rows);
+
+    static int Clamp(int v, int n) => v < 0 ? 0 : v >= n ? n - 1 : v;
+
+    void Ensure(int n)
+    {
+        if (entries.Length >= n) return;
+        int size = Math.Max(n, entries.Length * 2);
+        entries = new Entry[size]; spareEntries = new Entry[size];
+        order = new long[size]; spareOrder = new long[size];
+        colliders = new Collider2D?[size]; spareColliders = new Collider2D?[size];
+        positions = new Vector3[size]; sparePositions = new Vector3[size];
+        cellOf = new int[size]; placeAt = new int[size];
+    }
+
+    /// <summary>Leaves the first <paramref name="limit"/> hits by registration order in <see cref="hits"/>; returns their count.</summary>
+    int Query(Vector2 center, float r, int limit, int layerMask)
+    {
+        if (layerMask == 0 || count == 0) return 0;
+        float qx0 = center.X - r, qy0 = center.Y - r, qx1 = center.X + r, qy1 = center.Y + r;
+        if (float.IsNaN(qx0 + qy0 + qx1 + qy1)) return 0;
+        int found = 0;
+        float pad = reach + MathF.Max(MathF.Abs(center.X), MathF.Abs(center.Y)) * 1e-6f;
+        if (firstOversized > 0)
+        {
+            int c0 = Column(qx0 - pad), c1 = Column(qx1 + pad), r0 = Row(qy0 - pad), r1 = Row(qy1 + pad);
+            for (int row = r0; row <= r1; row++)
+            {
+                int from = cellStart[row * columns + c0], to = cellStart[row * columns + c1 + 1];
+                for (int i = from; i < to; i++)
+                    if (Hits(i, center, r, qx0, qy0, qx1, qy1, layerMask)) Add(ref found, i);
+            }
+        }
+        for (int i = firstOversized; i < count; i++)
+            if (Hits(i, center, r, qx0, qy0, qx1, qy1, layerMask)) Add(ref found, i);
+        SortHits(found);
+        return Math.Min(found, limit);
+    }
+
+    // The world's tests in the world's order: bounds, layer, then the exact shape.
+    bool Hits(int i, Vector2 center, float r, float qx0, float qy0, float qx1, float qy1, int layerMask)
+    {
+        ref var e = ref entries[i];
+        if (!(e.minX <= qx1 && e.maxX >= qx0 && e.minY <= qy1 && e.maxY >= qy0)) return false;
+        if ((e.layerBit & layerMask) == 0) return false;
+        return e.radius >= 0f
+            ? Geometry2D.CircleCircle(new Vector2(e.circleX, e.circleY), e.radius, center, r)
+            : colliders[i]!.OverlapsCircle(center, r);
+    }
+
+    void Add(ref int found, int i)
+    {
+        if (found == hits.Length) Array.Resize(ref hits, hits.Length * 2);
+        hits[found++] = i;
+    }
+
+    void SortHits(int found)
+    {
+        if (found > 32)
+        {
+            if (hitOrders.Length < found) hitOrders = new long[hits.Length];
+            for (int k = 0; k < found; k++) hitOrders[k] = order[hits[k]];
+            Array.Sort(hitOrders, hits, 0, found);
+            return;
+        }
+        // Insertion sort by registration order: a crowd query finds a handful.
+        for (int a = 1; a < found; a++)
+        {
+            int item = hits[a];
+            long key = order[item];
+            int b = a - 1;
+            while (b >= 0 && order[hits[b]] > key) { hits[b + 1] = hits[b]; b--; }
+            hits[b + 1] = item;
+        }
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Engine.Tests.Physics;
+
+/// <summary>
+/// The packed crowd copy answers every circle query exactly as the world does: same colliders, same
+/// order, the same cut when the buffer is short, and it follows every change a query could see.
+/// </summary>
+public sealed class ColliderSnapshotTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly List<GameObject> made = new();
+    static readonly int EnemyMask = LayerMask.FromLayer(Layers.Enemy);
+
+    public void Dispose() => host.Dispose();
+
+    GameObject Circle(float x, float y, float r, int layer = Layers.Enemy, Vector2 offset = default)
+    {
+        var go = new GameObject("c" + made.Count) { layer = layer };
+        go.transform.position = new Vector3(x, y, 0);
+        var c = go.AddComponent<CircleCollider2D>();
+        c.radius = r;
+        c.offset = offset;
+        made.Add(go);
+        return go;
+    }
+
+    GameObject Box(float x, float y, float w, float h, float angle)
+    {
+        var go = new GameObject("b" + made.Count) { layer = Layers.Enemy };
+        go.transform.position = new Vector3(x, y, 0);
+        go.transform.eulerAngles = new Vector3(0, 0, angle);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
+        made.Add(go);
+        return go;
+    }
+
+    public static TheoryData<string> Layouts => new()
+    {
+        "random crowd", "on cell borders", "exactly touching", "more than the buffer", "shapes and layers",
+        "far apart", "pooled comings and goings", "parented and scaled",
+    };
+
+    void Build(string layout)
+    {
+        var rng = new RandomSource(17);
+        switch (layout)
+        {
+            case "random crowd":
+                for (int i = 0; i < 400; i++) Circle(rng.Range(-12f, 12f), rng.Range(-12f, 12f), rng.Range(0.2f, 0.6f));
+                break;
+            case "on cell borders":
+                // Centres on the 2-unit cell edges and corners, edges exactly on them too.
+                for (int x = -3; x <= 3; x++)
+                    for (int y = -3; y <= 3; y++)
+                    {
+                        Circle(x * 2f, y * 2f, 0.5f);
+                        Circle(x * 2f + 1f, y * 2f, 1f);
+                    }
+                break;
+            case "exactly touching":
+                // Spacings and radii that add up exactly in binary floats.
+                for (int i = 0; i < 20; i++) Circle(i * 0.75f, 0f, 0.375f);
+                for (int i = 0; i < 20; i++) Circle(0f, 4f + i * 0.5f, 0.25f);
+                break;
+            case "more than the buffer":
+                for (int i = 0; i < 45; i++) Circle(rng.Range(-0.2f, 0.2f), rng.Range(-0.2f, 0.2f), 0.4f);
+                break;
+            case "shapes and layers":
+                for (int i = 0; i < 120; i++)
+                {
+                    float x = rng.Range(-8f, 8f), y = rng.Range(-8f, 8f);
+                    switch (i % 4)
+                    {
+                        case 0: Box(x, y, rng.Range(0.3f, 1.5f), rng.Range(0.3f, 1.5f), rng.Range(0f, 360f)); break;
+                        case 1: Circle(x, y, 0.4f, Layers.DeadEnemy); break;
+                        case 2: Circle(x, y, 0.35f, Layers.Enemy, new Vector2(0.2f, -0.1f)); break;
+                        default: Circle(x, y, 0.45f); break;
+                    }
+                }
+                Box(0f, 0f, 60f, 0.5f, 10f);   // a long wall on the enemy layer
+                Circle(3f, 3f, 9f);            // a huge body
+                break;
+            case "far apart":
+                for (int i = 0; i < 60; i++) Circle(rng.Range(-1f, 1f) + (i % 3 - 1) * 20_000f, rng.Range(-1f, 1f) + (i % 2) * 9_000f, 0.5f);
+                break;
+            case "pooled comings and goings":
+                for (int i = 0; i < 200; i++) Circle(rng.Range(-6f, 6f), rng.Range(-6f, 6f), 0.45f);
+                // Taken out and back in: each comes back last in the query order.
+                for (int i = 0; i < made.Count; i += 3) { made[i].SetActive(false); made[i].SetActive(true); }
+                for (int i = 1; i < made.Count; i += 7) made[i].SetActive(false);
+                break;
+            case "parented and scaled":
+                var group = new GameObject("group");
+                group.transform.position = new Vector3(1.5f, -2f, 0f);
+                group.transform.localScale = new Vector3(1.25f, 0.8f, 1f);
+                group.transform.eulerAngles = new Vector3(0, 0, 30f);
+                for (int i = 0; i < 150; i++)
+                {
+                    var go = Circle(rng.Range(-6f, 6f), rng.Range(-6f, 6f), 0.4f, Layers.Enemy, new Vector2(0.1f, 0.3f));
+                    go.transform.SetParent(group.transform, i % 2 == 0);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Query points: at every collider's position, nudged, and at random.</summary>
+    IEnumerable<(Vector2 point, float radius)> Queries()
+    {
+        var rng = new RandomSource(29);
+        foreach (var go in made.ToArray())
+        {
+            var p = go.transform.position;
+            yield return (new Vector2(p.X, p.Y), 0.5f);
+            yield return (new Vector2(p.X + 0.25f, p.Y - 0.125f), 0.375f);
+        }
+        for (int i = 0; i < 200; i++) yield return (new Vector2(rng.Range(-14f, 14f), rng.Range(-14f, 14f)), rng.Range(0f, 1.5f));
+        yield return (new Vector2(float.NaN, 0f), 0.5f);
+        yield return (Vector2.Zero, -1f);
+    }
+
+    void AssertSameAnswers(int bufferSize, int mask)
+    {
+        var snapshot = ColliderSnapshot.Of(host.Runtime);
+        var expected = new Collider2D[bufferSize];
+        var actual = new Collider2D[bufferSize];
+        var hits = new ColliderHit[bufferSize];
+        foreach (var (point, radius) in Queries())
+        {
+            int want = Physics2D.OverlapCircleNonAlloc(point, radius, expected, mask);
+            int got = snapshot.OverlapCircleNonAlloc(point, radius, actual, mask);
+            Assert.True(want == got, $"at {point} r {radius}: {want} expected, {got} found");
+            for (int k = 0; k < want; k++) Assert.Same(expected[k], actual[k]);
+            Assert.Equal(want, snapshot.OverlapCircleNonAlloc(point, radius, hits, mask));
+            for (int k = 0; k < want; k++)
+            {
+                Assert.Same(expected[k], hits[k].collider);
+                Assert.Same(expected[k].transform, hits[k].transform);
+                Assert.Equal(expected[k].transform.position, hits[k].position);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void AnswersEqualTheWorldsQueries(string layout)
+    {
+        Build(layout);
+        AssertSameAnswers(20, EnemyMask);
+        AssertSameAnswers(3, EnemyMask | LayerMask.FromLayer(Layers.DeadEnemy));
+        // Nothing moved between the queries: one gather per mask served them all.
+        Assert.Equal(2, ColliderSnapshot.Of(host.Runtime).GatherCount);
+    }
+
+    public static TheoryData<string> Changes => new() { "moved", "parent moved", "resized", "disabled", "layer changed", "collider switched off", "added" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeAfterTheGatherIsSeenByTheNextQuery(string change)
+    {
+        Build("random crowd");
+        var parent = new GameObject("parent");
+        made[5].transform.SetParent(parent.transform, true);
+        AssertSameAnswers(20, EnemyMask);
+        var target = made[5];
+        var at = target.transform.position;
+        switch (change)
+        {
+            case "moved": target.transform.position = new Vector3(at.X + 3f, at.Y, 0f); break;
+            case "parent moved": parent.transform.position = new Vector3(-4f, 2f, 0f); break;
+            case "resized": target.GetComponent<CircleCollider2D>()!.radius = 3f; break;
+            case "disabled": target.SetActive(false); break;
+            case "layer changed": target.layer = Layers.DeadEnemy; break;
+            case "collider switched off": target.GetComponent<CircleCollider2D>()!.enabled = false; break;
+            case "added": Circle(at.X, at.Y, 1f); break;
+        }
+        var snapshot = ColliderSnapshot.Of(host.Runtime);
+        var buffer = new Collider2D[20];
+        var p = new Vector2(at.X, at.Y);
+        int got = snapshot.OverlapCircleNonAlloc(p, 1f, buffer, EnemyMask);
+        var expected = Physics2D.OverlapCircleAll(p, 1f, EnemyMask);
+        Assert.Equal(expected.Take(20), buffer.Take(got));
+        AssertSameAnswers(20, EnemyMask);
+    }
+
+    [Fact]
+    public void AStepThatKeepsChangingStopsGatheringAndAsksTheWorld()
+    {
+        Build("random crowd");
+        var snapshot = ColliderSnapshot.Of(host.Runtime);
+        var buffer = new Collider2D[20];
+        int before = snapshot.GatherCount;
+        for (int i = 0; i < 10; i++)
+        {
+            made[i].transform.position += new Vector3(0.5f, 0f, 0f);
+            var p = made[i + 1].transform.position;
+            int got = snapshot.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 1f, buffer, EnemyMask);
+            Assert.Equal(Physics2D.OverlapCircleAll(new Vector2(p.X, p.Y), 1f, EnemyMask).Take(20), buffer.Take(got));
+            var hits = new ColliderHit[20];
+            got = snapshot.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 1f, hits, EnemyMask);
+            Assert.Equal(buffer.Take(got), hits.Take(got).Select(h => h.collider));
+            Assert.Equal(buffer.Take(got).Select(c => c.transform.position), hits.Take(got).Select(h => h.position));
+        }
+        Assert.Equal(ColliderSnapshot.GathersPerStep, snapshot.GatherCount - before);
+        // Unchanged from here on: one gather serves every query.
+        host.Step(0.02f);
+        AssertSameAnswers(20, EnemyMask);
+        Assert.Equal(ColliderSnapshot.GathersPerStep + 1, snapshot.GatherCount - before);
+    }
+}
