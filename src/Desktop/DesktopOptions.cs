@@ -22,6 +22,7 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --help                show this text
         """;
 
@@ -37,6 +38,7 @@ public sealed class DesktopOptions
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
+    public bool debugOverlay { get; private set; }
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
@@ -81,6 +83,7 @@ public sealed class DesktopOptions
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
                     break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--debug-overlay": o.debugOverlay = true; break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

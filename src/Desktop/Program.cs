@@ -68,6 +68,7 @@ public static class Program
         runtime.MakeCurrent();
         if (options.seed is int seed) runtime.Random.InitState(seed);
         GameSetup.Configure(runtime, contentRoot);
+        Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
         if (options.elite != null)
         {

@@ -65,7 +65,5 @@ public sealed class EnemyStagePart : IStagePart
     {
         if (ExpGemManager.instance == null) new GameObject("ExpGemManager").AddComponent<ExpGemManager>();
         if (AngelDevilManager.instance == null) new GameObject("AngelDevilManager").AddComponent<AngelDevilManager>();
-        var kills = context.canvasReferences.killCountText;
-        if (kills != null && kills.GetComponent<KillCount>() == null) kills.gameObject.AddComponent<KillCount>().killCountText = kills;
     }
 }
