@@ -10,14 +10,14 @@ using Whiskerfall.Game.Scenes.Core;
 namespace Whiskerfall.Game.Tests.Match;
 
 /// <summary>
-/// A bot plays the plains stage on Normal from the first wave to the end: it aims and fires by itself
+/// A bot plays each stage on Normal from the first wave to the end: it aims and fires by itself
 /// (auto-aim and auto-shoot) and wanders, turning away when enemies come close. Time runs at 30
 /// frames a second with no waiting. The match must end, won or lost, without a single error in the log.
 /// </summary>
-public sealed class PlainsBotMatchTests : IDisposable
+public sealed class BotMatchTests : IDisposable
 {
     const float Frame = 1f / 30f;
-    /// <summary>The wave list runs 9 minutes; the end screen follows a second after the end.</summary>
+    /// <summary>The longest wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
     readonly HeadlessHost host = new(seed: 2024);
@@ -29,7 +29,7 @@ public sealed class PlainsBotMatchTests : IDisposable
 
     readonly ITestOutputHelper output;
 
-    public PlainsBotMatchTests(ITestOutputHelper output)
+    public BotMatchTests(ITestOutputHelper output)
     {
         this.output = output;
         Log.WriteToConsole = false;
@@ -89,13 +89,22 @@ public sealed class PlainsBotMatchTests : IDisposable
         [KeyCode.S], [KeyCode.S, KeyCode.A], [KeyCode.A], [KeyCode.W, KeyCode.A], [],
     ];
 
-    [Fact]
-    public void ABotPlaysThePlainsOnNormalToTheEnd()
+    /// <summary>
+    /// The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
+    /// widest view its waves zoom out to (the plains 32 × 18 half extents with their elites, the
+    /// others 35.6 × 20 with their bosses) plus a little over a unit.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneController.GameScene, 33, 19)]
+    [InlineData(SceneController.DungeonScene, 37, 21)]
+    [InlineData(SceneController.SnowlandScene, 37, 21)]
+    [InlineData(SceneController.CandylandScene, 37, 21)]
+    public void ABotPlaysTheStageOnNormalToTheEnd(string stage, int borderX, int borderY)
     {
         // The way a player comes: through the main menu, which reads the save, into the stage.
         host.LoadScene(SceneController.MainMenuScene);
         host.Step(Frame);
-        host.LoadScene(SceneController.GameScene);
+        host.LoadScene(stage);
         host.Step(Frame);
         var game = GameManager.instance!;
         game.currentStageDifficulty = Difficulty.Normal;
@@ -107,10 +116,8 @@ public sealed class PlainsBotMatchTests : IDisposable
         var screens = GameCanvasManager.instance!;
         var waves = WaveManager.instance!;
 
-        // The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
-        // zoomed-out view (26.7 × 15 half extents) plus a little over a unit.
         host.Step(Frame);
-        Assert.Equal(new Vector2(28, 16), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
+        Assert.Equal(new Vector2(borderX, borderY), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
@@ -130,7 +137,7 @@ public sealed class PlainsBotMatchTests : IDisposable
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
+        string summary = $"{stage}: {played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
