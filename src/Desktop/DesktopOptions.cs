@@ -22,6 +22,7 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --wave N              a stage starts at its wave N (1 is the first)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --help                show this text
         """;
@@ -42,6 +43,8 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
+    /// <summary>The wave a stage starts at, counted from 1, or null for the first.</summary>
+    public int? wave { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -83,6 +86,10 @@ public sealed class DesktopOptions
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
                     break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--wave":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) && w > 0) o.wave = w;
+                    else error ??= "--wave needs a whole number above 0";
+                    break;
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;

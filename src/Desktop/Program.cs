@@ -79,6 +79,7 @@ public static class Program
             }
             runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
         }
+        if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });
 
         string scene = options.scene;
         if (options.benchSprites)

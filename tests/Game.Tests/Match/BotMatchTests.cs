@@ -16,51 +16,23 @@ namespace Whiskerfall.Game.Tests.Match;
 /// </summary>
 public sealed class BotMatchTests : IDisposable
 {
-    const float Frame = 1f / 30f;
+    const float Frame = StageHost.Frame;
     /// <summary>The longest wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
-    readonly HeadlessHost host = new(seed: 2024);
-    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
-    readonly IDisposable dataFolder, prefs;
+    readonly StageHost stage = new(seed: 2024);
+    readonly HeadlessHost host;
     readonly FakeInputDevice keys;
-    readonly List<string> errors = new();
-    readonly int thread = Environment.CurrentManagedThreadId;
-
     readonly ITestOutputHelper output;
 
     public BotMatchTests(ITestOutputHelper output)
     {
         this.output = output;
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(folder);
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
-        Log.MessageReceived += Record;
-        keys = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, ContentRoot());
+        host = stage.host;
+        keys = stage.keys;
     }
 
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        prefs.Dispose();
-        dataFolder.Dispose();
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Whiskerfall.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("the repository root was not found");
-    }
+    public void Dispose() => stage.Dispose();
 
     /// <summary>
     /// Wanders: keeps its heading or picks a new one now and then, but turns away from the crowd when
@@ -99,13 +71,9 @@ public sealed class BotMatchTests : IDisposable
     [InlineData(SceneController.DungeonScene, 37, 21)]
     [InlineData(SceneController.SnowlandScene, 37, 21)]
     [InlineData(SceneController.CandylandScene, 37, 21)]
-    public void ABotPlaysTheStageOnNormalToTheEnd(string stage, int borderX, int borderY)
+    public void ABotPlaysTheStageOnNormalToTheEnd(string scene, int borderX, int borderY)
     {
-        // The way a player comes: through the main menu, which reads the save, into the stage.
-        host.LoadScene(SceneController.MainMenuScene);
-        host.Step(Frame);
-        host.LoadScene(stage);
-        host.Step(Frame);
+        stage.Enter(scene);
         var game = GameManager.instance!;
         game.currentStageDifficulty = Difficulty.Normal;
         game.isAutoAim = true;
@@ -137,7 +105,7 @@ public sealed class BotMatchTests : IDisposable
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{stage}: {played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
+        string summary = $"{scene}: {played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
@@ -149,9 +117,9 @@ public sealed class BotMatchTests : IDisposable
         Assert.Equal(kills, AchievementManager.instance!.achievementData!.enemiesDefeated);
         host.LoadScene(SceneController.MainMenuScene);
         host.Step(Frame);
-        var saved = new FileDataHandler(folder, DataPersistenceManager.DefaultFileName, false).Load()!;
+        var saved = new FileDataHandler(stage.folder, DataPersistenceManager.DefaultFileName, false).Load()!;
         Assert.Equal(kills, saved.achievementData.enemiesDefeated);
         Assert.Equal(kills, AchievementManager.instance!.enemiesDefeated);
-        lock (errors) Assert.Empty(errors);
+        lock (stage.errors) Assert.Empty(stage.errors);
     }
 }
