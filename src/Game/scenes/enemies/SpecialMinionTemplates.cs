@@ -1,0 +1,198 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Players;
+using ID = Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID;
+
+namespace Whiskerfall.Game.Scenes.Enemies;
+
+/// <summary>
+/// The special minions: the enemy object of every minion with one trait of its own beside (or instead
+/// of) the plain mover, each wearing its own kind. The traits' numbers are the templates' own: they
+/// tune how a special fights, where the kind tunes how tough and fast it is.
+/// </summary>
+public static class SpecialMinionTemplates
+{
+    static LayerMask PlayerLayer => LayerMask.GetMask("Player");
+
+    /// <summary>The ids that have a special template, with how each is built.</summary>
+    public static bool Has(ID id) => id is ID.enemyBomberGoblin or ID.enemyRedBomberGoblin or ID.enemyIceBomberGoblin
+        or ID.enemySkeletonMage or ID.enemyFlamingHead or ID.enemyYeti or ID.enemyPinkSlime or ID.enemyPinkSlimeMedium
+        or ID.enemyPinkSlimeSmall or ID.enemyOppoRider or ID.enemyIceSlug or ID.enemyPuppergeist or ID.enemyShell or ID.lollipopPetite;
+
+    public sealed class Looks
+    {
+        public ProjectileDataSO? bolt;
+        public ProjectileDataSO? spike;
+        /// <summary>The kind of a pink slime's pieces or a rider's mount, found by the id of the piece.</summary>
+        public Func<ID, EnemyDataSO?> kindOf = _ => null;
+        public float explosionRadius = 1.8f;
+    }
+
+    public static Template For(ID id, EnemyDataSO kind, EnemyTemplateAssets assets, Looks looks) =>
+        new($"enemy.{id}", () => Build(id, kind, assets, looks));
+
+    public static GameObject Build(ID id, EnemyDataSO kind, EnemyTemplateAssets assets, Looks looks)
+    {
+        var root = id == ID.enemyYeti
+            ? EnemyTemplates.BuildEnemy(kind, assets, b => b.AddComponent<Yeti>())
+            : EnemyTemplates.BuildEnemy(kind, assets, b => b.AddComponent<Enemy>());
+        root.name = id.ToString();
+        root.GetComponent<EnemyID>()!.enemyID = id;
+        var references = root.GetComponent<EnemyReferences>()!;
+        var body = references.enemyBrain!;
+        // Warnings hang from the part that follows the body without turning.
+        var animation = references.animationParent!;
+        var sprite = body.GetComponent<EnemyConfiguration>()!.spriteRenderer!;
+        switch (id)
+        {
+            case ID.enemyBomberGoblin or ID.enemyRedBomberGoblin:
+                Bomber(body.AddComponent<BomberGoblin>(), animation, sprite, looks);
+                break;
+            case ID.enemyIceBomberGoblin:
+                Bomber(body.AddComponent<IceBomberGoblin>(), animation, sprite, looks);
+                break;
+            case ID.enemySkeletonMage:
+                var mage = body.AddComponent<SkeletonMage>();
+                mage.attackRange = 7f;
+                mage.attackSpeed = 0.4f;
+                mage.projectileSpeed = 5f;
+                mage.projectileData = looks.bolt;
+                mage.firePoint = body.transform;
+                break;
+            case ID.enemyFlamingHead:
+                var head = body.AddComponent<FlamingHead>();
+                head.attackRange = 6f;
+                head.attackSpeed = 0.3f;
+                head.firePoint = Child(root.transform, "FirePoint");
+                break;
+            case ID.enemyYeti:
+                Yeti(body.GetComponent<Yeti>()!, animation, sprite);
+                break;
+            case ID.enemyPinkSlime:
+                Split(body.AddComponent<PinkSlime>(), ID.enemyPinkSlimeMedium, 0.5f);
+                break;
+            case ID.enemyPinkSlimeMedium:
+                Split(body.AddComponent<PinkSlime>(), ID.enemyPinkSlimeSmall, 0.35f);
+                break;
+            case ID.enemyOppoRider:
+                var rider = body.AddComponent<OppoRider>();
+                rider.spawnProbability = 0.6f;
+                rider.oppoEnemyData = looks.kindOf(ID.enemyOppo);
+                break;
+            case ID.enemyIceSlug:
+                var slug = body.AddComponent<Slug>();
+                slug.gooDuration = 6f;
+                slug.spawnGooProbability = 0.5f;
+                break;
+            case ID.enemyPuppergeist:
+                var ghost = body.AddComponent<Puppergeist>();
+                ghost.spriteRenderer = sprite;
+                ghost.timeToBecomeInvisible = 1.2f;
+                break;
+            case ID.enemyShell:
+                var shell = body.AddComponent<Whiskerfall.Game.Enemies.Shell>();
+                shell.spikeNumber = 6;
+                shell.spikeAngles = [0f, 60f, 120f, 180f, 240f, 300f];
+                shell.spikePositions = shell.spikeAngles.Select(a => 0.4f * new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f))).ToArray();
+                shell.shootTimeInterval = 3f;
+                shell.spikeSpeed = 4.5f;
+                shell.projectileData = looks.spike;
+                break;
+            case ID.lollipopPetite:
+                body.AddComponent<LollipopPetite>();
+                Lollipop(sprite.transform.parent!);
+                break;
+        }
+        return root;
+    }
+
+    static void Bomber(BomberGoblin goblin, Transform warnings, SpriteRenderer look, Looks looks)
+    {
+        goblin.explosionDamage = 150;
+        goblin.timeUntilExplosion = 1.4f;
+        goblin.minDistanceFromPlayer = 2f;
+        goblin.flashTime = 0.14f;
+        goblin.enemySprite = look.transform;
+        // The fuse's spark over the bomb the goblin carries: it flashes while the fuse burns.
+        var spark = Child(look.transform, "Spark");
+        spark.localPosition = new Vector3(0.22f, 0.42f, 0f);
+        spark.localScale = new Vector3(0.22f, 0.22f, 1f);
+        var sparkLook = spark.gameObject.AddComponent<SpriteRenderer>();
+        sparkLook.sprite = EnemyArt.Sprite("circle");
+        sparkLook.color = new Color(1f, 0.6f, 0.15f, 1f);
+        sparkLook.sortingOrder = EnemyTemplates.EffectOrder - 30;
+        goblin.bombSpriteRenderer = sparkLook;
+        goblin.feedbackCircle = EnemyAttackTemplates.CircleWarning(warnings, 2f * looks.explosionRadius);
+    }
+
+    static void Yeti(Yeti yeti, Transform warnings, SpriteRenderer look)
+    {
+        yeti.rollingDistance = 6f;
+        yeti.rollTimeInterval = 4f;
+        yeti.delayToRoll = 0.8f;
+        yeti.rollSpeed = 9f;
+        yeti.normalSpriteObj = look.gameObject;
+        var roll = Child(look.transform.parent!, "Roll");
+        roll.localPosition = look.transform.localPosition;
+        roll.gameObject.AddComponent<SpriteRenderer>().sprite = EnemyArt.Sprite("minion_yeti_roll");
+        roll.gameObject.SetActive(false);
+        yeti.rollSpriteObj = roll.gameObject;
+        yeti.attackFeedbackAnimation = EnemyAttackTemplates.LineWarning(warnings);
+    }
+
+    static void Split(PinkSlime slime, ID piece, float spread)
+    {
+        slime.spawnSpecialEnemy = true;
+        slime.enemyID = piece;
+        slime.spawnNumber = 2;
+        slime.spawnPositions = [new Vector2(-spread, 0f), new Vector2(spread, 0f)];
+    }
+
+    static void Lollipop(Transform parent)
+    {
+        var lollipop = Child(parent, "Lollipop");
+        lollipop.localPosition = new Vector3(0.45f, 0.3f, 0f);
+        var look = lollipop.gameObject.AddComponent<SpriteRenderer>();
+        look.sprite = EnemyArt.Sprite("lollipop");
+        var touch = lollipop.gameObject.AddComponent<PetiteLollipopObject>();
+        touch.colliderRadius = 0.35f;
+        touch.colliderLayer = PlayerLayer;
+        touch.cooldown = 1f;
+    }
+
+    /// <summary>The snow puddle an ice goblin leaves: a slowing patch the first cat to step in uses up.</summary>
+    public static GameObject SnowMud()
+    {
+        var root = new GameObject("SnowMud");
+        var look = root.AddComponent<SpriteRenderer>();
+        look.sprite = EnemyArt.Sprite("snow_mud");
+        look.sortingOrder = EnemyAttackTemplates.WarningOrder - 2;
+        var mud = root.AddComponent<SnowMud>();
+        mud.colliderRadius = 0.6f;
+        mud.colliderLayer = PlayerLayer;
+        return root;
+    }
+
+    /// <summary>The goo a slug leaves: it grows, and hurts the first walking cat to step in.</summary>
+    public static GameObject SlugGoo()
+    {
+        var root = new GameObject("SlugGoo");
+        root.AddComponent<BoxCollider2D>().size = new Vector2(1f, 0.5f);
+        root.layer = LayerMask.NameToLayer("Hazard");
+        var look = root.AddComponent<SpriteRenderer>();
+        look.sprite = EnemyArt.Sprite("slug_goo");
+        look.sortingOrder = EnemyAttackTemplates.WarningOrder - 2;
+        var goo = root.AddComponent<SlugGoo>();
+        goo.colliderLayer = PlayerLayer;
+        return root;
+    }
+
+    static Transform Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go.transform;
+    }
+}
