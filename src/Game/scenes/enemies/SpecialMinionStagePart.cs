@@ -23,13 +23,13 @@ public sealed class SpecialMinionStagePart : IStagePart
         var content = GameContent.Current;
         var pools = content?.Find<StagePoolsSO>(context.stage.sceneName);
         if (content == null || pools == null) return;
-        var kinds = content.All<EnemyDataSO>();
+        var specials = content.All<SpecialMinionSO>();
         var settings = content.All<EnemyAttackSettingsSO>().FirstOrDefault();
         var looks = new SpecialMinionTemplates.Looks
         {
             bolt = content.Find<ProjectileDataSO>(EnemyAttackTemplates.BoltLook),
             spike = content.Find<ProjectileDataSO>("ShellSpike"),
-            kindOf = id => kinds.FirstOrDefault(k => k.enemyId == id && k.enemyType == EnemyType.Minion),
+            specialOf = id => specials.FirstOrDefault(s => s.enemyID == id),
             explosionRadius = settings?.explosionRadius ?? 1.8f,
         };
         var assets = EnemyTemplateAssets.From(name => content.Find<AnimationSO>(name), content.All<StatusEffectsSO>().FirstOrDefault(), context.Sprite);

@@ -9,8 +9,8 @@ namespace Whiskerfall.Game.Scenes.Enemies;
 
 /// <summary>
 /// The special minions: the enemy object of every minion with one trait of its own beside (or instead
-/// of) the plain mover, each wearing its own kind. The traits' numbers are the templates' own: they
-/// tune how a special fights, where the kind tunes how tough and fast it is.
+/// of) the plain mover, each wearing its own kind. The trait's numbers are the special's
+/// <see cref="SpecialMinionSO"/> (how it fights); the kind tunes how tough and fast it is.
 /// </summary>
 public static class SpecialMinionTemplates
 {
@@ -25,8 +25,8 @@ public static class SpecialMinionTemplates
     {
         public ProjectileDataSO? bolt;
         public ProjectileDataSO? spike;
-        /// <summary>The kind of a pink slime's pieces or a rider's mount, found by the id of the piece.</summary>
-        public Func<ID, EnemyDataSO?> kindOf = _ => null;
+        /// <summary>The trait asset of a special id (defaults when the content has none).</summary>
+        public Func<ID, SpecialMinionSO?> specialOf = _ => null;
         public float explosionRadius = 1.8f;
     }
 
@@ -45,75 +45,83 @@ public static class SpecialMinionTemplates
         // Warnings hang from the part that follows the body without turning.
         var animation = references.animationParent!;
         var sprite = body.GetComponent<EnemyConfiguration>()!.spriteRenderer!;
+        var data = looks.specialOf(id) ?? new SpecialMinionSO { enemyID = id };
         switch (id)
         {
             case ID.enemyBomberGoblin or ID.enemyRedBomberGoblin:
-                Bomber(body.AddComponent<BomberGoblin>(), animation, sprite, looks);
+                Bomber(body.AddComponent<BomberGoblin>(), animation, sprite, looks, data);
                 break;
             case ID.enemyIceBomberGoblin:
-                Bomber(body.AddComponent<IceBomberGoblin>(), animation, sprite, looks);
+                var ice = body.AddComponent<IceBomberGoblin>();
+                Bomber(ice, animation, sprite, looks, data);
+                ice.mudDuration = data.mudDuration;
+                ice.mudSlowDuration = data.mudSlowDuration;
+                ice.mudSlowAmount = data.mudSlowAmount;
                 break;
             case ID.enemySkeletonMage:
                 var mage = body.AddComponent<SkeletonMage>();
-                mage.attackRange = 7f;
-                mage.attackSpeed = 0.4f;
-                mage.projectileSpeed = 5f;
+                mage.attackRange = data.attackRange;
+                mage.attackSpeed = data.attackSpeed;
+                mage.projectileSpeed = data.projectileSpeed;
                 mage.projectileData = looks.bolt;
                 mage.firePoint = body.transform;
                 break;
             case ID.enemyFlamingHead:
                 var head = body.AddComponent<FlamingHead>();
-                head.attackRange = 6f;
-                head.attackSpeed = 0.3f;
+                head.attackRange = data.attackRange;
+                head.attackSpeed = data.attackSpeed;
                 head.firePoint = Child(root.transform, "FirePoint");
                 break;
             case ID.enemyYeti:
-                Yeti(body.GetComponent<Yeti>()!, animation, sprite);
+                Yeti(body.GetComponent<Yeti>()!, animation, sprite, data);
                 break;
-            case ID.enemyPinkSlime:
-                Split(body.AddComponent<PinkSlime>(), ID.enemyPinkSlimeMedium, 0.5f);
-                break;
-            case ID.enemyPinkSlimeMedium:
-                Split(body.AddComponent<PinkSlime>(), ID.enemyPinkSlimeSmall, 0.35f);
+            case ID.enemyPinkSlime or ID.enemyPinkSlimeMedium or ID.enemyPinkSlimeSmall:
+                if (data.spawnNumber <= 0) break;
+                var slime = body.AddComponent<PinkSlime>();
+                slime.spawnNumber = data.spawnNumber;
+                slime.spawnPositions = data.spawnPositions;
+                slime.spawnSpecialEnemy = data.spawnSpecialEnemy;
+                slime.enemyID = data.splitEnemyID;
+                slime.enemyData = data.splitKind;
                 break;
             case ID.enemyOppoRider:
                 var rider = body.AddComponent<OppoRider>();
-                rider.spawnProbability = 0.6f;
-                rider.oppoEnemyData = looks.kindOf(ID.enemyOppo);
+                rider.spawnProbability = data.spawnProbability;
+                rider.oppoEnemyData = data.mountKind;
                 break;
             case ID.enemyIceSlug:
                 var slug = body.AddComponent<Slug>();
-                slug.gooDuration = 6f;
-                slug.spawnGooProbability = 0.5f;
+                slug.gooDuration = data.gooDuration;
+                slug.spawnGooProbability = data.spawnProbability;
                 break;
             case ID.enemyPuppergeist:
                 var ghost = body.AddComponent<Puppergeist>();
                 ghost.spriteRenderer = sprite;
-                ghost.timeToBecomeInvisible = 1.2f;
+                ghost.timeToBecomeInvisible = data.timeToBecomeInvisible;
                 break;
             case ID.enemyShell:
                 var shell = body.AddComponent<Whiskerfall.Game.Enemies.Shell>();
-                shell.spikeNumber = 6;
-                shell.spikeAngles = [0f, 60f, 120f, 180f, 240f, 300f];
-                shell.spikePositions = shell.spikeAngles.Select(a => 0.4f * new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f))).ToArray();
-                shell.shootTimeInterval = 3f;
-                shell.spikeSpeed = 4.5f;
+                shell.spikeNumber = data.spikeNumber;
+                shell.spikeAngles = data.spikeAngles;
+                shell.spikePositions = data.spikePositions;
+                shell.shootTimeInterval = data.shootTimeInterval;
+                shell.spikeSpeed = data.spikeSpeed;
                 shell.projectileData = looks.spike;
                 break;
             case ID.lollipopPetite:
                 body.AddComponent<LollipopPetite>();
-                Lollipop(sprite.transform.parent!);
+                Lollipop(sprite.transform.parent!, data);
                 break;
         }
         return root;
     }
 
-    static void Bomber(BomberGoblin goblin, Transform warnings, SpriteRenderer look, Looks looks)
+    static void Bomber(BomberGoblin goblin, Transform warnings, SpriteRenderer look, Looks looks, SpecialMinionSO data)
     {
-        goblin.explosionDamage = 150;
-        goblin.timeUntilExplosion = 1.4f;
-        goblin.minDistanceFromPlayer = 2f;
-        goblin.flashTime = 0.14f;
+        goblin.explosionDamage = data.explosionDamage;
+        goblin.timeUntilExplosion = data.timeUntilExplosion;
+        goblin.minDistanceFromPlayer = data.minDistanceFromPlayer;
+        goblin.flashTime = data.flashTime;
         goblin.enemySprite = look.transform;
         // The fuse's spark over the bomb the goblin carries: it flashes while the fuse burns.
         var spark = Child(look.transform, "Spark");
@@ -127,12 +135,12 @@ public static class SpecialMinionTemplates
         goblin.feedbackCircle = EnemyAttackTemplates.CircleWarning(warnings, 2f * looks.explosionRadius);
     }
 
-    static void Yeti(Yeti yeti, Transform warnings, SpriteRenderer look)
+    static void Yeti(Yeti yeti, Transform warnings, SpriteRenderer look, SpecialMinionSO data)
     {
-        yeti.rollingDistance = 6f;
-        yeti.rollTimeInterval = 4f;
-        yeti.delayToRoll = 0.8f;
-        yeti.rollSpeed = 9f;
+        yeti.rollingDistance = data.rollingDistance;
+        yeti.rollTimeInterval = data.rollTimeInterval;
+        yeti.delayToRoll = data.delayToRoll;
+        yeti.rollSpeed = data.rollSpeed;
         yeti.normalSpriteObj = look.gameObject;
         var roll = Child(look.transform.parent!, "Roll");
         roll.localPosition = look.transform.localPosition;
@@ -142,24 +150,16 @@ public static class SpecialMinionTemplates
         yeti.attackFeedbackAnimation = EnemyAttackTemplates.LineWarning(warnings);
     }
 
-    static void Split(PinkSlime slime, ID piece, float spread)
-    {
-        slime.spawnSpecialEnemy = true;
-        slime.enemyID = piece;
-        slime.spawnNumber = 2;
-        slime.spawnPositions = [new Vector2(-spread, 0f), new Vector2(spread, 0f)];
-    }
-
-    static void Lollipop(Transform parent)
+    static void Lollipop(Transform parent, SpecialMinionSO data)
     {
         var lollipop = Child(parent, "Lollipop");
         lollipop.localPosition = new Vector3(0.45f, 0.3f, 0f);
         var look = lollipop.gameObject.AddComponent<SpriteRenderer>();
         look.sprite = EnemyArt.Sprite("lollipop");
         var touch = lollipop.gameObject.AddComponent<PetiteLollipopObject>();
-        touch.colliderRadius = 0.35f;
+        touch.colliderRadius = data.lollipopRadius;
         touch.colliderLayer = PlayerLayer;
-        touch.cooldown = 1f;
+        touch.cooldown = data.lollipopCooldown;
     }
 
     /// <summary>The snow puddle an ice goblin leaves: a slowing patch the first cat to step in uses up.</summary>
