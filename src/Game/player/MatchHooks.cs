@@ -6,8 +6,8 @@ namespace Whiskerfall.Game.Players;
 
 /// <summary>
 /// What the cat asks of match pieces that live in other subsystems and may not be in the build yet: the
-/// revive the revive screen holds, the run level's experience and the catnip countdown label. Each is
-/// reached by the member names those pieces give themselves; a piece that is absent answers "nothing".
+/// revive the revive screen holds and the run level's experience, reached by the member names those
+/// pieces give themselves (a piece that is absent answers "nothing"), and the catnip countdown label.
 /// </summary>
 internal static class MatchHooks
 {
@@ -36,16 +36,13 @@ internal static class MatchHooks
     /// <summary>The catnip countdown of the match screen, when the screen has one: shown fresh, or restarted.</summary>
     public static void ShowCatnipCountdown(float seconds, bool restart)
     {
-        var screens = GameCanvasManager.instance;
-        var label = screens?.GetType().GetField("timerMessage")?.GetValue(screens) as Component;
-        if (label == null) return;
-        var type = label.GetType();
+        if (GameCanvasManager.instance?.timerMessage is not Countdown label) return;
         if (restart)
         {
-            type.GetMethod("ResetCountdown", Type.EmptyTypes)?.Invoke(label, null);
+            label.ResetCountdown();
             return;
         }
-        type.GetMethod("SetCountdownTime", [typeof(float)])?.Invoke(label, [seconds]);
+        label.SetCountdownTime(seconds);
         label.gameObject.SetActive(true);
     }
 }

@@ -36,5 +36,6 @@ public static class MainMenuScene
         var quit = canvas.gameObject.AddComponent<QuitGame>();
         CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -338), quit.Quit);
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
+        MainMenuDecorations.Add(t);
     }
 }
