@@ -45,6 +45,9 @@ public static class SpecialMinionContentValidator
         Positive(s, "rollingDistance", s.rollingDistance, error);
         if (s.delayToRoll < 0f) error(s, "delayToRoll", "must not be negative");
         if (s.rollTimeInterval < 0f) error(s, "rollTimeInterval", "must not be negative");
+        Positive(s, "attackRadius", s.attackRadius, error);
+        if (s.attackFeedbackAnimationTime < 0f) error(s, "attackFeedbackAnimationTime", "must not be negative");
+        if (s.delayBetweenAttacks < 0f) error(s, "delayBetweenAttacks", "must not be negative");
         Positive(s, "timeToBecomeInvisible", s.timeToBecomeInvisible, error);
         Positive(s, "lollipopCooldown", s.lollipopCooldown, error);
     }

@@ -52,6 +52,12 @@ public sealed class SpecialMinionSO
     public float delayToRoll = 0.8f;
     public float rollSpeed = 9f;
 
+    // A swirl (candy brain): the range it attacks from, the wait before each look, the hit's radius and warning.
+    public float distanceToAttack = 3f;
+    public float delayBetweenAttacks = 2.5f;
+    public float attackRadius = 1.6f;
+    public float attackFeedbackAnimationTime = 0.8f;
+
     // A fade (puppergeist) and a lollipop (lollipop petite).
     public float timeToBecomeInvisible = 1f;
     public float lollipopCooldown = 1f;

@@ -169,4 +169,20 @@ public sealed class SpecialMinionTests : IDisposable
         stage.StepSeconds(0.1f);
         Assert.False(lollipop.canDamagePlayer);
     }
+
+    [Fact]
+    public void ACandyBrainInRangeStandsThroughItsWarningThenSwirls()
+    {
+        Enter(SceneController.CandylandScene);
+        Cat.position = new Vector3(1.5f, 0f, 0f);
+        var brain = Body(Bring(ID.candyBrain, Vector2.Zero)).GetComponent<CandyBrain>()!;
+        stage.StepSeconds(brain.delayBetweenAttacks + 0.1f);
+        Assert.True(brain.isAttacking);
+        Assert.True(brain.attackFeedbackAnimation!.gameObject.activeSelf);
+        var standing = brain.transform.position;
+        stage.StepSeconds(brain.attackFeedbackAnimationTime * 0.5f);
+        Assert.Equal(standing, brain.transform.position);
+        Assert.True(stage.host.RunUntil(() => brain.swirlAttack!.activeSelf, brain.attackFeedbackAnimationTime));
+        Assert.False(brain.isAttacking);
+    }
 }

@@ -19,7 +19,7 @@ public static class SpecialMinionTemplates
     /// <summary>The ids that have a special template, with how each is built.</summary>
     public static bool Has(ID id) => id is ID.enemyBomberGoblin or ID.enemyRedBomberGoblin or ID.enemyIceBomberGoblin
         or ID.enemySkeletonMage or ID.enemyFlamingHead or ID.enemyYeti or ID.enemyPinkSlime or ID.enemyPinkSlimeMedium
-        or ID.enemyPinkSlimeSmall or ID.enemyOppoRider or ID.enemyIceSlug or ID.enemyPuppergeist or ID.enemyShell or ID.lollipopPetite;
+        or ID.enemyPinkSlimeSmall or ID.enemyOppoRider or ID.enemyIceSlug or ID.enemyPuppergeist or ID.enemyShell or ID.lollipopPetite or ID.candyBrain;
 
     public sealed class Looks
     {
@@ -35,9 +35,12 @@ public static class SpecialMinionTemplates
 
     public static GameObject Build(ID id, EnemyDataSO kind, EnemyTemplateAssets assets, Looks looks)
     {
-        var root = id == ID.enemyYeti
-            ? EnemyTemplates.BuildEnemy(kind, assets, b => b.AddComponent<Yeti>())
-            : EnemyTemplates.BuildEnemy(kind, assets, b => b.AddComponent<Enemy>());
+        var root = id switch
+        {
+            ID.enemyYeti => EnemyTemplates.BuildEnemy(kind, assets, b => b.AddComponent<Yeti>()),
+            ID.candyBrain => EnemyTemplates.BuildEnemy(kind, assets, b => b.AddComponent<CandyBrain>()),
+            _ => EnemyTemplates.BuildEnemy(kind, assets, b => b.AddComponent<Enemy>()),
+        };
         root.name = id.ToString();
         root.GetComponent<EnemyID>()!.enemyID = id;
         var references = root.GetComponent<EnemyReferences>()!;
@@ -108,6 +111,16 @@ public static class SpecialMinionTemplates
                 shell.spikeSpeed = data.spikeSpeed;
                 shell.projectileData = looks.spike;
                 break;
+            case ID.candyBrain:
+                var brain = body.GetComponent<CandyBrain>()!;
+                brain.distanceToAttack = data.distanceToAttack;
+                brain.delayBetweenAttacks = data.delayBetweenAttacks;
+                brain.attackRadius = data.attackRadius;
+                brain.attackFeedbackAnimationTime = data.attackFeedbackAnimationTime;
+                brain.attackLayer = PlayerLayer;
+                brain.attackFeedbackAnimation = EnemyAttackTemplates.CircleWarning(animation, 2f * data.attackRadius);
+                brain.swirlAttack = Swirl(animation, data.attackRadius);
+                break;
             case ID.lollipopPetite:
                 body.AddComponent<LollipopPetite>();
                 Lollipop(sprite.transform.parent!, data);
@@ -160,6 +173,23 @@ public static class SpecialMinionTemplates
         touch.colliderRadius = data.lollipopRadius;
         touch.colliderLayer = PlayerLayer;
         touch.cooldown = data.lollipopCooldown;
+    }
+
+    /// <summary>The candy brain's swirl: a pink ring the size of its hit that shows for a moment.</summary>
+    static GameObject Swirl(Transform parent, float radius)
+    {
+        var t = Child(parent, "Swirl");
+        var ring = t.gameObject.AddComponent<ShapeRenderer>();
+        ring.shape = ShapeKind.Ring;
+        ring.radius = radius;
+        ring.thickness = 0.25f;
+        ring.color = new Color(1f, 0.55f, 0.8f, 0.85f);
+        ring.sortingOrder = EnemyAttackTemplates.AirOrder;
+        var release = t.gameObject.AddComponent<DisableInSecondsObject>();
+        release.canFade = false;
+        release.disableTime = 0.3f;
+        t.gameObject.SetActive(false);
+        return t.gameObject;
     }
 
     /// <summary>The snow puddle an ice goblin leaves: a slowing patch the first cat to step in uses up.</summary>
