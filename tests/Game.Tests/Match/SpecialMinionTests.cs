@@ -185,4 +185,17 @@ public sealed class SpecialMinionTests : IDisposable
         Assert.True(stage.host.RunUntil(() => brain.swirlAttack!.activeSelf, brain.attackFeedbackAnimationTime));
         Assert.False(brain.isAttacking);
     }
+
+    [Fact]
+    public void LeavingTheStageWhileASlimeDiesLeavesNoPiecesAndNoErrors()
+    {
+        Enter(SceneController.GameScene);
+        var slime = Bring(ID.enemyPinkSlime, new Vector2(5f, 0f));
+        Body(slime).GetComponent<EnemyHealthDefault>()!.TakeDamage(100000, ElementType.None, DamageDealer.General);
+        stage.host.Step(StageHost.Frame);
+        stage.host.LoadScene(SceneController.MainMenuScene);
+        stage.StepSeconds(0.5f);
+        Assert.Empty(Runtime.Current.FindAll<PinkSlime>());
+        lock (stage.errors) Assert.Empty(stage.errors);
+    }
 }
