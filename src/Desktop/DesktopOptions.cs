@@ -27,6 +27,7 @@ public sealed class DesktopOptions
           --help                show this text and the scene names
         testing:
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --wave N              a stage starts at its wave N (1 is the first)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
           --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
@@ -66,6 +67,8 @@ public sealed class DesktopOptions
     /// <summary>Simulation frames per drawn frame.</summary>
     public int speed { get; private set; } = 1;
     public const int MaxSpeed = 20;
+    /// <summary>The wave a stage starts at, counted from 1, or null for the first.</summary>
+    public int? wave { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -125,6 +128,10 @@ public sealed class DesktopOptions
                 case "--speed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int speed) && speed is >= 1 and <= MaxSpeed) o.speed = speed;
                     else error ??= $"--speed needs a whole number from 1 to {MaxSpeed}";
+                    break;
+                case "--wave":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) && w > 0) o.wave = w;
+                    else error ??= "--wave needs a whole number above 0";
                     break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;

@@ -113,6 +113,7 @@ public static class Program
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
             stopAtOffer = options.botStopAtOffer,
         });
+        if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });
 
         string scene = options.scene;
         if (options.benchSprites)

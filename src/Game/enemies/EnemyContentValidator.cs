@@ -49,6 +49,7 @@ public static class EnemyContentValidator
         }
         foreach (var pool in pools) CheckPool(pool, Error);
         EliteContentValidator.Check(All<EliteDataSO>(), All<EnemyAttackSettingsSO>(), Error);
+        SpecialMinionContentValidator.Check(All<SpecialMinionSO>(), Error);
         return errors;
     }
 

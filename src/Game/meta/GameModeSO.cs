@@ -32,4 +32,39 @@ public sealed class GameModeSO
         if (stageName == candylandStageName) return isCandylandStageUnlocked;
         return false;
     }
+
+    /// <summary>Whether the stage may be played at all.</summary>
+    public bool IsStageUnlocked(Stage stage) => stage switch
+    {
+        Stage.Plains => isPlainsStageUnlocked,
+        Stage.Dungeon => isDungeonStageUnlocked,
+        Stage.Snowland => isSnowlandStageUnlocked,
+        Stage.Candyland => isCandylandStageUnlocked,
+        _ => false,
+    };
+
+    /// <summary>Whether the stage may be played at the difficulty: Normal comes with the stage, the others with their flags.</summary>
+    public bool IsDifficultyUnlocked(Stage stage, Core.Difficulty difficulty)
+    {
+        if (!IsStageUnlocked(stage)) return false;
+        return difficulty switch
+        {
+            Core.Difficulty.Normal => true,
+            Core.Difficulty.Hard => stage switch
+            {
+                Stage.Plains => isPlainsStageHardDifficultyUnlocked,
+                Stage.Dungeon => isDungeonStageHardDifficultyUnlocked,
+                Stage.Snowland => isSnowlandStageHardDifficultyUnlocked,
+                _ => isCandylandStageHardDifficultyUnlocked,
+            },
+            Core.Difficulty.Catastrophe => stage switch
+            {
+                Stage.Plains => isPlainsStageCatastropheDifficultyUnlocked,
+                Stage.Dungeon => isDungeonStageCatastropheDifficultyUnlocked,
+                Stage.Snowland => isSnowlandStageCatastropheDifficultyUnlocked,
+                _ => isCandylandStageCatastropheDifficultyUnlocked,
+            },
+            _ => false,
+        };
+    }
 }

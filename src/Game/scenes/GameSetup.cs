@@ -15,6 +15,6 @@ public static class GameSetup
         CoreContent.Use(runtime, contentRoot);
         runtime.Scenes.Register("Loading", LoadingScene.Build);
         runtime.Scenes.Register("MainMenu", MainMenuScene.Build);
-        GameStageScene.Register(runtime, StageDefinition.Plains);
+        foreach (var stage in StageDefinition.All) GameStageScene.Register(runtime, stage);
     }
 }

@@ -47,6 +47,26 @@ public sealed class ObjectPoolerTests : IDisposable
     }
 
     [Fact]
+    public void GrowthStopsAtTheCapAndSaysSoOnce()
+    {
+        var warnings = new List<string>();
+        void Record(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
+        Log.MessageReceived += Record;
+        try
+        {
+            pooler.maxGrownCopiesPerId = 3;
+            pooler.itemsToPool.Add(new ObjectPoolItem(enumObjectID.explosion, Named("boom"), 1, true));
+            pooler.Prefill();
+            for (int i = 0; i < 3; i++) Take(enumObjectID.explosion);
+            Assert.Null(pooler.GetPooledObject(enumObjectID.explosion));
+            Assert.Null(pooler.GetPooledObject(enumObjectID.explosion));
+            Assert.Equal(3, pooler.pooledObjects.Count);
+            Assert.Single(warnings, w => w.Contains("reached its cap of 3", StringComparison.Ordinal));
+        }
+        finally { Log.MessageReceived -= Record; }
+    }
+
+    [Fact]
     public void EmptyExpandingEntryMakesNothingUntilAskedThenOneCopyPerRequestWhileAllAreInUse()
     {
         pooler.itemsToPool.Add(new ObjectPoolItem(enumObjectID.explosion, Named("boom"), 0, true));

@@ -50,11 +50,11 @@ public sealed class KeyboardNavigationTests
     {
         using var s = new PlaySession();
         s.Start();
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play the plains") != null, 5f), s.ActiveScene);
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
         s.host.StepFrames(2, PlaySession.Frame);
-        AssertWalk(s, "PlayPlains", "Difficulty", "Quit");
+        AssertWalk(s, "Play", "Stage", "Difficulty", "Quit");
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
-        Assert.Equal(new[] { "PlayPlains" }, frames);
+        Assert.Equal(new[] { "Play" }, frames);
 
         s.Key(KeyCode.Space);
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), "Space on the focused Play button starts the match");

@@ -10,8 +10,8 @@ public sealed class MusicAfterMatchTests
 
     static void PlayFromMenu(PlaySession s)
     {
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play the plains") != null, 5f), s.ActiveScene);
-        s.Click("Play the plains");
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
+        s.Click("Play");
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), s.ActiveScene);
         s.Seconds(1f);
     }

@@ -56,11 +56,22 @@ public sealed class MatchHost : IDisposable
     /// <summary>Main menu, then the plains on the given difficulty.</summary>
     public void EnterPlains(Difficulty difficulty)
     {
+        Enter(SceneController.GameScene);
+        GameManager.instance!.currentStageDifficulty = difficulty;
+    }
+
+    /// <summary>The way a player comes: through the main menu, which reads the save, into the stage.</summary>
+    public void Enter(string stage)
+    {
         host.LoadScene(SceneController.MainMenuScene);
         host.Step(Frame);
-        host.LoadScene(SceneController.GameScene);
+        host.LoadScene(stage);
         host.Step(Frame);
-        GameManager.instance!.currentStageDifficulty = difficulty;
+    }
+
+    public void StepSeconds(float seconds)
+    {
+        for (float t = 0f; t < seconds; t += Frame) host.Step(Frame);
     }
 
     public void Dispose()

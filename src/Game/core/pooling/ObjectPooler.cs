@@ -109,9 +109,22 @@ public sealed class ObjectPooler : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// Most copies one id may grow to. Enemies that make more enemies (splitting slimes) could otherwise
+    /// grow a pool without end; past the cap a request gets nothing, as from a full pool.
+    /// </summary>
+    public int maxGrownCopiesPerId = 1000;
+
+    readonly HashSet<(PoolStore, int)> capLogged = new();
+
     /// <summary>A grown copy stays at the top level of the scene, not under the pooler.</summary>
     GameObject? Grow(PoolStore store, object entry, Template template, int id)
     {
+        if (store.CountOf(id) >= maxGrownCopiesPerId)
+        {
+            if (capLogged.Add((store, id))) Log.Warning($"{name}: the pool of '{template.name}' (id {id}) reached its cap of {maxGrownCopiesPerId} copies and grows no more");
+            return null;
+        }
         var (copy, carried) = store.Create(template, id, null);
         if (carried == id) return copy;
         carriedIds[entry] = carried;

@@ -52,6 +52,9 @@ internal sealed class PoolStore
         marker.slot = slots.Add(copy);
     }
 
+    /// <summary>How many copies carry the id.</summary>
+    public int CountOf(int id) => (uint)id < (uint)byId.Length ? byId[id]?.Count ?? 0 : 0;
+
     public GameObject? FirstFree(int id) =>
         (uint)id < (uint)byId.Length ? byId[id]?.FirstFree() : null;
 }

@@ -14,6 +14,8 @@ public sealed class Countdown : Behaviour
     public float time;
     public Label? label;
 
+    protected override void Awake() => label ??= GetComponent<Label>();
+
     protected override void OnEnable() => StartRoutine(CountDown());
 
     public void SetCountdownTime(float time) => this.time = time;

@@ -40,10 +40,7 @@ public static class GameStageScene
         cameras.cmCamera = follow;
 
         var world = new GameObject("World");
-        var ground = new GameObject("Ground");
-        ground.transform.SetParent(world.transform, false);
-        var tiles = ground.AddComponent<GroundTiles>();
-        tiles.tiles = Enumerable.Range(0, 3).Select(i => content?.Sprite($"{stage.groundTiles}_{i}")).OfType<Sprite>().ToArray();
+        EndlessGround.Build(world.transform, Enumerable.Range(0, 3).Select(i => content?.Sprite($"{stage.groundTiles}_{i}")).OfType<Sprite>().ToArray());
 
         var matchObject = new GameObject("GameplayManager");
         var match = matchObject.AddComponent<GameplayManager>();

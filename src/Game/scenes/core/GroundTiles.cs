@@ -13,6 +13,11 @@ public sealed class GroundTiles : Renderer
     public float cellSize = 1f;
     /// <summary>Share of the cells that show the plain first tile; the rest vary.</summary>
     public float plainShare = 0.7f;
+    /// <summary>
+    /// Above 0, only the square of this side whose lower-left corner is the object's position is drawn
+    /// (one tile of the endless ground); otherwise every cell the view covers.
+    /// </summary>
+    public float patchSize;
 
     // Below every depth-sorted sprite, however far from the origin it stands.
     protected override void Awake() => sortingOrder = int.MinValue;
@@ -24,6 +29,13 @@ public sealed class GroundTiles : Renderer
         var c = list.cameraPosition;
         int x0 = (int)MathF.Floor((c.X - halfW) / cellSize) - 1, x1 = (int)MathF.Ceiling((c.X + halfW) / cellSize) + 1;
         int y0 = (int)MathF.Floor((c.Y - halfH) / cellSize) - 1, y1 = (int)MathF.Ceiling((c.Y + halfH) / cellSize) + 1;
+        if (patchSize > 0f)
+        {
+            var p = transform.position;
+            // The patch's cells are those whose lower-left corner lies in [corner, corner + size).
+            x0 = Math.Max(x0, (int)MathF.Ceiling(p.X / cellSize)); x1 = Math.Min(x1, (int)MathF.Ceiling((p.X + patchSize) / cellSize) - 1);
+            y0 = Math.Max(y0, (int)MathF.Ceiling(p.Y / cellSize)); y1 = Math.Min(y1, (int)MathF.Ceiling((p.Y + patchSize) / cellSize) - 1);
+        }
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
         {

@@ -5,7 +5,7 @@ using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
-/// <summary>The main menu until the menus exist: the title, the coin balance, the difficulty and a way into the plains stage.</summary>
+/// <summary>The main menu until the menus exist: the title, the coin balance, the difficulty and the stage to play, among those unlocked.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
@@ -23,16 +23,20 @@ public static class MainMenuScene
         var t = canvas.transform;
         canvas.gameObject.AddComponent<Whiskerfall.Engine.UI.NavigationScope>();
         var centre = new Vector2(0.5f, 0.5f);
-        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 600), new Vector2(0, -60), dark: true);
+        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 680), new Vector2(0, -90), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 330)).color = CoreUi.Gold;
-        CoreUi.Text(t, "Coins", "Coins " + GameConstants.GetCoins().ToString(CultureInfo.InvariantCulture), 44f, centre, new Vector2(700, 60), new Vector2(0, 180));
-        var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 100));
+        CoreUi.Text(t, "Coins", "Coins " + GameConstants.GetCoins().ToString(CultureInfo.InvariantCulture), 44f, centre, new Vector2(700, 60), new Vector2(0, 185));
+        var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 120));
+        var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 60));
         var menu = canvas.gameObject.AddComponent<MainMenuStart>();
+        menu.stageText = stage;
         menu.difficultyText = difficulty;
-        var play = CoreUi.Button(t, "PlayPlains", "Play the plains", centre, new Vector2(560, 110), new Vector2(0, -10), menu.PlayPlains, 48f);
-        CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 96), new Vector2(0, -140), menu.NextDifficulty);
+        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -40), menu.Play, 48f);
+        CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 86), new Vector2(0, -146), menu.NextStage);
+        CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 86), new Vector2(0, -242), menu.NextDifficulty);
         var quit = canvas.gameObject.AddComponent<QuitGame>();
-        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 96), new Vector2(0, -260), quit.Quit);
+        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -338), quit.Quit);
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
+        MainMenuDecorations.Add(t);
     }
 }

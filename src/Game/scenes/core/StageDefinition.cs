@@ -24,4 +24,15 @@ public sealed class StageDefinition
         groundTiles = "tile_plains",
         pools = "Game",
     };
+
+    public static readonly StageDefinition Dungeon = Named("Dungeon_Stage", Stage.Dungeon, "tile_dungeon");
+    public static readonly StageDefinition Snowland = Named("Snowland_Stage", Stage.Snowland, "tile_snowland");
+    public static readonly StageDefinition Candyland = Named("Candyland_Stage", Stage.Candyland, "tile_candyland");
+
+    /// <summary>A stage whose pool lists carry its scene's name.</summary>
+    static StageDefinition Named(string sceneName, Stage stage, string groundTiles) =>
+        new() { sceneName = sceneName, stage = stage, groundTiles = groundTiles, pools = sceneName };
+
+    /// <summary>The four stages in the order they unlock.</summary>
+    public static readonly IReadOnlyList<StageDefinition> All = [Plains, Dungeon, Snowland, Candyland];
 }

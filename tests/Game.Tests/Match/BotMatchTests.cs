@@ -11,24 +11,28 @@ using Whiskerfall.Game.Scenes.Core;
 namespace Whiskerfall.Game.Tests.Match;
 
 /// <summary>
-/// A bot plays the plains stage on Normal from the first wave to the end: it aims and fires by itself
+/// A bot plays each stage on Normal from the first wave to the end: it aims and fires by itself
 /// (auto-aim and auto-shoot) and wanders, turning away when enemies come close. Time runs at 30
 /// frames a second with no waiting. The match must end, won or lost, without a single error in the log.
 /// </summary>
-public sealed class PlainsBotMatchTests : IDisposable
+public sealed class BotMatchTests : IDisposable
 {
-    const float Frame = 1f / 30f;
-    /// <summary>The wave list runs 9 minutes; the end screen follows a second after the end.</summary>
+    const float Frame = MatchHost.Frame;
+    /// <summary>The longest wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
     readonly MatchHost stage = new(seed: 2024);
+    readonly HeadlessHost host;
+    readonly FakeInputDevice keys;
     readonly List<string> skillLog = new();
     readonly int thread = Environment.CurrentManagedThreadId;
     readonly ITestOutputHelper output;
 
-    public PlainsBotMatchTests(ITestOutputHelper output)
+    public BotMatchTests(ITestOutputHelper output)
     {
         this.output = output;
+        host = stage.host;
+        keys = stage.keys;
         Log.MessageReceived += Record;
     }
 
@@ -44,8 +48,17 @@ public sealed class PlainsBotMatchTests : IDisposable
         if (message.StartsWith(BotSkillUse.LogPrefix, StringComparison.Ordinal)) lock (skillLog) skillLog.Add(message);
     }
 
-    HeadlessHost host => stage.host;
-    FakeInputDevice keys => stage.keys;
+    /// <summary>On a perk offer the player takes the first card for every point, then closes the screen.</summary>
+    static void TakeOffers()
+    {
+        if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
+        var perks = Whiskerfall.Game.Perks.PerkManager.instance!;
+        var panel = perks.perkPanel!;
+        if (!panel.gameObject.activeInHierarchy) return;
+        int card = panel.perkButtons.FindIndex(b => b.gameObject.activeSelf && !b.isCollected);
+        if (perks.skillPoints > 0 && card >= 0) panel.Perk(card);
+        else panel.ForceClosePanel();
+    }
 
     /// <summary>
     /// Wanders: keeps its heading or picks a new one now and then, but turns away from the crowd when
@@ -74,28 +87,21 @@ public sealed class PlainsBotMatchTests : IDisposable
         [KeyCode.S], [KeyCode.S, KeyCode.A], [KeyCode.A], [KeyCode.W, KeyCode.A], [],
     ];
 
-    /// <summary>On a perk offer the player takes the first card for every point, then closes the screen.</summary>
-    static void TakeOffers()
+    /// <summary>
+    /// The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
+    /// widest view its waves zoom out to (the plains 32 × 18 half extents with their elites, the
+    /// others 35.6 × 20 with their bosses) plus a little over a unit.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneController.GameScene, 33, 19)]
+    [InlineData(SceneController.DungeonScene, 37, 21)]
+    [InlineData(SceneController.SnowlandScene, 37, 21)]
+    [InlineData(SceneController.CandylandScene, 37, 21)]
+    public void ABotPlaysTheStageOnNormalToTheEnd(string scene, int borderX, int borderY)
     {
-        if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
-        var perks = Whiskerfall.Game.Perks.PerkManager.instance!;
-        var panel = perks.perkPanel!;
-        if (!panel.gameObject.activeInHierarchy) return;
-        int card = panel.perkButtons.FindIndex(b => b.gameObject.activeSelf && !b.isCollected);
-        if (perks.skillPoints > 0 && card >= 0) panel.Perk(card);
-        else panel.ForceClosePanel();
-    }
-
-    [Fact]
-    public void ABotPlaysThePlainsOnNormalToTheEnd()
-    {
-        // The way a player comes: through the main menu, which reads the save, into the stage.
-        host.LoadScene(SceneController.MainMenuScene);
-        host.Step(Frame);
-        host.LoadScene(SceneController.GameScene);
-        host.Step(Frame);
-        GameManager.instance!.currentStageDifficulty = Difficulty.Normal;
+        stage.Enter(scene);
         var game = GameManager.instance!;
+        game.currentStageDifficulty = Difficulty.Normal;
         game.isAutoAim = true;
         game.isAutoShoot = true;
         var match = GameplayManager.instance!;
@@ -104,18 +110,16 @@ public sealed class PlainsBotMatchTests : IDisposable
         var screens = GameCanvasManager.instance!;
         var waves = WaveManager.instance!;
 
-        // The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
-        // view of the elite waves (32 × 18 half extents) plus a unit.
         host.Step(Frame);
-        Assert.Equal(new Vector2(33, 19), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
+        Assert.Equal(new Vector2(borderX, borderY), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
         // It also uses the character's main skill and the dash whenever they are ready.
         var skills = new BotSkillUse();
         var mainSkill = match.skillManager!.GetMainSkill()!.GetSkillID();
+        var elitesMet = new HashSet<string>();
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0, heading = 8;
-        var elitesMet = new HashSet<string>();
         while (played < Limit && !screens.gameOverPanel!.activeSelf)
         {
             if (played >= nextTurn)
@@ -135,7 +139,7 @@ public sealed class PlainsBotMatchTests : IDisposable
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, {string.Join(", ", skills.uses.Select(u => $"{u.Key} ×{u.Value}"))}, elites met: {string.Join(", ", elitesMet)}";
+        string summary = $"{scene}: {played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, {string.Join(", ", skills.uses.Select(u => $"{u.Key} ×{u.Value}"))}, elites met: {string.Join(", ", elitesMet)}";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);

@@ -1,0 +1,6 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Enemies;
+
+/// <summary>Marks a petite that carries a lollipop.</summary>
+public sealed class LollipopPetite : Behaviour;
