@@ -14,14 +14,15 @@ public sealed class DesktopOptions
         usage: Whiskerfall [options]
           --scene NAME          start in this scene
           --data-dir DIR        keep saves, settings and the log in DIR
-          --seed N              seed the gameplay random numbers
+          --seed N              repeat a run: every random draw of every match follows from N
           --screenshot FILE     save a PNG of the window after the last frame (see --frames)
           --frames N            run N frames, then quit (60 with --screenshot)
           --contact-sheet FILE  write a PNG of all the game's art and exit
           --sound-sheet DIR     write every sound as WAV into DIR and exit
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
-          --help                show this text
+          --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
+          --help                show this text and the scene names
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -36,6 +37,7 @@ public sealed class DesktopOptions
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
+    public bool debugOverlay { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
@@ -77,6 +79,7 @@ public sealed class DesktopOptions
                     if (what == "settings") o.settingsAtStart = true;
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
                     break;
+                case "--debug-overlay": o.debugOverlay = true; break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

@@ -32,6 +32,7 @@ public static class Program
         if (options.help)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine("scenes: " + string.Join(", ", SceneNames()));
             return 0;
         }
 
@@ -55,6 +56,16 @@ public static class Program
         }
     }
 
+    static IEnumerable<string> SceneNames(Runtime runtime) => runtime.Scenes.Names.Order(StringComparer.Ordinal);
+
+    /// <summary>The scenes <c>--scene</c> accepts: registering them reads no content, so this is cheap.</summary>
+    static IEnumerable<string> SceneNames()
+    {
+        using var runtime = new Runtime();
+        GameSetup.Configure(runtime, ContentRoot.Locate() ?? AppContext.BaseDirectory);
+        return SceneNames(runtime).ToList();
+    }
+
     static int WriteSheets(DesktopOptions options, string contentRoot)
     {
         if (options.contactSheet != null) ContentSheets.WriteContactSheet(contentRoot, options.contactSheet);
@@ -66,8 +77,9 @@ public static class Program
     {
         using var runtime = new Runtime();
         runtime.MakeCurrent();
-        if (options.seed is int seed) runtime.Random.InitState(seed);
+        if (options.seed is int seed) Whiskerfall.Game.Core.MatchSeed.Fix(runtime, seed);
         GameSetup.Configure(runtime, contentRoot);
+        Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
 
         string scene = options.scene;
@@ -78,7 +90,7 @@ public static class Program
         }
         if (!runtime.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"Whiskerfall: unknown scene '{scene}'; the scenes are: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}");
+            Console.Error.WriteLine($"Whiskerfall: unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneNames(runtime))}");
             return 2;
         }
 

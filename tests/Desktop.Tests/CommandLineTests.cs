@@ -15,4 +15,14 @@ public sealed class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Output);
     }
+
+    [Fact]
+    public void HelpListsTheOptionsAndEverySceneName()
+    {
+        var run = GameProcess.Run(new[] { "--help" }, display: "");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--seed N", run.Output);
+        var scenes = run.Output.Split('\n').Single(l => l.StartsWith("scenes: ", StringComparison.Ordinal))["scenes: ".Length..].Trim().Split(", ");
+        foreach (var scene in new[] { "Loading", "MainMenu", "Game" }) Assert.Contains(scene, scenes);
+    }
 }

@@ -134,7 +134,15 @@ public static class ContentValidator
             foreach (var field in typeof(AchievementSO).GetFields(BindingFlags.Public | BindingFlags.Instance))
                 if (field.FieldType == typeof(string) && field.Name.EndsWith("API", StringComparison.Ordinal) && string.IsNullOrEmpty((string?)field.GetValue(achievements)))
                     Error(achievements, field.Name, "the store id is empty");
+            // The store link finds an achievement's flag by its id, so two achievements must not share one.
+            var seenIds = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var field in typeof(AchievementSO).GetFields(BindingFlags.Public | BindingFlags.Instance))
+                if (field.FieldType == typeof(string) && field.Name.EndsWith("API", StringComparison.Ordinal)
+                    && (string?)field.GetValue(achievements) is { Length: > 0 } storeId && !seenIds.Add(storeId))
+                    Error(achievements, field.Name, $"the store id '{storeId}' is used by another achievement");
         }
+        foreach (var upgradeList in All<UpgradeDatabase>())
+            if (upgradeList.killsPerRecoveryHeal <= 0) Error(upgradeList, "killsPerRecoveryHeal", "must be above 0");
         errors.AddRange(Enemies.EnemyContentValidator.Validate(loaded));
         errors.AddRange(PlayerContentValidator.Validate(loaded));
         errors.AddRange(Perks.PerkContentValidator.Validate(loaded));

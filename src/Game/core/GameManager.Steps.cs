@@ -162,7 +162,6 @@ public sealed partial class GameManager
         var manager = achievementManager ?? AchievementManager.instance;
         if (manager?.achievementData == null) return;
         AchievementDataCopy.ToAsset(data.achievementData, manager.achievementData);
-        manager.UpdateAchievementStats();
     }
 
     void LoadEggConditionsData(GameData data)

@@ -103,6 +103,8 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
         LoadPetShopData(gameData);
         LoadAcquiredCharactersList(gameData);
         LoadEquippedCharacter(gameData);
+        // After every list is loaded, so that the re-checks see this save's characters, pets and crafts.
+        (achievementManager ?? AchievementManager.instance)?.UpdateAchievementStats();
     }
 
     public void SaveData(GameData gameData)

@@ -74,7 +74,7 @@ public sealed partial class GameplayManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        initialSeed = SeedFromClock(DateTime.Now);
+        initialSeed = MatchSeed.ForNewMatch(Runtime.Current, DateTime.Now);
     }
 
     protected override void OnDestroy()

@@ -35,6 +35,8 @@ public sealed class WaveManager : Behaviour
     public GameObject? bossCage;
     public GameObject? bossArrowVolley;
     public List<PetEggSO> eggsAlreadySpawned = new();
+    /// <summary>The match's egg conditions, fed by the kill counter.</summary>
+    public EggDropManager? eggDropManager;
     public bool isBossAlive;
     public string waveNumberLocalize = "";
 

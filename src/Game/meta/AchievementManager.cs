@@ -165,24 +165,27 @@ public sealed partial class AchievementManager : Behaviour
         if (starters >= 3) RecordOneOff(ref a.achievAcquireAllStarters, a.achievAcquireAllStartersAPI);
     }
 
-    /// <summary>Counts earned coins; the 15000 achievement is only looked at once the link reports the 5000 one.</summary>
+    /// <summary>Counts earned coins; both gold achievements are tested on the total earned here.</summary>
     public void UpdateGoldEarnedCount(int goldAmount)
     {
         var a = Asset;
-        goldEarned += goldAmount;
-        a.goldEarned += goldAmount;
-        if (!LinkReportsUnlocked(a.achievMake5000GoldAPI))
-        {
-            if (goldEarned >= 5000) RecordMilestone(ref a.achievMake5000Gold, a.achievMake5000GoldAPI);
-            return;
-        }
-        if (!LinkReportsUnlocked(a.achievMake15000GoldAPI) && goldEarned >= 15000) RecordMilestone(ref a.achievMake15000Gold, a.achievMake15000GoldAPI);
+        goldEarned = SaturatingAdd(goldEarned, goldAmount);
+        a.goldEarned = SaturatingAdd(a.goldEarned, goldAmount);
+        if (goldEarned >= 5000 && !LinkReportsUnlocked(a.achievMake5000GoldAPI)) RecordMilestone(ref a.achievMake5000Gold, a.achievMake5000GoldAPI);
+        if (goldEarned >= 15000 && !LinkReportsUnlocked(a.achievMake15000GoldAPI)) RecordMilestone(ref a.achievMake15000Gold, a.achievMake15000GoldAPI);
     }
 
+    // A lifetime total must not wrap round to a negative number.
+    static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>The run level the cat has just reached; called by the run level at every level gained.</summary>
     public void UpdateLevelReached(int level)
     {
         levelReached = level;
-        if (levelReached == 30) RecordOneOff(ref Asset.achievLvl30, Asset.achievLvl30API);
+        var a = Asset;
+        if (levelReached == 10) RecordOneOff(ref a.achievLvl10, a.achievLvl10API);
+        if (levelReached == 20) RecordOneOff(ref a.achievLvl20, a.achievLvl20API);
+        if (levelReached == 30) RecordOneOff(ref a.achievLvl30, a.achievLvl30API);
     }
 
     // ------------------------------------------------------------ run events

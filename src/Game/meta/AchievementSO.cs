@@ -5,7 +5,7 @@ namespace Whiskerfall.Game.Meta;
 /// desktop store followed by the flag that stays set once it is recorded. The save file mirrors the
 /// counters and flags; the ids are content.
 /// </summary>
-public sealed class AchievementSO
+public sealed partial class AchievementSO
 {
     /// <summary>The asset's own name (its file name in content/data).</summary>
     public string name = "";

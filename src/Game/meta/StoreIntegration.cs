@@ -4,8 +4,9 @@ namespace Whiskerfall.Game.Meta;
 
 /// <summary>
 /// The link to the desktop store's achievement service. No store is called: once the component has
-/// started it counts as connected and answers that every achievement is already unlocked, so only the
-/// milestone counters still record theirs.
+/// started it counts as connected and writes the unlock and clear lines to the log. With no store to ask,
+/// an achievement counts as unlocked when its flag is set in the achievement asset, so every one-off is
+/// recorded once, whether the link has started or not.
 /// </summary>
 public sealed class StoreIntegration : Behaviour
 {
@@ -15,7 +16,8 @@ public sealed class StoreIntegration : Behaviour
 
     protected override void Start() => isConnectedToStore = true;
 
-    public bool IsThisAchievementUnlocked(string achievementId) => isConnectedToStore;
+    public bool IsThisAchievementUnlocked(string achievementId) =>
+        AchievementManager.instance?.achievementData?.IsRecorded(achievementId) ?? false;
 
     public void UnlockAchievement(string achievementId)
     {

@@ -20,6 +20,8 @@ public sealed class UpgradeDatabase
     public int rerollLevel;
     public int banishLevel;
     public bool hasRecoveryUpgrade;
+    /// <summary>Content, not a bonus: kills between two hearts healed by the recovery upgrade.</summary>
+    public int killsPerRecoveryHeal = 5000;
     /// <summary>Every upgrade, in panel and save order.</summary>
     public List<UpgradeSO> upgradeDatabase = new();
 

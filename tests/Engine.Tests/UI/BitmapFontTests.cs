@@ -19,22 +19,25 @@ public sealed class BitmapFontTests
     public void EveryPrintableCharacterHasItsOwnGlyph()
     {
         var seen = new Dictionary<string, char>();
-        for (char c = '!'; c <= '~'; c++)
+        foreach (char c in BitmapFontGlyphs.Characters)
         {
+            if (c == ' ') continue;
             var p = Pattern(c);
             Assert.Contains('#', p);
             Assert.False(seen.TryGetValue(p, out char twin), $"'{c}' draws the same as '{twin}'");
             seen[p] = c;
         }
         Assert.DoesNotContain('#', Pattern(' '));
-        Assert.Equal(Pattern('?'), Pattern('é')); // outside the font: a question mark
+        Assert.Equal(Pattern('?'), Pattern('Ж')); // outside the font: a question mark
+        foreach (char c in "áéíóúñçßÉÑÇ¿¡") Assert.True(BitmapFont.Covers(c), $"'{c}' has a glyph");
+        Assert.False(BitmapFont.Covers('Ж'));
     }
 
     [Fact]
     public void OnlyDescendersReachBelowTheBaseline()
     {
-        const string descenders = "gjpqy,;_|";
-        for (char c = '!'; c <= '~'; c++)
+        const string descenders = "gjpqy,;_|çÇ";
+        foreach (char c in BitmapFontGlyphs.Characters)
         {
             bool below = Pattern(c)[(BitmapFont.Ascent * BitmapFont.GlyphWidth)..].Contains('#');
             Assert.True(below == descenders.Contains(c), $"'{c}' below the baseline: {below}");

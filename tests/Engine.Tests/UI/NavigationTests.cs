@@ -92,17 +92,19 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal("Button 22", Selected);
     }
 
-    [Fact]
-    public void SubmitClicksTheSelectionAndKeysDriveNavigation()
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void SubmitClicksTheSelectionAndKeysDriveNavigation(KeyCode submit)
     {
         grid[1, 1].Select();
         ui.device.Press(KeyCode.RightArrow);
         ui.Step();
         ui.device.Release(KeyCode.RightArrow);
         ui.Step();
-        ui.device.Press(KeyCode.Return);
+        ui.device.Press(submit);
         ui.Step();
-        ui.device.Release(KeyCode.Return);
+        ui.device.Release(submit);
         ui.Step();
         Assert.Equal(new[] { "12" }, clicked);
     }
@@ -137,5 +139,61 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal("Button 11", Selected);
         ui.Click(5, 5); // a press on nothing drops the selection
         Assert.Equal("none", Selected);
+    }
+
+    [Fact]
+    public void InsideADialogMovesFollowReadingOrderWrapDownAndNeverLeaveIt()
+    {
+        // A dialog over the grid's right column: a wide row, a row of two, and a last wide row.
+        var dialog = UIFactory.CreateElement("Dialog", ui.NewCanvas(1).rectTransform);
+        dialog.sizeDelta = new Vector2(800, 600);
+        dialog.gameObject.AddComponent<NavigationScope>();
+        Button Add(string name, float x, float y, float w)
+        {
+            var b = UIFactory.CreateButton(dialog, name, name, null, new Vector2(w, 80));
+            b.rectTransform.anchoredPosition = new Vector2(x, y);
+            return b;
+        }
+        var top = Add("Top", 0, 200, 700);
+        var left = Add("Left", -300, 50, 100);
+        Add("Right", 300, 50, 100);
+        Add("Bottom", 0, -200, 700);
+        ui.Step();
+        top.Select();
+        var walked = new List<string> { Selected };
+        foreach (var (x, y) in new[] { (0, -1), (1, 0), (1, 0), (0, -1), (0, -1) })
+        {
+            Move(x, y);
+            walked.Add(Selected);
+        }
+        // Down from a wide row lands on the nearest of the row below; Right stops at the row's end; Down wraps.
+        Assert.Equal(new[] { "Top", "Left", "Right", "Right", "Bottom", "Top" }, walked);
+        left.Select();
+        Move(-1, 0);
+        Assert.Equal("Left", Selected); // the grid lies that way, outside the dialog
+        Move(0, 1);
+        Assert.Equal("Top", Selected);
+        Move(0, 1);
+        Assert.Equal("Bottom", Selected);
+    }
+
+    [Fact]
+    public void FocusShowsItsOwnFrameThatHoverAloneNeverShows()
+    {
+        var frames = new[] { grid[0, 0], grid[0, 1] }.Select(b => b.gameObject.AddComponent<FocusFrame>()).ToArray();
+        grid[0, 0].Select();
+        var hover = grid[0, 1].rectTransform.screenRect.center;
+        ui.MoveTo(hover.X, hover.Y);
+        ui.Step();
+        Assert.True(frames[0].isShown);
+        Assert.False(frames[1].isShown);
+        Assert.Equal(SelectionState.Highlighted, grid[0, 1].currentState);
+        var picture = ScreenRasterizer.Paint(ui.Frame, Screen.width, Screen.height, new Color32(0, 0, 0, 255));
+        Color32 Above(Button b) { var r = b.rectTransform.screenRect; return picture.GetPixel((int)r.center.X, (int)r.y - 4); }
+        Assert.Equal(new Color32(0, 0, 0, 255), Above(grid[0, 1]));
+        Assert.True(Above(grid[0, 0]).r > 200 && Above(grid[0, 0]).b < 100, $"the frame is drawn above the focused button: {Above(grid[0, 0])}");
+        Move(0, -1);
+        Assert.False(frames[0].isShown);
+        Assert.Equal("Button 10", Selected);
     }
 }

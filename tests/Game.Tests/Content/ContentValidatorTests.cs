@@ -54,6 +54,10 @@ public sealed class ContentValidatorTests : IDisposable
             "data/ItemDatabase/ItemDatabase.json", "itemDatabase: 'StarterGrip' is missing"],
         ["a shop without food", (Action<ContentValidatorTests>)(t => t.Edit("PetShopInventorySO/PetShopInventorySO.json", o => o["foodDataList"] = new JsonArray())),
             "data/PetShopInventorySO/PetShopInventorySO.json", "foodDataList: "],
+        ["two achievements sharing a store id", (Action<ContentValidatorTests>)(t => t.Edit("AchievementSO/AchievementSO.json", o => o["achievLvl20API"] = o["achievLvl10API"]!.GetValue<string>())),
+            "data/AchievementSO/AchievementSO.json", "achievLvl20API: the store id"],
+        ["a recovery heal that never comes", (Action<ContentValidatorTests>)(t => t.Edit("UpgradeDatabase/UpgradeDatabase.json", o => o["killsPerRecoveryHeal"] = 0)),
+            "data/UpgradeDatabase/UpgradeDatabase.json", "killsPerRecoveryHeal: must be above 0"],
     ];
 
     [Theory]

@@ -50,30 +50,111 @@ public sealed class AchievementManagerTests : IDisposable
     }
 
     [Fact]
-    public void OneOffsAreRecordedOnlyWhileTheLinkDoesNotReportThem()
+    public void AOneOffIsRecordedOnceBeforeAndAfterTheLinkStarts()
     {
         var link = new GameObject("Link").AddComponent<StoreIntegration>();
         world.gameManager.storeIntegration = link;
 
         manager.CheckForAchievement(AchievementType.CraftBow);
         Assert.True(asset.achievCraftBow);
-        world.host.Step();
+        world.host.Step(); // the link starts; it answers from the flags
         manager.CheckForAchievement(AchievementType.CraftStaff);
-        manager.UpdateLevelReached(30);
-        Assert.False(asset.achievCraftStaff || asset.achievLvl30);
+        manager.CheckForAchievement(AchievementType.CraftStaff);
+        manager.CheckForAchievement(AchievementType.CraftBow);
+        Assert.True(asset.achievCraftStaff);
+        // Only the first recording after the link started is reported to it.
+        Assert.Equal(["Achievement " + asset.achievCraftStaffAPI + " unlocked"], UnlockLines());
         // Values covered only by counters, and unknown values, do nothing.
         manager.CheckForAchievement(AchievementType.Jackpot);
         manager.CheckForAchievement((AchievementType)200);
+        manager.CheckForAchievement((AchievementType)(-1));
         Assert.False(asset.achievJackpot);
     }
 
-    [Fact]
-    public void GoldLooksAtFifteenThousandOnlyOnceFiveThousandIsReported()
+    string[] UnlockLines() => world.log.Select(l => l.message).Where(m => m.StartsWith("Achievement ", StringComparison.Ordinal)).ToArray();
+
+    [Theory]
+    [InlineData(4999, false, false)]
+    [InlineData(5000, true, false)]
+    [InlineData(14999, true, false)]
+    [InlineData(20000, true, true)]
+    public void BothGoldAchievementsAreTestedOnTheTotalEarned(int earned, bool five, bool fifteen)
     {
-        manager.UpdateGoldEarnedCount(20000);
-        Assert.True(asset.achievMake5000Gold);
-        Assert.False(asset.achievMake15000Gold);
-        Assert.Equal(20000, asset.goldEarned);
+        manager.UpdateGoldEarnedCount(earned - 1);
+        manager.UpdateGoldEarnedCount(1);
+        Assert.Equal((five, fifteen), (asset.achievMake5000Gold, asset.achievMake15000Gold));
+        Assert.Equal(earned, asset.goldEarned);
+        Assert.Equal(earned, manager.goldEarned);
+    }
+
+    [Fact]
+    public void TheGoldTotalStopsAtTheLargestWholeNumber()
+    {
+        manager.UpdateGoldEarnedCount(int.MaxValue);
+        manager.UpdateGoldEarnedCount(10);
+        Assert.Equal(int.MaxValue, asset.goldEarned);
+        Assert.True(asset.achievMake15000Gold);
+    }
+
+    [Theory]
+    [InlineData(10, "achievLvl10")]
+    [InlineData(20, "achievLvl20")]
+    [InlineData(30, "achievLvl30")]
+    public void ALevelMilestoneIsSetWhenThatLevelIsReached(int level, string flag)
+    {
+        manager.UpdateLevelReached(level - 1);
+        Assert.False(Flag(flag));
+        manager.UpdateLevelReached(level + 1); // a skipped level earns nothing
+        Assert.False(Flag(flag));
+        manager.UpdateLevelReached(level);
+        Assert.True(Flag(flag));
+        Assert.Equal(level, manager.levelReached);
+    }
+
+    /// <summary>The flag each dispatched value records; null where the value is ignored or only counted.</summary>
+    static string? ExpectedFlag(AchievementType type) => type switch
+    {
+        AchievementType.DefeatGeneralSkeleton => "achievDefeatedSkeletonGeneral",
+        AchievementType.DefeatIceKing or AchievementType.DefeatHotheadedTrio or AchievementType.DefeatRatto
+            or AchievementType.DefeatCyclops or AchievementType.DefeatFrostyCheeks => "achievDefeated" + type.ToString()[6..],
+        AchievementType.CraftRareWeapon => "achievCraftRare",
+        AchievementType.CraftEpicWeapon => "achievCraftEpic",
+        AchievementType.EvolveOnePet => "achievEvolvePet",
+        AchievementType.DefeatBoss1 => "achievDefeatBoss",
+        AchievementType.DefeatElite5 => null,
+        AchievementType.DefeatGodPetite or AchievementType.CraftWeapon1 or AchievementType.CraftWeapon10 or AchievementType.CraftWeapon25
+            or AchievementType.DefeatElite25 or AchievementType.Jackpot or AchievementType.DefeatBoss5 or AchievementType.DefeatBoss15
+            or AchievementType.EvolvePerk10 or AchievementType.EvolvePerk25 => null,
+        _ => "achiev" + type,
+    };
+
+    static string? ExpectedCounter(AchievementType type) => type switch
+    {
+        AchievementType.DefeatElite5 => "elitesDefeated",
+        AchievementType.DefeatBoss1 => "bossesDefeated",
+        AchievementType.EvolvePerk1 => "perksEvolved",
+        _ => null,
+    };
+
+    public static IEnumerable<object[]> EveryType() => Enum.GetValues<AchievementType>().Select(t => new object[] { t });
+
+    [Theory]
+    [MemberData(nameof(EveryType))]
+    public void EachValueRecordsItsOwnFlagOrCounterAndNothingElse(AchievementType type)
+    {
+        manager.CheckForAchievement(type);
+        string? flag = ExpectedFlag(type);
+        foreach (var (name, isSet) in asset.Flags()) Assert.True(isSet == (name == flag), $"{type}: {name} is {(isSet ? "set" : "clear")}");
+        string? counter = ExpectedCounter(type);
+        foreach (var (name, value) in asset.Counters()) Assert.True(value == (name == counter ? 1 : 0), $"{type}: {name} is {value}");
+    }
+
+    [Fact]
+    public void TheEnumHasItsEightySevenValuesInOrder()
+    {
+        var values = Enum.GetValues<AchievementType>().Select(v => (int)v).ToArray();
+        Assert.Equal(Enumerable.Range(0, 87), values);
+        Assert.Equal(104, AchievementSO.FlagCount);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class MatchHost : IDisposable
     public readonly FakeInputDevice keys;
     public readonly List<string> errors = new();
     public readonly List<string> infos = new();
-    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
+    public readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
     readonly IDisposable dataFolder, prefs;
     readonly int thread = Environment.CurrentManagedThreadId;
 

@@ -110,6 +110,15 @@ public sealed class PlainsBotMatchTests : IDisposable
         Assert.True(match.hasMatchEnded);
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
+
+        // Every kill reached the lifetime counter, and leaving the stage writes it to the save.
+        int kills = KillCount.instance.killCount;
+        Assert.Equal(kills, AchievementManager.instance!.achievementData!.enemiesDefeated);
+        m.host.LoadScene(SceneController.MainMenuScene);
+        m.host.Step(Frame);
+        var saved = new FileDataHandler(m.folder, DataPersistenceManager.DefaultFileName, false).Load()!;
+        Assert.Equal(kills, saved.achievementData.enemiesDefeated);
+        Assert.Equal(kills, AchievementManager.instance!.enemiesDefeated);
         lock (m.errors) Assert.Empty(m.errors);
     }
 }

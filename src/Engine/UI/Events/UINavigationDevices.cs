@@ -4,7 +4,7 @@ namespace Whiskerfall.Engine.UI;
 
 /// <summary>
 /// Navigation read straight from the devices (not the action map, whose bindings serve play): arrow
-/// keys, d-pad and left stick move; Enter or gamepad South submits; Escape or gamepad East cancels.
+/// keys, d-pad and left stick move; Enter, Space or gamepad South submits; Escape or gamepad East cancels.
 /// </summary>
 public static class UINavigationDevices
 {
@@ -23,7 +23,7 @@ public static class UINavigationDevices
         bool Pressed(KeyCode key) => k.IsDown(key) && !pk.IsDown(key);
         bool PadPressed(GamepadButton b) => pad.IsDown(b) && !pp.IsDown(b);
         return new UINavigationInput(move,
-            submit: Pressed(KeyCode.Return) || Pressed(KeyCode.KeypadEnter) || PadPressed(GamepadButton.South),
+            submit: Pressed(KeyCode.Return) || Pressed(KeyCode.KeypadEnter) || Pressed(KeyCode.Space) || PadPressed(GamepadButton.South),
             cancel: Pressed(KeyCode.Escape) || PadPressed(GamepadButton.East));
     }
 }

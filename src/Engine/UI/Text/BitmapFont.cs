@@ -25,7 +25,7 @@ public sealed class BitmapFont
     public const float SizePerPixel = 10f;
 
     const int CellWidth = 8, CellHeight = 12, Columns = 16;
-    const int GlyphCount = BitmapFontGlyphs.Last - BitmapFontGlyphs.First + 1;
+    static readonly int GlyphCount = BitmapFontGlyphs.Characters.Length;
     static readonly int Rows = (GlyphCount + Columns - 1) / Columns;
 
     static readonly Lazy<BitmapFont> Shared = new(() => new BitmapFont(), LazyThreadSafetyMode.ExecutionAndPublication);
@@ -43,7 +43,7 @@ public sealed class BitmapFont
         Texture = new Texture("ui-font", Columns * CellWidth, Rows * CellHeight * 2);
         for (int i = 0; i < GlyphCount; i++)
         {
-            string[] rows = BitmapFontGlyphs.Rows((char)(BitmapFontGlyphs.First + i))!;
+            string[] rows = BitmapFontGlyphs.Rows(BitmapFontGlyphs.Characters[i])!;
             for (int y = 0; y < GlyphHeight; y++)
             for (int x = 0; x < GlyphWidth; x++)
                 ink[(i * GlyphHeight + y) * GlyphWidth + x] = rows[y][x] == '#';
@@ -71,24 +71,35 @@ public sealed class BitmapFont
 
     bool Ink(int index, int x, int y) => ink[(index * GlyphHeight + y) * GlyphWidth + x];
 
-    /// <summary>Characters outside printable ASCII are drawn as '?'.</summary>
-    public static char Normalize(char c) => c >= BitmapFontGlyphs.First && c <= BitmapFontGlyphs.Last ? c : '?';
+    /// <summary>Whether the font has a glyph of its own for <paramref name="c"/>.</summary>
+    public static bool Covers(char c) => (c >= BitmapFontGlyphs.First && c <= BitmapFontGlyphs.Last) || BitmapFontGlyphs.Latin.IndexOf(c) >= 0;
+
+    /// <summary>Characters the font lacks are drawn as '?'.</summary>
+    public static char Normalize(char c) => Covers(c) ? c : '?';
+
+    /// <summary>The glyph's place in <see cref="BitmapFontGlyphs.Characters"/> ('?' for one the font lacks).</summary>
+    static int IndexOf(char c)
+    {
+        if (c >= BitmapFontGlyphs.First && c <= BitmapFontGlyphs.Last) return c - BitmapFontGlyphs.First;
+        int latin = BitmapFontGlyphs.Latin.IndexOf(c);
+        return latin >= 0 ? BitmapFontGlyphs.Last - BitmapFontGlyphs.First + 1 + latin : '?' - BitmapFontGlyphs.First;
+    }
 
     /// <summary>True where glyph <paramref name="c"/> has ink at column x, row y (row 0 is the top).</summary>
     public bool HasInk(char c, int x, int y) =>
-        x >= 0 && y >= 0 && x < GlyphWidth && y < GlyphHeight && Ink(Normalize(c) - BitmapFontGlyphs.First, x, y);
+        x >= 0 && y >= 0 && x < GlyphWidth && y < GlyphHeight && Ink(IndexOf(c), x, y);
 
     /// <summary>The texture region of a glyph body (5×9 pixels).</summary>
     public RectInt GlyphRect(char c)
     {
-        var (x, y) = CellOrigin(Normalize(c) - BitmapFontGlyphs.First);
+        var (x, y) = CellOrigin(IndexOf(c));
         return new RectInt(x + 1, y + 1, GlyphWidth, GlyphHeight);
     }
 
     /// <summary>The texture region of a glyph's outline (7×11 pixels, one more on every side than the body).</summary>
     public RectInt OutlineRect(char c)
     {
-        var (x, y) = CellOrigin(Normalize(c) - BitmapFontGlyphs.First);
+        var (x, y) = CellOrigin(IndexOf(c));
         return new RectInt(x, OutlineTop + y, GlyphWidth + 2, GlyphHeight + 2);
     }
 

@@ -1,9 +1,10 @@
 namespace Whiskerfall.Engine.UI;
 
 /// <summary>
-/// The glyphs of the game's pixel font: printable ASCII from space to '~', sixteen to a strip. Each
-/// glyph is 5 columns by 9 rows, '#' is ink; rows 0–6 stand on the baseline and rows 7–8 hold the
-/// descenders of g, j, p, q, y and the comma.
+/// The glyphs of the game's pixel font: printable ASCII from space to '~', sixteen to a strip, and the
+/// accented Latin letters of the languages the game offers (<see cref="Latin"/>). Each glyph is 5
+/// columns by 9 rows, '#' is ink; rows 0–6 stand on the baseline and rows 7–8 hold the descenders of
+/// g, j, p, q, y, the comma and the cedilla.
 /// </summary>
 internal static class BitmapFontGlyphs
 {
@@ -92,15 +93,85 @@ internal static class BitmapFontGlyphs
         },
     };
 
+    /// <summary>The characters beyond ASCII, in the order they follow '~' in the font.</summary>
+    public const string Latin = "ÀÁÂÃÄÇÈÉÊËÌÍÎÏÑÒÓÔÕÖÙÚÛÜàáâãäçèéêëìíîïñòóôõöùúûüß¡¿";
+
+    /// <summary>Every character the font draws, ASCII first.</summary>
+    public static readonly string Characters = string.Concat(Enumerable.Range(First, Last - First + 1).Select(i => (char)i)) + Latin;
+
+    // Each accented letter of Latin (before 'ß') as its base letter and its mark: G grave, A acute,
+    // C circumflex, T tilde, D diaeresis, S cedilla.
+    const string Bases = "AAAAACEEEEIIIINOOOOOUUUUaaaaaceeeeiiiinooooouuuu";
+    const string MarkOf = "GACTDSGACDGACDTGACTDGACDGACTDSGACDGACDTGACTDGACD";
+
+    // Two-row marks set above a letter's body (rows 0–1).
+    static readonly Dictionary<char, string[]> Marks = new()
+    {
+        ['G'] = new[] { ".#...", "..#.." },
+        ['A'] = new[] { "...#.", "..#.." },
+        ['C'] = new[] { "..#..", ".#.#." },
+        ['T'] = new[] { ".##.#", "#..#." },
+        ['D'] = new[] { ".#.#.", "....." },
+    };
+
+    // One-row marks over a capital (row 0).
+    static readonly Dictionary<char, string> CapitalMarks = new()
+    {
+        ['G'] = ".#...",
+        ['A'] = "...#.",
+        ['C'] = "..#..",
+        ['T'] = "##.##",
+        ['D'] = ".#.#.",
+    };
+
+    static readonly string[] Cedilla = { "..#..", ".##.." };
+
+    static readonly Dictionary<char, string[]> Own = new()
+    {
+        ['ß'] = new[] { ".##..", "#..#.", "#..#.", "#.#..", "#..#.", "#...#", "#.##.", ".....", "....." },
+        ['¡'] = new[] { "..#..", ".....", "..#..", "..#..", "..#..", "..#..", "..#..", ".....", "....." },
+        ['¿'] = new[] { "..#..", ".....", "..#..", ".#...", "#....", "#...#", ".###.", ".....", "....." },
+    };
+
     /// <summary>The 9 rows of a glyph, or null for a character outside the font.</summary>
     public static string[]? Rows(char c)
     {
-        if (c < First || c > Last) return null;
+        if (c > Last) return LatinRows(c);
+        if (c < First) return null;
         int index = c - First;
         string[] strip = Strips[index / 16];
         int column = (index % 16) * 6;
         var rows = new string[strip.Length];
         for (int r = 0; r < strip.Length; r++) rows[r] = strip[r].Substring(column, 5);
+        return rows;
+    }
+
+    /// <summary>
+    /// An accented letter from its base: a lower-case body keeps its rows 2–8 under a two-row mark; a
+    /// capital drops one of its seven rows for a one-row mark (a pixel font's usual squeeze); the cedilla hangs below.
+    /// </summary>
+    static string[]? LatinRows(char c)
+    {
+        if (Own.TryGetValue(c, out var own)) return own;
+        int i = Latin.IndexOf(c);
+        if (i < 0 || i >= Bases.Length) return null;
+        char letter = Bases[i], mark = MarkOf[i];
+        var rows = (string[])Rows(letter)!.Clone();
+        if (mark == 'S')
+        {
+            rows[7] = Cedilla[0];
+            rows[8] = Cedilla[1];
+            return rows;
+        }
+        if (char.IsUpper(letter))
+        {
+            // A capital gives up its second row to a one-row mark, staying taller than the small letter.
+            rows = new[] { CapitalMarks[mark], rows[0], rows[2], rows[3], rows[4], rows[5], rows[6], rows[7], rows[8] };
+            return rows;
+        }
+        var marks = Marks[mark];
+        rows[0] = marks[0];
+        rows[1] = marks[1];
         return rows;
     }
 }

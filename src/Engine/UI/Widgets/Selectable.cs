@@ -82,6 +82,9 @@ public abstract class Selectable : Behaviour,
     protected internal override void OnEnable()
     {
         EventSystem.current.selectables.Add(this);
+        // Selected while still waking (a panel's first button, chosen as the panel is built): the select
+        // event found it not yet enabled, so take the selection from the event system.
+        if (ReferenceEquals(EventSystem.current.currentSelectedGameObject, gameObject)) hasSelection = true;
         visualsApplied = false;
         ApplyVisuals(instant: true);
     }
@@ -176,10 +179,17 @@ public abstract class Selectable : Behaviour,
         if (next != null) next.Select();
     }
 
-    public Selectable? FindSelectableOnUp() => navigation == NavigationMode.Explicit ? selectOnUp : FindSelectable(new Vector2(0, -1));
-    public Selectable? FindSelectableOnDown() => navigation == NavigationMode.Explicit ? selectOnDown : FindSelectable(new Vector2(0, 1));
-    public Selectable? FindSelectableOnLeft() => navigation == NavigationMode.Explicit ? selectOnLeft : FindSelectable(new Vector2(-1, 0));
-    public Selectable? FindSelectableOnRight() => navigation == NavigationMode.Explicit ? selectOnRight : FindSelectable(new Vector2(1, 0));
+    public Selectable? FindSelectableOnUp() => navigation == NavigationMode.Explicit ? selectOnUp : FindAutomatic(MoveDirection.Up, new Vector2(0, -1));
+    public Selectable? FindSelectableOnDown() => navigation == NavigationMode.Explicit ? selectOnDown : FindAutomatic(MoveDirection.Down, new Vector2(0, 1));
+    public Selectable? FindSelectableOnLeft() => navigation == NavigationMode.Explicit ? selectOnLeft : FindAutomatic(MoveDirection.Left, new Vector2(-1, 0));
+    public Selectable? FindSelectableOnRight() => navigation == NavigationMode.Explicit ? selectOnRight : FindAutomatic(MoveDirection.Right, new Vector2(1, 0));
+
+    /// <summary>Inside a dialog its reading order decides; elsewhere the nearest control that way.</summary>
+    Selectable? FindAutomatic(MoveDirection direction, Vector2 screenDirection)
+    {
+        var scope = NavigationScope.Of(gameObject);
+        return scope != null ? scope.Neighbour(this, direction) : FindSelectable(screenDirection);
+    }
 
     /// <summary>Can navigation land here?</summary>
     public bool IsNavigable() => isActiveAndEnabled && navigation != NavigationMode.None && IsInteractable();
@@ -188,6 +198,7 @@ public abstract class Selectable : Behaviour,
     /// The nearest navigable selectable in a window direction (y down): from the middle of this
     /// element's edge facing that way, the candidate whose centre scores highest on
     /// (distance along the direction) / (distance squared) — close and in line beats far or off to the side.
+    /// Only candidates in the same dialog (<see cref="NavigationScope"/>, or none) count.
     /// </summary>
     public Selectable? FindSelectable(Vector2 screenDirection)
     {
@@ -197,9 +208,10 @@ public abstract class Selectable : Behaviour,
         var origin = own.center + new Vector2(dir.X * own.width / 2, dir.Y * own.height / 2);
         Selectable? best = null;
         float bestScore = 0f;
+        var scope = NavigationScope.Of(gameObject);
         foreach (var s in EventSystem.current.selectables)
         {
-            if (ReferenceEquals(s, this) || !s.IsNavigable()) continue;
+            if (ReferenceEquals(s, this) || !s.IsNavigable() || !ReferenceEquals(NavigationScope.Of(s.gameObject), scope)) continue;
             var v = s.rectTransform.screenRect.center - origin;
             float along = Vector2.Dot(v, dir);
             if (along <= 0f) continue;

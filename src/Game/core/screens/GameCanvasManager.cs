@@ -35,6 +35,8 @@ public sealed class GameCanvasManager : Behaviour
     public bool isMatchCompleted;
     public Queue<GameScreen> gameScreensQueue = new();
     public GameObject? lookJoystick;
+    /// <summary>The control that had the focus when a sub-panel opened over the pause screen; it gets it back on close.</summary>
+    GameObject? subPanelOpener;
 
     /// <summary>Runs when a chest, egg, angel, devil or revive screen closes: the cat pushes nearby enemies back.</summary>
     public event Action? EnemiesPushedBack;
@@ -140,7 +142,7 @@ public sealed class GameCanvasManager : Behaviour
                 AudioManager.instance?.StopAudio(); Show(screenOverlay, true); Show(pausePanel, true); MusicCheck(); Pause(true);
                 break;
             case GameScreen.Settings:
-                Show(pausePanel, false); Show(settingsPanel, true); gameScreen = GameScreen.Settings;
+                RememberOpener(); Show(pausePanel, false); Show(settingsPanel, true); gameScreen = GameScreen.Settings;
                 break;
             case GameScreen.Perk:
                 Pause(true); Show(screenOverlay, true); MusicCheck(); Show(perkHUDPanel, true); Show(choosePerkPanel, true);
@@ -166,7 +168,7 @@ public sealed class GameCanvasManager : Behaviour
                 Show(screenOverlay, true); Show(reviveManager, true); MusicCheck(); Pause(true);
                 break;
             case GameScreen.EvoChart:
-                Show(pausePanel, false); Show(evoChartPanel, true); gameScreen = GameScreen.EvoChart;
+                RememberOpener(); Show(pausePanel, false); Show(evoChartPanel, true); gameScreen = GameScreen.EvoChart;
                 break;
         }
     }
@@ -182,7 +184,7 @@ public sealed class GameCanvasManager : Behaviour
                 AudioManager.instance?.ResumeAudio(); Show(pausePanel, false); MusicCheck(); Show(screenOverlay, false); Pause(false);
                 break;
             case GameScreen.Settings:
-                Show(settingsPanel, false); Show(pausePanel, true); gameScreen = GameScreen.Pause;
+                Show(settingsPanel, false); Show(pausePanel, true); RestoreOpener(); gameScreen = GameScreen.Pause;
                 break;
             case GameScreen.Perk:
                 Show(choosePerkPanel, false); MusicCheck(); Show(screenOverlay, false); Pause(false);
@@ -206,12 +208,22 @@ public sealed class GameCanvasManager : Behaviour
                 Show(reviveManager, false); MusicCheck(); Show(screenOverlay, false); Pause(false); PushBack();
                 break;
             case GameScreen.EvoChart:
-                Show(evoChartPanel, false); Show(pausePanel, true); gameScreen = GameScreen.Pause;
+                Show(evoChartPanel, false); Show(pausePanel, true); RestoreOpener(); gameScreen = GameScreen.Pause;
                 break;
         }
     }
 
     static void Show(GameObject? panel, bool on) => panel?.SetActive(on);
+
+    void RememberOpener() => subPanelOpener = EventSystem.current.currentSelectedGameObject;
+
+    /// <summary>After the pause screen's first button took the focus on showing, hand it back to the opener.</summary>
+    void RestoreOpener()
+    {
+        var opener = subPanelOpener;
+        subPanelOpener = null;
+        if (opener != null && opener.activeInHierarchy) EventSystem.current.SetSelectedGameObject(opener);
+    }
 
     static void MusicCheck() => AudioManager.instance?.ManageUIAudio();
 

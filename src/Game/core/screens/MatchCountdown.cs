@@ -14,6 +14,8 @@ public sealed class MatchCountdown : Behaviour
     public float currentMatchTime;
     public float currentWaveTime;
     public Label? timerText;
+    /// <summary>Says what the number counts; shown and hidden with it.</summary>
+    public Label? captionText;
     public bool canCountdown = true;
     public bool pauseTimer;
 
@@ -66,5 +68,6 @@ public sealed class MatchCountdown : Behaviour
     void ShowLabel(bool on)
     {
         if (timerText != null) timerText.enabled = on;
+        if (captionText != null) captionText.enabled = on;
     }
 }

@@ -12,9 +12,12 @@ public sealed class MatchEndPanel : Behaviour
     public Label? resultText;
     public Label? timeText;
     public MatchCountdown? countdown;
+    /// <summary>A full-screen shade behind the panel, shown with it, so a pause screen left open under it reads as covered.</summary>
+    public GameObject? shade;
 
     protected override void OnEnable()
     {
+        shade?.SetActive(true);
         var canvas = GameCanvasManager.instance;
         bool won = canvas != null && canvas.isMatchCompleted;
         if (resultText != null)
@@ -26,6 +29,8 @@ public sealed class MatchEndPanel : Behaviour
         GameConstants.timerOn = false;
         Live.Of(GameplayManager.instance)?.DisableGameplay();
     }
+
+    protected override void OnDisable() => shade?.SetActive(false);
 
     /// <summary>Back to the main menu behind the loading screen.</summary>
     public void GoToMainMenu()

@@ -85,6 +85,7 @@ public static class CoreUi
         button.onClick.AddListener(onClick);
         var label = Text(go.transform, "Label", text, fontSize, new Vector2(0.5f, 0.5f), size);
         Rect(label.gameObject).Stretch();
+        go.AddComponent<FocusFrame>();
         return button;
     }
 
@@ -141,6 +142,7 @@ public static class CoreUi
         slider.fillRect = fillRect;
         slider.handleRect = handleRect;
         slider.targetGraphic = handleImage;
+        bar.AddComponent<FocusFrame>();
         return slider;
     }
 }

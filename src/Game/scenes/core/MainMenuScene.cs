@@ -21,6 +21,7 @@ public static class MainMenuScene
 
         var canvas = CoreUi.Canvas("MainMenuCanvas", 0);
         var t = canvas.transform;
+        canvas.gameObject.AddComponent<Whiskerfall.Engine.UI.NavigationScope>();
         var centre = new Vector2(0.5f, 0.5f);
         CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 600), new Vector2(0, -60), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 330)).color = CoreUi.Gold;

@@ -40,6 +40,8 @@ public static class MatchCanvasBuilder
         manager.gameplayPanel = refs.gameplayPanel = hud;
         var wave = CoreUi.Text(hud.transform, "WaveTime", "0", 84f, Top, new Vector2(420, 100), new Vector2(0, -16));
         var countdown = wave.gameObject.AddComponent<MatchCountdown>();
+        // Left of the number, level with it, so the big digits read as the time to the next wave.
+        countdown.captionText = CoreUi.Text(hud.transform, "WaveTimeCaption", "Next wave in", 30f, Top, new Vector2(300, 40), new Vector2(-236, -46), TextAnchor.MiddleRight);
         refs.timeCountText = wave;
         var clock = CoreUi.Text(hud.transform, "MatchTime", "0:00", 36f, Top, new Vector2(420, 50), new Vector2(0, -116));
         clock.gameObject.AddComponent<MatchTimeLabel>().countdown = countdown;
@@ -55,6 +57,8 @@ public static class MatchCanvasBuilder
             if (m != null && m.GetGameScreen() == GameScreen.InGame) m.SetGameScreen(GameScreen.Pause);
         });
         Icon(pauseButton.transform, "icon_pause", new Vector2(56, 56));
+        // Reached by pointer only: a click leaves no focus behind for Enter or Space to press again in play.
+        pauseButton.navigation = NavigationMode.None;
         var hint = CoreUi.Text(hud.transform, "ShortcutText", "", 30f, Bottom, new Vector2(1880, 50), new Vector2(0, 20));
         var shortcut = hint.gameObject.AddComponent<ShortcutText>();
         shortcut.shortcutText = hint;
@@ -120,6 +124,7 @@ public static class MatchCanvasBuilder
         var panel = CoreUi.Panel(root, "Pause", Centre, new Vector2(720, 560));
         var t = panel.transform;
         var holder = panel.gameObject.AddComponent<PausePanelManager>();
+        panel.gameObject.AddComponent<NavigationScope>();
         CoreUi.Text(t, "Title", "PAUSED", 80f, Top, new Vector2(700, 110), new Vector2(0, -30)).color = CoreUi.Gold;
         var resume = CoreUi.Button(t, "Resume", "Resume", Centre, new Vector2(460, 96), new Vector2(0, 70), () => GameCanvasManager.instance?.CloseGameScreen());
         var settingsButton = panel.gameObject.AddComponent<SettingsButton>();
@@ -139,6 +144,7 @@ public static class MatchCanvasBuilder
         var panel = CoreUi.Panel(root, "Settings", Centre, new Vector2(900, 1020));
         var t = panel.transform;
         var s = panel.gameObject.AddComponent<SettingsManager>();
+        panel.gameObject.AddComponent<NavigationScope>();
         s.optionEnabled = CoreArt.On;
         s.optionDisabled = CoreArt.Off;
         s.screenResolutions = new List<ScreenResolutions> { new(1280, 720), new(1600, 900), new(1920, 1080), new(2560, 1440) };
@@ -185,10 +191,16 @@ public static class MatchCanvasBuilder
 
     static GameObject BuildEndPanel(Transform root, MatchCountdown countdown)
     {
-        var panel = CoreUi.Panel(root, "GameOver", Centre, new Vector2(760, 520));
+        var shade = CoreUi.Fill(root, "GameOverShade", new Color(0.02f, 0.02f, 0.05f, 0.6f));
+        shade.raycastTarget = true;
+        shade.gameObject.SetActive(false);
+        // Larger than the pause panel every way, so a match quit from the pause screen hides it whole.
+        var panel = CoreUi.Panel(root, "GameOver", Centre, new Vector2(760, 600));
         var t = panel.transform;
         var end = panel.gameObject.AddComponent<MatchEndPanel>();
+        panel.gameObject.AddComponent<NavigationScope>();
         end.countdown = countdown;
+        end.shade = shade.gameObject;
         end.resultText = CoreUi.Text(t, "Result", "", 96f, Top, new Vector2(740, 130), new Vector2(0, -40));
         end.timeText = CoreUi.Text(t, "Time", "", 44f, Centre, new Vector2(740, 70), new Vector2(0, 20));
         var menu = CoreUi.Button(t, "MainMenu", "Main menu", Centre, new Vector2(460, 96), new Vector2(0, -140), end.GoToMainMenu);

@@ -4,6 +4,7 @@ using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Scenes.Meta;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
@@ -52,6 +53,7 @@ public static class PersistentObjects
             gm.achievementManager = new GameObject("AchievementManager").AddComponent<AchievementManager>();
         }
         else gm.achievementManager = AchievementManager.instance;
+        MetaServices.AddTo(gm);
         var content = CoreContent.Current;
         if (content == null) return;
         try { GameContent.LoadAll(content.root, content.Atlas).AssignTo(gm); }

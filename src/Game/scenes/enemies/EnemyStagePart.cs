@@ -64,7 +64,5 @@ public sealed class EnemyStagePart : IStagePart
     static void AddStandIns(StageBuildContext context)
     {
         if (AngelDevilManager.instance == null) new GameObject("AngelDevilManager").AddComponent<AngelDevilManager>();
-        var kills = context.canvasReferences.killCountText;
-        if (kills != null && kills.GetComponent<KillCount>() == null) kills.gameObject.AddComponent<KillCount>().killCountText = kills;
     }
 }

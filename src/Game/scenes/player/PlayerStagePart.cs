@@ -46,6 +46,28 @@ public sealed class PlayerStagePart : IStagePart
 
         if (context.followCamera.follow == null) context.followCamera.follow = cat.transform;
         MakeHearts(context.canvasReferences, context.hud);
+        MakeClipDisplay(context.hud);
+    }
+
+    /// <summary>The clip as a row of pips under the hearts (a bar for a long clip).</summary>
+    public static ClipDisplay MakeClipDisplay(Transform hud)
+    {
+        var row = new GameObject("Clip");
+        row.transform.SetParent(hud, false);
+        row.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(ClipDisplay.MaxPips * ClipDisplay.PipStep, 40), new Vector2(100, -318));
+        var clip = row.AddComponent<ClipDisplay>();
+        var bar = UIFactory.CreateElement("Bar", row.GetComponent<RectTransform>()).Place(new Vector2(0f, 0.5f), new Vector2(360, 28));
+        clip.bar = bar.gameObject.AddComponent<Image>();
+        clip.bar.color = clip.edgeColor;
+        clip.bar.raycastTarget = false;
+        var fill = UIFactory.CreateElement("Fill", bar).Stretch(4);
+        clip.barFill = fill.gameObject.AddComponent<Image>();
+        clip.barFill.type = ImageType.Filled;
+        clip.barFill.fillMethod = FillMethod.Horizontal;
+        clip.barFill.color = clip.loadedColor;
+        clip.barFill.raycastTarget = false;
+        bar.gameObject.SetActive(false);
+        return clip;
     }
 
     /// <summary>The match manager's references to the cat, its skills and its auto-aim.</summary>

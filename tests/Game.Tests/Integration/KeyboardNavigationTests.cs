@@ -1,0 +1,101 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Core;
+
+namespace Whiskerfall.Game.Tests.Integration;
+
+/// <summary>Every screen driven by the arrow keys alone: the order the focus takes and that it reaches every control.</summary>
+public sealed class KeyboardNavigationTests
+{
+    static string Name(GameObject? go) =>
+        go == null ? "none" : go.name is "Previous" or "Next" or "Bar" ? $"{go.transform.parent!.gameObject.name}/{go.name}" : go.name;
+
+    static string Focus(PlaySession s) => Name(EventSystem.Of(s.host.Runtime).currentSelectedGameObject);
+
+    /// <summary>Reading order by keys alone: Right along each row until it stops, then Down, until the focus comes back round.</summary>
+    static List<string> Walk(PlaySession s)
+    {
+        var seen = new List<string> { Focus(s) };
+        for (int guard = 0; guard < 40; guard++)
+        {
+            string before = Focus(s);
+            s.Key(KeyCode.RightArrow);
+            if (Focus(s) == before) s.Key(KeyCode.DownArrow);
+            if (Focus(s) == seen[0]) return seen;
+            Assert.NotEqual(before, Focus(s));
+            seen.Add(Focus(s));
+        }
+        throw new Xunit.Sdk.XunitException("the focus never came back round: " + string.Join(", ", seen));
+    }
+
+    /// <summary>Every control of the open dialog (the one holding the focus).</summary>
+    static string[] Reachable(PlaySession s)
+    {
+        var dialog = NavigationScope.Of(EventSystem.Of(s.host.Runtime).currentSelectedGameObject!);
+        Assert.NotNull(dialog);
+        return s.host.Runtime.FindAll<Selectable>()
+            .Where(x => x.IsNavigable() && x.gameObject.activeInHierarchy && NavigationScope.Of(x.gameObject) == dialog)
+            .Select(x => Name(x.gameObject)).Order().ToArray();
+    }
+
+    static void AssertWalk(PlaySession s, params string[] expected)
+    {
+        var walked = Walk(s);
+        Assert.Equal(expected, walked);
+        Assert.Equal(Reachable(s), walked.Order().ToArray());
+    }
+
+    [Fact]
+    public void EveryScreenIsWalkedInReadingOrderAndSubPanelsGiveTheFocusBack()
+    {
+        using var s = new PlaySession();
+        s.Start();
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play the plains") != null, 5f), s.ActiveScene);
+        s.host.StepFrames(2, PlaySession.Frame);
+        AssertWalk(s, "PlayPlains", "Difficulty", "Quit");
+        var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
+        Assert.Equal(new[] { "PlayPlains" }, frames);
+
+        s.Key(KeyCode.Space);
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), "Space on the focused Play button starts the match");
+        s.Seconds(0.5f);
+
+        s.Key(KeyCode.Escape);
+        Assert.Equal("Resume", Focus(s));
+        s.Key(KeyCode.RightArrow);
+        Assert.Equal("Resume", Focus(s)); // the HUD's pause button lies outside the dialog
+        AssertWalk(s, "Resume", "Settings", "Quit");
+
+        s.Key(KeyCode.DownArrow);
+        Assert.Equal("Settings", Focus(s));
+        s.Key(KeyCode.Return);
+        var screens = GameCanvasManager.instance!;
+        Assert.Equal(GameScreen.Settings, screens.GetGameScreen());
+        Assert.Equal("Back", Focus(s));
+        s.Key(KeyCode.UpArrow);
+        Assert.Equal("EffectsVolume/Bar", Focus(s));
+        s.Key(KeyCode.DownArrow);
+        s.Key(KeyCode.DownArrow);
+        AssertWalk(s, "Resolution/Previous", "Resolution/Next", "FullScreen", "ScreenShake", "AutoAim", "AutoShoot", "ShortcutHints",
+            "Language/Previous", "Language/Next", "MasterVolume/Bar", "MusicVolume/Bar", "EffectsVolume/Bar", "Back");
+
+        s.Key(KeyCode.UpArrow);
+        Assert.Equal("Back", Focus(s));
+        s.Key(KeyCode.Return);
+        Assert.Equal(GameScreen.Pause, screens.GetGameScreen());
+        Assert.Equal("Settings", Focus(s));
+
+        s.Key(KeyCode.DownArrow);
+        s.Key(KeyCode.Space);
+        Assert.True(screens.gameOverPanel!.activeInHierarchy);
+        var shade = screens.gameOverPanel.GetComponent<MatchEndPanel>()!.shade!;
+        Assert.True(shade.activeInHierarchy, "the pause panel left under the end panel is shaded over");
+        Assert.True(shade.transform.GetSiblingIndex() > screens.pausePanel!.transform.GetSiblingIndex());
+        var end = screens.gameOverPanel.GetComponent<RectTransform>()!.screenRect;
+        var pause = screens.pausePanel.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(end.x <= pause.x && end.y <= pause.y && end.xMax >= pause.xMax && end.yMax >= pause.yMax,
+            $"the pause panel {pause} sticks out behind the end panel {end}");
+        AssertWalk(s, "MainMenu");
+        Assert.Empty(s.Errors);
+    }
+}
