@@ -22,6 +22,9 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
+        testing:
+          --perks LIST          a stage grants these perks at once: names or ids, comma-separated,
+                                each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --help                show this text and the scene names
         """;
 
@@ -38,6 +41,7 @@ public sealed class DesktopOptions
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
     public bool debugOverlay { get; private set; }
+    public string? perks { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
@@ -80,6 +84,7 @@ public sealed class DesktopOptions
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
+                case "--perks": o.perks = Value() ?? Missing(a, "a list of perks", ref error); break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }
