@@ -1,5 +1,4 @@
 using Whiskerfall.Game.Content;
-using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Perks;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -18,10 +17,7 @@ public sealed class AttackPerkStagePart : IStagePart
         AttackPerkRegistry.RegisterAll();
         var content = GameContent.Current;
         if (content != null) AttackPerkRegistry.RegisterEvolutionTemplates(content.All<PerkEvoData>());
-        var pools = context.pools;
-        if (!pools.Contains(ObjectIDManager.enumObjectID.petThundercockAttack))
-            pools.Register(ObjectIDManager.enumObjectID.petThundercockAttack, AttackPerkTemplates.Bolt(ObjectIDManager.enumObjectID.petThundercockAttack, "attack_bolt"));
-        pools.Register(ObjectIDManager.enumObjectID.thunderEvo, AttackPerkTemplates.Bolt(ObjectIDManager.enumObjectID.thunderEvo, "attack_bolt_evo"));
+        AttackPerkRegistry.RegisterPoolTemplates(context.pools);
     }
 
     public void Build(StageBuildContext context)
