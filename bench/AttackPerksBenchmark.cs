@@ -56,6 +56,8 @@ public static class AttackPerksBenchmark
         yield return new Measurement("500 enemies, 8 attack perks at max level: allocated per frame", maxed.BytesPerFrame / 1024.0, "KB", 16.0);
         yield return new Measurement("500 enemies, 8 evolved attack perks: frame (median)", evolved.MedianMs, "ms", 3.0);
         yield return new Measurement("500 enemies, 8 evolved attack perks: allocated per frame", evolved.BytesPerFrame / 1024.0, "KB", 16.0);
+        yield return new Measurement("at max level: attack objects out (mean of the blocks)", maxed.MeanAttacksOut, "objects");
+        yield return new Measurement("evolved: attack objects out (mean of the blocks)", evolved.MeanAttacksOut, "objects");
     }
 
     sealed class Stage : IDisposable
@@ -66,6 +68,9 @@ public static class AttackPerksBenchmark
         readonly PerkManager perks;
         readonly Transform cat;
         readonly List<double> blockMs = new();
+        readonly List<int> attacksOut = new();
+        readonly ObjectPooler pooler;
+        readonly HashSet<ObjectIDManager.enumObjectID> attackIds = new();
         long allocated, measuredFrames;
         float angle;
 
@@ -98,12 +103,16 @@ public static class AttackPerksBenchmark
 
             var poolObject = new GameObject("Pools");
             poolObject.SetActive(false);
-            var pooler = poolObject.AddComponent<ObjectPooler>();
+            pooler = poolObject.AddComponent<ObjectPooler>();
             pooler.enemiesToPool.Add(new ObjectPoolEnemy(EnemyIDManager.enumEnemyID.enemyDefault, EnemyTemplates.Minion(kinds[0], assets), Enemies, false));
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 120, true));
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerProjectile, ShotTemplates.PlayerProjectile(content.Find<ProjectileDataSO>("StarterArrow")), 40, true));
             foreach (var id in Enum.GetValues<ObjectIDManager.enumObjectID>())
-                if (catalog.Get(id) is { } template) pooler.itemsToPool.Add(new ObjectPoolItem(id, template, 24, true));
+                if (catalog.Get(id) is { } template)
+                {
+                    pooler.itemsToPool.Add(new ObjectPoolItem(id, template, 24, true));
+                    attackIds.Add(id);
+                }
             poolObject.SetActive(true);
             pooler.Prefill();
 
@@ -159,11 +168,16 @@ public static class AttackPerksBenchmark
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             measuredFrames += FramesPerBlock;
             blockMs.Add(watch.Elapsed.TotalMilliseconds / FramesPerBlock);
+            attacksOut.Add(pooler.pooledObjects.Count(o => o.activeSelf && o.GetComponent<ObjectID>() is { } i && attackIds.Contains(i.objectID)));
         }
+
+        /// <summary>How many pooled attack objects (bolts, markers, tornadoes, vortexes, balls, mines) were out: proof the perks are at work.</summary>
+        public double MeanAttacksOut => attacksOut.Count == 0 ? 0 : attacksOut.Average();
 
         public void Forget()
         {
             blockMs.Clear();
+            attacksOut.Clear();
             allocated = 0;
             measuredFrames = 0;
         }

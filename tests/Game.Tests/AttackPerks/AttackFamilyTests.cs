@@ -101,6 +101,26 @@ public sealed class AttackFamilyTests : IDisposable
         Assert.Equal(0, Lost(far));
     }
 
+    [Fact]
+    public void TheRingStartsAtThePushRadiusDoublesAndGoesEvenWithNobodyInRange()
+    {
+        var holder = new GameObject("Level");
+        holder.SetActive(false);
+        var wave = AttackPerkTemplates.Proximity<NotTooClose>(holder);
+        wave.Configure(new AttackPerkLevel { colliderRadius = 5f, knockbackAmount = 1f, knockbackAnimationTime = 0.3f });
+        holder.SetActive(true);
+        var ring = wave.knockbackRing!;
+        wave.Attack();
+        Assert.True(ring.activeSelf);
+        // a fifth of the radius, grown by the one frame the ring already ran
+        Assert.InRange(ring.transform.localScale.X, 1f, 1.07f);
+        f.StepSeconds(0.26f);
+        Assert.InRange(ring.transform.localScale.X, 1.85f, 2.01f);
+        Assert.True(wave.knockbackSpriteRenderers[0].color.a < 0.5f, "the ring fades over its last third");
+        f.StepSeconds(0.1f);
+        Assert.False(ring.activeSelf);
+    }
+
     // ------------------------------------------------------------ death stare
 
     [Theory]
