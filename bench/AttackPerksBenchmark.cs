@@ -17,7 +17,7 @@ namespace Whiskerfall.Bench;
 /// A late-game stage: 500 live minions that never die chase a cat running in circles while every built
 /// attack perk works on them, once all at their maximum level and once all evolved. One 60 Hz frame is
 /// measured whole (fixed steps, updates, routines, draw list); the two stages run in alternating blocks
-/// and each reports its median block and the bytes it allocated per frame.
+/// and each reports its mean frame cost and the bytes it allocated per frame.
 /// </summary>
 public static class AttackPerksBenchmark
 {
@@ -52,9 +52,9 @@ public static class AttackPerksBenchmark
         maxed.Dispose();
         evolved.Dispose();
 
-        yield return new Measurement("500 enemies, 8 attack perks at max level: frame (median)", maxed.MedianMs, "ms", 3.0);
+        yield return new Measurement("500 enemies, 8 attack perks at max level: frame (mean)", maxed.MeanMs, "ms", 3.0);
         yield return new Measurement("500 enemies, 8 attack perks at max level: allocated per frame", maxed.BytesPerFrame / 1024.0, "KB", 16.0);
-        yield return new Measurement("500 enemies, 8 evolved attack perks: frame (median)", evolved.MedianMs, "ms", 3.0);
+        yield return new Measurement("500 enemies, 8 evolved attack perks: frame (mean)", evolved.MeanMs, "ms", 3.0);
         yield return new Measurement("500 enemies, 8 evolved attack perks: allocated per frame", evolved.BytesPerFrame / 1024.0, "KB", 16.0);
         yield return new Measurement("at max level: attack objects out (mean of the blocks)", maxed.MeanAttacksOut, "objects");
         yield return new Measurement("evolved: attack objects out (mean of the blocks)", evolved.MeanAttacksOut, "objects");
@@ -129,12 +129,14 @@ public static class AttackPerksBenchmark
             }
 
             host.Step(Delta);
+            ObjectPooler.instance = pooler;
             foreach (var id in Built)
             {
                 var perk = content.All<PerksData>().First(p => p.perkID == id);
                 int picks = evolved ? perk.maxLevel + 1 : perk.maxLevel;
                 for (int i = 0; i < picks; i++) perks.ManageSelectedPerk(perk);
             }
+
         }
 
         /// <summary>A plains kind that never dies here, so the crowd stays the same size.</summary>
@@ -157,6 +159,7 @@ public static class AttackPerksBenchmark
         public void Settle()
         {
             for (int i = 0; i < SettleFrames; i++) Frame();
+
         }
 
         public void Block()
@@ -182,7 +185,7 @@ public static class AttackPerksBenchmark
             measuredFrames = 0;
         }
 
-        public double MedianMs => blockMs.Order().ElementAt(blockMs.Count / 2);
+        public double MeanMs => blockMs.Count == 0 ? 0 : blockMs.Average();
 
         public double BytesPerFrame => measuredFrames == 0 ? 0 : (double)allocated / measuredFrames;
 
@@ -192,6 +195,7 @@ public static class AttackPerksBenchmark
             GameManager.instance = game;
             GameplayManager.instance = match;
             PerkManager.instance = perks;
+            ObjectPooler.instance = pooler;
             angle += 3f / 5f * Delta;
             cat.position = new Vector3(MathF.Cos(angle) * 5f, MathF.Sin(angle) * 5f, 0f);
             host.Step(Delta);

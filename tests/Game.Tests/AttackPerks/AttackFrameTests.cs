@@ -80,6 +80,21 @@ public sealed class AttackFrameTests : IDisposable
         Assert.Single(next.attackFrames);
     }
 
+    [Fact]
+    public void AnEvolutionOutsideThePerkManagerStopsWhenTheMatchSwitchesThePerksOff()
+    {
+        var evolution = Manager(PerkAttackManager.Pacing.Countdown, 0.1f);
+        evolution.isEvolution = true;
+        PerkManager.instance = f.perks;
+        f.Step(10);
+        int before = evolution.attackFrames.Count;
+        Assert.True(before > 0);
+        f.perks.gameObject.SetActive(false);
+        f.Step(20);
+        Assert.False(evolution.gameObject.activeSelf);
+        Assert.Equal(before, evolution.attackFrames.Count);
+    }
+
     /// <summary>A still attack object that hurts every damageable thing inside it.</summary>
     public sealed class TestBlade : PerkAttackObject
     {
