@@ -84,7 +84,10 @@ public sealed class DesktopOptions
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
-                case "--perks": o.perks = Value() ?? Missing(a, "a list of perks", ref error); break;
+                case "--perks":
+                    o.perks = Value() ?? Missing(a, "a list of perks", ref error);
+                    if (o.perks.Length > 0 && Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(o.perks, out var perksError) == null) error ??= "--perks: " + perksError;
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

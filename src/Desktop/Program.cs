@@ -80,12 +80,8 @@ public static class Program
         if (options.seed is int seed) Whiskerfall.Game.Core.MatchSeed.Fix(runtime, seed);
         GameSetup.Configure(runtime, contentRoot);
         Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
-        if (options.perks != null)
-        {
-            var start = Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(options.perks, out var perksError);
-            if (start != null) runtime.SetModule(start);
-            else Log.Warning("--perks: " + perksError);
-        }
+        if (options.perks != null && Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(options.perks, out _) is { } startingPerks)
+            runtime.SetModule(startingPerks);
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
 
         string scene = options.scene;
