@@ -316,6 +316,20 @@ public sealed class AttackFamilyTests : IDisposable
         foreach (var p in open) Assert.True(new Vector2(p.X, p.Y).Length() > 1.5f, $"{p} overlaps the first vortex");
     }
 
+    [Fact]
+    public void WhenNoSpotIsFreeTheVortexOpensWhereItsLastTryLanded()
+    {
+        // one open vortex covers every spot a new one could reach: the search gives up after its tries
+        OpenVortex<Vortex>(Id.vortex, new Vector3(0f, 0f, 0f), drawSpeed: 0f, radius: 500f, duration: 50f);
+        var m = Manager<FelineVortex>(new AttackPerkLevel { colliderRadius = 1f, spawnNumber = 1, minSpawnDistance = 2f, maxSpawnDistance = 3f, durationTime = 50f });
+        m.Attack();
+        var open = f.pooler.pooledObjects.Where(o => o.activeSelf && o.GetComponent<Vortex>() != null).ToList();
+        // (the covering vortex was opened by hand; the pool holds the new one)
+        var p = Assert.Single(open).transform.position;
+        // the first spot plus at most 16 moves of one to two radii per axis
+        Assert.InRange(MathF.Abs(p.X), 2f, 3f + 16 * 2f);
+    }
+
     // ------------------------------------------------------------ explosive droppings
 
     EggsThatMetConditionSO Eggs()
