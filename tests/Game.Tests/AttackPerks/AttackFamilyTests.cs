@@ -326,8 +326,9 @@ public sealed class AttackFamilyTests : IDisposable
         var open = f.pooler.pooledObjects.Where(o => o.activeSelf && o.GetComponent<Vortex>() != null).ToList();
         // (the covering vortex was opened by hand; the pool holds the new one)
         var p = Assert.Single(open).transform.position;
-        // the first spot plus at most 16 moves of one to two radii per axis
-        Assert.InRange(MathF.Abs(p.X), 2f, 3f + 16 * 2f);
+        // the first spot (2 to 3 out) plus at most 16 moves of one to two radii per axis, either way
+        Assert.InRange(MathF.Abs(p.X), 0f, 3f + FelineVortex.MaxSeparationTries * 2f);
+        Assert.InRange(MathF.Abs(p.Y), 0f, 3f + FelineVortex.MaxSeparationTries * 2f);
     }
 
     // ------------------------------------------------------------ explosive droppings
