@@ -26,6 +26,8 @@ public sealed class DesktopOptions
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --help                show this text and the scene names
         testing:
+          --perks LIST          a stage grants these perks at once: names or ids, comma-separated,
+                                each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
           --wave N              a stage starts at its wave N (1 is the first)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
@@ -50,6 +52,7 @@ public sealed class DesktopOptions
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
     public bool debugOverlay { get; private set; }
+    public string? perks { get; private set; }
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
@@ -132,6 +135,10 @@ public sealed class DesktopOptions
                 case "--wave":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) && w > 0) o.wave = w;
                     else error ??= "--wave needs a whole number above 0";
+                    break;
+                case "--perks":
+                    o.perks = Value() ?? Missing(a, "a list of perks", ref error);
+                    if (o.perks.Length > 0 && Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(o.perks, out var perksError) == null) error ??= "--perks: " + perksError;
                     break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;

@@ -149,6 +149,7 @@ public static class ContentValidator
         errors.AddRange(SkillContentValidator.Validate(loaded));
         errors.AddRange(Enemies.HazardContentValidator.Validate(loaded));
         errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
+        errors.AddRange(Perks.AttackPerkContentValidator.Validate(loaded));
         return errors;
     }
 

@@ -391,5 +391,12 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         if (probability > GameRandom.value) statusEffect?.SetStatusEffect(elementType);
     }
 
+    /// <summary>A perk's hit reports itself: a kill by the explosive droppings counts toward their egg.</summary>
+    public virtual void SetPerkId(PerksData.enumPerk perkId)
+    {
+        if (perkId == PerksData.enumPerk.ExplosiveDiarrhea && currentHealth <= 0)
+            WaveManager.instance?.eggDropManager?.AddToPerkIdCount(perkId);
+    }
+
     SpriteRenderer? SpriteRenderer => enemy?.spriteRenderer ?? configuration?.spriteRenderer;
 }

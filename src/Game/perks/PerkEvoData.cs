@@ -14,6 +14,8 @@ public sealed class PerkEvoData
     public string prefab = "";
     public PerksData? attackPerkData;
     public PerksData? passivePerkData;
+    /// <summary>The values of the evolved attack, read when its object is made.</summary>
+    public AttackPerkLevel? evolvedAttack;
 
     public override string ToString() => name;
 }

@@ -45,6 +45,8 @@ public sealed class PerksData
     /// level builder in <see cref="PerkLevelBuilders"/> instead (or as well).
     /// </summary>
     public List<PerkStatChange> levelStats = new();
+    /// <summary>An attack perk's values per level (element i is level i + 1), read by its level builder.</summary>
+    public List<AttackPerkLevel> attackLevels = new();
 
     public bool IsSpecial => perkType == enumPerkType.specials;
 

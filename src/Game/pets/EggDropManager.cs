@@ -71,6 +71,15 @@ public sealed class EggDropManager : Behaviour
         }
     }
 
+    /// <summary>Counts one kill by a perk toward its egg; only the explosive droppings have one.</summary>
+    public void AddToPerkIdCount(Perks.PerksData.enumPerk perkId)
+    {
+        var c = EggsThatMetConditionData;
+        if (c == null || perkId != Perks.PerksData.enumPerk.ExplosiveDiarrhea) return;
+        explosiveDiarrheaKillCount = ++c.explosiveDiarrheaKillCount;
+        if (explosiveDiarrheaKillCount >= explosiveDiarrheaKillCountCondition) TryAward(oppyEgg);
+    }
+
     void TryAward(PetEggSO? egg)
     {
         if (egg != null && !HasUnlockedPet(egg)) AddEggsToInventory(egg);

@@ -34,6 +34,16 @@ public sealed class ContentValidatorTests : IDisposable
 
     public static IEnumerable<object[]> Mistakes() =>
     [
+        ["a ring that fades in no time", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/notTooClose.json", o => o["attackLevels"]![2]!["knockbackAnimationTime"] = 0)),
+            "data/PerksData/notTooClose.json", "attackLevels[2].knockbackAnimationTime: 0 must be above 0"],
+        ["an evolved vortex that never lives", (Action<ContentValidatorTests>)(t => t.Edit("PerkEvoData/felineVortexEvo.json", o => o["evolvedAttack"]!["durationTime"] = 0)),
+            "data/PerkEvoData/felineVortexEvo.json", "evolvedAttack.durationTime: 0 must be above 0"],
+        ["a tornado that stands still", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/tailTornado.json", o => o["attackLevels"]![0]!["tornadoSpeed"] = 0)),
+            "data/PerksData/tailTornado.json", "attackLevels[0].tornadoSpeed: 0 must be above 0"],
+        ["attack levels that do not match the levels", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/zeusCat.json", o => o["attackLevels"]!.AsArray().RemoveAt(4))),
+            "data/PerksData/zeusCat.json", "attackLevels: has 4 entries but maxLevel is 5"],
+        ["fur balls with too few turns", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/FurBall.json", o => o["attackLevels"]![1]!["spawnRotation"] = new JsonArray(0, 90))),
+            "data/PerksData/FurBall.json", "attackLevels[1].spawnRotation: has 2 entries"],
         ["an unknown reference", (Action<ContentValidatorTests>)(t => t.Edit("WeaponPartPoint/StarterPoint.json", o => o["bowProjectile"] = "Nope")),
             "data/WeaponPartPoint/StarterPoint.json", "bowProjectile: no ProjectileDataSO named 'Nope'"],
         ["a misspelt field", (Action<ContentValidatorTests>)(t => t.Edit("WeaponPartGrip/StarterGrip.json", o => o["dammage"] = 3)),

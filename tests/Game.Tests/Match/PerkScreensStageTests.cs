@@ -23,8 +23,9 @@ public sealed class PerkScreensStageTests : IDisposable
         Assert.All(perks.availablePerks, p => Assert.True(PerkLevelBuilders.HasBehaviour(p), p.name));
         Assert.True(perks.availablePerks.Count < 47);
 
-        var first = perks.availablePerks[0];
-        var second = perks.availablePerks[1];
+        var passives = perks.availablePerks.Where(p => p.perkType == PerksData.enumPerkType.modifiers).ToList();
+        var first = passives[0];
+        var second = passives[1];
         perks.ManageSelectedPerk(first);
         perks.ManageSelectedPerk(second);
         perks.ManageSelectedPerk(second);

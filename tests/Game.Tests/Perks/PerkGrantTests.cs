@@ -93,7 +93,9 @@ public sealed class PerkGrantTests : IDisposable
         var stats = PerkFixture.Modifier("Stats", sharpWeapon);
         var partly = PerkFixture.Modifier("Partly", QuickPaws);
         partly.levelStats.RemoveAt(3);
-        var none = PerkFixture.Special("None", FurBall, null);
+        // An attack perk of an identity no level builder has claimed yet.
+        var unbuilt = Enum.GetValues<PerksData.enumPerk>().First(id => !PerkLevelBuilders.HasBehaviour(PerkFixture.Special("Probe", id, null)));
+        var none = PerkFixture.Special("None", unbuilt, null);
         // A perk with a stat change on every level has behaviour; one missing a level, or with nothing, has none.
         Assert.Equal(new[] { stats }, PerkPool.From([none, partly, stats]));
     }

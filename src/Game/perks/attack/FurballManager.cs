@@ -1,0 +1,62 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Perks;
+
+/// <summary>
+/// The furball level's manager: when the level first runs, all its child balls leave the cat together,
+/// each turned by the next of the first three <c>spawnRotation</c> entries; a ball that ends comes back
+/// from the cat <c>spawnCooldown</c> seconds later, turned by the next entry, so the balls drift apart.
+/// </summary>
+public sealed class FurballManager : PerkAttackManager
+{
+    /// <summary>Only the first three turns are used, whatever the table's length.</summary>
+    public const int TurnsUsed = 3;
+
+    public List<GameObject> furballs = new();
+    public float moveSpeed = 5f;
+    public float[] spawnRotation = [0f, 120f, 240f];
+    public float spawnCooldown = 1f;
+    public float furballDuration = 3f;
+    public float destroyTime = 1f;
+    public int spawnRotationIndex;
+
+    protected override Pacing pacing => Pacing.Own;
+
+    public override void Configure(AttackPerkLevel level)
+    {
+        base.Configure(level);
+        moveSpeed = level.moveSpeed;
+        spawnRotation = level.spawnRotation;
+        spawnCooldown = level.spawnCooldown;
+        furballDuration = level.furballDuration;
+        destroyTime = level.destroyTime;
+    }
+
+    protected override void Start() => InitFurballs();
+
+    public override void Attack() { }
+
+    public void InitFurballs()
+    {
+        playerTransform ??= Core.GameplayManager.instance?.playerTransform;
+        foreach (var ball in furballs)
+        {
+            var flight = ball.GetComponent<Furball>();
+            if (flight == null) continue;
+            flight.SetProperties(damage, knockbackAmount, moveSpeed, furballDuration, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
+            flight.destroyTime = destroyTime;
+            SpawnFurball(ball);
+        }
+    }
+
+    /// <summary>One launch from the cat, turned by the next entry (added to the heading it has).</summary>
+    public void SpawnFurball(GameObject ball)
+    {
+        ball.transform.position = PlayerPosition;
+        ball.transform.rotation *= Angles.FromZDegrees(spawnRotation[spawnRotationIndex]);
+        ball.SetActive(true);
+        spawnRotationIndex = spawnRotationIndex + 1 >= TurnsUsed ? 0 : spawnRotationIndex + 1;
+    }
+
+    public void StartSpawnWithDelayCoroutine(GameObject ball) => StartRoutine(AttackPacing.Relaunch(spawnCooldown, ball, SpawnFurball));
+}
