@@ -60,10 +60,11 @@ public sealed class DesktopOptions
                     o.scene = Value() ?? Missing(a, "a scene name", ref error);
                     o.sceneGiven = true;
                     break;
-                case "--data-dir": o.dataDir = Value() ?? Missing(a, "a folder", ref error); break;
-                case "--screenshot": o.screenshot = Value() ?? Missing(a, "a file name", ref error); break;
-                case "--contact-sheet": o.contactSheet = Value() ?? Missing(a, "a file name", ref error); break;
-                case "--sound-sheet": o.soundSheet = Value() ?? Missing(a, "a folder", ref error); break;
+                // An empty path would quietly mean the real profile (or the working folder): refused.
+                case "--data-dir": o.dataDir = NotEmpty(Value()) ?? Missing(a, "a folder", ref error); break;
+                case "--screenshot": o.screenshot = NotEmpty(Value()) ?? Missing(a, "a file name", ref error); break;
+                case "--contact-sheet": o.contactSheet = NotEmpty(Value()) ?? Missing(a, "a file name", ref error); break;
+                case "--sound-sheet": o.soundSheet = NotEmpty(Value()) ?? Missing(a, "a folder", ref error); break;
                 case "--seed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) o.seed = seed;
                     else error ??= "--seed needs a whole number";
@@ -88,6 +89,8 @@ public sealed class DesktopOptions
         if (!framesGiven && o.benchSprites) o.frames = DefaultBenchFrames;
         return error == null ? o : null;
     }
+
+    static string? NotEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
     static string Missing(string option, string what, ref string? error)
     {
