@@ -91,7 +91,7 @@ public static class ContentBounds
     static void Number(double value, string shown, string name, string at, Action<string, string> error)
     {
         if (!double.IsFinite(value)) { error(at, $"{shown} is not a finite number"); return; }
-        if (Math.Abs(value) > MaxMagnitude) { error(at, $"{shown} is beyond ±{MaxMagnitude}"); return; }
+        if (Math.Abs(value) > MaxMagnitude) { error(at, $"{shown} is beyond {MaxMagnitude} either way"); return; }
         foreach (var (applies, max, what) in Limits)
         {
             if (!applies(name)) continue;
