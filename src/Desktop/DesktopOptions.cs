@@ -23,6 +23,9 @@ public sealed class DesktopOptions
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --help                show this text and the scene names
+        testing:
+          --grant PERK[,PERK]   a stage grants these perks at once (a name twice gives two levels)
+          --visitor angel|devil a stage sends the angel or the devil after a moment of play
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -39,6 +42,10 @@ public sealed class DesktopOptions
     public bool settingsAtStart { get; private set; }
     public bool debugOverlay { get; private set; }
     public bool help { get; private set; }
+    /// <summary>Testing: perk asset names a stage grants at its start.</summary>
+    public List<string> grant { get; } = new();
+    /// <summary>Testing: "angel" or "devil", sent after a moment of play.</summary>
+    public string? visitor { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -81,6 +88,15 @@ public sealed class DesktopOptions
                     else if (what != null) error ??= "--pause-at-start takes only 'settings' after it";
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
+                case "--grant":
+                    string? perks = NotEmpty(Value());
+                    if (perks == null) error ??= "--grant needs perk names";
+                    else o.grant.AddRange(perks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                    break;
+                case "--visitor":
+                    o.visitor = Value();
+                    if (o.visitor is not ("angel" or "devil")) error ??= "--visitor takes 'angel' or 'devil'";
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

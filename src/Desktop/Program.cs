@@ -96,6 +96,14 @@ public static class Program
         GameSetup.Configure(runtime, contentRoot);
         Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
+        if (options.grant.Count > 0 || options.visitor != null)
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions
+            {
+                perks = options.grant.ToList(),
+                visitor = options.visitor == "devil" ? Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.devil
+                    : options.visitor == "angel" ? Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.angel
+                    : Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.none,
+            });
 
         string scene = options.scene;
         if (options.benchSprites)
