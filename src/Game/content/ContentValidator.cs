@@ -146,6 +146,7 @@ public static class ContentValidator
         errors.AddRange(Enemies.EnemyContentValidator.Validate(loaded));
         errors.AddRange(PlayerContentValidator.Validate(loaded));
         errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
+        errors.AddRange(Perks.AngelDevilContentValidator.Validate(loaded));
         errors.AddRange(ContentBounds.Validate(loaded));
         return errors;
     }

@@ -71,6 +71,7 @@ public sealed class BuffManager : Behaviour
                 {
                     running.timeLeft += value;
                     running.slot?.UpdateTimer(value);
+                    Show(running);
                     return;
                 }
                 var countdown = new Countdown { name = name, icon = buffIcon, timeLeft = value };
