@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
     [InlineData("--screenshot needs a file name", "--screenshot", " ")]
+    [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
+    [InlineData("--grant needs perk names", "--grant")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

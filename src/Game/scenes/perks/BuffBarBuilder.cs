@@ -49,10 +49,10 @@ public static class BuffBarBuilder
         var slot = go.AddComponent<BuffSlot>();
         slot.buffImage = PerkArt.Image(go.transform, "Icon", null, Centre, new Vector2(Slot - 16, Slot - 16));
         // The count sits on the slot's lower right corner, half outside, so the icon stays readable.
-        var badge = CoreUi.Panel(go.transform, "Stack", new Vector2(1f, 0f), new Vector2(40, 28), new Vector2(6, -4), dark: true);
+        var badge = CoreUi.Panel(go.transform, "Stack", new Vector2(1f, 0f), new Vector2(50, 34), new Vector2(10, -6), dark: true);
         badge.raycastTarget = false;
         slot.textBackground = badge.gameObject;
-        slot.timerText = CoreUi.Text(badge.transform, "Count", "", 22f, Centre, new Vector2(40, 28));
+        slot.timerText = CoreUi.Text(badge.transform, "Count", "", 30f, Centre, new Vector2(50, 34));
         slot.timerText.raycastTarget = false;
         badge.gameObject.SetActive(false);
         go.SetActive(false);
