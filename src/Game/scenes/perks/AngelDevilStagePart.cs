@@ -9,7 +9,7 @@ using Whiskerfall.Game.Scenes.Core;
 namespace Whiskerfall.Game.Scenes.Perks;
 
 /// <summary>
-/// The buffs and the visitors' share of a stage: the HUD buff bar, the angel and devil manager with the
+/// The buffs and the visitors' share of a stage: the companion rules of the perk pool, the HUD buff bar, the angel and devil manager with the
 /// ability lists, the angel's and the devil's screens (dialogs walked by keys and pads like the pause
 /// screen) and the row of abilities on the pause screen.
 /// </summary>
@@ -24,6 +24,8 @@ public sealed class AngelDevilStagePart : IStagePart
     public void Build(StageBuildContext context)
     {
         var content = GameContent.Current;
+        // The perk part made the pool just before: companion boosts leave it when they cannot act.
+        if (context.match.perkManager != null) CompanionPerkRules.Apply(context.match.perkManager);
         var bar = BuffBarBuilder.Build(context.hud);
         context.canvas.perkBuffsPanel = bar.gameObject;
 
