@@ -153,4 +153,33 @@ public sealed class AngelDevilTests : IDisposable
         Assert.Equal(GameScreen.InGame, screens.GetGameScreen());
         Assert.Empty(visitors.GetAcquiredAbilitiesList());
     }
+    [Fact]
+    public void AnAngelWithOneBlessingHidesTheEmptyButton()
+    {
+        var db = visitors.angelAbilitiesDatabase!;
+        visitors.angelAbilitiesDatabase = new AngelAbilitiesDatabase { angelAbilitiesList = { db.angelAbilitiesList.First(a => a != db.healAbility && a != db.healthBoostAbility) } };
+        visitors.SpawnAngel();
+        Frames();
+        var angel = screens.angelPanel!.GetComponent<AngelPanelManager>()!;
+        Assert.True(angel.abilityButton1!.gameObject.activeSelf);
+        Assert.False(angel.abilityButton2!.gameObject.activeSelf);
+        Assert.Null(angel.angelAbility2);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void PetBoostsAreOfferedOnlyWithAPet(bool hasPet, bool offered)
+    {
+        var pool = Content.Value.All<PerksData>().ToList();
+        CompanionPerkRules.Apply(pool, hasPet);
+        Assert.Equal(offered, pool.Any(p => p.perkID == PerksData.enumPerk.petDamageBoost));
+        // The kitten's boost waits for the kitten's own perk, which this pool holds.
+        Assert.Contains(pool, p => p.perkID == PerksData.enumPerk.MuscularKitten);
+        pool.RemoveAll(p => p.perkID == PerksData.enumPerk.InHeat);
+        CompanionPerkRules.Apply(pool, hasPet);
+        Assert.DoesNotContain(pool, p => p.perkID == PerksData.enumPerk.MuscularKitten);
+    }
+
+    static readonly Lazy<Whiskerfall.Game.Content.GameContent> Content = new(() => Whiskerfall.Game.Content.GameContent.Load(Whiskerfall.Game.Tests.ContentTests.RepoContent.Root));
 }
