@@ -24,7 +24,7 @@ public sealed class DesktopOptions
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --help                show this text and the scene names
         testing:
-          --grant PERK[,PERK]   a stage grants these perks at once (a name twice gives two levels)
+          --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
           --visitor angel|devil a stage sends the angel or the devil after a moment of play
         """;
 

@@ -10,7 +10,7 @@ public sealed class AbilityTestingOptions
 {
     public enum Visitor { none, angel, devil }
 
-    /// <summary>Perk asset names granted at the start, one level each time a name is given.</summary>
+    /// <summary>Perk asset names granted at the start (one level each time a name is given), or ability asset names taken.</summary>
     public List<string> perks = new();
     public Visitor visitor;
     /// <summary>Seconds of play before the visitor comes.</summary>

@@ -18,11 +18,14 @@ public sealed class AbilityTestingStart : Behaviour
         if (options == null) yield break;
         var perks = PerkManager.instance;
         var all = GameContent.Current?.All<PerksData>().ToList() ?? new List<PerksData>();
+        var abilities = GameContent.Current?.All<AngelDevilAbilitySO>().ToList() ?? new List<AngelDevilAbilitySO>();
         foreach (string name in options.perks)
         {
             var perk = all.FirstOrDefault(p => string.Equals(p.name, name, StringComparison.OrdinalIgnoreCase));
-            if (perk == null) Log.Warning($"testing: no perk named '{name}'");
-            else perks?.ManageSelectedPerk(perk);
+            var ability = abilities.FirstOrDefault(a => string.Equals(a.name, name, StringComparison.OrdinalIgnoreCase));
+            if (perk != null) perks?.ManageSelectedPerk(perk);
+            else if (ability != null) AngelDevilManager.instance?.AddAbility(ability);
+            else Log.Warning($"testing: no perk or ability named '{name}'");
         }
         if (options.visitor == AbilityTestingOptions.Visitor.none) yield break;
         yield return new WaitForSeconds(options.visitorDelay);
