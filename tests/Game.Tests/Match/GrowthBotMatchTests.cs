@@ -18,7 +18,7 @@ public sealed class GrowthBotMatchTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(2024)]
-    [InlineData(5)]
+    [InlineData(11)]
     public void TheBotLevelsUpAndTakesPerksOnThePlains(int seed)
     {
         using var m = new MatchHost(seed);
