@@ -36,6 +36,8 @@ public sealed class DesktopOptions
                                 perk); with pause it opens the pause screen once it owns 3 perks, with
                                 evochart the evolution chart too, with offer it leaves the fourth offer open
           --speed N             run N simulation frames per drawn frame (1 to 20)
+          --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
+          --visitor angel|devil a stage sends the angel or the devil after a moment of play
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -72,6 +74,10 @@ public sealed class DesktopOptions
     public const int MaxSpeed = 20;
     /// <summary>The wave a stage starts at, counted from 1, or null for the first.</summary>
     public int? wave { get; private set; }
+    /// <summary>Testing: perk asset names a stage grants at its start.</summary>
+    public List<string> grant { get; } = new();
+    /// <summary>Testing: "angel" or "devil", sent after a moment of play.</summary>
+    public string? visitor { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -139,6 +145,15 @@ public sealed class DesktopOptions
                 case "--perks":
                     o.perks = Value() ?? Missing(a, "a list of perks", ref error);
                     if (o.perks.Length > 0 && Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(o.perks, out var perksError) == null) error ??= "--perks: " + perksError;
+                    break;
+                case "--grant":
+                    string? perks = NotEmpty(Value());
+                    if (perks == null) error ??= "--grant needs perk names";
+                    else o.grant.AddRange(perks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                    break;
+                case "--visitor":
+                    o.visitor = Value();
+                    if (o.visitor is not ("angel" or "devil")) error ??= "--visitor takes 'angel' or 'devil'";
                     break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;

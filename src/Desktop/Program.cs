@@ -116,6 +116,14 @@ public static class Program
             stopAtOffer = options.botStopAtOffer,
         });
         if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });
+        if (options.grant.Count > 0 || options.visitor != null)
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions
+            {
+                perks = options.grant.ToList(),
+                visitor = options.visitor == "devil" ? Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.devil
+                    : options.visitor == "angel" ? Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.angel
+                    : Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.none,
+            });
 
         string scene = options.scene;
         if (options.benchSprites)

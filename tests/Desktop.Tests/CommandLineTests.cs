@@ -19,6 +19,8 @@ public sealed class CommandLineTests
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
     [InlineData("--bot takes only 'pause', 'evochart' or 'offer' after it", "--bot", "dance")]
+    [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
+    [InlineData("--grant needs perk names", "--grant")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

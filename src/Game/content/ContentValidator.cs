@@ -150,6 +150,7 @@ public static class ContentValidator
         errors.AddRange(Enemies.HazardContentValidator.Validate(loaded));
         errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
         errors.AddRange(Perks.AttackPerkContentValidator.Validate(loaded));
+        errors.AddRange(Perks.AngelDevilContentValidator.Validate(loaded));
         return errors;
     }
 

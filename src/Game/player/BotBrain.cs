@@ -108,10 +108,20 @@ public class BotBrain
     /// <summary>The card the bot takes: the first one shown.</summary>
     public virtual int ChooseCard(PerkPanelManager panel)
     {
+        int first = -1;
         for (int i = 0; i < panel.perkButtons.Count; i++)
-            if (panel.perkButtons[i].gameObject.activeSelf && !panel.perkButtons[i].isCollected) return i;
-        return -1;
+        {
+            var card = panel.perkButtons[i];
+            if (!card.gameObject.activeSelf || card.isCollected) continue;
+            if (first < 0) first = i;
+            // Hearts and plain damage first, as a careful player would: they keep a run alive.
+            if (card.perkData != null && Favourites.Contains(card.perkData.perkID)) return i;
+        }
+        return first;
     }
+
+    static readonly PerksData.enumPerk[] Favourites =
+        [PerksData.enumPerk.NineLives, PerksData.enumPerk.sharpWeapon, PerksData.enumPerk.QuickPaws, PerksData.enumPerk.Multishot];
 
     /// <summary>Anything else the bot does during play (nothing yet: skills come with their own brains).</summary>
     public virtual void Act(MatchBot bot) { }

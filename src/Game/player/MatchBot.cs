@@ -7,7 +7,8 @@ namespace Whiskerfall.Game.Players;
 /// <summary>
 /// Plays a match by itself for screenshots and checks: it turns on auto-aim and auto-shoot, walks where
 /// its <see cref="brain"/> says, takes the offered card on every perk screen and closes the screen once
-/// the points are spent. It leaves the pause and end screens alone.
+/// the points are spent, takes the angel's first blessing and the devil's pact while it has hearts to
+/// spare. It leaves the pause and end screens alone.
 /// </summary>
 public sealed class MatchBot : Behaviour
 {
@@ -35,6 +36,11 @@ public sealed class MatchBot : Behaviour
         if (screen == GameScreen.Perk)
         {
             HandleOffer();
+            return;
+        }
+        if (screen is GameScreen.Angel or GameScreen.Devil)
+        {
+            HandleVisitor(screens!, screen, player);
             return;
         }
         screenSince = -1f;
@@ -68,6 +74,25 @@ public sealed class MatchBot : Behaviour
         match.ToggleAutoAim();
         player.CheckForAutoShoot();
         Log.Info("bot: playing the match");
+    }
+
+    /// <summary>Takes the angel's first blessing; buys a pact only with more than three hearts to pay from.</summary>
+    void HandleVisitor(GameCanvasManager screens, GameScreen screen, Player player)
+    {
+        float now = Time.realtimeSinceStartup;
+        if (screenSince < 0f) screenSince = now;
+        if (now - screenSince < pickDelay) return;
+        screenSince = -1f;
+        if (screen == GameScreen.Angel)
+        {
+            var angel = screens.angelPanel?.GetComponent<AngelPanelManager>();
+            if (angel?.abilityButton1 != null) angel.abilityButton1.ChooseAbility();
+            return;
+        }
+        var devil = screens.devilPanel?.GetComponent<DevilPanelManager>();
+        if (devil == null) return;
+        if (player.maxHealth > 3) devil.AcceptOffer();
+        else devil.RejectOffer();
     }
 
     void HandleOffer()

@@ -35,6 +35,8 @@ public sealed class MatchHost : IDisposable
         Log.MessageReceived += Record;
         keys = FakeInputDevice.Install(host.Runtime);
         GameSetup.Configure(host.Runtime, ContentRoot());
+        // Every match follows from the seed, so a bot's run is the same on every test run.
+        MatchSeed.Fix(host.Runtime, seed);
     }
 
     void Record(LogLevel level, string message)

@@ -57,13 +57,5 @@ public sealed class EnemyStagePart : IStagePart
         var manager = WaveBuilder.Build(context.world, waves, label);
         context.match.spawnerManager = manager.transform;
         if (WaveStart.Current is { } start) manager.firstWaveIndex = Math.Clamp(start.wave - 1, 0, waves.waves.Count - 1);
-
-        AddStandIns(context);
-    }
-
-    /// <summary>The receivers of a kill's rewards whose own subsystems come later.</summary>
-    static void AddStandIns(StageBuildContext context)
-    {
-        if (AngelDevilManager.instance == null) new GameObject("AngelDevilManager").AddComponent<AngelDevilManager>();
     }
 }
