@@ -7,8 +7,8 @@ using Whiskerfall.Game.Perks;
 namespace Whiskerfall.Game.Players;
 
 /// <summary>
-/// What the match bot decides, one question per method so that others can add to it (a skill-using bot
-/// overrides <see cref="Act"/>): where to walk (away from the crowd and the elites, out of warning circles, toward gems when it is safe, on a
+/// What the match bot decides, one question per method so that others can add to it (<see cref="Act"/> uses the
+/// skills): where to walk (away from the crowd and the elites, out of warning circles, toward gems when it is safe, on a
 /// wander otherwise), and which card to take on the perk offer (the first one). It is test tooling, not
 /// a player aid.
 /// </summary>
@@ -123,6 +123,9 @@ public class BotBrain
     static readonly PerksData.enumPerk[] Favourites =
         [PerksData.enumPerk.NineLives, PerksData.enumPerk.sharpWeapon, PerksData.enumPerk.QuickPaws, PerksData.enumPerk.Multishot];
 
-    /// <summary>Anything else the bot does during play (nothing yet: skills come with their own brains).</summary>
-    public virtual void Act(MatchBot bot) { }
+    /// <summary>The skills the bot uses: the main skill with an enemy near, the dash whenever it is ready.</summary>
+    public BotSkillUse skills = new() { mainSkillEnemyRange = 5f };
+
+    /// <summary>Anything else the bot does during play: today, its skills.</summary>
+    public virtual void Act(MatchBot bot) => skills.Step();
 }
