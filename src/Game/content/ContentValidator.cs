@@ -147,6 +147,7 @@ public static class ContentValidator
         errors.AddRange(PlayerContentValidator.Validate(loaded));
         errors.AddRange(ContentBounds.Validate(loaded));
         errors.AddRange(SkillContentValidator.Validate(loaded));
+        errors.AddRange(Bosses.BossContentValidator.Validate(loaded));
         return errors;
     }
 
