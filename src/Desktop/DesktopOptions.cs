@@ -23,6 +23,7 @@ public sealed class DesktopOptions
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --boss ID             start the boss's stage (the plains when its own is not built) at the wave that brings it (e.g. bossSnowApe)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --help                show this text and the scene names
         """;
@@ -44,6 +45,8 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
+    /// <summary>The enemy id of the boss whose wave a stage starts at, or null.</summary>
+    public string? boss { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -88,6 +91,7 @@ public sealed class DesktopOptions
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--boss": o.boss = Value() ?? Missing(a, "a boss id", ref error); break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

@@ -27,11 +27,11 @@ public static class BossHudBuilder
         CoreUi.Rect(root).Place(Bottom, new Vector2(BarWidth + 40f, 130f), new Vector2(0f, 80f));
         var bar = root.AddComponent<BossHealthBar>();
         bar.effectDuration = effectDuration;
-        bar.bossNameText = CoreUi.Text(root.transform, "BossName", "", 44f, new Vector2(0.5f, 1f), new Vector2(BarWidth, 56f), new Vector2(0f, -24f));
+        bar.bossNameText = CoreUi.Text(root.transform, "BossName", "", 44f, new Vector2(0.5f, 1f), new Vector2(BarWidth, 56f), new Vector2(0f, 0f));
         bar.bossNameText.outline = true;
 
         var frame = CoreUi.Element(root.transform, "Frame");
-        CoreUi.Rect(frame).Place(new Vector2(0.5f, 0f), new Vector2(BarWidth + 16f, BarHeight + 16f), new Vector2(0f, 36f));
+        CoreUi.Rect(frame).Place(new Vector2(0.5f, 0f), new Vector2(BarWidth + 16f, BarHeight + 16f), new Vector2(0f, 8f));
         frame.AddComponent<Image>().color = Back;
         bar.effectSlider = Slider(frame.transform, "Trail", Trail);
         bar.slider = Slider(frame.transform, "Health", Health);

@@ -23,8 +23,9 @@ public static class BossTemplates
     public static void Register(StageBuildContext context, GameContent content, BossSettingsSO settings)
     {
         var assets = EnemyTemplateAssets.From(name => content.Find<AnimationSO>(name), content.All<StatusEffectsSO>().FirstOrDefault(), context.Sprite);
+        BossAttackTemplates.Register(context.pools, settings);
         foreach (var boss in content.All<BossDataSO>())
-            if (boss.kind != null) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
+            if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
 
     public static GameObject Build(BossDataSO data, EnemyTemplateAssets assets, BossSettingsSO settings)
@@ -43,13 +44,41 @@ public static class BossTemplates
         return root;
     }
 
-    static EnemyDefault AddMover(GameObject body, BossDataSO data) => data.behaviour switch
+    static EnemyDefault AddMover(GameObject body, BossDataSO data)
     {
-        _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
-    };
+        switch (data.behaviour)
+        {
+            case BossBehaviour.SnowApe:
+                var ape = body.AddComponent<SnowApeBoss>();
+                ape.attackTimeInterval = data.attackTimeInterval;
+                ape.directionalAttackDistance = data.directionalAttackDistance;
+                ape.directionalAttackChargingTime = data.directionalAttackChargingTime;
+                ape.snowballNumber = data.snowballNumber;
+                ape.snowballSpawnInterval = data.snowballSpawnInterval;
+                ape.snowballAttackDistance = data.snowballAttackDistance;
+                ape.snowballAttackChargingTime = data.snowballAttackChargingTime;
+                ape.snowballSpeed = data.snowballSpeed;
+                ape.snowballInitialSize = data.SnowballInitialScale;
+                ape.snowballMaxSize = data.SnowballMaxScale;
+                ape.snowballTimeToFullyScale = data.snowballTimeToFullyScale;
+                return ape;
+            case BossBehaviour.Cyclops:
+                var cyclops = body.AddComponent<CyclopsBoss>();
+                cyclops.distanceToAttack = data.distanceToAttack;
+                cyclops.attackTimeInterval = data.attackTimeInterval;
+                cyclops.crossAttackChargingTime = data.crossAttackChargingTime;
+                cyclops.circleAttackChargingTime = data.circleAttackChargingTime;
+                cyclops.circleSpriteScale = new Vector3(data.circleSpriteScale, data.circleSpriteScale, 1f);
+                return cyclops;
+            default:
+                throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
+        }
+    }
 
     static EnemyHealthDefault AddHealth(GameObject body, BossDataSO data) => data.behaviour switch
     {
+        BossBehaviour.SnowApe => body.AddComponent<SnowApeBossHealth>(),
+        BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
