@@ -164,7 +164,8 @@ public static class Program
     static string BossStage(string contentRoot, Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID boss, Runtime runtime)
     {
         string? stage = null;
-        try { stage = Whiskerfall.Game.Content.GameContent.LoadAll(contentRoot).All<Whiskerfall.Game.Bosses.BossStagesSO>().FirstOrDefault()?.For(boss)?.stage; }
+        // A fresh read without the art: the one shared load comes later, with the atlas its sprites need.
+        try { stage = Whiskerfall.Game.Content.GameContent.Load(contentRoot).All<Whiskerfall.Game.Bosses.BossStagesSO>().FirstOrDefault()?.For(boss)?.stage; }
         catch (ContentFormatException) { }
         return stage != null && runtime.Scenes.Contains(stage) ? stage : Whiskerfall.Game.Core.SceneController.GameScene;
     }
