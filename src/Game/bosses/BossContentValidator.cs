@@ -48,6 +48,30 @@ public static class BossContentValidator
         positive("cageHalfHeight", s.cageHalfHeight);
         positive("cageWallThickness", s.cageWallThickness);
         if (s.cageSnapPointsPerWall < 1) error("cageSnapPointsPerWall", "must be at least 1");
+        positive("apeAttackReach", s.apeAttackReach);
+        positive("circleAttackColliderRadius", s.circleAttackColliderRadius);
+        if (!(s.apeAttackColliderSize.X > 0f && s.apeAttackColliderSize.Y > 0f)) error("apeAttackColliderSize", "both sides must be above 0");
+        if (!(s.crossAttackColliderSize.X > 0f && s.crossAttackColliderSize.Y > 0f)) error("crossAttackColliderSize", "both sides must be above 0");
+        if (s.flagHealth < 1) error("flagHealth", "must be at least 1");
+        if (s.bossFlagHealth < 1) error("bossFlagHealth", "must be at least 1");
+        positive("arrowFallSpeed", s.arrowFallSpeed);
+        positive("arrowRedFeedbackDuration", s.arrowRedFeedbackDuration);
+        positive("arrowTravelDistance", s.arrowTravelDistance);
+        positive("waveFallSpeed", s.waveFallSpeed);
+        positive("waveFallDistance", s.waveFallDistance);
+        positive("waveRedFeedbackDuration", s.waveRedFeedbackDuration);
+        positive("waveHitBand", s.waveHitBand);
+        if (s.waves.Count > 0 && !s.waves[^1].isLastWave) error("waves", "the last wave must be the grid that ends the volley (isLastWave)");
+        for (int i = 0; i < s.waves.Count; i++)
+        {
+            var w = s.waves[i];
+            // Each side (or row) spaces its arrows by its length over one less than their number.
+            int least = w.isLastWave ? 10 : 8;
+            if (w.arrowCount < least) error($"waves[{i}].arrowCount", $"needs at least {least}: two arrows a {(w.isLastWave ? "row of five" : "side of four")}");
+            positive($"waves[{i}].horizontalDistance", w.horizontalDistance);
+            positive($"waves[{i}].verticalDistance", w.verticalDistance);
+            if (w.isLastWave && i != s.waves.Count - 1) error($"waves[{i}].isLastWave", "only the last wave ends the volley");
+        }
     }
 
     static void CheckBoss(BossDataSO b, Action<string, float> positive, Action<string, string> error)
@@ -56,6 +80,28 @@ public static class BossContentValidator
         if (!Enum.IsDefined(b.behaviour)) error("behaviour", $"{(int)b.behaviour} is not a boss");
         if (b.kind == null) error("kind", "names no enemy kind");
         else if (b.kind.enemyType != EnemyType.Boss) error("kind", $"{b.kind} is not a boss kind");
+        switch (b.behaviour)
+        {
+            case BossBehaviour.SnowApe:
+                positive("directionalAttackChargingTime", b.directionalAttackChargingTime);
+                positive("directionalAttackDistance", b.directionalAttackDistance);
+                positive("snowballTimeToFullyScale", b.snowballTimeToFullyScale);
+                positive("snowballSpeed", b.snowballSpeed);
+                positive("snowballInitialSize", b.snowballInitialSize);
+                if (b.snowballMaxSize < b.snowballInitialSize) error("snowballMaxSize", "must not be below snowballInitialSize");
+                if (b.snowballNumber < 1) error("snowballNumber", "must be at least 1");
+                break;
+            case BossBehaviour.Cyclops:
+                positive("distanceToAttack", b.distanceToAttack);
+                positive("crossAttackChargingTime", b.crossAttackChargingTime);
+                positive("circleAttackChargingTime", b.circleAttackChargingTime);
+                positive("circleSpriteScale", b.circleSpriteScale);
+                break;
+            case BossBehaviour.SkeletonGeneral:
+                positive("timeIntervalArrowVolley", b.timeIntervalArrowVolley);
+                positive("timeIntervalSecondPhaseArrowVolley", b.timeIntervalSecondPhaseArrowVolley);
+                break;
+        }
     }
 
     static void CheckStages(BossStagesSO t, List<StageWavesSO> waveLists, List<BossDataSO> bosses, Action<string, string> error)

@@ -25,6 +25,7 @@ public sealed class BossBotTests : IDisposable
     [Theory]
     [InlineData(EnemyIDManager.enumEnemyID.bossCyclops, nameof(AchievementSO.achievDefeatedCyclops))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSnowApe, nameof(AchievementSO.achievDefeatedFrostyCheeks))]
+    [InlineData(EnemyIDManager.enumEnemyID.bossSkeleton, nameof(AchievementSO.achievDefeatedSkeletonGeneral))]
     public void AnUnhurtableBotBeatsTheBossOnNormal(EnemyIDManager.enumEnemyID boss, string defeatFlag)
     {
         var host = stage.host;
@@ -53,7 +54,8 @@ public sealed class BossBotTests : IDisposable
             host.Step(Frame);
             alive |= waves.isBossAlive;
             barSeen |= bar.activeSelf;
-            attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null);
+            attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null)
+                || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf;
         }
         output.WriteLine($"{boss} beaten after {played:0} s");
         Assert.True(alive && barSeen && attackSeen, $"boss alive {alive}, bar {barSeen}, attack {attackSeen}");

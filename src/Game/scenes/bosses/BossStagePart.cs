@@ -36,6 +36,7 @@ public sealed class BossStagePart : IStagePart
         if (manager == null) return;
         manager.bossWarning = BossHudBuilder.Warning(context.hud, settings.warningTimeToDisable).gameObject;
         manager.bossCage = BossArenaBuilder.Cage(context.world, settings).gameObject;
+        BossVolleyTemplates.Build(context.world, manager, settings);
         if (content != null) BossShowcaseStart.Apply(context, content, manager);
     }
 

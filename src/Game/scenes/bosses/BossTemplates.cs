@@ -24,6 +24,7 @@ public static class BossTemplates
     {
         var assets = EnemyTemplateAssets.From(name => content.Find<AnimationSO>(name), content.All<StatusEffectsSO>().FirstOrDefault(), context.Sprite);
         BossAttackTemplates.Register(context.pools, settings);
+        BossVolleyTemplates.Register(context.pools);
         foreach (var boss in content.All<BossDataSO>())
             if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
@@ -70,15 +71,29 @@ public static class BossTemplates
                 cyclops.circleAttackChargingTime = data.circleAttackChargingTime;
                 cyclops.circleSpriteScale = new Vector3(data.circleSpriteScale, data.circleSpriteScale, 1f);
                 return cyclops;
+            case BossBehaviour.SkeletonGeneral:
+                return body.AddComponent<EnemyBossSkeleton>();
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
+    }
+
+    static SkeletonBossHealth Skeleton(GameObject body, BossDataSO data)
+    {
+        var health = body.AddComponent<SkeletonBossHealth>();
+        health.delayToStartArrowVolley = data.delayToStartArrowVolley;
+        health.timeIntervalArrowVolley = data.timeIntervalArrowVolley;
+        health.timeIntervalSecondPhaseArrowVolley = data.timeIntervalSecondPhaseArrowVolley;
+        health.secondPhaseSprite = data.secondPhaseSprite;
+        health.regularSprite = data.kind?.sprite;
+        return health;
     }
 
     static EnemyHealthDefault AddHealth(GameObject body, BossDataSO data) => data.behaviour switch
     {
         BossBehaviour.SnowApe => body.AddComponent<SnowApeBossHealth>(),
         BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
+        BossBehaviour.SkeletonGeneral => Skeleton(body, data),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
