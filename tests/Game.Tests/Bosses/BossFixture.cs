@@ -46,6 +46,7 @@ internal sealed class BossFixture : IDisposable
             foreach (var b in bosses)
                 pooler.enemiesToPool.Add(new ObjectPoolEnemy(b.enemyID, new Template(b.name, () => BossTemplates.Build(b, assets, settings)), 1, false));
         });
+        stage.match.playerTransform = stage.cat.transform;
         achievements = new GameObject("Achievements").AddComponent<AchievementManager>();
         achievements.achievementData = new AchievementSO { name = "achievements" };
     }

@@ -47,12 +47,13 @@ public sealed class BossBotTests : IDisposable
         var bar = GameCanvasManager.instance!.GetComponent<GameCanvasReferences>()!.bossHealthBar!;
 
         int defeatsBefore = AchievementManager.instance!.bossesDefeated;
-        bool barSeen = false, attackSeen = false, alive = false;
+        bool barSeen = false, attackSeen = false, alive = false, bossVolleySeen = false;
         float played = 0f;
         for (; played < 300f && waves.enemyWavesPrefabs[bossWave].activeSelf; played += Frame)
         {
             host.Step(Frame);
             alive |= waves.isBossAlive;
+            bossVolleySeen |= waves.bossArrowVolley!.activeSelf;
             barSeen |= bar.activeSelf;
             attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null)
                 || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf;
@@ -60,6 +61,8 @@ public sealed class BossBotTests : IDisposable
         output.WriteLine($"{boss} beaten after {played:0} s");
         Assert.True(alive && barSeen && attackSeen, $"boss alive {alive}, bar {barSeen}, attack {attackSeen}");
         Assert.False(waves.isBossAlive, $"the {boss} still stands after {played:0} s");
+        // The skeleton reaches its second phase and calls down the boss volley on the cage.
+        if (boss == EnemyIDManager.enumEnemyID.bossSkeleton) Assert.True(bossVolleySeen, "no boss volley");
         Assert.True(waves.enemyWavesPrefabs[bossWave + 1].activeSelf, "the next wave follows the boss");
         Assert.False(bar.activeSelf);
         Assert.Equal(defeatsBefore + 1, AchievementManager.instance.bossesDefeated);
