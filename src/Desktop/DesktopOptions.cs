@@ -23,7 +23,8 @@ public sealed class DesktopOptions
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
-          --boss ID             start the boss's stage (the plains when its own is not built) at the wave that brings it (e.g. bossSnowApe)
+          --boss ID             start the boss's stage (the plains when its own is not built) at the wave that brings it
+                                (e.g. bossSnowApe); two seconds in it is clipped to half health
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --help                show this text and the scene names
         """;

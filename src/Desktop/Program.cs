@@ -114,7 +114,7 @@ public static class Program
                 Console.Error.WriteLine($"--boss: '{options.boss}' is not a boss id");
                 return 2;
             }
-            runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = boss });
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = boss, clipHealth = true });
         }
         if (options.useSkills) runtime.SetModule(new BotSkillUse());
 

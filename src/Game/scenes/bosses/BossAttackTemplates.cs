@@ -17,10 +17,10 @@ public static class BossAttackTemplates
     public const string LineBurst = "boss_smash_line";
     public const string RingBurst = "boss_smash_ring";
     public const string SnowballSprite = "boss_snowball";
-    /// <summary>The burst sprites' size in units (32 × 16 and 48 × 48 pixels with a three-pixel margin).</summary>
-    const float LineBurstLength = 38f / 16f, LineBurstHeight = 22f / 16f, RingBurstSize = 54f / 16f;
-    /// <summary>The ring burst's outer edge lies at 25 of its 54 pixels from the centre.</summary>
-    const float RingBurstRadius = 25f / 16f;
+    /// <summary>The line burst's size in units (32 × 16 pixels with a three-pixel margin).</summary>
+    const float LineBurstLength = 38f / 16f, LineBurstHeight = 22f / 16f;
+    /// <summary>The ring burst's last, widest frame reaches 22 pixels from its centre: that ring is the hit's edge.</summary>
+    const float RingBurstRadius = 22f / 16f;
 
     static LayerMask PlayerLayer => LayerMask.GetMask("Player");
     static int ProjectileLayer => LayerMask.NameToLayer("EnemyProjectile");

@@ -7,6 +7,8 @@ namespace Whiskerfall.Game.Scenes.Bosses;
 public sealed class BossShowcase
 {
     public EnemyIDManager.enumEnemyID enemyID;
+    /// <summary>Clip the boss to half health two seconds after it comes (pictures of both phases).</summary>
+    public bool clipHealth;
 
     public static BossShowcase? Current => Runtime.HasCurrent ? Runtime.Current.TryGetModule<BossShowcase>() : null;
 }

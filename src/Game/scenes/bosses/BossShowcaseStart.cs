@@ -32,6 +32,12 @@ public static class BossShowcaseStart
         manager.firstWaveIndex = index;
         if (!context.pooler.enemiesToPool.Any(e => e.enemyID == showcase.enemyID) && context.pools.Get(showcase.enemyID) is { } template)
             context.pooler.enemiesToPool.Add(new ObjectPoolEnemy(showcase.enemyID, template, 1, true));
+        if (showcase.clipHealth)
+        {
+            var clip = new GameObject("BossShowcaseClip");
+            clip.transform.SetParent(context.world, false);
+            clip.AddComponent<BossShowcaseClip>().waves = manager;
+        }
         Log.Info($"BossShowcase: {context.stage.sceneName} starts at wave {index + 1} with {showcase.enemyID}");
     }
 }
