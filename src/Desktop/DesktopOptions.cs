@@ -30,6 +30,8 @@ public sealed class DesktopOptions
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
           --wave N              a stage starts at its wave N (1 is the first)
+          --boss ID             start the boss's stage at the wave that brings it (e.g. bossSnowApe);
+                                two seconds in it is clipped to half health
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
           --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
@@ -78,6 +80,8 @@ public sealed class DesktopOptions
     public List<string> grant { get; } = new();
     /// <summary>Testing: "angel" or "devil", sent after a moment of play.</summary>
     public string? visitor { get; private set; }
+    /// <summary>The enemy id of the boss whose wave a stage starts at, or null.</summary>
+    public string? boss { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -155,6 +159,7 @@ public sealed class DesktopOptions
                     o.visitor = Value();
                     if (o.visitor is not ("angel" or "devil")) error ??= "--visitor takes 'angel' or 'devil'";
                     break;
+                case "--boss": o.boss = Value() ?? Missing(a, "a boss id", ref error); break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

@@ -109,6 +109,16 @@ public static class Program
             }
             runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
         }
+        if (options.boss != null)
+        {
+            if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.boss, false, out var boss) || !Enum.IsDefined(boss)
+                || !options.boss.StartsWith("boss", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine($"--boss: '{options.boss}' is not a boss id");
+                return 2;
+            }
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = boss, clipHealth = true });
+        }
         if (options.useSkills) runtime.SetModule(new BotSkillUse());
         if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
         {
@@ -126,6 +136,8 @@ public static class Program
             });
 
         string scene = options.scene;
+        if (runtime.TryGetModule<Whiskerfall.Game.Scenes.Bosses.BossShowcase>() is { } showcase && !options.sceneGiven)
+            scene = BossStage(contentRoot, showcase.enemyID, runtime);
         if (options.benchSprites)
         {
             SpriteBench.Register(runtime, DesktopOptions.BenchSpriteCount);
@@ -168,6 +180,16 @@ public static class Program
                 $"bench-sprites: {DesktopOptions.BenchSpriteCount} sprites, {host.FrameCount} frames, mean {host.MeanFrameMilliseconds:0.00} ms/frame"));
         }
         return code;
+    }
+
+    /// <summary>The scene of the boss's stage, or the plains when that stage is not built.</summary>
+    static string BossStage(string contentRoot, Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID boss, Runtime runtime)
+    {
+        string? stage = null;
+        // A fresh read without the art: the one shared load comes later, with the atlas its sprites need.
+        try { stage = Whiskerfall.Game.Content.GameContent.Load(contentRoot).All<Whiskerfall.Game.Bosses.BossStagesSO>().FirstOrDefault()?.For(boss)?.stage; }
+        catch (ContentFormatException) { }
+        return stage != null && runtime.Scenes.Contains(stage) ? stage : Whiskerfall.Game.Core.SceneController.GameScene;
     }
 
     /// <summary>Every message of a game run also goes to a log in the data folder; a folder we cannot write to only costs the file.</summary>

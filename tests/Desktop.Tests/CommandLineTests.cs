@@ -21,6 +21,8 @@ public sealed class CommandLineTests
     [InlineData("--bot takes only 'pause', 'evochart' or 'offer' after it", "--bot", "dance")]
     [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
     [InlineData("--grant needs perk names", "--grant")]
+    [InlineData("--boss needs a boss id", "--boss")]
+    [InlineData("'eliteFrogMage' is not a boss id", "--boss", "eliteFrogMage")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

@@ -151,6 +151,7 @@ public static class ContentValidator
         errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
         errors.AddRange(Perks.AttackPerkContentValidator.Validate(loaded));
         errors.AddRange(Perks.AngelDevilContentValidator.Validate(loaded));
+        errors.AddRange(Bosses.BossContentValidator.Validate(loaded));
         return errors;
     }
 

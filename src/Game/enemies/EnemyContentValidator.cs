@@ -149,6 +149,9 @@ public static class EnemyContentValidator
     /// </summary>
     static void CheckBorder(StageWavesSO s, WaveSpawnData w, string at, Action<object, string, string> error)
     {
+        // A wave that brings only its boss puts nothing else on the border: the boss is announced and
+        // may well walk in from the edge of the view.
+        if (w.enemiesSpawn.Length == 0 && w.specialEnemiesSpawn.Length == 0 && w.eliteEnemySpawn.Length == 0) return;
         float zoom = EnemySpawner.ZoomFor(w.specialEnemiesSpawn.Length > 0, w.eliteEnemySpawn.Length > 0, w.bossSpawn.Length > 0);
         float slowest = w.enemiesSpawn.Where(r => r.enemyData != null).Select(r => r.enemyData!.moveSpeed).DefaultIfEmpty(float.MaxValue).Min();
         foreach (float aspect in Aspects)

@@ -61,7 +61,10 @@ public sealed class WaveManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>A boss entered or left play; on the plains and candyland stages the cage follows it.</summary>
+    /// <summary>
+    /// A boss entered or left play. The cage goes to the cat in every stage, so the attacks laid out round
+    /// it happen near the cat, but shows (and holds the cat) only on the plains and candyland stages.
+    /// </summary>
     public void UpdateBossStatus(bool isAlive)
     {
         isBossAlive = isAlive;
@@ -70,13 +73,12 @@ public sealed class WaveManager : Behaviour
         var names = SceneController.instance;
         bool cageStage = scene == (names?.gameSceneName ?? SceneController.GameScene)
             || scene == (names?.candylandSceneName ?? SceneController.CandylandScene);
-        if (isAlive && cageStage)
+        if (isAlive)
         {
             var player = GameplayManager.instance?.playerTransform;
             if (player != null) bossCage.transform.position = player.position;
-            bossCage.SetActive(true);
         }
-        else bossCage.SetActive(false);
+        bossCage.SetActive(isAlive && cageStage);
     }
 
     /// <summary>Ends the wave at <paramref name="waveIndex"/> (its enemies stay) and starts the next, if any.</summary>

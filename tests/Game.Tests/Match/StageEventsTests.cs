@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Perks;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Scenes.Enemies;
@@ -34,7 +35,7 @@ public sealed class StageEventsTests : IDisposable
 
     GameObject? OpenPortal() => ObjectPooler.instance!.pooledObjects.FirstOrDefault(o => o.GetComponent<Portal>() != null && o.activeSelf);
 
-    /// <summary>Jumps to the last wave (a boss wave) and lets its countdown run out.</summary>
+    /// <summary>Jumps to the last wave (a boss wave), lets its countdown run out and defeats its boss.</summary>
     Portal RunTheLastBossWave()
     {
         int last = waves.enemyWavesPrefabs.Count - 1;
@@ -43,7 +44,16 @@ public sealed class StageEventsTests : IDisposable
         PutCat(80f, -60f);
         stage.StepSeconds(waves.timeToEnableWarning + 4f);
         Assert.Null(OpenPortal());
+        // The portal waits for the wave's boss.
+        var boss = stage.host.Runtime.FindAll<Whiskerfall.Game.Bosses.BossHealthDefault>().Single();
         stage.StepSeconds(2f);
+        Assert.Null(OpenPortal());
+        // A boss kill brings a visitor; with nothing to offer it leaves at once and play goes on.
+        var visitors = AngelDevilManager.instance!;
+        visitors.angelAbilitiesDatabase = null;
+        visitors.devilAbilitiesDatabase = null;
+        boss.TakeDamage(1_000_000, ElementType.None, DamageDealer.Player);
+        stage.StepSeconds(4f);
         var portal = OpenPortal();
         Assert.NotNull(portal);
         return portal!.GetComponent<Portal>()!;

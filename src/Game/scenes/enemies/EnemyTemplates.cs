@@ -32,8 +32,12 @@ public static class EnemyTemplates
 
     public static GameObject BuildMinion(EnemyDataSO kind, EnemyTemplateAssets assets) => BuildEnemy(kind, assets, body => body.AddComponent<Enemy>());
 
-    /// <summary>The same enemy object with a mover of the caller's (elites steer and attack in their own way).</summary>
-    public static GameObject BuildEnemy(EnemyDataSO kind, EnemyTemplateAssets assets, Func<GameObject, EnemyDefault> addMover)
+    /// <summary>
+    /// The same enemy object with a mover of the caller's (elites steer and attack in their own way) and,
+    /// for bosses, a health of the caller's and no off-screen release.
+    /// </summary>
+    public static GameObject BuildEnemy(EnemyDataSO kind, EnemyTemplateAssets assets, Func<GameObject, EnemyDefault> addMover,
+        Func<GameObject, EnemyHealthDefault>? addHealth = null, bool releasedOffScreen = true)
     {
         var root = new GameObject("Minion");
         root.AddComponent<EnemyID>().enemyID = EnemyIDManager.enumEnemyID.enemyDefault;
@@ -43,11 +47,11 @@ public static class EnemyTemplates
         body.transform.SetParent(root.transform, false);
         var configuration = body.AddComponent<EnemyConfiguration>();
         var mover = addMover(body);
-        var health = body.AddComponent<EnemyHealth>();
+        var health = addHealth?.Invoke(body) ?? body.AddComponent<EnemyHealth>();
         var status = body.AddComponent<StatusEffect>();
         var statusLook = body.AddComponent<StatusEffectAnimation>();
         var drop = body.AddComponent<DropExpUponDeath>();
-        var offScreen = body.AddComponent<DestroyOutsideView>();
+        var offScreen = releasedOffScreen ? body.AddComponent<DestroyOutsideView>() : null;
         var hit = body.AddComponent<CircleCollider2D>();
         body.AddComponent<GetDirection>();
 
@@ -111,9 +115,12 @@ public static class EnemyTemplates
         status.enemy = mover;
         status.enemyHealth = health;
         status.statusEffectAnimation = statusLook;
-        offScreen.destroyTime = EnemyContentValidator.OffScreenReleaseTime;
-        // The border lies beyond the usual 25 units on wide windows: only the time out of view releases.
-        offScreen.hasDestroyByDistance = false;
+        if (offScreen != null)
+        {
+            offScreen.destroyTime = EnemyContentValidator.OffScreenReleaseTime;
+            // The border lies beyond the usual 25 units on wide windows: only the time out of view releases.
+            offScreen.hasDestroyByDistance = false;
+        }
         return root;
     }
 }

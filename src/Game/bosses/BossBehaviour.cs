@@ -1,0 +1,9 @@
+namespace Whiskerfall.Game.Bosses;
+
+/// <summary>Which boss a <see cref="BossDataSO"/> builds: its mover, health and attacks.</summary>
+public enum BossBehaviour
+{
+    SnowApe = 0,
+    Cyclops = 1,
+    SkeletonGeneral = 2,
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Meta;
+
+namespace Whiskerfall.Game.Bosses;
+
+/// <summary>
+/// The skeleton general's health, which also calls down its volleys. After an opening delay it sends the
+/// arrow volley round the cat (with its own flags) every <see cref="timeIntervalArrowVolley"/> seconds;
+/// at half health it takes on its second look, calls a running volley off and from then on sends the boss
+/// volley round the cage every <see cref="timeIntervalSecondPhaseArrowVolley"/> seconds. The phase is
+/// first tested once the opening delay has passed.
+/// </summary>
+public sealed class SkeletonBossHealth : BossHealthDefault
+{
+    public float delayToStartArrowVolley = 3f;
+    public float timeIntervalArrowVolley = 8f;
+    public float timeIntervalSecondPhaseArrowVolley = 10f;
+    public Sprite? secondPhaseSprite;
+    public Sprite? regularSprite;
+    public bool isFirstSpawn = true;
+
+    public override AchievementType DefeatAchievement => AchievementType.DefeatGeneralSkeleton;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartRoutine(VolleySchedule());
+    }
+
+    IEnumerator VolleySchedule()
+    {
+        yield return new WaitForSeconds(delayToStartArrowVolley);
+        float timer = timeIntervalArrowVolley;
+        while (true)
+        {
+            if (TryEnterSecondPhase())
+            {
+                StartRoutine(SecondPhase());
+                yield break;
+            }
+            var waves = WaveManager.instance;
+            if (waves?.arrowVolley != null && !waves.arrowVolley.activeSelf)
+            {
+                var volley = waves.arrowVolley.GetComponent<ArrowVolleyManager>();
+                if (volley != null) volley.isBoss = true;
+                waves.arrowVolley.SetActive(true);
+            }
+            while (timer > 0f && !BossPhase.IsAtHalfHealth(currentHealth, maxHealth))
+            {
+                timer -= Time.deltaTime;
+                yield return null;
+            }
+            timer = timeIntervalArrowVolley;
+            yield return null;
+        }
+    }
+
+    IEnumerator SecondPhase()
+    {
+        var sprite = enemy?.spriteRenderer ?? configuration?.spriteRenderer;
+        if (sprite != null && secondPhaseSprite != null) sprite.sprite = secondPhaseSprite;
+        var waves = WaveManager.instance;
+        if (waves?.arrowVolley != null && waves.arrowVolley.activeSelf) waves.arrowVolley.GetComponent<ArrowVolleyManager>()?.DisableObject();
+        float timer = timeIntervalSecondPhaseArrowVolley;
+        while (true)
+        {
+            if (!gameObject.activeInHierarchy) yield break;
+            var volley = WaveManager.instance?.bossArrowVolley;
+            var cage = WaveManager.instance?.bossCage;
+            if (volley != null && !volley.activeSelf)
+            {
+                if (cage != null) volley.transform.position = cage.transform.position;
+                volley.SetActive(true);
+            }
+            while (timer > 0f)
+            {
+                timer -= Time.deltaTime;
+                yield return null;
+            }
+            timer = timeIntervalSecondPhaseArrowVolley;
+            yield return null;
+        }
+    }
+
+    /// <summary>A boss volley still running goes with the skeleton; a first-phase volley runs to its end.</summary>
+    protected override void BeforeRelease()
+    {
+        var volley = WaveManager.instance?.bossArrowVolley;
+        if (volley != null && volley.activeSelf) volley.GetComponent<BossArrowVolleyManager>()?.DisableObject();
+    }
+}

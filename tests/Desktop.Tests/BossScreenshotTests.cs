@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Whiskerfall.Desktop.Tests;
+
+/// <summary>
+/// A boss started by --boss is drawn by the real executable with its bar along the foot of the screen;
+/// the skeleton general, clipped to half health two seconds in, wears its second-phase violet.
+/// </summary>
+public sealed class BossScreenshotTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-boss-shot-" + Guid.NewGuid().ToString("N"));
+    readonly Lazy<XvfbDisplay> display = new(() => new XvfbDisplay());
+
+    public void Dispose()
+    {
+        if (display.IsValueCreated) display.Value.Dispose();
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static int Count(PngImage p, int r, int g, int b, int tolerance)
+    {
+        int n = 0;
+        for (int y = 0; y < p.Height; y++)
+            for (int x = 0; x < p.Width; x++)
+            {
+                var (pr, pg, pb, _) = p[x, y];
+                if (Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance) n++;
+            }
+        return n;
+    }
+
+    [WindowedFact]
+    public void TheSkeletonGeneralComesWithItsBarAndTurnsViolet()
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "skeleton.png");
+        var d = display.Value;
+        var run = GameProcess.Run(["--boss", "bossSkeleton", "--screenshot", file, "--frames", 600.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
+        Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
+        Assert.Contains("BossShowcase: Dungeon_Stage starts at wave 10 with bossSkeleton", run.Output);
+        var shot = PngImage.Load(file);
+        // The bar's red (half of it, after the clip) and the cape's violet are in neither the stone nor the cat.
+        int bar = Count(shot, 230, 41, 56, 12);
+        int cape = Count(shot, 155, 106, 222, 10);
+        Assert.True(bar > 3000, $"{bar} boss-bar pixels");
+        Assert.True(cape > 60, $"{cape} violet cape pixels");
+    }
+}
