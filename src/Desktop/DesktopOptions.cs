@@ -22,10 +22,12 @@ public sealed class DesktopOptions
           --bench-sprites       draw 5,000 moving sprites and print the mean frame time
           --pause-at-start [settings]  a stage opens its pause screen at once (and its settings panel)
           --debug-overlay       show the achievement counters and flags from the start (debug builds; F3 toggles)
+          --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --use-skills          the cat uses its main skill and the dash whenever they are ready
+          --help                show this text and the scene names
         testing:
           --perks LIST          a stage grants these perks at once: names or ids, comma-separated,
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
-          --help                show this text and the scene names
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -37,12 +39,15 @@ public sealed class DesktopOptions
     public string? contactSheet { get; private set; }
     public string? soundSheet { get; private set; }
     public bool benchSprites { get; private set; }
+    public bool useSkills { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
     public bool debugOverlay { get; private set; }
     public string? perks { get; private set; }
     public bool help { get; private set; }
+    /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
+    public string? elite { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -64,10 +69,11 @@ public sealed class DesktopOptions
                     o.scene = Value() ?? Missing(a, "a scene name", ref error);
                     o.sceneGiven = true;
                     break;
-                case "--data-dir": o.dataDir = Value() ?? Missing(a, "a folder", ref error); break;
-                case "--screenshot": o.screenshot = Value() ?? Missing(a, "a file name", ref error); break;
-                case "--contact-sheet": o.contactSheet = Value() ?? Missing(a, "a file name", ref error); break;
-                case "--sound-sheet": o.soundSheet = Value() ?? Missing(a, "a folder", ref error); break;
+                // An empty path would quietly mean the real profile (or the working folder): refused.
+                case "--data-dir": o.dataDir = NotEmpty(Value()) ?? Missing(a, "a folder", ref error); break;
+                case "--screenshot": o.screenshot = NotEmpty(Value()) ?? Missing(a, "a file name", ref error); break;
+                case "--contact-sheet": o.contactSheet = NotEmpty(Value()) ?? Missing(a, "a file name", ref error); break;
+                case "--sound-sheet": o.soundSheet = NotEmpty(Value()) ?? Missing(a, "a folder", ref error); break;
                 case "--seed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) o.seed = seed;
                     else error ??= "--seed needs a whole number";
@@ -77,6 +83,7 @@ public sealed class DesktopOptions
                     else error ??= "--frames needs a whole number above 0";
                     break;
                 case "--bench-sprites": o.benchSprites = true; break;
+                case "--use-skills": o.useSkills = true; break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();
@@ -85,6 +92,7 @@ public sealed class DesktopOptions
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--perks": o.perks = Value() ?? Missing(a, "a list of perks", ref error); break;
+                case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }
@@ -93,6 +101,8 @@ public sealed class DesktopOptions
         if (!framesGiven && o.benchSprites) o.frames = DefaultBenchFrames;
         return error == null ? o : null;
     }
+
+    static string? NotEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
     static string Missing(string option, string what, ref string? error)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Raylib;
 using Whiskerfall.Game.Content;
+using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -9,7 +10,7 @@ namespace Whiskerfall.Desktop;
 
 /// <summary>
 /// The game's executable: reads the command line, finds the content, builds the runtime with every
-/// scene registered and runs it in a window. Exit codes: 0 done, 1 could not run, 2 wrong command line.
+/// scene registered and runs it in a window. Exit codes: 0 done, 1 could not run, 2 wrong command line (or an output path that cannot be written).
 /// </summary>
 public static class Program
 {
@@ -34,6 +35,12 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             Console.WriteLine("scenes: " + string.Join(", ", SceneNames()));
             return 0;
+        }
+
+        if (OutputPaths.Problem(options) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Whiskerfall: {unwritable}");
+            return 2;
         }
 
         string? contentRoot = ContentRoot.Locate();
@@ -68,9 +75,18 @@ public static class Program
 
     static int WriteSheets(DesktopOptions options, string contentRoot)
     {
-        if (options.contactSheet != null) ContentSheets.WriteContactSheet(contentRoot, options.contactSheet);
-        if (options.soundSheet != null) ContentSheets.WriteSoundSheet(contentRoot, options.soundSheet);
-        return 0;
+        try
+        {
+            if (options.contactSheet != null) ContentSheets.WriteContactSheet(contentRoot, options.contactSheet);
+            if (options.soundSheet != null) ContentSheets.WriteSoundSheet(contentRoot, options.soundSheet);
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The path was writable when checked; the disk filled or the folder went since.
+            Console.Error.WriteLine($"Whiskerfall: the sheet could not be written: {ex.Message}");
+            return 2;
+        }
     }
 
     static int RunGame(DesktopOptions options, string contentRoot)
@@ -87,6 +103,16 @@ public static class Program
             else Log.Warning("--perks: " + perksError);
         }
         if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
+        if (options.elite != null)
+        {
+            if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.elite, false, out var elite) || !Enum.IsDefined(elite))
+            {
+                Console.Error.WriteLine($"--elite: '{options.elite}' is not an enemy id");
+                return 2;
+            }
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
+        }
+        if (options.useSkills) runtime.SetModule(new BotSkillUse());
 
         string scene = options.scene;
         if (options.benchSprites)
@@ -145,7 +171,14 @@ public static class Program
     {
         try
         {
-            GameContent.LoadAll(contentRoot, CoreContent.Current?.Atlas);
+            var atlas = CoreContent.Current?.Atlas;
+            // A broken palette or sprite line would leave every sprite a blank box; its file and line are logged above.
+            if (atlas == null)
+            {
+                Log.Error("the game's art has mistakes; the game does not start and the save is left as it is");
+                return false;
+            }
+            GameContent.LoadAll(contentRoot, atlas);
             return true;
         }
         catch (ContentFormatException ex)

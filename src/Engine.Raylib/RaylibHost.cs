@@ -19,6 +19,7 @@ public sealed class RaylibHost
     readonly Runtime runtime;
     readonly RaylibHostOptions options;
     volatile bool signalledQuit;
+    bool screenshotFailed;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions options)
     {
@@ -32,7 +33,7 @@ public sealed class RaylibHost
     /// <summary>Mean wall-clock time of a whole frame (logic, drawing, swap) after the first ten, in milliseconds.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
-    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
+    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code (2 when the screenshot could not be written).</summary>
     public int Run()
     {
         runtime.MakeCurrent();
@@ -41,14 +42,18 @@ public sealed class RaylibHost
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         // Without a display raylib would crash inside InitWindow instead of reporting it.
-        bool opened = DesktopDisplay.IsAvailable();
-        if (opened)
+        bool opened = false;
+        using (var display = DesktopDisplay.Hold())
         {
-            Rl.InitWindow(options.width, options.height, options.title);
-            opened = Rl.IsWindowReady();
+            if (display != null)
+            {
+                Rl.InitWindow(options.width, options.height, options.title);
+                opened = Rl.IsWindowReady();
+            }
         }
         if (!opened)
         {
+            // Nothing of raylib is called again: there is no window to close.
             Log.Error("the window could not be opened (is a display and OpenGL 3.3 available?)");
             runtime.Quit();
             return 1;
@@ -68,7 +73,7 @@ public sealed class RaylibHost
             if (options.mixer != null) audio = RaylibAudioOutput.TryOpen(options.mixer);
             Log.Info($"window open at {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
             Loop(drawer, audio);
-            return 0;
+            return screenshotFailed ? 2 : 0;
         }
         finally
         {
@@ -112,7 +117,7 @@ public sealed class RaylibHost
             drawer.Draw(render.Frame, width, height);
             FrameCount++;
             bool last = options.frames > 0 && FrameCount >= options.frames;
-            if (last && options.screenshotPath != null) SaveScreenshot(options.screenshotPath);
+            if (last && options.screenshotPath != null) screenshotFailed = !SaveScreenshot(options.screenshotPath);
             Rl.EndDrawing();
 
             if (FrameCount > warmUpFrames)
@@ -132,8 +137,8 @@ public sealed class RaylibHost
         if (Screen.fullScreen != isFull) Rl.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Reads the finished back buffer, before it is shown, and writes it as PNG (atomically).</summary>
-    static unsafe void SaveScreenshot(string path)
+    /// <summary>Reads the finished back buffer, before it is shown, and writes it as PNG (atomically); false when it could not be written.</summary>
+    static unsafe bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
@@ -144,6 +149,12 @@ public sealed class RaylibHost
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             PngWriter.Write(path, new Texture("screenshot", image.Width, image.Height, pixels));
             Log.Info($"screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the screenshot could not be written to {path}: {ex.Message}");
+            return false;
         }
         finally
         {

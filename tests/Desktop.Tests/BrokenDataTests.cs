@@ -34,6 +34,18 @@ public sealed class BrokenDataTests : IDisposable
         const string progress = "{\"goldCount\":55,\"petFoodCount\":7,\"equippedPetId\":\"fe48f530-f411-5812-a66d-585cbfb058f6\"}";
         File.WriteAllText(save, progress);
 
+        var (exitCode, said) = RunCopy(game, data);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("the game's data has mistakes", said);
+        Assert.Contains("data/PlayerSO/Broken.json", said);
+        Assert.Equal(progress, File.ReadAllText(save));
+        Assert.Contains("the game's data has mistakes", File.ReadAllText(Path.Combine(data, "whiskerfall.log")));
+    }
+
+    /// <summary>Runs the copied game with no display: the content is checked before any window is asked for.</summary>
+    static (int exitCode, string output) RunCopy(string game, string data)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             UseShellExecute = false,
@@ -41,7 +53,6 @@ public sealed class BrokenDataTests : IDisposable
             RedirectStandardError = true,
         };
         foreach (string a in new[] { Path.Combine(game, "Whiskerfall.dll"), "--data-dir", data }) start.ArgumentList.Add(a);
-        // No display: the data is checked before any window is asked for.
         start.Environment["DISPLAY"] = "";
         using var process = Process.Start(start)!;
         var output = new StringBuilder();
@@ -51,13 +62,28 @@ public sealed class BrokenDataTests : IDisposable
         process.BeginErrorReadLine();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120))) process.Kill(entireProcessTree: true);
         process.WaitForExit();
+        lock (output) return (process.ExitCode, output.ToString());
+    }
 
-        string said;
-        lock (output) said = output.ToString();
-        Assert.Equal(1, process.ExitCode);
-        Assert.Contains("the game's data has mistakes", said);
-        Assert.Contains("data/PlayerSO/Broken.json", said);
-        Assert.Equal(progress, File.ReadAllText(save));
-        Assert.Contains("the game's data has mistakes", File.ReadAllText(Path.Combine(data, "whiskerfall.log")));
+    [Theory]
+    [InlineData("palette.txt", "sprites/palette.txt")]
+    [InlineData("cats.sprites", "sprites/cats.sprites")]
+    public void ABrokenArtLineStopsTheGameNamingFileAndLine(string file, string named)
+    {
+        string game = Path.Combine(folder, "game"), data = Path.Combine(folder, "data");
+        CopyFolder(Path.GetDirectoryName(GameProcess.Executable)!, game);
+        string path = Path.Combine(game, "content", "sprites", file);
+        var lines = File.ReadAllLines(path).ToList();
+        // A line of nonsense after the first: the parser must name it, at line 2.
+        lines.Insert(1, file.EndsWith(".txt", StringComparison.Ordinal) ? "@@ not a colour" : "sprite");
+        File.WriteAllLines(path, lines);
+        Directory.CreateDirectory(data);
+
+        var (exitCode, said) = RunCopy(game, data);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("the game's art has mistakes", said);
+        Assert.Contains(named + ":2", said);
+        Assert.False(File.Exists(Path.Combine(data, "whiskerfall.save")), said);
     }
 }

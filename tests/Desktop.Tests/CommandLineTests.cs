@@ -9,6 +9,10 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number", "--seed", "many")]
     [InlineData("--scene needs a scene name", "--scene")]
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    [InlineData("--screenshot needs a file name", "--screenshot", " ")]
+    [InlineData("--elite needs an enemy id", "--elite")]
+    [InlineData("'Nowhere' is not an enemy id", "--elite", "Nowhere")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");
@@ -24,5 +28,28 @@ public sealed class CommandLineTests
         Assert.Contains("--seed N", run.Output);
         var scenes = run.Output.Split('\n').Single(l => l.StartsWith("scenes: ", StringComparison.Ordinal))["scenes: ".Length..].Trim().Split(", ");
         foreach (var scene in new[] { "Loading", "MainMenu", "Game" }) Assert.Contains(scene, scenes);
+    }
+
+    /// <summary>Under the game's own executable file: a folder that can never be made, for any user.</summary>
+    static string Unwritable(string name) => Path.Combine(GameProcess.Executable, name);
+
+    [Theory]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--contact-sheet", "sheet.png")]
+    [InlineData("--sound-sheet", "sounds")]
+    public void AnOutputPathThatCannotBeWrittenIsOneLineAndExitTwo(string option, string name)
+    {
+        var run = GameProcess.Run(new[] { option, Unwritable(name) }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Whiskerfall: {option}: cannot write in", line);
+    }
+
+    [Fact]
+    public void AnOutputFileThatIsAFolderIsRefused()
+    {
+        var run = GameProcess.Run(new[] { "--screenshot", Path.GetTempPath() }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("is a folder, not a file", run.Output);
     }
 }

@@ -104,6 +104,24 @@ public sealed class CoreRuntimeScreenshotTests : IDisposable
         Assert.True(Count(menu, 380, 100, 900, 190, Gold) > 500, "no title on the main menu");
     }
 
+    /// <summary>
+    /// With --use-skills the cat uses its scream and its dash on the first frame, so half a second later
+    /// both skill slots at the bottom right are veiled by their cooldowns; without it both icons show bright.
+    /// </summary>
+    [WindowedFact]
+    public void UsedSkillsVeilTheirSlotsWithTheCooldown()
+    {
+        var idle = Shot("skills-idle", 30, "--scene", "Game");
+        var used = Shot("skills-used", 30, "--scene", "Game", "--use-skills");
+        (int x0, int x1)[] slots = { (1075, 1135), (1180, 1240) };   // the main skill, then the dash
+        foreach (var (x0, x1) in slots)
+        {
+            double ready = MeanBrightness(idle, x0, 565, x1, 625), cooling = MeanBrightness(used, x0, 565, x1, 625);
+            Assert.True(ready > 60, $"the slot at x {x0} shows no icon ({ready:0})");
+            Assert.True(cooling < ready * 0.6, $"the slot at x {x0} is not veiled after use ({cooling:0} against {ready:0})");
+        }
+    }
+
     static (byte r, byte g, byte b) Pixel(PngImage p, int x, int y)
     {
         var (r, g, b, _) = p[x, y];

@@ -15,10 +15,26 @@ public sealed class NoDisplayTests : IDisposable
     [InlineData(":987")] // set, but no X server answers there
     public void WithoutADisplayTheGameExitsWithOneAndStillRunsItsQuitCallbacks(string display)
     {
-        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: display);
+        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: display, retryFailedWindow: false);
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("the window could not be opened", run.Output);
         // The boot scene was built before the window was asked for; its save keeper writes at quit.
+        Assert.True(File.Exists(Path.Combine(folder, "whiskerfall.save")), run.Output);
+    }
+
+    [Fact]
+    public void ALogOnAFullDiskCostsOnlyTheLog()
+    {
+        if (!File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(folder);
+        // Every write to this device fails as on a full disk.
+        File.CreateSymbolicLink(Path.Combine(folder, "whiskerfall.log"), "/dev/full");
+
+        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: "", retryFailedWindow: false);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("the log file could not be written", run.Output);
+        Assert.Contains("the window could not be opened", run.Output);
         Assert.True(File.Exists(Path.Combine(folder, "whiskerfall.save")), run.Output);
     }
 }

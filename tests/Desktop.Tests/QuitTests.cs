@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Whiskerfall.Game.Scenes.Demo;
 
 namespace Whiskerfall.Desktop.Tests;
@@ -19,39 +20,51 @@ public sealed class QuitTests : IDisposable
     public void TerminatingTheGameRunsTheQuitCallbacksAndExitsCleanly()
     {
         string data = Path.Combine(folder, "data"), log = Path.Combine(data, "whiskerfall.log");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        for (int attempt = 1; ; attempt++)
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string a in new[] { GameProcess.Executable, "--scene", DemoLayout.SceneName, "--data-dir", data }) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Value.Display;
-        if (display.Value.Private) start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        try
-        {
-            var wait = Stopwatch.StartNew();
-            while (!LogSays(log, "window open"))
+            // Each launch starts on a fresh log, so what one launch wrote cannot pass for the next.
+            if (File.Exists(log)) File.Delete(log);
+            var start = GameProcess.StartInfo(new[] { "--scene", DemoLayout.SceneName, "--data-dir", data }, display.Value.Display, display.Value.Private);
+            using var game = Process.Start(start)!;
+            var output = new StringBuilder();
+            game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+            game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            try
             {
-                Assert.False(game.HasExited, "the game ended before its window opened");
-                Assert.True(wait.Elapsed < TimeSpan.FromSeconds(60), "the window did not open within 60 s");
-                Thread.Sleep(100);
+                if (!WaitForWindow(game, log, output, retryable: attempt < GameProcess.LaunchAttempts)) continue;
+                Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!.WaitForExit();
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop within 30 s of SIGTERM");
+                Assert.Equal(0, game.ExitCode);
+                Assert.True(LogSays(log, DemoQuitNote.Message), "the quit callbacks did not run");
+                return;
             }
-            Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!.WaitForExit();
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop within 30 s of SIGTERM");
-            Assert.Equal(0, game.ExitCode);
-            Assert.True(LogSays(log, DemoQuitNote.Message), "the quit callbacks did not run");
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+            }
         }
-        finally
+    }
+
+    /// <summary>True once the window is open; false when it failed to open in a way worth another launch.</summary>
+    static bool WaitForWindow(Process game, string log, StringBuilder output, bool retryable)
+    {
+        var wait = Stopwatch.StartNew();
+        while (!LogSays(log, "window open"))
         {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            if (game.HasExited)
+            {
+                game.WaitForExit();
+                string said;
+                lock (output) said = output.ToString();
+                if (retryable && GameProcess.WindowFailedToOpen(game.ExitCode, said)) return false;
+                Assert.Fail($"the game ended before its window opened:\n{said}");
+            }
+            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(60), "the window did not open within 60 s");
+            Thread.Sleep(100);
         }
+        return true;
     }
 
     static bool LogSays(string path, string text)

@@ -4,7 +4,8 @@ namespace Whiskerfall.Engine;
 /// The game's software mixer. Voices play into groups (Master and its children); groups expose their
 /// volumes as named decibel parameters. The back end pulls finished stereo samples with
 /// <see cref="Mix"/> from its audio thread; a host without an audio device calls <see cref="Advance"/>
-/// each frame instead, so sounds start, end and loop the same with or without speakers.
+/// each frame instead, so sounds start, end and loop the same with or without speakers; a headless host,
+/// which never mixes, calls <see cref="Skip"/>, which only moves the sounds on.
 /// <see cref="Mix"/> is thread-safe; everything else is meant for the main thread and shares the same lock.
 /// </summary>
 public sealed class AudioMixer
@@ -140,6 +141,31 @@ public sealed class AudioMixer
                 frames -= n;
             }
         }
+    }
+
+    /// <summary>
+    /// Moves every sound on by <paramref name="seconds"/> of the game clock without mixing anything: a
+    /// headless host's sounds still end (and their clips are let go) exactly when they would have been heard.
+    /// </summary>
+    public void Skip(double seconds)
+    {
+        if (!(seconds > 0)) return;
+        lock (Gate)
+        {
+            advanceCarry += seconds * SampleRate;
+            int frames = (int)Math.Min(advanceCarry, int.MaxValue);
+            advanceCarry -= frames;
+            if (frames == 0) return;
+            foreach (AudioVoice voice in voices) voice.SkipFrames(frames, paused);
+            for (int i = tails.Count - 1; i >= 0; i--)
+                if (!tails[i].Skip(frames, 0, false)) tails.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Sounds still held: playing voices' clips and fading tails (what a host that never mixes must see go to zero).</summary>
+    internal int HeldPlaybackCount
+    {
+        get { lock (Gate) return voices.Sum(v => v.HeldPlaybackCount) + tails.Count; }
     }
 
     internal void AddTail(VoicePlayback playback, double step)

@@ -168,6 +168,17 @@ public sealed class AudioVoice : IDisposable
         }
     }
 
+    internal int HeldPlaybackCount => (main != null ? 1 : 0) + oneShots.Count;
+
+    /// <summary>The clock part of <see cref="MixInto"/> alone: playbacks move on and end, nothing is rendered.</summary>
+    internal void SkipFrames(int frames, bool listenerPaused)
+    {
+        if (paused || (listenerPaused && !IgnoreListenerPause)) return;
+        if (main != null && !main.Skip(frames, Step(main), Loop)) main = null;
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+            if (!oneShots[i].Skip(frames, Step(oneShots[i]), false)) oneShots.RemoveAt(i);
+    }
+
     double Step(VoicePlayback p) => pitch * p.Clip.SampleRate / (double)Mixer.SampleRate;
 
     void FadeOut(ref VoicePlayback? playback)

@@ -51,6 +51,21 @@ internal sealed class VoicePlayback
         return Render(output, frames, step, from, target, loop);
     }
 
+    /// <summary>Moves on by <paramref name="frames"/> output frames without rendering; returns false once it has finished.</summary>
+    public bool Skip(int frames, double step, bool loop)
+    {
+        if (FadeLeft >= 0)
+        {
+            FadeLeft -= Math.Min(frames, FadeLeft);
+            return FadeLeft > 0;
+        }
+        int count = Clip.FrameCount;
+        Position += frames * step;
+        if (!loop || count == 0) return Position < count;
+        Position %= count;
+        return true;
+    }
+
     // Runs on the audio thread from the first callback: compile it optimised straight away.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Render(Span<float> output, int frames, double step, float gainFrom, float gainTo, bool loop)

@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.MakeCurrent();
         Runtime.Step(delta);
+        // Nothing mixes here, but sounds still end on the game clock, so long runs do not pile them up.
+        Runtime.TryGetModule<AudioMixer>()?.Skip(delta);
     }
 
     public void StepFrames(int frames, float delta = 1f / 60f)

@@ -21,20 +21,84 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Appends every later message to this file (created if missing).</summary>
+    /// <summary>How much one run writes to the log file; past it the file gets one last line and no more.</summary>
+    public static long MaxFileBytes { get; set; } = 8 * 1024 * 1024;
+
+    /// <summary>The suffix of the previous run's log, kept beside the current one.</summary>
+    public const string PreviousSuffix = ".previous";
+
+    static long fileBytes;
+
+    /// <summary>Whether messages still go to a log file (a file that refused a write is closed).</summary>
+    public static bool IsWritingFile
+    {
+        get { lock (Gate) return file != null; }
+    }
+
+    /// <summary>
+    /// Writes every later message to this file. The log stays small: the previous run's log is kept as
+    /// <see cref="PreviousSuffix"/> (older ones go) and one run writes at most <see cref="MaxFileBytes"/>.
+    /// A folder or a named pipe in its place is refused, since opening a pipe would block.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be opened; the log goes on to the console alone.</exception>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFileLocked();
+            string full = Path.GetFullPath(path);
+            string? what = StoredFile.NotARegularFile(full);
+            if (what != null && what != "a device") throw new IOException($"{full} is {what}");
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (what == null && File.Exists(full))
+            {
+                try { File.Move(full, full + PreviousSuffix, overwrite: true); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* then this run's log starts over the old one */ }
+            }
+            // A device (the null device, say) is written as it is; a file starts empty.
+            var stream = new FileStream(full, what == null ? FileMode.Create : FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            file = new StreamWriter(stream) { AutoFlush = true };
+            fileBytes = 0;
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; }
+        lock (Gate) CloseFileLocked();
+    }
+
+    static void CloseFileLocked()
+    {
+        if (file == null) return;
+        // A full disk may refuse the last flush: the game still ends normally.
+        try { file.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+        file = null;
+    }
+
+    /// <summary>Writes one line to the file; a file that refuses it is closed, and the console goes on.</summary>
+    static void WriteToFileLocked(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            if (fileBytes >= MaxFileBytes) return;
+            string stamped = $"{DateTime.Now:HH:mm:ss.fff} {line}";
+            fileBytes += stamped.Length + 1;
+            if (fileBytes >= MaxFileBytes) stamped = $"{DateTime.Now:HH:mm:ss.fff} [Warning] the log reached {MaxFileBytes} bytes; the rest of this run goes to the console only";
+            file.WriteLine(stamped);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            CloseFileLocked();
+            if (WriteToConsole) TryConsole(Console.Error, $"[Warning] the log file could not be written ({ex.Message}); the log goes on here only");
+        }
+    }
+
+    static void TryConsole(TextWriter writer, string line)
+    {
+        try { writer.WriteLine(line); }
+        catch (IOException) { /* nowhere left to tell */ }
     }
 
     public static void Write(LogLevel level, string message)
@@ -42,12 +106,8 @@ public static class Log
         string line = $"[{level}] {message}";
         lock (Gate)
         {
-            if (WriteToConsole)
-            {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
-            }
-            try { file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
-            catch (IOException) { /* a full disk must not stop the game */ }
+            if (WriteToConsole) TryConsole(level == LogLevel.Info ? Console.Out : Console.Error, line);
+            WriteToFileLocked(line);
         }
         var listeners = MessageReceived;
         if (listeners == null) return;

@@ -17,7 +17,9 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, byte[] bytes)
     {
-        string full = Path.GetFullPath(path);
+        // A link (a save kept in a synced folder) is written through: the file it points at is replaced.
+        string full = ThroughLinks(Path.GetFullPath(path));
+        if (StoredFile.NotARegularFile(full) is { } what) throw new IOException($"{full} is {what}, not a file the game can write");
         string folder = Path.GetDirectoryName(full) ?? throw new IOException($"'{path}' has no folder");
         Directory.CreateDirectory(folder);
         string temp = TempPathFor(full);
@@ -45,7 +47,7 @@ public static class AtomicFile
     public static string? SetAside(string path)
     {
         string full = Path.GetFullPath(path);
-        if (!File.Exists(full)) return null;
+        if (!File.Exists(full) || StoredFile.NotARegularFile(full) != null) return null;
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (int n = 0; n < 1000; n++)
         {
@@ -68,6 +70,47 @@ public static class AtomicFile
         return null;
     }
 
+    /// <summary>The path a chain of links ends at (the path itself when it is no link); a broken link's target is still its target.</summary>
+    public static string ThroughLinks(string full)
+    {
+        try
+        {
+            var info = new FileInfo(full);
+            if (info.LinkTarget == null) return full;
+            var target = info.ResolveLinkTarget(returnFinalTarget: true);
+            return target == null ? full : Path.GetFullPath(target.FullName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return full;
+        }
+    }
+
+    /// <summary>How old a temporary file must be before it counts as left by an interrupted write rather than one under way.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Deletes the temporary files an interrupted write of <paramref name="path"/> left behind (older than
+    /// <see cref="StaleAfter"/>, so another instance's write in progress is left alone). Returns how many went.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string path)
+    {
+        string full = ThroughLinks(Path.GetFullPath(path));
+        string? folder = Path.GetDirectoryName(full);
+        if (folder == null || !Directory.Exists(folder)) return 0;
+        int removed = 0;
+        try
+        {
+            foreach (string temp in Directory.EnumerateFiles(folder, $".{Path.GetFileName(full)}.*.tmp"))
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) < StaleAfter) continue;
+                if (TryDelete(temp)) removed++;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* the folder cannot be listed: nothing to tidy */ }
+        return removed;
+    }
+
     static string TempPathFor(string full)
     {
         string folder = Path.GetDirectoryName(full)!;
@@ -75,9 +118,14 @@ public static class AtomicFile
         return Path.Combine(folder, $".{Path.GetFileName(full)}.{unique}.tmp");
     }
 
-    static void TryDelete(string path)
+    static bool TryDelete(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* nothing more to do */ }
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; /* nothing more to do */ }
     }
 }

@@ -7,8 +7,10 @@ namespace Whiskerfall.Engine;
 /// <summary>
 /// The key-value settings store: int, float and string entries kept in one JSON file. Every change is
 /// written through at once, atomically, so nothing is lost when the game stops without warning. A key
-/// holds one kind at a time; reading it as another kind gives the default. A file that cannot be read is
-/// kept aside under a backup name and the store starts empty, with a warning.
+/// holds one kind at a time; reading it as another kind gives the default. An entry that does not fit its
+/// section is skipped with a warning and the rest load (a section a newer game added is kept in the file
+/// as it was); a file that is not JSON is kept aside under a
+/// backup name and the store starts empty; a file that cannot be opened is left alone and not written over.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -19,6 +21,8 @@ public sealed class KeyValueStore
     readonly record struct Entry(Kind kind, int intValue, float floatValue, string? stringValue);
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    // Sections a newer game added: not read, but written back as they were so that game finds them again.
+    readonly SortedDictionary<string, string> foreignSections = new(StringComparer.Ordinal);
     readonly object gate = new();
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     bool writesBlocked;
@@ -81,8 +85,9 @@ public sealed class KeyValueStore
     {
         lock (gate)
         {
-            if (entries.Count == 0 && File.Exists(path)) return;
+            if (entries.Count == 0 && foreignSections.Count == 0 && File.Exists(path)) return;
             entries.Clear();
+            foreignSections.Clear();
             WriteLocked();
         }
     }
@@ -120,11 +125,13 @@ public sealed class KeyValueStore
         {
             AtomicFile.WriteAllText(path, ToJson());
             hasUnsavedChanges = false;
+            StorageAlerts.Clear(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             hasUnsavedChanges = true;
             Log.Error($"Could not write the settings store {path}: {ex.Message}");
+            StorageAlerts.Raise(path, $"The settings could not be saved in {Path.GetDirectoryName(path)}: {ex.Message} The game keeps trying at every change.");
         }
     }
 
@@ -153,6 +160,11 @@ public sealed class KeyValueStore
                 }
                 w.WriteEndObject();
             }
+            foreach (var (name, raw) in foreignSections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(raw, skipInputValidation: true);
+            }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -162,49 +174,121 @@ public sealed class KeyValueStore
 
     void Read()
     {
+        AtomicFile.RemoveStaleTemporaries(path);
+        if (StoredFile.NotARegularFile(path) is { } what)
+        {
+            KeepUnopened($"it is {what}");
+            return;
+        }
         if (!File.Exists(path)) return;
+        string text;
         try
         {
-            string text = File.ReadAllText(path, Encoding.UTF8);
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A file we may not read is not a damaged one: it is left where it is and not written over.
+            KeepUnopened(ex.Message);
+            return;
+        }
+        try
+        {
             Parse(text);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception ex) when (ex is JsonException or FormatException or DecoderFallbackException)
         {
             entries.Clear();
+            foreignSections.Clear();
             string? kept = AtomicFile.SetAside(path);
             writesBlocked = kept == null;
             Log.Warning(kept != null
                 ? $"The settings store {path} could not be read ({ex.Message}); it was kept as {kept} and the settings start empty."
                 : $"The settings store {path} could not be read ({ex.Message}) nor moved aside; the settings start empty and stay in memory so the file is not overwritten.");
+            if (kept != null) StorageAlerts.RaiseFor(kept, $"The settings could not be read and were set aside as {kept}.", StorageAlerts.SetAsideSeconds);
         }
     }
 
+    void KeepUnopened(string reason)
+    {
+        writesBlocked = true;
+        Log.Error($"The settings store {path} cannot be opened ({reason}); the settings start empty and stay in memory so the file is not overwritten.");
+        StorageAlerts.Raise(path, $"The settings {path} cannot be opened ({reason}). Changes are not saved until they can be.");
+    }
+
+    /// <summary>
+    /// Entry by entry: one entry of the wrong kind, or a section this version does not know (a newer game
+    /// added it), is skipped with a warning and every other entry loads. Only text that is not a JSON object throws.
+    /// </summary>
     void Parse(string text)
     {
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = int.MaxValue });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not an object");
         foreach (var section in doc.RootElement.EnumerateObject())
         {
-            Kind kind = section.Name switch
+            Kind? kind = section.Name switch
             {
                 "ints" => Kind.Int,
                 "floats" => Kind.Float,
                 "strings" => Kind.String,
-                _ => throw new FormatException($"unknown section '{section.Name}'"),
+                _ => null,
             };
-            if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"section '{section.Name}' is not an object");
+            if (kind == null)
+            {
+                KeepForeign(section);
+                continue;
+            }
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"The settings store {path}: the section '{section.Name}' is not an object; it is skipped.");
+                continue;
+            }
             foreach (var item in section.Value.EnumerateObject())
             {
-                var v = item.Value;
-                entries[item.Name] = kind switch
-                {
-                    Kind.Int => new Entry(Kind.Int, v.GetInt32(), 0f, null),
-                    Kind.Float => new Entry(Kind.Float, 0, v.ValueKind == JsonValueKind.String
-                        ? float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                        : v.GetSingle(), null),
-                    _ => new Entry(Kind.String, 0, 0f, v.GetString() ?? throw new FormatException($"'{item.Name}' is not text")),
-                };
+                if (ReadEntry(kind.Value, item.Value) is { } entry) entries[item.Name] = entry;
+                else Log.Warning($"The settings store {path}: '{section.Name}.{item.Name}' holds {Shorten(item.Value.GetRawText())}, which does not fit the section; it is skipped.");
             }
         }
     }
+
+    void KeepForeign(JsonProperty section)
+    {
+        try
+        {
+            foreignSections[section.Name] = JsonSerializer.Serialize(section.Value);
+            Log.Warning($"The settings store {path}: the section '{section.Name}' is not one this game knows; it is skipped and kept in the file.");
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
+        {
+            Log.Warning($"The settings store {path}: the section '{section.Name}' is not one this game knows and cannot be kept ({ex.Message}); it is dropped.");
+        }
+    }
+
+    static Entry? ReadEntry(Kind kind, JsonElement v)
+    {
+        switch (kind)
+        {
+            case Kind.Int:
+                if (!TryNumber(v, out double d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return null;
+                return new Entry(Kind.Int, (int)d, 0f, null);
+            case Kind.Float:
+                // A non-finite float is written as text and read back as such; it never came from a number.
+                if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
+                    return new Entry(Kind.Float, 0, f, null);
+                if (v.ValueKind != JsonValueKind.Number || !TryNumber(v, out double n) || !float.IsFinite((float)n)) return null;
+                return new Entry(Kind.Float, 0, (float)n, null);
+            default:
+                return v.ValueKind == JsonValueKind.String ? new Entry(Kind.String, 0, 0f, v.GetString()!) : null;
+        }
+    }
+
+    static bool TryNumber(JsonElement v, out double value)
+    {
+        value = 0;
+        if (v.ValueKind == JsonValueKind.Number) return v.TryGetDouble(out value) && double.IsFinite(value);
+        return v.ValueKind == JsonValueKind.String
+            && double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    }
+
+    static string Shorten(string raw) => raw.Length > 40 ? raw[..40] + "…" : raw;
 }

@@ -146,6 +146,8 @@ public static class ContentValidator
         errors.AddRange(Enemies.EnemyContentValidator.Validate(loaded));
         errors.AddRange(PlayerContentValidator.Validate(loaded));
         errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
+        errors.AddRange(ContentBounds.Validate(loaded));
+        errors.AddRange(SkillContentValidator.Validate(loaded));
         return errors;
     }
 

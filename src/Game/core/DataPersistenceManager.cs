@@ -46,6 +46,8 @@ public sealed class DataPersistenceManager : Behaviour
         }
         CheckIfHasDataOnOldFolder();
         dataHandler = new FileDataHandler(DataFolder.persistentDataPath, fileName, useEncryption, encryptionCodeWord);
+        // The save's values are clamped as they load; the coins live in the store and are clamped here, once a run.
+        GameConstants.ClampLoadedCoins();
         KeepAcrossScenes(transform.root.gameObject);
     }
 

@@ -23,6 +23,8 @@ public sealed class EnemyConfiguration : Behaviour
     public Transform? animationParent;
     public SpriteScaleAnimator? spriteAnimation;
     public StatusEffect? statusEffect;
+    /// <summary>An elite's bar over its head; the health fills it at activation and at every hit.</summary>
+    public EliteHealthBar? eliteHealthBar;
 
     protected override void Awake()
     {

@@ -19,7 +19,7 @@ public static class EnemyContentValidator
     public const float MinimumBorderMargin = 0.5f;
 
     /// <summary>Seconds an enemy may stay out of view before its pool takes it back (the enemy templates use this).</summary>
-    public const float OffScreenReleaseTime = 5f;
+    public const float OffScreenReleaseTime = 10f;
 
     public static List<ContentError> Validate(IReadOnlyList<LoadedAsset> loaded)
     {
@@ -48,6 +48,7 @@ public static class EnemyContentValidator
             else CheckPoolHoldsTheCap(pool, waves, Error);
         }
         foreach (var pool in pools) CheckPool(pool, Error);
+        EliteContentValidator.Check(All<EliteDataSO>(), All<EnemyAttackSettingsSO>(), Error);
         return errors;
     }
 

@@ -34,6 +34,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     public float headshotProbability;
     public StatusEffect? statusEffect;
     public EnemyType enemyType = EnemyType.Minion;
+    public EliteHealthBar? eliteHealthBar;
     /// <summary>Shown while invincible; a minion without it can never become invincible.</summary>
     public GameObject? invincibilityFeedback;
     public float invincibilityDuration = 0.5f;
@@ -64,8 +65,19 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     protected override void OnEnable()
     {
         currentHealth = maxHealth;
+        ShowEliteHealthBar();
         // An invincibility cut off by a release goes on counting when the enemy comes back.
         if (isInvincible) invincibilityRoutine = StartRoutine(InvincibilityCountdown());
+    }
+
+    /// <summary>An elite takes its configuration's bar, fills it and shows it.</summary>
+    void ShowEliteHealthBar()
+    {
+        if (enemyType != EnemyType.Elite) return;
+        eliteHealthBar = configuration?.eliteHealthBar;
+        if (eliteHealthBar == null) return;
+        eliteHealthBar.UpdateHealthBar(maxHealth, currentHealth);
+        eliteHealthBar.gameObject.SetActive(true);
     }
 
     /// <summary>Minions with a feedback object only: every hit is ignored for <see cref="invincibilityDuration"/>; a new call restarts it.</summary>
@@ -127,6 +139,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         }
 
         currentHealth -= damage;
+        if (enemyType == EnemyType.Elite) eliteHealthBar?.UpdateHealthBar(maxHealth, currentHealth);
         InstantiateDamagePopup(damage, elementType, type);
         if (currentHealth > 0)
         {

@@ -9,7 +9,8 @@ namespace Whiskerfall.Game.Pets;
 /// </summary>
 public sealed class PetManager : Behaviour
 {
-    [ThreadStatic] public static PetManager? instance;
+    /// <summary>Per runtime, so a match never reads the stat block of one that ran before it on the thread.</summary>
+    public static PetManager? instance { get => PerRuntime<PetManager>.Get(); set => PerRuntime<PetManager>.Set(value); }
 
     public int damage;
     public float knockbackAmount;

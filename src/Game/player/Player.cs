@@ -259,16 +259,11 @@ public sealed partial class Player : Behaviour
 
     public void UseSecondarySkill() => Use(Skills?.GetSecondarySkill());
 
-    void Use(ISkill? skill)
-    {
-        if (skill == null) return;
-        skill.UseSkill();
-        if (skill.GetSkillID() != SkillManager.enumSkillID.dashSkill) return;
-        Log.Info($"{skill.GetSkillID()}");
-        SelectedCharacterChild()?.GetComponent<SpriteAnimator>()?.Dash();
-    }
+    // The input only reaches the skill: a refused skill (cooling down, paused) shows nothing at all.
+    static void Use(ISkill? skill) => skill?.UseSkill();
 
-    Transform? SelectedCharacterChild() =>
+    /// <summary>The character child the cat shows, whose animator plays the dash.</summary>
+    public Transform? GetSelectedCharacter() =>
         selectedCharacterIndex < playerSpriteParent.Length ? playerSpriteParent[selectedCharacterIndex] : null;
 
     // ---------------------------------------------------------------- facing, size, auto-shoot

@@ -20,6 +20,8 @@ public sealed class PlayerProjectile : ProjectileDefault
 
     public int enemiesPierced;
     public bool hasIgnoreCollision;
+    /// <summary>The shooter already scaled <see cref="ProjectileDefault.damage"/> (the skills do), so a hit deals it as it stands.</summary>
+    public bool hasScaledDamage;
     public bool canBounce = true;
     public bool canBounceOnEdge = true;
     public int currentBounceNumber;
@@ -51,6 +53,7 @@ public sealed class PlayerProjectile : ProjectileDefault
     protected override void OnDisable()
     {
         hasIgnoreCollision = false;
+        hasScaledDamage = false;
         scalesOvertime = false;
         SetSpriteScale(Vector3.One);
         base.OnDisable();
@@ -151,7 +154,7 @@ public sealed class PlayerProjectile : ProjectileDefault
 
     public override void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect)
     {
-        int value = ShotDamage.Hit(damage);
+        int value = HitValue();
         if (isAreaOfEffect)
         {
             foreach (var c in colliders)
@@ -204,7 +207,7 @@ public sealed class PlayerProjectile : ProjectileDefault
 
     public void InstantiateExplosion()
     {
-        int value = ShotDamage.Hit(damage);
+        int value = HitValue();
         var obj = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.explosion);
         var explode = obj?.GetComponent<Explode>();
         if (obj == null || explode == null) return;
@@ -229,6 +232,8 @@ public sealed class PlayerProjectile : ProjectileDefault
         localScale = start.X;
         scalingSpeed = scalingDuration > 0f ? (1f - start.X) / scalingDuration : float.PositiveInfinity;
     }
+
+    int HitValue() => hasScaledDamage ? damage : ShotDamage.Hit(damage);
 
     public void ResetDamage() => damage = defaultDamage;
 

@@ -8,6 +8,7 @@ namespace Whiskerfall.Game.Players;
 public sealed class PlayerReferences : Behaviour
 {
     public const string BlinkAnimation = "Blink";
+    public const string EyesChildName = "Eyes";
 
     public Player? playerComponent;
     public GameObject? playerWeapons;
@@ -20,14 +21,17 @@ public sealed class PlayerReferences : Behaviour
 
     /// <summary>
     /// Points the body, eyes and blink animator at the character child the cat shows, so the match's
-    /// set-up dresses the chosen character. A cat's eyes are drawn in its body frames, so one renderer is both.
+    /// set-up dresses the chosen character. The eyes have a renderer of their own (the "Eyes" child),
+    /// so placing them at the character's eye position leaves the body where it is.
     /// </summary>
     public void UseCharacter(Transform? character)
     {
         if (character == null) return;
-        var body = character.GetComponentInChildren<SpriteRenderer>(true);
-        if (body != null) playerSpriteRenderer = eyesSpriteRenderer = body;
-        spriteAnimator = character.GetComponentInChildren<SpriteAnimator>(true) ?? spriteAnimator;
+        var body = character.GetComponent<SpriteRenderer>() ?? character.GetComponentInChildren<SpriteRenderer>(true);
+        var eyes = character.Find(EyesChildName)?.GetComponent<SpriteRenderer>();
+        if (body != null) playerSpriteRenderer = body;
+        eyesSpriteRenderer = eyes ?? body ?? eyesSpriteRenderer;
+        spriteAnimator = eyes?.GetComponent<SpriteAnimator>() ?? character.GetComponentInChildren<SpriteAnimator>(true) ?? spriteAnimator;
     }
 
     public Player? GetPlayerReferences() => playerComponent;

@@ -59,9 +59,12 @@ public class ProjectileDefault : Behaviour, IDisableObject
 
     protected override void FixedUpdate() => DetectEnemy();
 
+    /// <summary>Units per second this frame; enemy shots add the run's enemy-projectile factor.</summary>
+    protected virtual float CurrentSpeed() => projectileSpeed;
+
     public virtual void MoveToTarget()
     {
-        float step = projectileSpeed * Time.deltaTime;
+        float step = CurrentSpeed() * Time.deltaTime;
         if (followsTarget && target != null && target.activeInHierarchy)
         {
             var next = Mathf.MoveTowards(transform.position.XY(), target.transform.position.XY(), step);

@@ -80,7 +80,7 @@ public sealed class ArtContentTests
     {
         SpriteAtlas atlas = RepoContent.Atlas;
         Color32 outline = atlas.Palette.GetColor("outline");
-        string[] prefixes = { "cat_", "minion_", "hand_", "weapon_", "exp_gem_", "coin_", "heart_", "chest_", "projectile_" };
+        string[] prefixes = { "cat_", "minion_", "hand_", "weapon_", "exp_gem_", "coin_", "heart_", "chest_", "projectile_", "elite_" };
         var faults = new List<string>();
         foreach (Sprite s in atlas.AllSprites.Where(s => prefixes.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))))
         {

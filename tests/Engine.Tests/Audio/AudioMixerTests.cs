@@ -245,6 +245,49 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void SkippingWithoutMixingEndsSoundsOnTheClockAndLetsThemGo()
+    {
+        AudioVoice voice = mixer.CreateVoice("v"), looping = mixer.CreateVoice("loop"), stopped = mixer.CreateVoice("stopped");
+        voice.Clip = Constant(0.5f, 22050);   // half a second
+        voice.Play();
+        looping.Clip = Constant(0.5f, 1000);
+        looping.Loop = true;
+        looping.Play();
+        for (int i = 0; i < 10; i++) voice.PlayOneShot(Constant(0.1f, 4410));   // a tenth of a second each
+        for (int i = 0; i < 10; i++) stopped.PlayOneShot(Constant(0.1f, 44100));
+        stopped.Stop();   // fading tails, which only the mix used to end
+
+        mixer.Skip(0.4);
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(0.4f, voice.Time, 2);
+        mixer.Skip(0.15);
+
+        Assert.False(voice.IsPlaying);
+        Assert.True(looping.IsPlaying);
+        Assert.Equal(1, mixer.HeldPlaybackCount);
+
+        mixer.Paused = true;
+        float at = looping.Time;
+        mixer.Skip(0.3);
+        Assert.Equal(at, looping.Time);
+    }
+
+    [Fact]
+    public void AHeadlessHostEndsTheSoundsOfItsMixer()
+    {
+        using var host = new HeadlessHost();
+        var mixer = host.Runtime.GetModule(static _ => new AudioMixer());
+        AudioVoice voice = mixer.CreateVoice("v");
+        for (int i = 0; i < AudioVoice.MaxOneShots; i++) voice.PlayOneShot(Constant(0.1f, 44100));
+
+        host.StepSeconds(0.9f);
+        Assert.True(voice.IsPlaying);
+        host.StepSeconds(0.2f);
+        Assert.False(voice.IsPlaying);
+        Assert.Equal(0, mixer.HeldPlaybackCount);
+    }
+
+    [Fact]
     public void MixingOnTheAudioThreadIsSafeWhileTheGamePlaysSounds()
     {
         AudioVoice voice = mixer.CreateVoice("v");

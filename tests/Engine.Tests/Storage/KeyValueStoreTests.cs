@@ -57,19 +57,11 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("not json at all")]
     [InlineData("{\"ints\":{\"Coins\":12")]
-    [InlineData("{\"ints\":{\"Coins\":\"twelve\"}}")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"weird\":{}}")]
     public void AnUnreadableFileIsKeptAsideAndTheStoreStartsEmptyWithAWarning(string contents)
     {
         File.WriteAllText(StorePath, contents);
-        var warnings = new List<string>();
-        int thread = Environment.CurrentManagedThreadId;
-        void Listen(LogLevel level, string message) { if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread) warnings.Add(message); }
-        Log.MessageReceived += Listen;
-        KeyValueStore store;
-        try { store = KeyValueStore.Open(StorePath); }
-        finally { Log.MessageReceived -= Listen; }
+        var store = OpenListening(out var warnings);
 
         Assert.Empty(store.Keys);
         var backup = Assert.Single(folder.FileNames(), n => n.StartsWith(KeyValueStore.DefaultFileName + ".unreadable-", StringComparison.Ordinal));
@@ -80,6 +72,80 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("Coins", 3);
         Assert.Equal(contents, File.ReadAllText(folder.File(backup)));
         Assert.Equal(3, KeyValueStore.Open(StorePath).GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"Coins\":12,\"Bad\":\"twelve\"}}", "ints.Bad")]
+    [InlineData("{\"ints\":{\"Coins\":12},\"weird\":{}}", "weird")]
+    [InlineData("{\"ints\":{\"Coins\":12},\"achievements\":{\"x\":[1,2]}}", "achievements")]
+    [InlineData("{\"ints\":{\"Coins\":12.0}}", null)]
+    [InlineData("{\"ints\":{\"Coins\":\"12\"}}", null)]
+    [InlineData("{\"ints\":{\"Coins\":12,\"Huge\":1e12,\"Half\":0.5}}", "ints.Huge")]
+    [InlineData("{\"ints\":{\"Coins\":12},\"floats\":{\"Volume\":1e39}}", "floats.Volume")]
+    [InlineData("{\"ints\":{\"Coins\":12},\"floats\":[1,2]}", "floats")]
+    [InlineData("{\"ints\":{\"Coins\":12},\"strings\":{\"Name\":5}}", "strings.Name")]
+    public void OneEntryThatDoesNotFitIsSkippedAndTheRestLoad(string contents, string? warned)
+    {
+        File.WriteAllText(StorePath, contents);
+        var store = OpenListening(out var warnings);
+
+        Assert.Equal(12, store.GetInt("Coins"));
+        Assert.Equal(["Coins"], store.Keys);
+        Assert.Equal([KeyValueStore.DefaultFileName], folder.FileNames());
+        if (warned != null) Assert.Contains(warnings, w => w.Contains(warned, StringComparison.Ordinal));
+        else Assert.Empty(warnings);
+
+        store.SetInt("FirstTime", 0);
+        var again = KeyValueStore.Open(StorePath);
+        Assert.Equal(12, again.GetInt("Coins"));
+        Assert.Equal(0, again.GetInt("FirstTime", -1));
+    }
+
+    [Fact]
+    public void ASectionANewerGameAddedIsWrittenBackAsItWas()
+    {
+        File.WriteAllText(StorePath, """{"ints":{"Coins":12},"achievements":{"deep":[[[[1]]]],"name":"x"}}""");
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("Coins", 13);
+
+        using var written = JsonDocument.Parse(File.ReadAllText(StorePath));
+        Assert.Equal("""{"deep":[[[[1]]]],"name":"x"}""", Compact(written.RootElement.GetProperty("achievements").GetRawText()));
+        Assert.Equal(13, KeyValueStore.Open(StorePath).GetInt("Coins"));
+
+        store.DeleteAll();
+        Assert.Equal(Compact("""{"ints":{},"floats":{},"strings":{}}"""), Compact(File.ReadAllText(StorePath)));
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedIsLeftAloneAndNotWrittenOver()
+    {
+        Directory.CreateDirectory(StorePath);
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("Coins", 3);
+
+        Assert.True(Directory.Exists(StorePath));
+        Assert.True(store.hasUnsavedChanges);
+        Assert.Equal(3, store.GetInt("Coins"));
+        Assert.Equal([], folder.FileNames());
+        Assert.NotNull(StorageAlerts.For(StorePath));
+    }
+
+    [Fact]
+    public void AFailedWriteRaisesTheNoticeUntilAWriteSucceeds()
+    {
+        string blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "");
+        string path = Path.Combine(blocked, "inner", KeyValueStore.DefaultFileName);
+        var store = KeyValueStore.Open(path);
+        store.SetInt("Coins", 9);
+        Assert.True(store.hasUnsavedChanges);
+        Assert.Contains(Path.Combine(blocked, "inner"), StorageAlerts.For(path)!.Value.text);
+
+        File.Delete(blocked);
+        store.Save();
+        Assert.False(store.hasUnsavedChanges);
+        Assert.Null(StorageAlerts.For(path));
+        Assert.Equal(9, KeyValueStore.Open(path).GetInt("Coins"));
     }
 
     [Fact]
@@ -105,6 +171,21 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.True(Prefs.HasKey("Coins"));
         }
         Assert.Equal(42, KeyValueStore.Open(StorePath).GetInt("Coins"));
+    }
+
+    /// <summary>Opens the store, with the warnings this thread logged while it did.</summary>
+    KeyValueStore OpenListening(out List<string> warnings)
+    {
+        var heard = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
+        void Listen(LogLevel level, string message) { if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread) heard.Add(message); }
+        Log.MessageReceived += Listen;
+        try { return KeyValueStore.Open(StorePath); }
+        finally
+        {
+            Log.MessageReceived -= Listen;
+            warnings = heard;
+        }
     }
 
     static string Compact(string json) => JsonSerializer.Serialize(JsonDocument.Parse(json).RootElement);

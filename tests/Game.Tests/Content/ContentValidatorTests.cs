@@ -58,6 +58,18 @@ public sealed class ContentValidatorTests : IDisposable
             "data/AchievementSO/AchievementSO.json", "achievLvl20API: the store id"],
         ["a recovery heal that never comes", (Action<ContentValidatorTests>)(t => t.Edit("UpgradeDatabase/UpgradeDatabase.json", o => o["killsPerRecoveryHeal"] = 0)),
             "data/UpgradeDatabase/UpgradeDatabase.json", "killsPerRecoveryHeal: must be above 0"],
+        ["a pool that would take gigabytes", (Action<ContentValidatorTests>)(t => t.Edit("StagePoolsSO/Game.json", o => o["enemiesToPool"]![0]!["amountToPool"] = 900_000)),
+            "data/StagePoolsSO/Game.json", "enemiesToPool[0].amountToPool: 900000 is above the limit of 10000"],
+        ["a wave cap past the limit", (Action<ContentValidatorTests>)(t => t.Edit("StageWavesSO/Game.json", o => o["maxEnemyNumberTotal"] = 50_000)),
+            "data/StageWavesSO/Game.json", "maxEnemyNumberTotal: 50000 is above the limit of 5000"],
+        ["an interval that runs every frame", (Action<ContentValidatorTests>)(t => t.Edit("StageWavesSO/Game.json", o => o["waves"]![0]!["enemiesSpawn"]![0]!["timeInterval"] = 0.0001)),
+            "data/StageWavesSO/Game.json", "waves[0].enemiesSpawn[0].timeInterval: 0.0001 is below 0.01"],
+        ["a speed past all sense", (Action<ContentValidatorTests>)(t => t.Edit("EnemyDataSO/plains_bee.json", o => o["moveSpeed"] = 90_000.0)),
+            "data/EnemyDataSO/plains_bee.json", "moveSpeed: 90000 is above the limit of 1000"],
+        ["an absurdly large number", (Action<ContentValidatorTests>)(t => t.Edit("PetSO/Jimmy.json", o => o["baseAttackRange"] = 5e8)),
+            "data/PetSO/Jimmy.json", "baseAttackRange: 500000000 is beyond"],
+        ["a float that overflows", (Action<ContentValidatorTests>)(t => t.Edit("PetSO/Jimmy.json", o => o["baseAttackRange"] = JsonNode.Parse("1e39"))),
+            "data/PetSO/Jimmy.json", "baseAttackRange"],
     ];
 
     [Theory]

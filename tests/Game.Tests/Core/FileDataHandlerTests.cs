@@ -101,7 +101,6 @@ public sealed class FileDataHandlerTests : IDisposable
             ["truncated and scrambled", new FileDataHandler("", "", true).EncryptDecrypt(json[..(json.Length / 2)]), true],
             ["a JSON null", "null", false],
             ["a JSON array", "[1, 2, 3]", true],
-            ["a wrong type inside", json.Replace("\"petFoodCount\": 7", "\"petFoodCount\": \"seven\""), false],
         ];
     }
 

@@ -19,9 +19,9 @@ public sealed class EnemyContentTests
         errors.AddRange(EnemyContentValidator.Validate(loaded));
         Assert.Empty(errors.Where(Ours).Select(e => e.ToString()));
 
-        var kinds = loaded.Select(l => l.asset).OfType<EnemyDataSO>().ToList();
+        var kinds = loaded.Select(l => l.asset).OfType<EnemyDataSO>().Where(k => k.enemyType == EnemyType.Minion).ToList();
         Assert.True(kinds.Count >= 8);
-        // Each kind its own look, speed, health and squash.
+        // Each minion kind its own look, speed, health and squash (the elites share one heavy waddle).
         Assert.Equal(kinds.Count, kinds.Select(k => k.animationData).Distinct().Count());
         Assert.Equal(kinds.Count, kinds.Select(k => (k.moveSpeed, k.health)).Distinct().Count());
         var plains = loaded.Select(l => l.asset).OfType<StageWavesSO>().Single(w => w.name == SceneController.GameScene);

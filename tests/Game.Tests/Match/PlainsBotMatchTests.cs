@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
 
@@ -20,12 +21,31 @@ public sealed class PlainsBotMatchTests : IDisposable
     /// <summary>The wave list runs 9 minutes; the end screen follows a second after the end.</summary>
     const float Limit = 11f * 60f;
 
-    readonly MatchHost m = new(seed: 2024);
+    readonly HeadlessGame stage = new(seed: 2024);
+    readonly List<string> skillLog = new();
+    readonly int thread = Environment.CurrentManagedThreadId;
     readonly ITestOutputHelper output;
 
-    public PlainsBotMatchTests(ITestOutputHelper output) => this.output = output;
+    public PlainsBotMatchTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Log.MessageReceived += Record;
+    }
 
-    public void Dispose() => m.Dispose();
+    public void Dispose()
+    {
+        Log.MessageReceived -= Record;
+        stage.Dispose();
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId != thread) return;
+        if (message.StartsWith(BotSkillUse.LogPrefix, StringComparison.Ordinal)) lock (skillLog) skillLog.Add(message);
+    }
+
+    HeadlessHost host => stage.host;
+    FakeInputDevice keys => stage.keys;
 
     /// <summary>
     /// Wanders: keeps its heading or picks a new one now and then, but turns away from the crowd when
@@ -70,7 +90,11 @@ public sealed class PlainsBotMatchTests : IDisposable
     public void ABotPlaysThePlainsOnNormalToTheEnd()
     {
         // The way a player comes: through the main menu, which reads the save, into the stage.
-        m.EnterPlains(Difficulty.Normal);
+        host.LoadScene(SceneController.MainMenuScene);
+        host.Step(Frame);
+        host.LoadScene(SceneController.GameScene);
+        host.Step(Frame);
+        GameManager.instance!.currentStageDifficulty = Difficulty.Normal;
         var game = GameManager.instance!;
         game.isAutoAim = true;
         game.isAutoShoot = true;
@@ -81,44 +105,56 @@ public sealed class PlainsBotMatchTests : IDisposable
         var waves = WaveManager.instance!;
 
         // The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
-        // zoomed-out view (26.7 × 15 half extents) plus a little over a unit.
-        m.host.Step(Frame);
-        Assert.Equal(new Vector2(28, 16), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
+        // view of the elite waves (32 × 18 half extents) plus a unit.
+        host.Step(Frame);
+        Assert.Equal(new Vector2(33, 19), waves.enemyWavesPrefabs[0].GetComponent<EnemySpawner>()!.spawnPosition);
 
+        // It also uses the character's main skill and the dash whenever they are ready.
+        var skills = new BotSkillUse();
+        var mainSkill = match.skillManager!.GetMainSkill()!.GetSkillID();
         var wander = new Random(7);
         float nextTurn = 0f, played = 0f;
         int mostAlive = 0, heading = 8;
+        var elitesMet = new HashSet<string>();
         while (played < Limit && !screens.gameOverPanel!.activeSelf)
         {
             if (played >= nextTurn)
             {
                 heading = ChooseHeading(match.playerTransform!.position, waves.enemyContainer!, heading, wander);
-                m.keys.ReleaseAllKeys();
-                foreach (var key in Headings[heading]) m.keys.Press(key);
+                keys.ReleaseAllKeys();
+                foreach (var key in Headings[heading]) keys.Press(key);
                 nextTurn = played + 0.4f + 0.4f * (float)wander.NextDouble();
             }
             TakeOffers();
-            m.host.Step(Frame);
+            skills.Step();
+            host.Step(Frame);
             played += Frame;
             mostAlive = Math.Max(mostAlive, waves.enemyContainer!.childCount);
+            for (int i = 0; i < waves.eliteContainer!.childCount; i++)
+                if (waves.eliteContainer.GetChild(i).gameObject.activeSelf) elitesMet.Add(waves.eliteContainer.GetChild(i).name);
         }
 
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
-        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions";
+        string summary = $"{played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, {string.Join(", ", skills.uses.Select(u => $"{u.Key} ×{u.Value}"))}, elites met: {string.Join(", ", elitesMet)}";
         output.WriteLine(summary);
         Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
         Assert.True(match.hasMatchEnded);
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);
+        Assert.NotEmpty(elitesMet);
 
         // Every kill reached the lifetime counter, and leaving the stage writes it to the save.
         int kills = KillCount.instance.killCount;
         Assert.Equal(kills, AchievementManager.instance!.achievementData!.enemiesDefeated);
-        m.host.LoadScene(SceneController.MainMenuScene);
-        m.host.Step(Frame);
-        var saved = new FileDataHandler(m.folder, DataPersistenceManager.DefaultFileName, false).Load()!;
+        host.LoadScene(SceneController.MainMenuScene);
+        host.Step(Frame);
+        var saved = new FileDataHandler(stage.folder, DataPersistenceManager.DefaultFileName, false).Load()!;
         Assert.Equal(kills, saved.achievementData.enemiesDefeated);
         Assert.Equal(kills, AchievementManager.instance!.enemiesDefeated);
-        lock (m.errors) Assert.Empty(m.errors);
+        Assert.True(skills.uses.GetValueOrDefault(mainSkill) > 5, $"main skill used {skills.uses.GetValueOrDefault(mainSkill)} times");
+        Assert.True(skills.uses.GetValueOrDefault(SkillManager.enumSkillID.dashSkill) > 5, "the dash was hardly used");
+        Assert.Contains(skillLog, m => m.StartsWith(BotSkillUse.LogPrefix + mainSkill + " at ", StringComparison.Ordinal));
+        Assert.Contains(skillLog, m => m.StartsWith(BotSkillUse.LogPrefix + SkillManager.enumSkillID.dashSkill + " at ", StringComparison.Ordinal));
+        Assert.Empty(stage.Errors);
     }
 }

@@ -1,6 +1,8 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
@@ -98,6 +100,44 @@ public sealed class GameStageTests : IDisposable
         Assert.Equal(GameScreen.InGame, GameCanvasManager.instance.GetGameScreen());
         host.StepFrames(30, Frame);
         Assert.True(bow.currentAmmo < ammo);
+        lock (errors) Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(CharacterID.Vanilla)]
+    [InlineData(CharacterID.LittleRibs)]
+    [InlineData(CharacterID.Peanut)]
+    [InlineData(CharacterID.Pancake)]
+    [InlineData(CharacterID.Tuna)]
+    [InlineData(CharacterID.Chubby)]
+    public void EachCharacterUsesItsOwnMainSkillAndTheDashFromTheKeys(CharacterID id)
+    {
+        var game = GameManager.instance!;
+        var character = game.charactersDatabase!.charactersList.First(c => c.characterID == id);
+        // Leaving the stage saves the character equipped, and the stage loaded again equips it.
+        game.playerData = character;
+        Prefs.SetInt(GameConstants.SelectedCharacterKey, character.index);
+        host.LoadScene(SceneController.GameScene);
+        host.Step(Frame);
+        host.Step(Frame);
+
+        var skills = GameplayManager.instance!.skillManager!;
+        var main = Assert.IsAssignableFrom<SkillBase>(skills.GetMainSkill());
+        var dash = Assert.IsType<DashSkill>(skills.GetSecondarySkill());
+        Assert.Equal(character.mainSkill, main.GetSkillID());
+        Assert.NotNull(PetManager.instance);
+        var hud = SkillCanvasManager.instance!;
+        Assert.Same(main.skillIcon, hud.mainSkillImage!.sprite);
+        Assert.Same(dash.skillIcon, hud.skillImage!.sprite);
+
+        keys.Press(KeyCode.Q);
+        keys.Press(KeyCode.Space);
+        host.Step(Frame);
+        keys.ReleaseAllKeys();
+        Assert.True(main.isOnCooldown);
+        Assert.True(dash.isOnCooldown);
+        Assert.True(hud.GetMainCooldownImage()!.fillAmount > 0.9f);
+        host.StepFrames(150, Frame);
         lock (errors) Assert.Empty(errors);
     }
 }

@@ -39,7 +39,7 @@ internal sealed class PlayerFixture : IDisposable
     public readonly RangedWeaponTemplateSO bowSettings;
     public GameCanvasManager? canvas;
 
-    public PlayerFixture(Action<RangedWeaponTemplateSO>? tune = null, int maxHealth = 4, float moveSpeed = 3f, int selectedCharacter = 0)
+    public PlayerFixture(Action<RangedWeaponTemplateSO>? tune = null, int maxHealth = 4, float moveSpeed = 3f, int selectedCharacter = 0, Action<ObjectPooler>? addPools = null)
     {
         Log.WriteToConsole = false;
         GameManager.instance = null;
@@ -77,6 +77,7 @@ internal sealed class PlayerFixture : IDisposable
         pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerProjectile, ShotTemplates.PlayerProjectile(arrow), 40, true));
         pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.explosion, ShotTemplates.Explosion(), 4, true));
         pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 4, true));
+        addPools?.Invoke(pooler);
         poolObject.SetActive(true);
 
         var matchObject = new GameObject("Match");

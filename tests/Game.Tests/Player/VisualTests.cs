@@ -73,6 +73,22 @@ public sealed class VisualTests
         Assert.Same(frames[0], refs.eyesSpriteRenderer!.sprite);
     }
 
+    [Fact]
+    public void TheEyesHaveTheirOwnRendererSoAnEyePositionLeavesTheBodyInPlace()
+    {
+        using var f = new PlayerFixture();
+        var refs = f.cat.GetComponent<PlayerReferences>()!;
+        var texture = new Texture("eyes", 3, 1);
+        var frames = Enumerable.Range(0, 3).Select(i => new Sprite($"eyes{i}", texture, new RectInt(i, 0, 1, 1), new Vector2(0.5f, 0.5f), 16)).ToArray();
+        var body = refs.playerSpriteRenderer!;
+        Vector3 bodyAt = body.transform.localPosition;
+        refs.SetBlinkSprites(frames, new Vector2(0.1f, 0.25f));
+        Assert.NotSame(body, refs.eyesSpriteRenderer);
+        Assert.Equal(bodyAt, body.transform.localPosition);
+        Assert.Equal(new Vector3(0.1f, 0.25f, 0f), refs.eyesSpriteRenderer!.transform.localPosition);
+        Assert.Same(refs.eyesSpriteRenderer.transform.parent, body.transform);   // the eyes travel with the body
+    }
+
     [Theory]
     [InlineData(WeaponDataSO.enumWeaponType.fish)]
     [InlineData(WeaponDataSO.enumWeaponType.bow)]

@@ -70,6 +70,18 @@ public static class GameConstants
     /// <summary>Writes the balance as given: no clamping and no check.</summary>
     public static void SetCoins(int coins) => Prefs.SetInt(CoinsKey, coins);
 
+    /// <summary>
+    /// Once a run, before anything shows or spends the balance: a negative balance read from the store
+    /// (an edited or damaged file) is brought to 0, with a warning. Later writes are kept as given.
+    /// </summary>
+    public static void ClampLoadedCoins()
+    {
+        int coins = GetCoins();
+        if (coins >= 0) return;
+        Log.Warning($"The coin balance in the settings store was {coins}; it is brought to 0.");
+        SetCoins(0);
+    }
+
     public static int GetWeaponStatus(string id) => Prefs.GetInt(WeaponStatusKeyPrefix + id, 0);
 
     public static void SetWeaponStatus(string id, int status) => Prefs.SetInt(WeaponStatusKeyPrefix + id, status);

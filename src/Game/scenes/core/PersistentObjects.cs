@@ -10,7 +10,7 @@ namespace Whiskerfall.Game.Scenes.Core;
 
 /// <summary>
 /// The objects that live for the whole run: the game manager (with the cursor), the sound service, the
-/// save keeper and the boot object with the loading screen. Every core scene makes the ones that do not
+/// save keeper (with the notice about the player's files) and the boot object with the loading screen. Every core scene makes the ones that do not
 /// exist yet, so any scene can be the first one (a screenshot run starts in the stage).
 /// </summary>
 public static class PersistentObjects
@@ -27,6 +27,7 @@ public static class PersistentObjects
         if (Live(GameManager.instance) == null) MakeGameManager();
         if (Live(AudioManager.instance) == null) MakeAudio();
         if (Live(DataPersistenceManager.instance) == null) new GameObject("DataPersistenceManager").AddComponent<DataPersistenceManager>();
+        if (Live(StorageNotice.instance) == null) StorageNotice.Create();
         if (Live(SceneLoader.instance) == null)
         {
             var root = new GameObject(BootName);

@@ -30,7 +30,10 @@ public static class EnemyTemplates
     public static Template Minion(EnemyDataSO kind, EnemyTemplateAssets assets) =>
         new(MinionTemplateName, () => BuildMinion(kind, assets));
 
-    public static GameObject BuildMinion(EnemyDataSO kind, EnemyTemplateAssets assets)
+    public static GameObject BuildMinion(EnemyDataSO kind, EnemyTemplateAssets assets) => BuildEnemy(kind, assets, body => body.AddComponent<Enemy>());
+
+    /// <summary>The same enemy object with a mover of the caller's (elites steer and attack in their own way).</summary>
+    public static GameObject BuildEnemy(EnemyDataSO kind, EnemyTemplateAssets assets, Func<GameObject, EnemyDefault> addMover)
     {
         var root = new GameObject("Minion");
         root.AddComponent<EnemyID>().enemyID = EnemyIDManager.enumEnemyID.enemyDefault;
@@ -39,7 +42,7 @@ public static class EnemyTemplates
         var body = new GameObject("Body") { layer = Layers.Enemy };
         body.transform.SetParent(root.transform, false);
         var configuration = body.AddComponent<EnemyConfiguration>();
-        var mover = body.AddComponent<Enemy>();
+        var mover = addMover(body);
         var health = body.AddComponent<EnemyHealth>();
         var status = body.AddComponent<StatusEffect>();
         var statusLook = body.AddComponent<StatusEffectAnimation>();

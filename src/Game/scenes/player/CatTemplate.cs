@@ -20,6 +20,8 @@ public static class CatTemplate
     public const float AutoAimRadius = 5f;
     public const int BlinkFps = 8;
     public const float BlinkInterval = 3.2f;
+    public const string IdleAnimation = "Idle";
+    public const string DashAnimation = "Dash";
 
     /// <summary>The presets the squash plays when the content has none: a slow breath and a bouncy trot.</summary>
     public static AnimationSO DefaultIdle() => new()
@@ -100,16 +102,15 @@ public static class CatTemplate
         refs.weaponReferences = weaponRefs;
         refs.skillManager = skills;
         var first = player.playerSpriteParent[0];
-        refs.playerSpriteRenderer = first.GetComponent<SpriteRenderer>();
-        refs.eyesSpriteRenderer = refs.playerSpriteRenderer;
-        refs.spriteAnimator = first.GetComponent<SpriteAnimator>();
+        refs.UseCharacter(first);
         invincible.player = player;
         return root;
     }
 
     /// <summary>
-    /// One character: the body with its depth rule and a three-frame "Blink" (open, closed, open). The
-    /// cats' eyes are drawn in their body frames, so the body renderer is also the eyes renderer.
+    /// One character: the body with its depth rule, its resting frame and its dash, and the eyes on a
+    /// renderer of their own in front of it, with a three-frame "Blink" (open, closed, open). The eyes sit
+    /// at the character's eye position, so moving them never moves the body.
     /// </summary>
     static GameObject Character(Transform sprites, int index)
     {
@@ -119,13 +120,29 @@ public static class CatTemplate
         renderer.sprite = PlayerArt.Sprite($"cat_{cat}_idle_0");
         var order = go.AddComponent<SpriteOrderByPosition>();
         order.spriteRenderer = renderer;
-        var frames = go.AddComponent<SpriteAnimator>();
-        frames.spriteRenderer = renderer;
+        var body = go.AddComponent<SpriteAnimator>();
+        body.spriteRenderer = renderer;
+        var rest = PlayerArt.Frames($"cat_{cat}_idle_0");
+        var dash = PlayerArt.Animation($"cat_{cat}_dash");
+        body.animations = new[]
+        {
+            new SpriteAnimator.Animation(IdleAnimation, 1, rest),
+            new SpriteAnimator.Animation(DashAnimation, dash?.Fps ?? 10, dash?.Frames ?? rest),
+        };
+
+        var eyesObject = Child(go.transform, PlayerReferences.EyesChildName).gameObject;
+        var eyesRenderer = eyesObject.AddComponent<SpriteRenderer>();
+        var eyesOrder = eyesObject.AddComponent<SpriteOrderByPosition>();
+        eyesOrder.spriteRenderer = eyesRenderer;
+        eyesOrder.pivotOffset = -0.01f;
+        var frames = eyesObject.AddComponent<SpriteAnimator>();
+        frames.spriteRenderer = eyesRenderer;
         // Three slots the character's own eye frames replace at match start (empty without art).
-        var open = PlayerArt.Sprite($"cat_{cat}_idle_0")!;
-        var closed = PlayerArt.Sprite($"cat_{cat}_blink")!;
+        var open = PlayerArt.Sprite($"eyes_{cat}_open")!;
+        var closed = PlayerArt.Sprite($"eyes_{cat}_closed")!;
+        eyesRenderer.sprite = open;
         frames.animations = new[] { new SpriteAnimator.Animation(PlayerReferences.BlinkAnimation, BlinkFps, new[] { open, closed, open }) };
-        var eyes = go.AddComponent<PlayerEyesAnimation>();
+        var eyes = eyesObject.AddComponent<PlayerEyesAnimation>();
         eyes.spriteAnimator = frames;
         eyes.blinkTimeInterval = BlinkInterval + 0.35f * index;
         go.SetActive(index == 0);
