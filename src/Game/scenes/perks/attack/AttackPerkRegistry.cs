@@ -31,6 +31,7 @@ public static class AttackPerkRegistry
             registered = true;
         }
         PerkLevelBuilders.Register(PerksData.enumPerk.zeusCat, (level, perk, n) => AttackPerkTemplates.Level<ZeusCat>(level, perk, n));
+        AttackPerkRegistry2.RegisterAll();
     }
 
     /// <summary>The values of level <paramref name="n"/> (1-based), or defaults when the asset has none.</summary>
@@ -42,7 +43,8 @@ public static class AttackPerkRegistry
     {
         foreach (var evo in evolutions)
         {
-            if (string.IsNullOrEmpty(evo.prefab) || !Evolutions.TryGetValue(evo.prefab, out var build)) continue;
+            if (string.IsNullOrEmpty(evo.prefab)) continue;
+            if (!Evolutions.TryGetValue(evo.prefab, out var build) && !AttackPerkRegistry2.Evolutions.TryGetValue(evo.prefab, out build)) continue;
             var captured = evo;
             Templates.Register(evo.prefab, () => build(captured));
         }

@@ -22,6 +22,7 @@ public sealed class AttackPerkStagePart : IStagePart
         if (!pools.Contains(ObjectIDManager.enumObjectID.petThundercockAttack))
             pools.Register(ObjectIDManager.enumObjectID.petThundercockAttack, AttackPerkTemplates.Bolt(ObjectIDManager.enumObjectID.petThundercockAttack, "attack_bolt"));
         pools.Register(ObjectIDManager.enumObjectID.thunderEvo, AttackPerkTemplates.Bolt(ObjectIDManager.enumObjectID.thunderEvo, "attack_bolt_evo"));
+        AttackPerkRegistry2.RegisterPools(pools);
     }
 
     public void Build(StageBuildContext context)

@@ -1,0 +1,34 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Perks;
+
+namespace Whiskerfall.Game.Scenes.Perks;
+
+/// <summary>
+/// The second group of attack perks (wool, scratch, sonic wave, fart, milk, water bubble): their level
+/// builders, evolution templates and pooled objects. A family is listed here only once it works.
+/// </summary>
+public static class AttackPerkRegistry2
+{
+    public static readonly IReadOnlyDictionary<string, AttackPerkRegistry.EvolutionBuilder> Evolutions =
+        new Dictionary<string, AttackPerkRegistry.EvolutionBuilder>
+        {
+            ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => AttackPerkTemplates2.DressWool(m, root, m.spawnNumber, e.evolvedAttack?.orbitDistance ?? 1.6f, true)),
+        };
+
+    /// <summary>Called once per process from <see cref="AttackPerkRegistry.RegisterAll"/>.</summary>
+    public static void RegisterAll()
+    {
+        PerkLevelBuilders.Register(PerksData.enumPerk.SpikyWool, (level, perk, n) =>
+        {
+            var manager = AttackPerkTemplates.Level<SpikyWoolManager>(level, perk, n);
+            AttackPerkTemplates2.DressWool(manager, level, manager.spawnNumber, AttackPerkRegistry.LevelValues(perk, n).orbitDistance, false);
+        });
+    }
+
+    /// <summary>The templates of the pooled objects of these families.</summary>
+    public static void RegisterPools(PoolTemplateCatalog pools)
+    {
+    }
+}
