@@ -15,6 +15,7 @@ public static class AttackPerkRegistry2
         new Dictionary<string, AttackPerkRegistry.EvolutionBuilder>
         {
             ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => AttackPerkTemplates2.DressWool(m, root, m.spawnNumber, e.evolvedAttack?.orbitDistance ?? 1.6f, true)),
+            ["ScratchesEvo"] = e => AttackPerkTemplates.Evolution<ScratchesEvo>(e),
         };
 
     /// <summary>Called once per process from <see cref="AttackPerkRegistry.RegisterAll"/>.</summary>
@@ -25,10 +26,17 @@ public static class AttackPerkRegistry2
             var manager = AttackPerkTemplates.Level<SpikyWoolManager>(level, perk, n);
             AttackPerkTemplates2.DressWool(manager, level, manager.spawnNumber, AttackPerkRegistry.LevelValues(perk, n).orbitDistance, false);
         });
+        PerkLevelBuilders.Register(PerksData.enumPerk.CorneredCat, (level, perk, n) =>
+        {
+            var scratch = AttackPerkTemplates2.ScratchChild(level);
+            AttackPerkTemplates.Level<CorneredCatManager>(level, perk, n).scratch = scratch;
+        });
     }
 
     /// <summary>The templates of the pooled objects of these families.</summary>
     public static void RegisterPools(PoolTemplateCatalog pools)
     {
+        pools.Register(ObjectIDManager.enumObjectID.scratchAttack, AttackPerkTemplates2.ScratchPicture());
+        pools.Register(ObjectIDManager.enumObjectID.scratchEvo, AttackPerkTemplates2.ScratchEvoObject());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Perks;
 
@@ -28,4 +29,53 @@ public static class AttackPerkTemplates2
             manager.spikyWools.Add(wool);
         }
     }
+
+    /// <summary>A pooled object that is its own picture: renderer (and animator) on the root, so an animation that ends releases it.</summary>
+    static (GameObject root, SpriteRenderer look) PooledLook(ObjectIDManager.enumObjectID id, string name, string sprite, int? fixedOrder = null)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<ObjectID>().objectID = id;
+        var look = root.AddComponent<SpriteRenderer>();
+        look.sprite = AttackLooks.Sprite(sprite);
+        if (fixedOrder is int order) look.sortingOrder = order;
+        else
+        {
+            var sort = root.AddComponent<SpriteOrderByPosition>();
+            sort.spriteRenderer = look;
+            sort.pivotOffset = -0.5f;
+        }
+        return (root, look);
+    }
+
+    /// <summary>The scratch child of a level object, off until its manager starts.</summary>
+    public static ScratchAttack ScratchChild(GameObject level)
+    {
+        var t = AttackLooks.Child(level.transform, "Scratch");
+        t.gameObject.SetActive(false);
+        var scratch = t.gameObject.AddComponent<ScratchAttack>();
+        scratch.knockback = t.gameObject.AddComponent<Knockback>();
+        return scratch;
+    }
+
+    /// <summary>The claw picture of a level's scan: plays left or right once and goes back to its pool.</summary>
+    public static Template ScratchPicture() => new("Scratch picture", () =>
+    {
+        var (root, look) = PooledLook(ObjectIDManager.enumObjectID.scratchAttack, "ScratchPicture", "attack_scratch_left_1", AttackPerkTemplates.OverCrowd);
+        var animator = AttackLooks.Animator(look, (ScratchAttack.Left, "attack_scratch_left"), (ScratchAttack.Right, "attack_scratch_right"));
+        animator.disableObjectWhenAnimationEnds = true;
+        return root;
+    });
+
+    /// <summary>An evolved scratch: hits once on arrival, follows the cat at its offset while its picture plays.</summary>
+    public static Template ScratchEvoObject() => new("Scratch evo", () =>
+    {
+        var (root, look) = PooledLook(ObjectIDManager.enumObjectID.scratchEvo, "ScratchEvo", "attack_scratch_evo_1", AttackPerkTemplates.OverCrowd);
+        var animator = AttackLooks.Animator(look, (Whiskerfall.Game.Perks.ScratchEvo.AnimationName, "attack_scratch_evo"));
+        animator.disableObjectWhenAnimationEnds = true;
+        root.AddComponent<FollowPlayerPosition>();
+        var scratch = root.AddComponent<ScratchEvo>();
+        scratch.knockback = root.AddComponent<Knockback>();
+        scratch.spriteAnimator = animator;
+        return root;
+    });
 }
