@@ -16,6 +16,7 @@ public static class AttackPerkRegistry2
         {
             ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => AttackPerkTemplates2.DressWool(m, root, m.spawnNumber, e.evolvedAttack?.orbitDistance ?? 1.6f, true)),
             ["ScratchesEvo"] = e => AttackPerkTemplates.Evolution<ScratchesEvo>(e),
+            ["HungryManager"] = e => AttackPerkTemplates.Evolution<HungryManager>(e),
         };
 
     /// <summary>Called once per process from <see cref="AttackPerkRegistry.RegisterAll"/>.</summary>
@@ -31,6 +32,11 @@ public static class AttackPerkRegistry2
             var scratch = AttackPerkTemplates2.ScratchChild(level);
             AttackPerkTemplates.Level<CorneredCatManager>(level, perk, n).scratch = scratch;
         });
+        PerkLevelBuilders.Register(PerksData.enumPerk.FeedMe, (level, perk, n) =>
+        {
+            var manager = AttackPerkTemplates.Level<FeedMeManager>(level, perk, n);
+            AttackPerkTemplates2.DressSonicWaves(manager, level, manager.spawnNumber);
+        });
     }
 
     /// <summary>The templates of the pooled objects of these families.</summary>
@@ -38,5 +44,6 @@ public static class AttackPerkRegistry2
     {
         pools.Register(ObjectIDManager.enumObjectID.scratchAttack, AttackPerkTemplates2.ScratchPicture());
         pools.Register(ObjectIDManager.enumObjectID.scratchEvo, AttackPerkTemplates2.ScratchEvoObject());
+        pools.Register(ObjectIDManager.enumObjectID.sonicWaveEvo, AttackPerkTemplates2.SonicWaveEvo());
     }
 }

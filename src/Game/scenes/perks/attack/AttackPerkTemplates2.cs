@@ -78,4 +78,31 @@ public static class AttackPerkTemplates2
         scratch.spriteAnimator = animator;
         return root;
     });
+
+    /// <summary>The child waves of a sonic wave level, facing +x and off until their volley.</summary>
+    public static void DressSonicWaves(FeedMeManager manager, GameObject level, int count)
+    {
+        for (int i = 0; i < Math.Max(1, count); i++)
+        {
+            var t = AttackLooks.Child(level.transform, "Wave " + (i + 1));
+            t.gameObject.SetActive(false);
+            t.localScale = AttackLooks.Scale(1.8f);
+            var look = t.gameObject.AddComponent<SpriteRenderer>();
+            look.sprite = AttackLooks.Sprite("attack_sonic_wave");
+            look.sortingOrder = AttackPerkTemplates.OverCrowd;
+            var wave = t.gameObject.AddComponent<SonicWave>();
+            wave.knockback = t.gameObject.AddComponent<Knockback>();
+            manager.sonicWaves.Add(wave);
+        }
+    }
+
+    /// <summary>A pooled wave of the sonic wave evolution's fan.</summary>
+    public static Template SonicWaveEvo() => new("Sonic wave evo", () =>
+    {
+        var (root, _) = PooledLook(ObjectIDManager.enumObjectID.sonicWaveEvo, "SonicWaveEvo", "attack_sonic_wave_evo", AttackPerkTemplates.OverCrowd);
+        root.transform.localScale = AttackLooks.Scale(2f);
+        var wave = root.AddComponent<Whiskerfall.Game.Perks.SonicWaveEvo>();
+        wave.knockback = root.AddComponent<Knockback>();
+        return root;
+    });
 }
