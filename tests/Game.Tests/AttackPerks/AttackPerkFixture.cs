@@ -32,6 +32,9 @@ internal sealed class AttackPerkFixture : IDisposable
         return go.AddComponent<HitCounter>();
     }
 
+    /// <summary>A pooled minion that hardly moves and takes a long time to kill.</summary>
+    public EnemyFixture.Spawned Enemy(Vector2 at, float speed = 0.001f, int health = 100000) => match.Spawn(match.Kind("still", speed: speed, health: health), at);
+
     /// <summary>A level object built by the perk's registered builder, switched on as a level-up does.</summary>
     public GameObject Level(PerksData.enumPerk id, AttackPerkLevel values)
     {

@@ -17,6 +17,7 @@ public static class AttackPerkRegistry2
             ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => AttackPerkTemplates2.DressWool(m, root, m.spawnNumber, e.evolvedAttack?.orbitDistance ?? 1.6f, true)),
             ["ScratchesEvo"] = e => AttackPerkTemplates.Evolution<ScratchesEvo>(e),
             ["HungryManager"] = e => AttackPerkTemplates.Evolution<HungryManager>(e),
+            ["ButtButtManager"] = e => AttackPerkTemplates.Evolution<ButtButtManager>(e),
         };
 
     /// <summary>Called once per process from <see cref="AttackPerkRegistry.RegisterAll"/>.</summary>
@@ -37,6 +38,11 @@ public static class AttackPerkRegistry2
             var manager = AttackPerkTemplates.Level<FeedMeManager>(level, perk, n);
             AttackPerkTemplates2.DressSonicWaves(manager, level, manager.spawnNumber);
         });
+        PerkLevelBuilders.Register(PerksData.enumPerk.lookAtMyButt, (level, perk, n) =>
+        {
+            var cloud = AttackPerkTemplates2.FartChild(level);
+            AttackPerkTemplates.Level<LookAtMyButt>(level, perk, n).fartAttack = cloud;
+        });
     }
 
     /// <summary>The templates of the pooled objects of these families.</summary>
@@ -45,5 +51,6 @@ public static class AttackPerkRegistry2
         pools.Register(ObjectIDManager.enumObjectID.scratchAttack, AttackPerkTemplates2.ScratchPicture());
         pools.Register(ObjectIDManager.enumObjectID.scratchEvo, AttackPerkTemplates2.ScratchEvoObject());
         pools.Register(ObjectIDManager.enumObjectID.sonicWaveEvo, AttackPerkTemplates2.SonicWaveEvo());
+        pools.Register(ObjectIDManager.enumObjectID.buttButtAttack, AttackPerkTemplates2.ButtButtCloud());
     }
 }

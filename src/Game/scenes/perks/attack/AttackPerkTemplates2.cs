@@ -105,4 +105,34 @@ public static class AttackPerkTemplates2
         wave.knockback = root.AddComponent<Knockback>();
         return root;
     });
+
+    /// <summary>Makes a fart cloud of a look: the drifting picture, its vanishing and its push.</summary>
+    static T Cloud<T>(GameObject go, SpriteRenderer look, string clip) where T : FartAttack, new()
+    {
+        var cloud = go.AddComponent<T>();
+        cloud.knockback = go.AddComponent<Knockback>();
+        cloud.spriteAnimator = AttackLooks.Animator(look, ("Drift", clip), (FartAttack.VanishAnimation, clip + "_vanish"));
+        return cloud;
+    }
+
+    /// <summary>The single cloud of a fart level, off until the first countdown.</summary>
+    public static FartAttack FartChild(GameObject level)
+    {
+        var t = AttackLooks.Child(level.transform, "Fart");
+        t.gameObject.SetActive(false);
+        var look = t.gameObject.AddComponent<SpriteRenderer>();
+        look.sprite = AttackLooks.Sprite("attack_fart_0");
+        var sort = t.gameObject.AddComponent<SpriteOrderByPosition>();
+        sort.spriteRenderer = look;
+        sort.pivotOffset = -0.5f;
+        return Cloud<FartAttack>(t.gameObject, look, "attack_fart");
+    }
+
+    /// <summary>A pooled cloud of the fart evolution.</summary>
+    public static Template ButtButtCloud() => new("Butt butt cloud", () =>
+    {
+        var (root, look) = PooledLook(ObjectIDManager.enumObjectID.buttButtAttack, "ButtButtAttack", "attack_fart_evo_0");
+        Cloud<ButtButtAttack>(root, look, "attack_fart_evo");
+        return root;
+    });
 }
