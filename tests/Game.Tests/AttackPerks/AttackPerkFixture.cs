@@ -23,6 +23,16 @@ internal sealed class AttackPerkFixture : IDisposable
 
     public Transform cat => match.player;
 
+    /// <summary>Refills the match's pools with the attack perks' pooled objects added (a few of each).</summary>
+    public void AddPerkPools(int amount = 6)
+    {
+        var catalogue = new PoolTemplateCatalog();
+        Scenes.Perks.AttackPerkRegistry2.RegisterPools(catalogue);
+        foreach (ObjectIDManager.enumObjectID id in Enum.GetValues<ObjectIDManager.enumObjectID>())
+            if (catalogue.Get(id) is { } t) match.pooler.itemsToPool.Add(new ObjectPoolItem(id, t, amount, true));
+        match.pooler.Prefill();
+    }
+
     /// <summary>A target that never moves, on the enemy layer, with a circle of <paramref name="radius"/>.</summary>
     public HitCounter Target(Vector2 at, float radius = 0.3f)
     {

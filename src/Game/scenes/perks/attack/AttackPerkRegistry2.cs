@@ -18,6 +18,7 @@ public static class AttackPerkRegistry2
             ["ScratchesEvo"] = e => AttackPerkTemplates.Evolution<ScratchesEvo>(e),
             ["HungryManager"] = e => AttackPerkTemplates.Evolution<HungryManager>(e),
             ["ButtButtManager"] = e => AttackPerkTemplates.Evolution<ButtButtManager>(e),
+            ["MilkmanManager"] = e => AttackPerkTemplates.Evolution<MilkmanManager>(e),
         };
 
     /// <summary>Called once per process from <see cref="AttackPerkRegistry.RegisterAll"/>.</summary>
@@ -43,6 +44,7 @@ public static class AttackPerkRegistry2
             var cloud = AttackPerkTemplates2.FartChild(level);
             AttackPerkTemplates.Level<LookAtMyButt>(level, perk, n).fartAttack = cloud;
         });
+        PerkLevelBuilders.Register(PerksData.enumPerk.spoiledMilk, (level, perk, n) => AttackPerkTemplates.Level<SpoiledMilk>(level, perk, n));
     }
 
     /// <summary>The templates of the pooled objects of these families.</summary>
@@ -52,5 +54,8 @@ public static class AttackPerkRegistry2
         pools.Register(ObjectIDManager.enumObjectID.scratchEvo, AttackPerkTemplates2.ScratchEvoObject());
         pools.Register(ObjectIDManager.enumObjectID.sonicWaveEvo, AttackPerkTemplates2.SonicWaveEvo());
         pools.Register(ObjectIDManager.enumObjectID.buttButtAttack, AttackPerkTemplates2.ButtButtCloud());
+        pools.Register(ObjectIDManager.enumObjectID.milkBottle, AttackPerkTemplates2.MilkBottle());
+        pools.Register(ObjectIDManager.enumObjectID.milkPuddle, AttackPerkTemplates2.MilkPuddle());
+        pools.Register(ObjectIDManager.enumObjectID.milkTower, AttackPerkTemplates2.MilkTower());
     }
 }

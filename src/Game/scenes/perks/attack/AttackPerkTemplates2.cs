@@ -3,6 +3,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Perks;
+using Whiskerfall.Game.Scenes.Enemies;
 
 namespace Whiskerfall.Game.Scenes.Perks;
 
@@ -30,10 +31,14 @@ public static class AttackPerkTemplates2
         }
     }
 
-    /// <summary>A pooled object that is its own picture: renderer (and animator) on the root, so an animation that ends releases it.</summary>
+    /// <summary>
+    /// A pooled object that is its own picture: renderer (and animator) on the root, so an animation that ends
+    /// releases it. It is built switched off, so nothing it does on activation runs while the pool fills.
+    /// </summary>
     static (GameObject root, SpriteRenderer look) PooledLook(ObjectIDManager.enumObjectID id, string name, string sprite, int? fixedOrder = null)
     {
         var root = new GameObject(name);
+        root.SetActive(false);
         root.AddComponent<ObjectID>().objectID = id;
         var look = root.AddComponent<SpriteRenderer>();
         look.sprite = AttackLooks.Sprite(sprite);
@@ -132,7 +137,35 @@ public static class AttackPerkTemplates2
     public static Template ButtButtCloud() => new("Butt butt cloud", () =>
     {
         var (root, look) = PooledLook(ObjectIDManager.enumObjectID.buttButtAttack, "ButtButtAttack", "attack_fart_evo_0");
-        Cloud<ButtButtAttack>(root, look, "attack_fart_evo");
+        Cloud<ButtButtAttack>(root, look, "attack_fart_evo").drawScale = 2f;
+        return root;
+    });
+
+    /// <summary>A thrown milk bottle, in the air over the crowd.</summary>
+    public static Template MilkBottle() => new("Milk bottle", () =>
+    {
+        var (root, _) = PooledLook(ObjectIDManager.enumObjectID.milkBottle, "MilkBottle", "attack_milk_bottle", AttackPerkTemplates.OverCrowd);
+        root.AddComponent<Whiskerfall.Game.Perks.MilkBottle>();
+        return root;
+    });
+
+    /// <summary>A milk puddle, lying on the ground under everything that walks; its picture is twice its scale across.</summary>
+    public static Template MilkPuddle() => new("Milk puddle", () =>
+    {
+        var (root, _) = PooledLook(ObjectIDManager.enumObjectID.milkPuddle, "MilkPuddle", "attack_milk_puddle", EnemyAttackTemplates.WarningOrder);
+        root.AddComponent<Whiskerfall.Game.Perks.MilkPuddle>();
+        return root;
+    });
+
+    /// <summary>A milk tower: it stands among the enemies, sorted by height, and shoots from its top.</summary>
+    public static Template MilkTower() => new("Milk tower", () =>
+    {
+        var (root, _) = PooledLook(ObjectIDManager.enumObjectID.milkTower, "MilkTower", "attack_milk_tower");
+        root.transform.localScale = AttackLooks.Scale(1.5f);
+        var tower = root.AddComponent<Whiskerfall.Game.Perks.MilkTower>();
+        var fire = AttackLooks.Child(root.transform, "FirePoint");
+        fire.localPosition = new Vector3(0f, 0.9f, 0f);
+        tower.firePoint = fire;
         return root;
     });
 }
