@@ -19,6 +19,7 @@ public static class AttackPerkRegistry2
             ["HungryManager"] = e => AttackPerkTemplates.Evolution<HungryManager>(e),
             ["ButtButtManager"] = e => AttackPerkTemplates.Evolution<ButtButtManager>(e),
             ["MilkmanManager"] = e => AttackPerkTemplates.Evolution<MilkmanManager>(e),
+            ["TunaTheWise"] = e => AttackPerkTemplates.Evolution<BigTunaManager>(e, (m, root) => AttackPerkTemplates2.DressBubbles(m, root, m.spawnNumber, true)),
         };
 
     /// <summary>Called once per process from <see cref="AttackPerkRegistry.RegisterAll"/>.</summary>
@@ -45,6 +46,11 @@ public static class AttackPerkRegistry2
             AttackPerkTemplates.Level<LookAtMyButt>(level, perk, n).fartAttack = cloud;
         });
         PerkLevelBuilders.Register(PerksData.enumPerk.spoiledMilk, (level, perk, n) => AttackPerkTemplates.Level<SpoiledMilk>(level, perk, n));
+        PerkLevelBuilders.Register(PerksData.enumPerk.BigTuna, (level, perk, n) =>
+        {
+            var manager = AttackPerkTemplates.Level<BigTunaManager>(level, perk, n);
+            AttackPerkTemplates2.DressBubbles(manager, level, manager.spawnNumber, false);
+        });
     }
 
     /// <summary>The templates of the pooled objects of these families.</summary>

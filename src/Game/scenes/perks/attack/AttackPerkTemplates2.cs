@@ -168,4 +168,35 @@ public static class AttackPerkTemplates2
         tower.firePoint = fire;
         return root;
     });
+
+    /// <summary>
+    /// Gives a water bubble manager <paramref name="count"/> child bubbles, each with its landing shadow;
+    /// all wait switched off until they are armed.
+    /// </summary>
+    public static void DressBubbles(BigTunaManager manager, GameObject root, int count, bool evolved)
+    {
+        string look = evolved ? "attack_bubble_evo" : "attack_bubble";
+        for (int i = 0; i < Math.Max(1, count); i++)
+        {
+            var shadow = AttackLooks.Child(root.transform, "Shadow " + (i + 1));
+            shadow.gameObject.SetActive(false);
+            var shadowLook = shadow.gameObject.AddComponent<SpriteRenderer>();
+            shadowLook.sprite = AttackLooks.Sprite("attack_bubble_shadow");
+            shadowLook.sortingOrder = EnemyAttackTemplates.WarningOrder;
+
+            var t = AttackLooks.Child(root.transform, "Bubble " + (i + 1));
+            t.gameObject.SetActive(false);
+            var renderer = t.gameObject.AddComponent<SpriteRenderer>();
+            renderer.sprite = AttackLooks.Sprite(look);
+            renderer.sortingOrder = AttackPerkTemplates.OverCrowd;
+            renderer.enabled = false;
+            var bubble = t.gameObject.AddComponent<WaterBubble>();
+            bubble.knockback = t.gameObject.AddComponent<Knockback>();
+            bubble.spriteRenderer = renderer;
+            bubble.spriteAnimator = AttackLooks.Animator(renderer, (WaterBubble.IdleAnimation, look + "_idle"), (WaterBubble.BurstAnimation, look + "_burst"));
+            bubble.shadow = shadow;
+            bubble.bigTunaManager = manager;
+            manager.waterBubbles.Add(bubble);
+        }
+    }
 }
