@@ -28,6 +28,8 @@ public sealed class DesktopOptions
         testing:
           --perks LIST          a stage grants these perks at once: names or ids, comma-separated,
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
+          --grant PERK[,PERK]   a stage grants these perks at once (a name twice gives two levels)
+          --visitor angel|devil a stage sends the angel or the devil after a moment of play
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -48,6 +50,10 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
+    /// <summary>Testing: perk asset names a stage grants at its start.</summary>
+    public List<string> grant { get; } = new();
+    /// <summary>Testing: "angel" or "devil", sent after a moment of play.</summary>
+    public string? visitor { get; private set; }
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -93,6 +99,15 @@ public sealed class DesktopOptions
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--perks": o.perks = Value() ?? Missing(a, "a list of perks", ref error); break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--grant":
+                    string? perks = NotEmpty(Value());
+                    if (perks == null) error ??= "--grant needs perk names";
+                    else o.grant.AddRange(perks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                    break;
+                case "--visitor":
+                    o.visitor = Value();
+                    if (o.visitor is not ("angel" or "devil")) error ??= "--visitor takes 'angel' or 'devil'";
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

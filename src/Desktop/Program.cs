@@ -113,6 +113,14 @@ public static class Program
             runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
         }
         if (options.useSkills) runtime.SetModule(new BotSkillUse());
+        if (options.grant.Count > 0 || options.visitor != null)
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions
+            {
+                perks = options.grant.ToList(),
+                visitor = options.visitor == "devil" ? Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.devil
+                    : options.visitor == "angel" ? Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.angel
+                    : Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions.Visitor.none,
+            });
 
         string scene = options.scene;
         if (options.benchSprites)

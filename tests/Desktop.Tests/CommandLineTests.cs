@@ -13,6 +13,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a file name", "--screenshot", " ")]
     [InlineData("--elite needs an enemy id", "--elite")]
     [InlineData("'Nowhere' is not an enemy id", "--elite", "Nowhere")]
+    [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
+    [InlineData("--grant needs perk names", "--grant")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

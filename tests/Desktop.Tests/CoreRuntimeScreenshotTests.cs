@@ -4,7 +4,7 @@ namespace Whiskerfall.Desktop.Tests;
 
 /// <summary>
 /// The core runtime drawn by the real executable under X: the plains stage paused with its settings panel
-/// open, and the boot through the loading screen into the main menu. The canvases are laid out at
+/// open, the boot through the loading screen into the main menu, and the buff bar and the visitors' screens. The canvases are laid out at
 /// 1920×1080 and drawn at two thirds of that in the 1280×720 window.
 /// </summary>
 public sealed class CoreRuntimeScreenshotTests : IDisposable
@@ -126,5 +126,25 @@ public sealed class CoreRuntimeScreenshotTests : IDisposable
     {
         var (r, g, b, _) = p[x, y];
         return (r, g, b);
+    }
+    static bool Grey((byte r, byte g, byte b) p) =>
+        Math.Abs(p.r - p.g) < 25 && Math.Abs(p.g - p.b) < 25 && (p.r + p.g + p.b) / 3 is > 60 and < 215;
+
+    [WindowedFact]
+    public void TheBuffBarTheAngelAndTheDevilShowInTheStage()
+    {
+        // Standing still from the start, the two granted bonuses stack and sit in the bar under the hearts.
+        var plain = Shot("no-buffs", 240, "--scene", "Game");
+        var buffs = Shot("buffs", 240, "--scene", "Game", "--grant", "MarkTerritory,WarmingUp");
+        Assert.True(Count(plain, 50, 270, 165, 322, Grey) < 100, "the ground under the hearts shows slots without buffs");
+        Assert.True(Count(buffs, 50, 270, 165, 322, Grey) > 500, "no buff slots under the hearts");
+
+        // The angel's gold title and the devil's red one, each over its own screen.
+        var angel = Shot("angel", 200, "--scene", "Game", "--visitor", "angel");
+        var devil = Shot("devil", 200, "--scene", "Game", "--visitor", "devil");
+        static bool Red((byte r, byte g, byte b) p) => Near(p, 255, 115, 102, 14);
+        Assert.True(Count(angel, 440, 220, 840, 265, Gold) > 1000, "no angel title");
+        Assert.True(Count(devil, 380, 220, 900, 265, Red) > 1000, "no devil title");
+        Assert.True(Count(angel, 380, 220, 900, 265, Red) < 50 && Count(devil, 440, 220, 840, 265, Gold) < 50, "the screens are mixed up");
     }
 }

@@ -148,6 +148,7 @@ public static class ContentValidator
         errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
         errors.AddRange(ContentBounds.Validate(loaded));
         errors.AddRange(SkillContentValidator.Validate(loaded));
+        errors.AddRange(Perks.AngelDevilContentValidator.Validate(loaded));
         return errors;
     }
 

@@ -15,6 +15,11 @@ public static class PerkLevelBuilders
 
     static readonly Dictionary<PerksData.enumPerk, Builder> Builders = new();
 
+    static PerkLevelBuilders()
+    {
+        ModifierPerkRegistry.RegisterAll();
+    }
+
     /// <summary>Adds or replaces the builder of a perk identity.</summary>
     public static void Register(PerksData.enumPerk perk, Builder builder)
     {

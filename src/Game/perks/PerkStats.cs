@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Players;
 
 namespace Whiskerfall.Game.Perks;
@@ -44,6 +45,36 @@ public static class PerkStats
         Add("IncreaseHeadshotProbability", (p, _, a) => p.headshotProbability = MathF.Min(1f, p.headshotProbability + a));
         Add("IncreaseReloadInstantlyProbability", (p, _, a) => p.reloadInstantlyProbability = MathF.Min(1f, p.reloadInstantlyProbability + a));
         Add("IncreaseShootTwiceProbability", (p, _, a) => p.shootTwiceProbability = MathF.Min(1f, p.shootTwiceProbability + a));
+        Add("IncreaseFireSpread", (_, m, a) => { if (m != null) m.fireSpreadMultiplier = MathF.Max(0f, m.fireSpreadMultiplier + Base(m, c => c.fireSpreadMultiplier) * a); });
+        Add("IncreasePlayerSize", (p, m, a) => { p.playerSizeMultiplier += a; m?.player?.SetPlayerSize(); });
+        Add("IncreaseProjectileBounceNumber", (p, _, a) => p.projectileBounceNumber += (int)MathF.Round(a));
+        Add("IncreaseSideProjectileNumber", (p, _, a) => p.eachSideProjectileNumber = Math.Min(2, p.eachSideProjectileNumber + (int)MathF.Round(a)));
+        Add("IncreaseSideProjectileDamage", (p, _, a) => p.sideProjectileDamageMultiplier += a);
+        Add("IncreaseRearProjectileNumber", (p, _, a) => p.rearProjectileNumber = Math.Min(2, p.rearProjectileNumber + (int)MathF.Round(a)));
+        Add("IncreaseRearProjectileDamage", (p, _, a) => p.rearProjectileDamageMultiplier += a);
+        // The clip bonus: the weapon puts it on while the clip is at least half full.
+        Add("IncreaseDamageByAmmo", (p, _, a) => { p.hasBonusDamageByAmmoCount = true; p.ammoBonusDamageMultiplier += a; });
+        // Shots grow their damage in flight at this speed.
+        Add("IncreaseDamageByDistance", (p, _, a) => p.projectileIncreaseDamageSpeed += a);
+        // Rage sets its factor (each level's amount is the whole bonus per missing heart), then reapplies it at once.
+        Add("IncreaseDamageByHealthMissing", (p, m, a) => { p.rageBonusDamageMultiplier = 1f + a; m?.player?.RagePerk(false); });
+        // Every fifth shot becomes the special shot; the amount raises its three factors.
+        Add("EnableSpecialProjectile", (p, _, a) =>
+        {
+            p.hasSteadyPawsLv4 = true;
+            p.specialProjectileDamageMultiplier += a;
+            p.specialProjectileKnockbackMultiplier += a;
+            p.specialProjectileSpeedMultiplier += a;
+        });
+        Add("EnableKaboomAbility", (p, _, _) => p.hasKaboomAbility = true);
+        Add("IncreaseExplosionKnockback", (p, _, a) => p.explosionKnockbackAmount += a);
+        // The kitten reads its factors when it is born and every frame after.
+        Add("IncreaseKittenDamage", (p, _, a) => p.kittenDamageMultiplier += a);
+        // The pet stat block; pets read it when they fight.
+        Add("IncreasePetDamage", (_, _, a) => { if (PetManager.instance is { } pet) pet.damageMultiplier += a; });
+        Add("IncreasePetFireRate", (_, _, a) => { if (PetManager.instance is { } pet) pet.fireRateMultiplier += a; });
+        Add("IncreasePetProjectileNumber", (_, _, a) => { if (PetManager.instance is { } pet) pet.projectilesShotAtOnce = Math.Min(3, pet.projectilesShotAtOnce + (int)MathF.Round(a)); });
+        Add("IncreasePetProjectilePiercing", (_, _, a) => { if (PetManager.instance is { } pet) pet.projectilePiercingNumber += (int)MathF.Round(a); });
     }
 
     /// <summary>Adds or replaces a row.</summary>

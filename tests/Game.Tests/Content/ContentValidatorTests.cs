@@ -68,6 +68,10 @@ public sealed class ContentValidatorTests : IDisposable
             "data/EnemyDataSO/plains_bee.json", "moveSpeed: 90000 is above the limit of 1000"],
         ["an absurdly large number", (Action<ContentValidatorTests>)(t => t.Edit("PetSO/Jimmy.json", o => o["baseAttackRange"] = 5e8)),
             "data/PetSO/Jimmy.json", "baseAttackRange: 500000000 is beyond"],
+        ["an ability with no such effect", (Action<ContentValidatorTests>)(t => t.Edit("AngelDevilAbilitySO/WarmMilk.json", o => o["abilityPrefab"] = "Healing")),
+            "data/AngelDevilAbilitySO/WarmMilk.json", "abilityPrefab: 'Healing' is no effect"],
+        ["an angel heal outside the angel's list", (Action<ContentValidatorTests>)(t => t.Edit("AngelAbilitiesDatabase/AngelAbilitiesDatabase.json", o => o["angelAbilitiesList"]!.AsArray().RemoveAt(0))),
+            "data/AngelAbilitiesDatabase/AngelAbilitiesDatabase.json", "healAbility: is not in angelAbilitiesList"],
         ["a float that overflows", (Action<ContentValidatorTests>)(t => t.Edit("PetSO/Jimmy.json", o => o["baseAttackRange"] = JsonNode.Parse("1e39"))),
             "data/PetSO/Jimmy.json", "baseAttackRange"],
     ];

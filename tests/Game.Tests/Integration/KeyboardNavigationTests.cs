@@ -64,7 +64,8 @@ public sealed class KeyboardNavigationTests
         Assert.Equal("Resume", Focus(s));
         s.Key(KeyCode.RightArrow);
         Assert.Equal("Resume", Focus(s)); // the HUD's pause button lies outside the dialog
-        AssertWalk(s, "Resume", "Settings", "Quit");
+        // The evolution chart's button sits low in the attack-perk column, below the quit button.
+        AssertWalk(s, "Resume", "Settings", "Quit", "Evolutions");
 
         s.Key(KeyCode.DownArrow);
         Assert.Equal("Settings", Focus(s));

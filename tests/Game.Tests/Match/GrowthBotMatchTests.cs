@@ -42,6 +42,7 @@ public sealed class GrowthBotMatchTests(ITestOutputHelper output)
         Assert.True(level.level >= 5, summary);
         Assert.Contains("level 5", m.infos);
         Assert.True(granted >= 4, summary);
+        Assert.NotEmpty(perks.equippedModifierPerks);
         Assert.Equal(granted, perks.transform.childCount + ChildLevels(perks) - perks.transform.childCount);
         lock (m.errors) Assert.Empty(m.errors);
     }

@@ -56,13 +56,5 @@ public sealed class EnemyStagePart : IStagePart
         var label = CoreUi.Text(context.hud, "WaveLabel", "", 40f, new Vector2(0.5f, 1f), new Vector2(480, 56), new Vector2(0, -168));
         var manager = WaveBuilder.Build(context.world, waves, label);
         context.match.spawnerManager = manager.transform;
-
-        AddStandIns(context);
-    }
-
-    /// <summary>The receivers of a kill's rewards whose own subsystems come later.</summary>
-    static void AddStandIns(StageBuildContext context)
-    {
-        if (AngelDevilManager.instance == null) new GameObject("AngelDevilManager").AddComponent<AngelDevilManager>();
     }
 }
