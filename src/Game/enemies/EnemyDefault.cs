@@ -26,6 +26,7 @@ public class EnemyDefault : Behaviour
     public bool phasesThroughEnemies;
     /// <summary><see cref="moveSpeed"/> as it was at activation; a slow ends by restoring it.</summary>
     public float baseMoveSpeed;
+    readonly List<(object owner, float factor)> speedFactors = new();
     /// <summary>False while a knockback is in force.</summary>
     public bool canMove = true;
     public float knockbackTime = 0.4f;
@@ -70,6 +71,7 @@ public class EnemyDefault : Behaviour
         canFlip = true;
         if (dropExpUponDeath != null) dropExpUponDeath.expGemData = expGemData;
         baseMoveSpeed = moveSpeed;
+        speedFactors.Clear();
         KeepSpriteOnBody();
     }
 
@@ -250,7 +252,7 @@ public class EnemyDefault : Behaviour
         canMove = false;
     }
 
-    /// <summary>Multiplies the speed by <paramref name="amount"/> for <paramref name="duration"/> seconds; the first slow to end restores the base speed.</summary>
+    /// <summary>Multiplies the speed by <paramref name="amount"/> for <paramref name="duration"/> seconds, as a factor of its own.</summary>
     public virtual void TakeSlow(float duration, float amount, bool minionOnly)
     {
         if (minionOnly && enemyHealth != null && enemyHealth.GetEnemyType() != EnemyType.Minion) return;
@@ -260,9 +262,46 @@ public class EnemyDefault : Behaviour
 
     IEnumerator Slow(float duration, float amount)
     {
-        moveSpeed *= amount;
+        var owner = new object();
+        AddSpeedFactor(owner, amount);
         yield return new WaitForSeconds(duration);
-        moveSpeed = baseMoveSpeed;
+        RemoveSpeedFactor(owner);
+    }
+
+    /// <summary>
+    /// A slow (or haste) owned by <paramref name="owner"/>: the speed is the base speed times every factor in
+    /// force, so slows that overlap end in any order and each leaves the others' share in place.
+    /// </summary>
+    public void AddSpeedFactor(object owner, float factor)
+    {
+        speedFactors.Add((owner, factor));
+        ApplySpeedFactors();
+    }
+
+    /// <summary>Ends the factor <paramref name="owner"/> added; an owner with none is ignored.</summary>
+    public void RemoveSpeedFactor(object owner)
+    {
+        int i = speedFactors.FindIndex(f => ReferenceEquals(f.owner, owner));
+        if (i < 0) return;
+        speedFactors.RemoveAt(i);
+        ApplySpeedFactors();
+    }
+
+    /// <summary>The product of the factors in force (1 with none).</summary>
+    public float SpeedFactor()
+    {
+        float product = 1f;
+        foreach (var (_, factor) in speedFactors) product *= factor;
+        return product;
+    }
+
+    /// <summary>The speed again from the base and the factors; a stunned or dying enemy keeps its 0, a scared one keeps running away.</summary>
+    public void RefreshSpeed() => ApplySpeedFactors();
+
+    void ApplySpeedFactors()
+    {
+        if (moveSpeed == 0f) return;
+        moveSpeed = MathF.CopySign(baseMoveSpeed * SpeedFactor(), moveSpeed);
     }
 
     Vector3 UnitToPlayer() => player == null ? Vector3.Zero : Unit(player.position - transform.position);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Whiskerfall.Game.Perks;
 
-// The values read by the wool, milk, scratch, bubble, fart and sonic wave families.
+// The values read by the wool, milk, scratch, bubble, fart and sonic wave families, the kitten and the shield.
 public sealed partial class AttackPerkLevel
 {
     /// <summary>Seconds before the same collider can be hit again by one object.</summary>
@@ -36,4 +36,13 @@ public sealed partial class AttackPerkLevel
     public float maxDistance = 5f;
     public float positionOffset = 1f;
     public float spawnDelay = 0.25f;
+    // Kitten: the birth countdown, the sweep and the leash.
+    public float kittenSpawnTime = 10f;
+    public float attackRange = 1.5f;
+    public Vector2 attackColliderSize = new(1.9f, 0.3f);
+    public float minDistanceFromPlayer = 1f;
+    public float maxDistanceFromPlayer = 4f;
+    public float magnetRange = 3f;
+    // Spiritual shield: the share of speed its aura takes away (0: no aura).
+    public float slowDebuffPercentage;
 }

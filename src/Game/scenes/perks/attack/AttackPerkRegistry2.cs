@@ -6,7 +6,7 @@ using Whiskerfall.Game.Perks;
 namespace Whiskerfall.Game.Scenes.Perks;
 
 /// <summary>
-/// The second group of attack perks (wool, scratch, sonic wave, fart, milk, water bubble): their level
+/// The second group of attack perks (wool, scratch, sonic wave, fart, milk, water bubble, kitten, shield): their level
 /// builders, evolution templates and pooled objects. A family is listed here only once it works.
 /// </summary>
 public static class AttackPerkRegistry2
@@ -20,6 +20,8 @@ public static class AttackPerkRegistry2
             ["ButtButtManager"] = e => AttackPerkTemplates.Evolution<ButtButtManager>(e),
             ["MilkmanManager"] = e => AttackPerkTemplates.Evolution<MilkmanManager>(e),
             ["TunaTheWise"] = e => AttackPerkTemplates.Evolution<BigTunaManager>(e, (m, root) => AttackPerkTemplates2.DressBubbles(m, root, m.spawnNumber, true)),
+            ["MagneticKitten"] = CompanionTemplates.MagneticKitten,
+            ["SpiritualIntervention"] = CompanionTemplates.SpiritualIntervention,
         };
 
     /// <summary>Called once per process from <see cref="AttackPerkRegistry.RegisterAll"/>.</summary>
@@ -51,6 +53,10 @@ public static class AttackPerkRegistry2
             var manager = AttackPerkTemplates.Level<BigTunaManager>(level, perk, n);
             AttackPerkTemplates2.DressBubbles(manager, level, manager.spawnNumber, false);
         });
+        PerkLevelBuilders.Register(PerksData.enumPerk.InHeat, (level, perk, n) => AttackPerkTemplates.Level<KittenManager>(level, perk, n));
+        PerkLevelBuilders.Register(PerksData.enumPerk.SpiritualProtection, (level, perk, n) => AttackPerkTemplates.Level<SpiritualShieldManager>(level, perk, n));
+        KittenNursery.makeKitten = CompanionTemplates.Kitten;
+        SpiritualShieldController.makeShield = CompanionTemplates.Shield;
     }
 
     /// <summary>The templates of the pooled objects of these families.</summary>
