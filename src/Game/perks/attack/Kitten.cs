@@ -82,9 +82,7 @@ public sealed class Kitten : Behaviour
     /// <summary>The cat is gone or its match has switched the perks off: the kitten stops for good.</summary>
     bool CatIsGone()
     {
-        var cat = GameplayManager.instance?.playerTransform;
-        var perks = PerkManager.instance;
-        bool gone = cat == null || !cat.gameObject.activeInHierarchy || (perks != null && !perks.gameObject.activeInHierarchy);
+        bool gone = CatPresence.IsGone();
         if (gone) gameObject.SetActive(false);
         return gone;
     }

@@ -103,12 +103,7 @@ public sealed class SpiritualShieldController : Behaviour, ISpiritualShield
         spiritualShield.gameObject.SetActive(true);
     }
 
-    bool CatIsGone()
-    {
-        var cat = GameplayManager.instance?.playerTransform;
-        var perks = PerkManager.instance;
-        return cat == null || !cat.gameObject.activeInHierarchy || (perks != null && !perks.gameObject.activeInHierarchy);
-    }
+    static bool CatIsGone() => CatPresence.IsGone();
 
     protected override void Update()
     {
