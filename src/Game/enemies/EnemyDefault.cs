@@ -72,6 +72,7 @@ public class EnemyDefault : Behaviour
         if (dropExpUponDeath != null) dropExpUponDeath.expGemData = expGemData;
         baseMoveSpeed = moveSpeed;
         speedFactors.Clear();
+        factorsChangedWhileStopped = false;
         KeepSpriteOnBody();
     }
 
@@ -295,12 +296,27 @@ public class EnemyDefault : Behaviour
         return product;
     }
 
-    /// <summary>The speed again from the base and the factors; a stunned or dying enemy keeps its 0, a scared one keeps running away.</summary>
-    public void RefreshSpeed() => ApplySpeedFactors();
+    /// <summary>
+    /// After a stop (a stun) has given its speed back: when a factor began or ended during the stop, the speed
+    /// is worked out again from the base and the factors in force.
+    /// </summary>
+    public void RefreshSpeedAfterStop()
+    {
+        if (!factorsChangedWhileStopped) return;
+        factorsChangedWhileStopped = false;
+        ApplySpeedFactors();
+    }
 
+    bool factorsChangedWhileStopped;
+
+    // A stunned or dying enemy keeps its 0; a scared one keeps running away.
     void ApplySpeedFactors()
     {
-        if (moveSpeed == 0f) return;
+        if (moveSpeed == 0f)
+        {
+            factorsChangedWhileStopped = true;
+            return;
+        }
         moveSpeed = MathF.CopySign(baseMoveSpeed * SpeedFactor(), moveSpeed);
     }
 

@@ -168,7 +168,7 @@ public sealed class StatusEffect : Behaviour
         bool scared = enemyHealth != null && enemyHealth.isScared;
         enemy.moveSpeed = scared ? speedBeforeStun : MathF.Abs(speedBeforeStun);
         // Slows that began or ended during the stun count from now on.
-        enemy.RefreshSpeed();
+        enemy.RefreshSpeedAfterStop();
     }
 
     /// <summary>Ends every running effect routine, hides the visual the marker names and frees the marker.</summary>

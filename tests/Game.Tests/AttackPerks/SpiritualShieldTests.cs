@@ -89,6 +89,20 @@ public sealed class SpiritualShieldTests
     }
 
     [Fact]
+    public void A_slow_that_ends_during_a_stun_leaves_the_stun_alone_and_is_gone_when_the_stun_ends()
+    {
+        using var f = new AttackPerkFixture();
+        var enemy = f.Enemy(new Vector2(3f, 0f), speed: 2f);
+        enemy.mover.TakeSlow(0.5f, 0.5f, minionOnly: true);
+        enemy.status.SetStatusEffect(Core.ElementType.Air);
+        Assert.Equal(0f, enemy.mover.moveSpeed);
+        f.StepSeconds(0.6f);
+        Assert.Equal(0f, enemy.mover.moveSpeed);
+        f.StepSeconds(0.5f);
+        Assert.Equal(2f, enemy.mover.moveSpeed, 3);
+    }
+
+    [Fact]
     public void The_evolved_shield_breaking_kills_the_minions_in_its_box_and_leaves_the_elite()
     {
         using var f = new AttackPerkFixture();
