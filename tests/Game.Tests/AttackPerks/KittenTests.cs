@@ -86,6 +86,27 @@ public sealed class KittenTests
     }
 
     [Fact]
+    public void The_evolution_turns_the_latest_kitten_into_one_that_sends_nearby_gems_to_the_cat()
+    {
+        using var f = new AttackPerkFixture();
+        var kitten = Born(f, new Vector2(0f, 0.8f));
+        var near = f.match.pooler.GetPooledObject(Core.ObjectIDManager.enumObjectID.expGem)!;
+        near.transform.position = new Vector3(2f, 0.8f, 0f);
+        near.SetActive(true);
+        var far = f.match.pooler.GetPooledObject(Core.ObjectIDManager.enumObjectID.expGem)!;
+        far.transform.position = new Vector3(9f, 0.8f, 0f);
+        far.SetActive(true);
+        f.Step();
+        Assert.False(near.GetComponent<Players.ExpGemPickup>()!.moveToPlayer);
+
+        new GameObject("Evo").AddComponent<MagneticKittenEvo>();
+        Assert.True(kitten.isEvo);
+        f.Step();
+        Assert.True(near.GetComponent<Players.ExpGemPickup>()!.moveToPlayer);
+        Assert.False(far.GetComponent<Players.ExpGemPickup>()!.moveToPlayer);
+    }
+
+    [Fact]
     public void Kittens_stop_when_the_cat_dies()
     {
         using var f = new AttackPerkFixture();
