@@ -16,6 +16,7 @@ public static class Program
         new("physics", "broad phase: overlap queries among 2,000 colliders", PhysicsBenchmark.Run),
         new("routines", "routine scheduler: 10,000 live routines stepped for one frame", RoutineBenchmark.Run),
         new("stage", "the plains stage at 500 and 1,000 live enemies chasing, crowding and being hit", StageBenchmark.Run),
+        new("late-perks", "the plains stage at 500 live enemies with eight attack perks evolved, beside it without", LateGamePerkBenchmark.Run),
     ];
 
     public static int Main(string[] args)

@@ -56,12 +56,13 @@ public static class StageBenchmark
         yield return new Measurement("1,000 live enemies: allocated per frame", large.BytesPerFrame / 1024.0, "KB");
     }
 
-    sealed class Stage : IDisposable
+    internal sealed class Stage : IDisposable
     {
         readonly HeadlessHost host = new(seed: 11);
         readonly GameManager game;
         readonly GameplayManager match;
-        readonly PerkManager perks;
+        public readonly PerkManager perks;
+        public readonly GameContent content;
         readonly Transform cat;
         readonly List<EnemyHealthDefault> healths = new();
         readonly RandomSource pick = new(3);
@@ -69,9 +70,10 @@ public static class StageBenchmark
         long allocated, measuredFrames;
         float angle;
 
-        public Stage(int enemies)
+        /// <param name="addPools">More pooled objects, before the pools fill.</param>
+        public Stage(int enemies, Action<ObjectPooler>? addPools = null)
         {
-            var content = GameContent.LoadAll(ContentRoot());
+            content = GameContent.LoadAll(ContentRoot());
             GameManager.instance = null;
             GameplayManager.instance = null;
             game = new GameObject("GameManager").AddComponent<GameManager>();
@@ -98,6 +100,7 @@ public static class StageBenchmark
             var pooler = poolObject.AddComponent<ObjectPooler>();
             pooler.enemiesToPool.Add(new ObjectPoolEnemy(EnemyIDManager.enumEnemyID.enemyDefault, EnemyTemplates.Minion(kinds[0], assets), enemies, false));
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 80, false));
+            addPools?.Invoke(pooler);
             poolObject.SetActive(true);
             pooler.Prefill();
 
@@ -131,6 +134,16 @@ public static class StageBenchmark
             go.AddComponent<WorldText>();
             go.AddComponent<DamagePopup>();
             return go;
+        }
+
+        /// <summary>Runs <paramref name="action"/> with this stage's runtime and managers current.</summary>
+        public void With(Action action)
+        {
+            host.Runtime.MakeCurrent();
+            GameManager.instance = game;
+            GameplayManager.instance = match;
+            PerkManager.instance = perks;
+            action();
         }
 
         public void Settle()
