@@ -67,11 +67,5 @@ public static class LateGamePerkBenchmark
         yield return new Measurement("8 evolved attack perks: allocated per frame", late.BytesPerFrame / 1024.0, "KB", 16.0);
     }
 
-    static void AddPerkPools(ObjectPooler pooler)
-    {
-        var catalogue = new PoolTemplateCatalog();
-        AttackPerkRegistry2.RegisterPools(catalogue);
-        foreach (ObjectIDManager.enumObjectID id in Enum.GetValues<ObjectIDManager.enumObjectID>())
-            if (catalogue.Get(id) is { } t) pooler.itemsToPool.Add(new ObjectPoolItem(id, t, 24, true));
-    }
+    static void AddPerkPools(ObjectPooler pooler) => pooler.itemsToPool.AddRange(AttackPerkRegistry2.PoolItems(24));
 }

@@ -26,10 +26,7 @@ internal sealed class AttackPerkFixture : IDisposable
     /// <summary>Refills the match's pools with the attack perks' pooled objects added (a few of each).</summary>
     public void AddPerkPools(int amount = 6)
     {
-        var catalogue = new PoolTemplateCatalog();
-        Scenes.Perks.AttackPerkRegistry2.RegisterPools(catalogue);
-        foreach (ObjectIDManager.enumObjectID id in Enum.GetValues<ObjectIDManager.enumObjectID>())
-            if (catalogue.Get(id) is { } t) match.pooler.itemsToPool.Add(new ObjectPoolItem(id, t, amount, true));
+        match.pooler.itemsToPool.AddRange(Scenes.Perks.AttackPerkRegistry2.PoolItems(amount));
         match.pooler.Prefill();
     }
 

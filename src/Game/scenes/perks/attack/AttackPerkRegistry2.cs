@@ -70,4 +70,13 @@ public static class AttackPerkRegistry2
         pools.Register(ObjectIDManager.enumObjectID.milkPuddle, AttackPerkTemplates2.MilkPuddle());
         pools.Register(ObjectIDManager.enumObjectID.milkTower, AttackPerkTemplates2.MilkTower());
     }
+
+    /// <summary>Pool entries of <paramref name="amount"/> (growing when short) for each pooled object of these families, for stages built by hand.</summary>
+    public static IEnumerable<ObjectPoolItem> PoolItems(int amount)
+    {
+        var catalogue = new PoolTemplateCatalog();
+        RegisterPools(catalogue);
+        foreach (ObjectIDManager.enumObjectID id in Enum.GetValues<ObjectIDManager.enumObjectID>())
+            if (catalogue.Get(id) is { } t) yield return new ObjectPoolItem(id, t, amount, true);
+    }
 }
