@@ -13,6 +13,9 @@ public sealed class ScratchAttack : PerkAttackObject
     public const string Left = "ScratchLeft";
     public const string Right = "ScratchRight";
 
+    /// <summary>A claw picture is drawn this many times the scan's radius across its 1.6 units, so it covers what it hits.</summary>
+    public const float PictureScalePerRadius = 0.8f;
+
     static readonly AttackHit Hit = new(AttackHit.Target.Damageable, push: AttackHit.Push.Strength);
 
     public bool hasDamageMultipliedByEnemyCount;
@@ -69,6 +72,8 @@ public sealed class ScratchAttack : PerkAttackObject
         if (picture != null)
         {
             picture.transform.position = transform.position;
+            float size = PictureScalePerRadius * colliderRadius;
+            picture.transform.localScale = new System.Numerics.Vector3(size, size, 1f);
             picture.SetActive(true);
             picture.GetComponent<SpriteAnimator>()?.ForcePlay(index != 0 ? Left : Right, false, 0);
         }

@@ -46,6 +46,8 @@ public sealed class ScratchesEvo : PerkAttackManager
             scratch.damageDealer = damageDealer;
             var offset = spawnPositions[i];
             go.transform.position = p + offset;
+            float size = ScratchAttack.PictureScalePerRadius * colliderRadius;
+            go.transform.localScale = new Vector3(size, size, 1f);
             var follow = go.GetComponent<FollowPlayerPosition>();
             if (follow != null) follow.positionOffset = new Vector2(offset.X, offset.Y);
             go.SetActive(true);
