@@ -52,6 +52,14 @@ public static class AttackPerkTemplates2
         return (root, look);
     }
 
+    /// <summary>A picture released by its animation's end goes back to its pool after <paramref name="seconds"/> all the same, should the art lack the animation.</summary>
+    static void ReleaseAtLatest(GameObject root, float seconds)
+    {
+        var timer = root.AddComponent<DisableInSecondsObject>();
+        timer.disableTime = seconds;
+        timer.canFade = false;
+    }
+
     /// <summary>The scratch child of a level object, off until its manager starts.</summary>
     public static ScratchAttack ScratchChild(GameObject level)
     {
@@ -68,6 +76,7 @@ public static class AttackPerkTemplates2
         var (root, look) = PooledLook(ObjectIDManager.enumObjectID.scratchAttack, "ScratchPicture", "attack_scratch_left_1", AttackPerkTemplates.OverCrowd);
         var animator = AttackLooks.Animator(look, (ScratchAttack.Left, "attack_scratch_left"), (ScratchAttack.Right, "attack_scratch_right"));
         animator.disableObjectWhenAnimationEnds = true;
+        ReleaseAtLatest(root, 0.5f);
         return root;
     });
 
@@ -77,6 +86,7 @@ public static class AttackPerkTemplates2
         var (root, look) = PooledLook(ObjectIDManager.enumObjectID.scratchEvo, "ScratchEvo", "attack_scratch_evo_1", AttackPerkTemplates.OverCrowd);
         var animator = AttackLooks.Animator(look, (Whiskerfall.Game.Perks.ScratchEvo.AnimationName, "attack_scratch_evo"));
         animator.disableObjectWhenAnimationEnds = true;
+        ReleaseAtLatest(root, 0.6f);
         root.AddComponent<FollowPlayerPosition>();
         var scratch = root.AddComponent<ScratchEvo>();
         scratch.knockback = root.AddComponent<Knockback>();
