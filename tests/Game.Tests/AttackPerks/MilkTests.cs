@@ -65,4 +65,41 @@ public sealed class MilkTests
         f.StepSeconds(0.5f);
         Assert.Equal(full - 18, enemy.health.currentHealth);
     }
+
+    [Fact]
+    public void A_tower_shoots_the_enemy_nearest_to_it_at_its_fire_rate_for_its_time_with_its_own_damage()
+    {
+        using var f = new AttackPerkFixture();
+        f.match.pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.petProjectile,
+            new Template("pet shot", () => Scenes.Player.SkillTemplates.BuildPetProjectile(null)), 30, true));
+        f.AddPerkPools();
+        f.match.match.damageMultiplier = 2f;
+        var near = f.Target(new Vector2(3f, 0f));
+        f.Target(new Vector2(-4f, 0f));
+        var evo = f.Evolution("MilkmanManager", new AttackPerkLevel { damage = 7, durationTime = 2f, cooldownTime = 1f, colliderRadius = 5f, fireRate = 2f, projectileSpeed = 10f });
+        var tower = Active<MilkTower>(f).Single();
+        Assert.Equal(new Vector3(1.5f, 0f, 0f), tower.transform.position);
+        // Shots are pooled and come back: a shot is a pet projectile that was not out the frame before.
+        var outBefore = new HashSet<Pets.PetProjectile>();
+        int shots = 0;
+        for (int frame = 0; frame < 100; frame++)
+        {
+            var now = Active<Pets.PetProjectile>(f).ToHashSet();
+            foreach (var shot in now)
+            {
+                if (outBefore.Contains(shot)) continue;
+                shots++;
+                Assert.Same(near.gameObject, shot.target);
+                Assert.Equal(7, shot.damage);
+            }
+            outBefore = now;
+            f.Step();
+        }
+        // Two seconds at two shots a second; then the tower is gone until the next one, a second later.
+        Assert.InRange(shots, 4, 5);
+        Assert.Empty(Active<MilkTower>(f));
+        f.StepSeconds(1.05f);
+        Assert.Single(Active<MilkTower>(f));
+        Assert.NotNull(evo);
+    }
 }
