@@ -106,6 +106,24 @@ public sealed class KittenTests
         Assert.False(far.GetComponent<Players.ExpGemPickup>()!.moveToPlayer);
     }
 
+    [Theory]
+    [InlineData(1.25f, 1f, 1f, 1f, 12, 150f)] // 12.5 rounds to the even 12
+    [InlineData(1.25f, 1.5f, 1f, 1f, 19, 150f)] // 18.75
+    [InlineData(1f, 1f, 1.2f, 1f, 10, 180f)]
+    [InlineData(1f, 1f, 1.2f, 1.5f, 10, 270f)]
+    public void Damage_and_sweep_speed_follow_the_run_and_the_kitten_multipliers_every_frame(float runDamage, float kittenDamage, float fireRate, float kittenSpeed, int damage, float rotation)
+    {
+        using var f = new AttackPerkFixture();
+        var kitten = Born(f, new Vector2(0f, 0.5f), rotationSpeed: 150f);
+        f.match.match.damageMultiplier = runDamage;
+        f.match.match.fireRateMultiplier = fireRate;
+        f.match.perks.kittenDamageMultiplier = kittenDamage;
+        f.match.perks.kittenAttackSpeedMultiplier = kittenSpeed;
+        f.Step();
+        Assert.Equal(damage, kitten.damage);
+        Assert.Equal(rotation, kitten.rotationSpeed, 3);
+    }
+
     [Fact]
     public void Kittens_stop_when_the_cat_dies()
     {

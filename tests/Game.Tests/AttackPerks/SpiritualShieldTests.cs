@@ -89,6 +89,34 @@ public sealed class SpiritualShieldTests
     }
 
     [Fact]
+    public void Level_changes_compound_the_push_scale_the_damage_and_lengthen_a_running_cooldown()
+    {
+        using var f = new PlayerFixture();
+        var bar = new GameObject("Buffs").AddComponent<BuffManager>();
+        f.match.damageMultiplier = 1.5f;
+        Level(Values(cooldown: 10f));
+        f.Step();
+        var controller = PerkManager.instance!.spiritualShieldInScene!.GetComponent<SpiritualShieldController>()!;
+        var shield = controller.spiritualShield!;
+        shield.SetProperties(4f, 2f, shield.colliderLayer, 0.2f);
+        shield.UpdateKnockback(0.25f);
+        shield.UpdateKnockback(0.25f);
+        Assert.Equal(6.25f, shield.knockbackAmount, 3);
+        shield.SetDamage(20, Core.ElementType.Air, Core.DamageDealer.Perk, true);
+        Assert.Equal(30, shield.damageResult);
+
+        controller.StartCooldown();
+        f.StepSeconds(5f);
+        controller.UpdateCooldown(2f);
+        Assert.Equal(12f, controller.cooldownTime);
+        f.StepSeconds(4.9f);
+        Assert.False(shield.gameObject.activeSelf);
+        f.StepSeconds(2.2f);
+        Assert.True(shield.gameObject.activeSelf);
+        Assert.Null(bar.GetTimeLeft(BuffManager.enumBuffName.spiritualShieldTimer));
+    }
+
+    [Fact]
     public void A_slow_that_ends_during_a_stun_leaves_the_stun_alone_and_is_gone_when_the_stun_ends()
     {
         using var f = new AttackPerkFixture();
