@@ -16,11 +16,9 @@ public static class CompanionTemplates
     {
         var root = new GameObject("Kitten");
         root.SetActive(false);
-        var look = root.AddComponent<SpriteRenderer>();
-        look.sprite = AttackLooks.Sprite("attack_kitten");
-        var sort = root.AddComponent<SpriteOrderByPosition>();
-        sort.spriteRenderer = look;
-        sort.pivotOffset = -0.3f;
+        // The picture is drawn larger than its pixels on a child of its own, so the cord and its box keep their size.
+        var look = AttackLooks.SpriteChild(root.transform, "Sprite", "attack_kitten", pivotOffset: -0.3f);
+        look.transform.localScale = AttackLooks.Scale(1.4f);
         var kitten = root.AddComponent<Kitten>();
         kitten.knockback = root.AddComponent<Knockback>();
         kitten.spriteRenderer = look;
