@@ -60,7 +60,7 @@ public static class StageBenchmark
         yield return new Measurement("2,000 live enemies: kills per second (context)", stages[2].KillsPerSecond, "/s");
     }
 
-    sealed class Stage : IDisposable
+    internal sealed class Stage : IDisposable
     {
         const int HitDamage = 10;
         /// <summary>Eight shots a second at 60 frames a second.</summary>
@@ -69,7 +69,8 @@ public static class StageBenchmark
         readonly HeadlessHost host = new(seed: 11);
         readonly GameManager game;
         readonly GameplayManager match;
-        readonly PerkManager perks;
+        public readonly PerkManager perks;
+        public readonly GameContent content;
         readonly ObjectPooler pooler;
         readonly Transform cat;
         readonly Transform container;
@@ -85,9 +86,10 @@ public static class StageBenchmark
         int frame, kills, scanFrom;
         float angle;
 
-        public Stage(int enemies)
+        /// <param name="addPools">More pooled objects, before the pools fill.</param>
+        public Stage(int enemies, Action<ObjectPooler>? addPools = null)
         {
-            var content = GameContent.LoadAll(ContentRoot());
+            content = GameContent.LoadAll(ContentRoot());
             GameManager.instance = null;
             GameplayManager.instance = null;
             game = new GameObject("GameManager").AddComponent<GameManager>();
@@ -117,6 +119,7 @@ public static class StageBenchmark
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 80, false));
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerProjectile,
                 ShotTemplates.PlayerProjectile(content.Find<ProjectileDataSO>("StarterArrow")), 40, true));
+            addPools?.Invoke(pooler);
             poolObject.SetActive(true);
             match.objectPooler = pooler.transform;
             pooler.Prefill();
@@ -150,6 +153,16 @@ public static class StageBenchmark
             go.AddComponent<WorldText>();
             go.AddComponent<DamagePopup>();
             return go;
+        }
+
+        /// <summary>Runs <paramref name="action"/> with this stage's runtime and managers current.</summary>
+        public void With(Action action)
+        {
+            host.Runtime.MakeCurrent();
+            GameManager.instance = game;
+            GameplayManager.instance = match;
+            PerkManager.instance = perks;
+            action();
         }
 
         public void Settle()

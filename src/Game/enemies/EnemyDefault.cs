@@ -26,6 +26,7 @@ public class EnemyDefault : Behaviour
     public bool phasesThroughEnemies;
     /// <summary><see cref="moveSpeed"/> as it was at activation; a slow ends by restoring it.</summary>
     public float baseMoveSpeed;
+    readonly List<(object owner, float factor)> speedFactors = new();
     /// <summary>False while a knockback is in force.</summary>
     public bool canMove = true;
     public float knockbackTime = 0.4f;
@@ -74,6 +75,8 @@ public class EnemyDefault : Behaviour
         canFlip = true;
         if (dropExpUponDeath != null) dropExpUponDeath.expGemData = expGemData;
         baseMoveSpeed = moveSpeed;
+        speedFactors.Clear();
+        factorsChangedWhileStopped = false;
         KeepSpriteOnBody();
     }
 
@@ -259,7 +262,7 @@ public class EnemyDefault : Behaviour
         canMove = false;
     }
 
-    /// <summary>Multiplies the speed by <paramref name="amount"/> for <paramref name="duration"/> seconds; the first slow to end restores the base speed.</summary>
+    /// <summary>Multiplies the speed by <paramref name="amount"/> for <paramref name="duration"/> seconds, as a factor of its own.</summary>
     public virtual void TakeSlow(float duration, float amount, bool minionOnly)
     {
         if (minionOnly && enemyHealth != null && enemyHealth.GetEnemyType() != EnemyType.Minion) return;
@@ -269,7 +272,7 @@ public class EnemyDefault : Behaviour
 
     ReusableRoutines<SlowRun>? slows;
 
-    /// <summary>One slow: the factor at once, the base speed back after the duration. Reused, since slows come often.</summary>
+    /// <summary>One slow: its factor at once, gone again after the duration. Reused, since slows come often.</summary>
     sealed class SlowRun(EnemyDefault enemy) : ReusableRoutine
     {
         float amount;
@@ -289,11 +292,11 @@ public class EnemyDefault : Behaviour
             switch (step++)
             {
                 case 0:
-                    enemy.moveSpeed *= amount;
+                    enemy.AddSpeedFactor(this, amount);
                     Current = wait;
                     return true;
                 case 1:
-                    enemy.moveSpeed = enemy.baseMoveSpeed;
+                    enemy.RemoveSpeedFactor(this);
                     return false;
                 default:
                     return false;
@@ -301,6 +304,58 @@ public class EnemyDefault : Behaviour
         }
 
         protected override void OnRunEnded() => Current = null;
+    }
+
+    /// <summary>
+    /// A slow (or haste) owned by <paramref name="owner"/>: the speed is the base speed times every factor in
+    /// force, so slows that overlap end in any order and each leaves the others' share in place.
+    /// </summary>
+    public void AddSpeedFactor(object owner, float factor)
+    {
+        speedFactors.Add((owner, factor));
+        ApplySpeedFactors();
+    }
+
+    /// <summary>Ends the factor <paramref name="owner"/> added; an owner with none is ignored.</summary>
+    public void RemoveSpeedFactor(object owner)
+    {
+        int i = speedFactors.Count - 1;
+        while (i >= 0 && !ReferenceEquals(speedFactors[i].owner, owner)) i--;
+        if (i < 0) return;
+        speedFactors.RemoveAt(i);
+        ApplySpeedFactors();
+    }
+
+    /// <summary>The product of the factors in force (1 with none).</summary>
+    public float SpeedFactor()
+    {
+        float product = 1f;
+        foreach (var (_, factor) in speedFactors) product *= factor;
+        return product;
+    }
+
+    /// <summary>
+    /// After a stop (a stun) has given its speed back: when a factor began or ended during the stop, the speed
+    /// is worked out again from the base and the factors in force.
+    /// </summary>
+    public void RefreshSpeedAfterStop()
+    {
+        if (!factorsChangedWhileStopped) return;
+        factorsChangedWhileStopped = false;
+        ApplySpeedFactors();
+    }
+
+    bool factorsChangedWhileStopped;
+
+    // A stunned or dying enemy keeps its 0; a scared one keeps running away.
+    void ApplySpeedFactors()
+    {
+        if (moveSpeed == 0f)
+        {
+            factorsChangedWhileStopped = true;
+            return;
+        }
+        moveSpeed = MathF.CopySign(baseMoveSpeed * SpeedFactor(), moveSpeed);
     }
 
     Vector3 UnitToPlayer() => player == null ? Vector3.Zero : Unit(player.position - transform.position);

@@ -217,6 +217,8 @@ public sealed class StatusEffect : Behaviour
         if (--stunsInForce > 0) return;
         bool scared = enemyHealth != null && enemyHealth.isScared;
         enemy.moveSpeed = scared ? speedBeforeStun : MathF.Abs(speedBeforeStun);
+        // Slows that began or ended during the stun count from now on.
+        enemy.RefreshSpeedAfterStop();
     }
 
     /// <summary>Ends every running effect routine, hides the visual the marker names and frees the marker.</summary>

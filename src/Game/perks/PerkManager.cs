@@ -86,6 +86,8 @@ public sealed partial class PerkManager : Behaviour
 
     /// <summary>The one shield of the match once the shield perk made it (the shield's own code lands with its perk).</summary>
     public GameObject? spiritualShieldInScene;
+    /// <summary>The latest kitten born this match.</summary>
+    public Kitten? kittenInScene;
 
     /// <summary>
     /// A hit absorbed by the shield charge starts the shield's cooldown. The shield lands with its perk;

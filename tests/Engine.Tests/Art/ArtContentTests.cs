@@ -82,7 +82,10 @@ public sealed class ArtContentTests
         Color32 outline = atlas.Palette.GetColor("outline");
         string[] prefixes = { "cat_", "minion_", "hand_", "weapon_", "exp_gem_", "coin_", "heart_", "chest_", "projectile_", "elite_", "powerup_", "prop_", "stake_", "attack_", "boss_" };
         var faults = new List<string>();
-        foreach (Sprite s in atlas.AllSprites.Where(s => prefixes.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))))
+        // Effects that fade out, burst or lie flat on the ground (clouds, splashes, puddles, shadows) are soft-edged on purpose.
+        string[] softEffects = { "_vanish", "_burst", "_shadow", "_puddle", "attack_bubble" };
+        foreach (Sprite s in atlas.AllSprites.Where(s => prefixes.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))
+                     && !softEffects.Any(e => s.Name.Contains(e, StringComparison.Ordinal))))
         {
             for (int y = 0; y < s.Rect.height; y++)
             for (int x = 0; x < s.Rect.width; x++)

@@ -68,6 +68,31 @@ public sealed class GroundContrastTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The attack perks' objects on the field (the second group's): their bodies read on every ground too.</summary>
+    static readonly string[] AttackSprites = { "attack_wool", "attack_scratch", "attack_sonic", "attack_fart", "attack_milk", "attack_bubble", "attack_kitten" };
+
+    [Fact]
+    public void EveryAttackPerkBodyStandsOffEveryGround()
+    {
+        var atlas = RepoContent.Atlas;
+        var outlines = new[] { atlas.Palette.GetColor("outline"), atlas.Palette.GetColor("ink") };
+        var grounds = Stages.ToDictionary(s => s, GroundColours);
+        var field = atlas.AllSprites.Where(s => AttackSprites.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))).ToList();
+        Assert.True(field.Count >= 20, $"only {field.Count} attack sprites");
+        var faults = new List<string>();
+        foreach (var sprite in field)
+        {
+            var body = Pixels(sprite).Where(c => c.a == 255 && !outlines.Contains(c)).GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key;
+            foreach (var (stage, colours) in grounds)
+            foreach (var ground in colours)
+            {
+                double d = Distance(body, ground);
+                if (d < MinimumDistance) faults.Add($"{sprite.Name} body {body} on {stage} {ground}: {d:0.0}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("leaf", "leaf", 0, 1)]        // the old slime on grass: the same colour
     [InlineData("teal", "leaf", 20, 200)]

@@ -43,7 +43,10 @@ public sealed class GrowthBotMatchTests(ITestOutputHelper output)
         Assert.Contains("level 5", m.infos);
         Assert.True(granted >= 4, summary);
         Assert.NotEmpty(perks.equippedModifierPerks);
-        Assert.Equal(granted, perks.transform.childCount + ChildLevels(perks) - perks.transform.childCount);
+        // Every grant is one level of a perk object, or an evolution, which replaces its perk's object.
+        int evolutions = m.infos.Count(i => i.StartsWith("perk granted: ", StringComparison.Ordinal) && i.Contains("(evolution of ", StringComparison.Ordinal));
+        Assert.Equal(granted - evolutions, ChildLevels(perks));
+        Assert.Equal(evolutions, perks.equippedEvolutionPerks.Count);
         lock (m.errors) Assert.Empty(m.errors);
     }
 

@@ -67,7 +67,7 @@ public sealed class PerkGrantTests : IDisposable
         var owned = PerkFixture.Modifier("Owned", QuickPaws);
         var other = PerkFixture.Modifier("Other", TheWise);
         var needs = PerkFixture.Modifier("Needs", NineLives);
-        var spiky = PerkFixture.Special("Spiky", SpikyWool, needs, maxLevel: 1);
+        var spiky = PerkFixture.Special("Spiky", PerksData.enumPerk.SpikyWool, needs, maxLevel: 1);
         f.perks.availablePerks.AddRange([owned, other, needs, spiky]);
         f.perks.ManageSelectedPerk(spiky);
         f.perks.ManageSelectedPerk(owned);

@@ -10,7 +10,7 @@ namespace Whiskerfall.Game.Perks;
 /// asset. A level carries them whole, not as increments, so a level-up restarts the attack with the new
 /// level's numbers. Each family reads the fields it uses; the rest keep their defaults.
 /// </summary>
-public sealed class AttackPerkLevel
+public sealed partial class AttackPerkLevel
 {
     // Shared by the families.
     public int damage;

@@ -48,6 +48,7 @@ public static class AttackPerkRegistry
             AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Furballs(go, LevelValues(perk, n).childCount)));
         PerkLevelBuilders.Register(PerksData.enumPerk.ExplosiveDiarrhea, (level, perk, n) =>
             AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Mines(go, LevelValues(perk, n).childCount)));
+        AttackPerkRegistry2.RegisterAll();
     }
 
     static void Register(PerksData.enumPerk id, Func<GameObject, PerkAttackManager> add) =>
@@ -77,7 +78,8 @@ public static class AttackPerkRegistry
     {
         foreach (var evo in evolutions)
         {
-            if (string.IsNullOrEmpty(evo.prefab) || !Evolutions.TryGetValue(evo.prefab, out var build)) continue;
+            if (string.IsNullOrEmpty(evo.prefab)) continue;
+            if (!Evolutions.TryGetValue(evo.prefab, out var build) && !AttackPerkRegistry2.Evolutions.TryGetValue(evo.prefab, out build)) continue;
             var captured = evo;
             Templates.Register(evo.prefab, () => build(captured));
         }

@@ -33,6 +33,18 @@ public static class AttackPerkTemplates
 
     public static PerkAttackManager Plain<T>(GameObject holder) where T : PerkAttackManager, new() => holder.AddComponent<T>();
 
+    /// <summary>A level object's plain manager of type <typeparamref name="T"/> with that level's values.</summary>
+    public static T Level<T>(GameObject level, PerksData perk, int n) where T : PerkAttackManager, new() =>
+        (T)Level(level, perk, n, Plain<T>);
+
+    /// <summary>An evolution's object with a manager of type <typeparamref name="T"/>, then dressed with its looks.</summary>
+    public static GameObject Evolution<T>(PerkEvoData evolution, Action<T, GameObject>? dress = null) where T : PerkAttackManager, new()
+    {
+        var root = Evolution(evolution, Plain<T>);
+        dress?.Invoke(root.GetComponent<T>()!, root);
+        return root;
+    }
+
     /// <summary>A furball level's manager with its child balls, inactive until it launches them.</summary>
     public static PerkAttackManager Furballs(GameObject holder, int count)
     {

@@ -1,0 +1,45 @@
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+
+namespace Whiskerfall.Game.Perks;
+
+/// <summary>The sonic wave evolution: at once and then every cooldown, a whole fan of pooled waves leaves together.</summary>
+public sealed class HungryManager : PerkAttackManager
+{
+    public float[] spawnAngles = [];
+    public float projectileSpeed = 6f;
+    public float maxDistance = 5f;
+    public float timeToHitSameEnemyAgain = 0.3f;
+    public bool isFirstMeow = true;
+
+    protected override Pacing pacing => Pacing.WaitLoop;
+
+    public override void Configure(AttackPerkLevel level)
+    {
+        base.Configure(level);
+        spawnAngles = level.spawnAngles;
+        projectileSpeed = level.projectileSpeed;
+        maxDistance = level.maxDistance;
+        timeToHitSameEnemyAgain = level.timeToHitSameEnemyAgain;
+    }
+
+    public override void Attack()
+    {
+        if (isFirstMeow)
+        {
+            isFirstMeow = false;
+            PlaySound(SoundEffectType.MeowAttack);
+        }
+        // The fan has as many waves as there are angles for, however many the level asks.
+        int count = Math.Min(spawnNumber, spawnAngles.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var go = TakeFromPool(ObjectIDManager.enumObjectID.sonicWaveEvo);
+            var wave = go?.GetComponent<SonicWave>();
+            if (go == null || wave == null) continue;
+            wave.SetProperties(damage, knockbackAmount, projectileSpeed, maxDistance, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability, timeToHitSameEnemyAgain);
+            go.transform.Rotate(spawnAngles[i]);
+            go.SetActive(true);
+        }
+    }
+}
