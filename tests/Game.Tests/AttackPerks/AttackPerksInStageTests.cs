@@ -37,3 +37,22 @@ public sealed class AttackPerksInStageTests
         lock (m.errors) Assert.Empty(m.errors);
     }
 }
+
+/// <summary>Pooled attack looks whose animation sits on a child go back to their pool when the animation ends.</summary>
+public sealed class AttackLooksReturnTests
+{
+    [Fact]
+    public void BoltsGoBackToTheirPoolAndShowAgain()
+    {
+        using var m = new MatchHost(3);
+        m.host.Runtime.SetModule(StartingPerks.Parse("zeusCat:5", out _)!);
+        m.EnterPlains(Difficulty.Normal);
+        m.StepSeconds(30f);
+        var bolts = ObjectPooler.instance!.pooledObjects.Where(o => o.GetComponent<ThunderAttack>() != null).ToList();
+        Assert.NotEmpty(bolts);
+        // A strike lasts well under a second: nearly every copy is back in the pool, none stuck on with a hidden look.
+        Assert.True(bolts.Count(b => b.activeSelf) <= 5, $"{bolts.Count(b => b.activeSelf)} of {bolts.Count} bolts still out");
+        Assert.All(bolts, b => Assert.True(b.transform.GetChild(0).gameObject.activeSelf, "a bolt's look was left switched off"));
+        lock (m.errors) Assert.Empty(m.errors);
+    }
+}

@@ -45,6 +45,8 @@ public sealed class SpriteAnimator : Behaviour
     public string playAnimationOnStart = "";
     public bool hasLoopStartAnimation;
     public bool disableObjectWhenAnimationEnds;
+    /// <summary>What an ended animation switches off when <see cref="disableObjectWhenAnimationEnds"/> is set: the animator's own object unless a pooled root is named (a look drawn on a child).</summary>
+    public GameObject? objectToDisable;
     public bool isUnscaledTime;
     public bool isUI;
     public IOnScreenJoystick? joystick;
@@ -152,7 +154,7 @@ public sealed class SpriteAnimator : Behaviour
     {
         currentAnimation = null;
         frameRoutine = null;
-        if (disableObjectWhenAnimationEnds) gameObject.SetActive(false);
+        if (disableObjectWhenAnimationEnds) (objectToDisable ?? gameObject).SetActive(false);
     }
 
     void Show(Sprite sprite)

@@ -18,7 +18,10 @@ public sealed class ThunderAttack : Behaviour
     protected override void Awake()
     {
         spriteAnimator ??= GetComponentInChildren<SpriteAnimator>(true);
-        if (spriteAnimator != null) spriteAnimator.disableObjectWhenAnimationEnds = true;
+        if (spriteAnimator == null) return;
+        // The look is a child: the animation's end must release the pooled bolt itself.
+        spriteAnimator.disableObjectWhenAnimationEnds = true;
+        spriteAnimator.objectToDisable = gameObject;
     }
 
     protected override void OnEnable() => PlayThunderAnimation();

@@ -76,6 +76,7 @@ public static class AttackPerkTemplates2
         var (root, look) = PooledLook(ObjectIDManager.enumObjectID.scratchAttack, "ScratchPicture", "attack_scratch_left_1", AttackPerkTemplates.OverCrowd);
         var animator = AttackLooks.Animator(look, (ScratchAttack.Left, "attack_scratch_left"), (ScratchAttack.Right, "attack_scratch_right"));
         animator.disableObjectWhenAnimationEnds = true;
+        animator.objectToDisable = root;
         ReleaseAtLatest(root, 0.5f);
         return root;
     });
@@ -86,6 +87,7 @@ public static class AttackPerkTemplates2
         var (root, look) = PooledLook(ObjectIDManager.enumObjectID.scratchEvo, "ScratchEvo", "attack_scratch_evo_1", AttackPerkTemplates.OverCrowd);
         var animator = AttackLooks.Animator(look, (Whiskerfall.Game.Perks.ScratchEvo.AnimationName, "attack_scratch_evo"));
         animator.disableObjectWhenAnimationEnds = true;
+        animator.objectToDisable = root;
         ReleaseAtLatest(root, 0.6f);
         root.AddComponent<FollowPlayerPosition>();
         var scratch = root.AddComponent<ScratchEvo>();
