@@ -8,7 +8,10 @@ public sealed class RenderSystem
 {
     readonly List<Renderer> renderers = new(2048);
     readonly List<IScreenLayer> screenLayers = new();
-    readonly List<Renderer> sortBuffer = new(2048);
+    // The frame's visible renderers and their sort keys, reused from frame to frame.
+    long[] sortKeys = new long[2048];
+    Renderer[] sortItems = new Renderer[2048];
+    IScreenLayer[] layerBuffer = new IScreenLayer[8];
     int removed;
 
     public DrawList Frame { get; } = new();
@@ -54,6 +57,8 @@ public sealed class RenderSystem
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     };
 
+    static readonly IComparer<Renderer> ByOrderComparer = Comparer<Renderer>.Create(ByOrder);
+
     static readonly Comparison<IScreenLayer> ByLayerOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     void Build()
@@ -62,20 +67,59 @@ public sealed class RenderSystem
         frame.Clear();
         BeforeDraw?.Invoke(frame);
         if (removed > 0) Compact();
-        sortBuffer.Clear();
-        foreach (var r in renderers) if (r.visible) sortBuffer.Add(r);
-        sortBuffer.Sort(ByOrder);
-        foreach (var r in sortBuffer)
+        int n = CollectVisible();
+        var items = sortItems;
+        for (int i = 0; i < n; i++)
         {
+            var r = items[i];
             try { r.Draw(frame); }
             catch (Exception ex) { Log.Error($"{r.name} ({r.GetType().Name}.Draw): {ex}"); }
         }
+        Array.Clear(items, 0, n);
         if (screenLayers.Count > 1) screenLayers.Sort(ByLayerOrder);
-        foreach (var layer in screenLayers.ToArray())
+        // Drawn from a copy, so a layer may add or remove layers while it draws.
+        int layerCount = screenLayers.Count;
+        if (layerBuffer.Length < layerCount) layerBuffer = new IScreenLayer[Math.Max(layerCount, layerBuffer.Length * 2)];
+        screenLayers.CopyTo(layerBuffer);
+        for (int i = 0; i < layerCount; i++)
         {
+            var layer = layerBuffer[i];
             try { layer.DrawScreen(frame); }
             catch (Exception ex) { Log.Error($"screen layer {layer.GetType().Name}: {ex}"); }
         }
+        Array.Clear(layerBuffer, 0, layerCount);
+    }
+
+    /// <summary>
+    /// Gathers the visible renderers into <see cref="sortItems"/> in drawing order and returns how many.
+    /// Each key holds the sorting order in its high half and the creation number in its low half, so
+    /// sorting plain numbers gives "sorting order, then creation order" with no comparison calls.
+    /// </summary>
+    int CollectVisible()
+    {
+        int count = renderers.Count;
+        if (sortKeys.Length < count)
+        {
+            int size = Math.Max(count, sortKeys.Length * 2);
+            sortKeys = new long[size];
+            sortItems = new Renderer[size];
+        }
+        var keys = sortKeys;
+        var items = sortItems;
+        int n = 0;
+        bool packed = true;
+        foreach (var r in renderers)
+        {
+            if (!r.visible) continue;
+            long sequence = r.sequence;
+            if ((ulong)sequence > uint.MaxValue) packed = false;
+            keys[n] = ((long)r.sortingOrder << 32) | (uint)sequence;
+            items[n++] = r;
+        }
+        // Creation numbers past 32 bits no longer fit the key: fall back to comparing renderers.
+        if (packed) Array.Sort(keys, items, 0, n);
+        else Array.Sort(items, 0, n, ByOrderComparer);
+        return n;
     }
 
     void Compact()
