@@ -12,7 +12,10 @@ public sealed class RenderSystem
     long[] sortKeys = new long[2048];
     Renderer[] sortItems = new Renderer[2048];
     IScreenLayer[] layerBuffer = new IScreenLayer[8];
+    Renderer[] mergeBuffer = new Renderer[2048];
     int removed;
+    // The registry is kept in creation order up to here; later entries were added since the last frame.
+    int orderedCount;
 
     public DrawList Frame { get; } = new();
 
@@ -51,14 +54,6 @@ public sealed class RenderSystem
 
     public void RemoveScreenLayer(IScreenLayer layer) => screenLayers.Remove(layer);
 
-    static readonly Comparison<Renderer> ByOrder = static (a, b) =>
-    {
-        int c = a.sortingOrder.CompareTo(b.sortingOrder);
-        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-    };
-
-    static readonly IComparer<Renderer> ByOrderComparer = Comparer<Renderer>.Create(ByOrder);
-
     static readonly Comparison<IScreenLayer> ByLayerOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     void Build()
@@ -92,11 +87,13 @@ public sealed class RenderSystem
 
     /// <summary>
     /// Gathers the visible renderers into <see cref="sortItems"/> in drawing order and returns how many.
-    /// Each key holds the sorting order in its high half and the creation number in its low half, so
-    /// sorting plain numbers gives "sorting order, then creation order" with no comparison calls.
+    /// The registry is in creation order, so each key holds the sorting order in its high half and the
+    /// renderer's place in that order in its low half: sorting plain numbers gives "sorting order, then
+    /// creation order" with no comparison calls and no object moves.
     /// </summary>
     int CollectVisible()
     {
+        RestoreCreationOrder();
         int count = renderers.Count;
         if (sortKeys.Length < count)
         {
@@ -107,31 +104,69 @@ public sealed class RenderSystem
         var keys = sortKeys;
         var items = sortItems;
         int n = 0;
-        bool packed = true;
         foreach (var r in renderers)
         {
             if (!r.visible) continue;
-            long sequence = r.sequence;
-            if ((ulong)sequence > uint.MaxValue) packed = false;
-            keys[n] = ((long)r.sortingOrder << 32) | (uint)sequence;
-            items[n++] = r;
+            items[n] = r;
+            keys[n] = ((long)r.sortingOrder << 32) | (uint)n;
+            n++;
         }
-        // Creation numbers past 32 bits no longer fit the key: fall back to comparing renderers.
-        if (packed) Array.Sort(keys, items, 0, n);
-        else Array.Sort(items, 0, n, ByOrderComparer);
+        Array.Sort(keys, 0, n);
+        // Reorders the items by the sorted keys' low halves, through the key array's own slots.
+        var scratch = mergeBuffer.Length >= n ? mergeBuffer : mergeBuffer = new Renderer[Math.Max(n, mergeBuffer.Length * 2)];
+        for (int i = 0; i < n; i++) scratch[i] = items[(int)(uint)keys[i]];
+        Array.Copy(scratch, items, n);
+        Array.Clear(scratch, 0, n);
         return n;
     }
 
+    /// <summary>
+    /// Puts the renderers added since the last frame into their creation places, so the registry's own
+    /// order is creation order. Usually they are new ones at the end already; a re-enabled old one
+    /// (a pooled enemy coming back) is merged in.
+    /// </summary>
+    void RestoreCreationOrder()
+    {
+        int count = renderers.Count;
+        if (orderedCount >= count) { orderedCount = count; return; }
+        int start = orderedCount;
+        // Already in order: nothing moves.
+        bool inOrder = true;
+        for (int i = Math.Max(start, 1); i < count && inOrder; i++)
+            inOrder = renderers[i - 1].sequence < renderers[i].sequence;
+        orderedCount = count;
+        if (inOrder) return;
+        renderers.Sort(start, count - start, BySequence);
+        if (mergeBuffer.Length < count) mergeBuffer = new Renderer[Math.Max(count, mergeBuffer.Length * 2)];
+        var merged = mergeBuffer;
+        int a = 0, b = start, w = 0;
+        while (a < start && b < count)
+            merged[w++] = renderers[a].sequence < renderers[b].sequence ? renderers[a++] : renderers[b++];
+        while (a < start) merged[w++] = renderers[a++];
+        while (b < count) merged[w++] = renderers[b++];
+        for (int i = 0; i < count; i++)
+        {
+            var r = merged[i];
+            r.registryIndex = i;
+            renderers[i] = r;
+        }
+        Array.Clear(merged, 0, count);
+    }
+
+    static readonly IComparer<Renderer> BySequence = Comparer<Renderer>.Create(static (a, b) => a.sequence.CompareTo(b.sequence));
+
     void Compact()
     {
-        int w = 0;
+        int w = 0, ordered = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (i == orderedCount) ordered = w;
             if (r == null) continue;
             r.registryIndex = w;
             renderers[w++] = r;
         }
+        orderedCount = orderedCount >= renderers.Count ? w : ordered;
         renderers.RemoveRange(w, renderers.Count - w);
         removed = 0;
     }

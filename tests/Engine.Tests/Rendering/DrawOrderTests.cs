@@ -34,8 +34,11 @@ public sealed class DrawOrderTests : IDisposable
             long shift = (long)uint.MaxValue + 7;
             foreach (var r in renderers) r.sequence += shift;
         }
+        host.Step();
         // Re-enabling puts a renderer at the end of the registry, but not later in creation order.
+        renderers[6].enabled = false;
         renderers[0].enabled = false;
+        renderers[6].enabled = true;
         renderers[0].enabled = true;
         renderers[4].visible = false;
 
