@@ -35,9 +35,12 @@ public sealed class DrawOrderTests : IDisposable
             foreach (var r in renderers) r.sequence += shift;
         }
         host.Step();
-        // Re-enabling puts a renderer at the end of the registry, but not later in creation order.
+        // Coming back, at once or frames later, puts a renderer back in its creation place.
         renderers[6].enabled = false;
         renderers[0].enabled = false;
+        renderers[2].enabled = false;
+        renderers[2].enabled = true;
+        host.Step();
         renderers[6].enabled = true;
         renderers[0].enabled = true;
         renderers[4].visible = false;
