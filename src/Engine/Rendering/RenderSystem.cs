@@ -6,10 +6,18 @@ namespace Whiskerfall.Engine;
 /// </summary>
 public sealed class RenderSystem
 {
-    readonly List<Renderer> renderers = new(2048);
+    // The registry, kept in creation order up to orderedCount; later entries came in since the last frame.
+    // A removed renderer stays listed until the next frame drops it, so a quick off-and-on keeps its place.
+    Renderer[] registry = new Renderer[2048];
+    long[] registrySequence = new long[2048];
+    int listed, orderedCount, registered;
     readonly List<IScreenLayer> screenLayers = new();
-    readonly List<Renderer> sortBuffer = new(2048);
-    int removed;
+    // The frame's visible renderers, their sort keys and a merge buffer, reused from frame to frame.
+    long[] sortKeys = new long[2048];
+    Renderer[] sortItems = new Renderer[2048];
+    Renderer[] scratch = new Renderer[2048];
+    long[] scratchSequence = new long[2048];
+    IScreenLayer[] layerBuffer = new IScreenLayer[8];
 
     public DrawList Frame { get; } = new();
 
@@ -23,22 +31,29 @@ public sealed class RenderSystem
         return system;
     });
 
-    public int RendererCount => renderers.Count - removed;
+    public int RendererCount => registered;
 
     internal void Add(Renderer r)
     {
-        if (r.registryIndex >= 0) return;
-        r.registryIndex = renderers.Count;
-        renderers.Add(r);
+        if (r.registered) return;
+        r.registered = true;
+        registered++;
+        if (r.listed) return;
+        r.listed = true;
+        if (listed == registry.Length)
+        {
+            Array.Resize(ref registry, listed * 2);
+            Array.Resize(ref registrySequence, listed * 2);
+        }
+        registry[listed] = r;
+        registrySequence[listed++] = r.sequence;
     }
 
     internal void Remove(Renderer r)
     {
-        int i = r.registryIndex;
-        if (i < 0) return;
-        renderers[i] = null!;
-        r.registryIndex = -1;
-        removed++;
+        if (!r.registered) return;
+        r.registered = false;
+        registered--;
     }
 
     public void AddScreenLayer(IScreenLayer layer)
@@ -48,12 +63,6 @@ public sealed class RenderSystem
 
     public void RemoveScreenLayer(IScreenLayer layer) => screenLayers.Remove(layer);
 
-    static readonly Comparison<Renderer> ByOrder = static (a, b) =>
-    {
-        int c = a.sortingOrder.CompareTo(b.sortingOrder);
-        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-    };
-
     static readonly Comparison<IScreenLayer> ByLayerOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     void Build()
@@ -61,34 +70,113 @@ public sealed class RenderSystem
         var frame = Frame;
         frame.Clear();
         BeforeDraw?.Invoke(frame);
-        if (removed > 0) Compact();
-        sortBuffer.Clear();
-        foreach (var r in renderers) if (r.visible) sortBuffer.Add(r);
-        sortBuffer.Sort(ByOrder);
-        foreach (var r in sortBuffer)
+        int n = CollectVisible();
+        var items = sortItems;
+        for (int i = 0; i < n; i++)
         {
+            var r = items[i];
             try { r.Draw(frame); }
             catch (Exception ex) { Log.Error($"{r.name} ({r.GetType().Name}.Draw): {ex}"); }
         }
+        Array.Clear(items, 0, n);
         if (screenLayers.Count > 1) screenLayers.Sort(ByLayerOrder);
-        foreach (var layer in screenLayers.ToArray())
+        // Drawn from a copy, so a layer may add or remove layers while it draws.
+        int layerCount = screenLayers.Count;
+        if (layerBuffer.Length < layerCount) layerBuffer = new IScreenLayer[Math.Max(layerCount, layerBuffer.Length * 2)];
+        screenLayers.CopyTo(layerBuffer);
+        for (int i = 0; i < layerCount; i++)
         {
+            var layer = layerBuffer[i];
             try { layer.DrawScreen(frame); }
             catch (Exception ex) { Log.Error($"screen layer {layer.GetType().Name}: {ex}"); }
         }
+        Array.Clear(layerBuffer, 0, layerCount);
     }
 
-    void Compact()
+    /// <summary>
+    /// Gathers the visible renderers into <see cref="sortItems"/> in drawing order and returns how many,
+    /// dropping the removed ones from the registry on the way. The registry is in creation order, so each
+    /// key holds the sorting order in its high half and the renderer's place in that order in its low
+    /// half: sorting plain numbers gives "sorting order, then creation order" with no comparison calls.
+    /// </summary>
+    int CollectVisible()
     {
-        int w = 0;
-        for (int i = 0; i < renderers.Count; i++)
+        RestoreCreationOrder();
+        if (sortKeys.Length < listed)
         {
-            var r = renderers[i];
-            if (r == null) continue;
-            r.registryIndex = w;
-            renderers[w++] = r;
+            int size = Math.Max(listed, sortKeys.Length * 2);
+            sortKeys = new long[size];
+            sortItems = new Renderer[size];
         }
-        renderers.RemoveRange(w, renderers.Count - w);
-        removed = 0;
+        var keys = sortKeys;
+        var items = sortItems;
+        var list = registry;
+        var sequences = registrySequence;
+        int n = 0, kept = 0;
+        for (int i = 0; i < listed; i++)
+        {
+            var r = list[i];
+            if (!r.registered)
+            {
+                r.listed = false;
+                continue;
+            }
+            list[kept] = r;
+            sequences[kept++] = sequences[i];
+            if (!r.visible) continue;
+            items[n] = r;
+            keys[n] = ((long)r.sortingOrder << 32) | (uint)n;
+            n++;
+        }
+        Array.Clear(list, kept, listed - kept);
+        listed = orderedCount = kept;
+        Array.Sort(keys, 0, n);
+        var reordered = Scratch(n);
+        for (int i = 0; i < n; i++) reordered[i] = items[(int)(uint)keys[i]];
+        Array.Copy(reordered, items, n);
+        Array.Clear(reordered, 0, n);
+        return n;
+    }
+
+    Renderer[] Scratch(int size)
+    {
+        if (scratch.Length < size)
+        {
+            scratch = new Renderer[Math.Max(size, scratch.Length * 2)];
+            scratchSequence = new long[scratch.Length];
+        }
+        return scratch;
+    }
+
+    /// <summary>
+    /// Puts the renderers listed since the last frame into their creation places. Usually they are new
+    /// ones, at the end already; a re-enabled old one (a pooled enemy coming back) is merged in.
+    /// </summary>
+    void RestoreCreationOrder()
+    {
+        int start = orderedCount, count = listed;
+        var list = registry;
+        var sequences = registrySequence;
+        bool inOrder = true;
+        for (int i = Math.Max(start, 1); i < count && inOrder; i++) inOrder = sequences[i - 1] < sequences[i];
+        orderedCount = count;
+        if (inOrder) return;
+        Array.Sort(sequences, list, start, count - start);
+        // Entries older than every newcomer keep their places.
+        int firstMoved = ~Array.BinarySearch(sequences, 0, start, sequences[start]);
+        var merged = Scratch(count);
+        var mergedSequence = scratchSequence;
+        int a = firstMoved, b = start, w = firstMoved;
+        while (a < start && b < count)
+        {
+            int from = sequences[a] < sequences[b] ? a++ : b++;
+            merged[w] = list[from];
+            mergedSequence[w++] = sequences[from];
+        }
+        for (; a < start; a++, w++) { merged[w] = list[a]; mergedSequence[w] = sequences[a]; }
+        for (; b < count; b++, w++) { merged[w] = list[b]; mergedSequence[w] = sequences[b]; }
+        Array.Copy(merged, firstMoved, list, firstMoved, count - firstMoved);
+        Array.Copy(mergedSequence, firstMoved, sequences, firstMoved, count - firstMoved);
+        Array.Clear(merged, 0, count);
     }
 }

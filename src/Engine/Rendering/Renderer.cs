@@ -8,7 +8,8 @@ public abstract class Renderer : Behaviour
 {
     static long nextSequence;
     internal long sequence = Interlocked.Increment(ref nextSequence);
-    internal int registryIndex = -1;
+    // Registered: wants drawing now. Listed: still in the render system's registry (dropped a frame later).
+    internal bool registered, listed;
 
     public int sortingOrder { get; set; }
 

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Engine.Tests.Rendering;
+
+public sealed class DrawOrderTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly Sprite sprite = new("s", new Texture("t", 8, 8), new RectInt(0, 0, 8, 8), new Vector2(0f, 0f), 8f);
+
+    public DrawOrderTests() => Log.WriteToConsole = false;
+
+    public void Dispose() => host.Dispose();
+
+    // Each renderer stands at x = its creation index, so the frame's quads read back the drawing order.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RenderersDrawBySortingOrderThenCreationOrder(bool creationNumbersPast32Bits)
+    {
+        int[] orders = { 5, -3, int.MinValue, int.MaxValue, 0, -3, 5, -1, 0 };
+        var renderers = new SpriteRenderer[orders.Length];
+        for (int i = 0; i < orders.Length; i++)
+        {
+            var go = new GameObject("r" + i);
+            go.transform.position = new Vector3(i, 0f, 0f);
+            renderers[i] = go.AddComponent<SpriteRenderer>();
+            renderers[i].sprite = sprite;
+            renderers[i].sortingOrder = orders[i];
+        }
+        if (creationNumbersPast32Bits)
+        {
+            // Shifts every creation number by the same amount, past what fits beside the sorting order.
+            long shift = (long)uint.MaxValue + 7;
+            foreach (var r in renderers) r.sequence += shift;
+        }
+        host.Step();
+        // Coming back, at once or frames later, puts a renderer back in its creation place.
+        renderers[6].enabled = false;
+        renderers[0].enabled = false;
+        renderers[2].enabled = false;
+        renderers[2].enabled = true;
+        host.Step();
+        renderers[6].enabled = true;
+        renderers[0].enabled = true;
+        renderers[4].visible = false;
+
+        host.Step();
+
+        var drawn = RenderSystem.Of(host.Runtime).Frame.world.Select(q => (int)MathF.Round(q.p0.X)).ToArray();
+        Assert.Equal(new[] { 2, 1, 5, 7, 8, 0, 6, 3 }, drawn);
+    }
+}
