@@ -1,7 +1,4 @@
-using System.Collections;
-using System.Numerics;
 using Whiskerfall.Engine;
-using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Enemies;
 
@@ -10,13 +7,13 @@ namespace Whiskerfall.Game.Enemies;
 /// wait, stands, warns with a circle around itself, then swirls, hurting the cat within its radius.
 /// Unlike an elite it can be pushed back, and it keeps its distance from the crowd while it walks.
 /// </summary>
-public sealed class CandyBrain : EliteSteering
+public sealed class CandyBrain : SwirlAttacker
 {
-    public float attackRadius = 1.6f;
-    public LayerMask attackLayer;
-    public GameObject? swirlAttack;
-    public EnemyAttackCircleFeedback? attackFeedbackAnimation;
-    public float attackFeedbackAnimationTime = 0.8f;
+    public CandyBrain()
+    {
+        attackRadius = 1.6f;
+        attackFeedbackAnimationTime = 0.8f;
+    }
 
     protected override void OnEnable()
     {
@@ -38,43 +35,4 @@ public sealed class CandyBrain : EliteSteering
         if (IsPaused || isAttacking) return;
         DetectCollisionWithOtherEnemies();
     }
-
-    public override IEnumerator Attack()
-    {
-        while (true)
-        {
-            yield return WaitForPlayerInRange(clearFlagsWhileWalking: false);
-            canFlipSprite = false;
-            isAttacking = true;
-            InstantiateAttackFeedbackAnimation(attackFeedbackAnimationTime);
-            float t = attackFeedbackAnimationTime;
-            while (t > 0f)
-            {
-                t -= Time.deltaTime;
-                yield return null;
-            }
-            EnableSwirlAttack();
-            DetectPlayer();
-            canFlipSprite = true;
-            isAttacking = false;
-            yield return null;
-        }
-    }
-
-    public void InstantiateAttackFeedbackAnimation(float time)
-    {
-        if (attackFeedbackAnimation == null) return;
-        attackFeedbackAnimation.timeToAttack = time;
-        attackFeedbackAnimation.gameObject.SetActive(true);
-    }
-
-    public void EnableSwirlAttack()
-    {
-        AudioManager.instance?.PlaySoundEffect(SoundEffectType.Whoosh);
-        if (swirlAttack == null) return;
-        swirlAttack.SetActive(false);
-        swirlAttack.SetActive(true);
-    }
-
-    public void DetectPlayer() => EnemyHit.HitPlayerInCircle(gameObject, transform.position.XY(), attackRadius, attackLayer, passesDashing: false);
 }

@@ -46,14 +46,12 @@ public sealed class GroundContrastTests
         return pixels.GroupBy(c => c).Where(g => g.Count() >= MainColourShare * pixels.Count).Select(g => g.Key).ToArray();
     }
 
-    [Fact]
-    public void EveryEnemyPickupAndProjectileBodyStandsOffEveryGround()
+    /// <summary>Each sprite whose main fill colour lies too near a main colour of some stage's ground.</summary>
+    static List<string> GroundFaults(IEnumerable<Sprite> field)
     {
         var atlas = RepoContent.Atlas;
         var outlines = new[] { atlas.Palette.GetColor("outline"), atlas.Palette.GetColor("ink") };
         var grounds = Stages.ToDictionary(s => s, GroundColours);
-        var field = atlas.AllSprites.Where(s => FieldSprites.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))).ToList();
-        Assert.True(field.Count >= 40, $"only {field.Count} field sprites");
         var faults = new List<string>();
         foreach (var sprite in field)
         {
@@ -65,6 +63,16 @@ public sealed class GroundContrastTests
                 if (d < MinimumDistance) faults.Add($"{sprite.Name} body {body} on {stage} {ground}: {d:0.0}");
             }
         }
+        return faults;
+    }
+
+    [Fact]
+    public void EveryEnemyPickupAndProjectileBodyStandsOffEveryGround()
+    {
+        var atlas = RepoContent.Atlas;
+        var field = atlas.AllSprites.Where(s => FieldSprites.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))).ToList();
+        Assert.True(field.Count >= 40, $"only {field.Count} field sprites");
+        var faults = GroundFaults(field);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -75,21 +83,9 @@ public sealed class GroundContrastTests
     public void EveryAttackPerkBodyStandsOffEveryGround()
     {
         var atlas = RepoContent.Atlas;
-        var outlines = new[] { atlas.Palette.GetColor("outline"), atlas.Palette.GetColor("ink") };
-        var grounds = Stages.ToDictionary(s => s, GroundColours);
         var field = atlas.AllSprites.Where(s => AttackSprites.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))).ToList();
         Assert.True(field.Count >= 20, $"only {field.Count} attack sprites");
-        var faults = new List<string>();
-        foreach (var sprite in field)
-        {
-            var body = Pixels(sprite).Where(c => c.a == 255 && !outlines.Contains(c)).GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key;
-            foreach (var (stage, colours) in grounds)
-            foreach (var ground in colours)
-            {
-                double d = Distance(body, ground);
-                if (d < MinimumDistance) faults.Add($"{sprite.Name} body {body} on {stage} {ground}: {d:0.0}");
-            }
-        }
+        var faults = GroundFaults(field);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
