@@ -38,6 +38,7 @@ internal sealed class BossFixture : IDisposable
         var catalogue = new PoolTemplateCatalog();
         BossAttackTemplates.Register(catalogue, settings);
         BossVolleyTemplates.Register(catalogue);
+        BossBulletTemplates.Register(catalogue);
         var assets = new EnemyTemplateAssets { statusEffects = effects };
         stage = new PlayerFixture(maxHealth: 8, addPools: pooler =>
         {

@@ -25,6 +25,7 @@ public static class BossTemplates
         var assets = EnemyTemplateAssets.From(name => content.Find<AnimationSO>(name), content.All<StatusEffectsSO>().FirstOrDefault(), context.Sprite);
         BossAttackTemplates.Register(context.pools, settings);
         BossVolleyTemplates.Register(context.pools);
+        BossBulletTemplates.Register(context.pools);
         foreach (var boss in content.All<BossDataSO>())
             if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
