@@ -34,6 +34,8 @@ public class BotBrain
     public virtual Vector2 ChooseMove(Vector3 cat, float time)
     {
         var at = new Vector2(cat.X, cat.Y);
+        // An open exit portal is the way out of a won stage: the field is cleared when it opens.
+        if (OpenPortal() is { } portal && Vector2.Distance(portal, at) > 0.05f) return Vector2.Normalize(portal - at);
         var push = Vector2.Zero;
         var enemies = WaveManager.instance?.enemyContainer;
         if (enemies != null)
@@ -83,6 +85,13 @@ public class BotBrain
             nextTurn = time + wanderTime * (0.6f + (float)wander.NextDouble());
         }
         return push.LengthSquared() > 0f ? Vector2.Normalize(heading + Vector2.Normalize(push)) : heading;
+    }
+
+    static Vector2? OpenPortal()
+    {
+        foreach (var portal in Runtime.Current.FindAll<Portal>())
+            if (portal.gameObject.activeInHierarchy) return portal.transform.position.XY();
+        return null;
     }
 
     static Vector2? NearestGem(Vector2 at)
