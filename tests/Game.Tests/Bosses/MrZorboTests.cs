@@ -164,6 +164,31 @@ public sealed class MrZorboTests : IDisposable
     }
 
     [Fact]
+    public void ABossOffScreenWhenItsOpeningIsOverAttacksOnlyOnceInViewAndKeepsWalkingMeanwhile()
+    {
+        var (body, boss, _) = Boss(secondPhase: false);
+        var root = body.transform.parent!;
+        root.position = new Vector3(80f, 0f, 0f);
+        boss.moveSpeed = 0.5f;
+        boss.random = () => 0.2f;
+        f.StepSeconds(MrZorboBoss.OpeningDelay + 2f);
+        Assert.True(boss.isOutsideView);
+        Assert.Empty(Live<AttackTotem>());
+        Assert.False(boss.isChanneling);
+        Assert.True(body.transform.position.X < 78f, $"the boss stood at {body.transform.position.X}");
+        root.position -= new Vector3(body.transform.position.X - 3f, 0f, 0f);
+        f.StepSeconds(0.4f);
+        Assert.False(boss.isOutsideView);
+        Assert.True(boss.isChanneling);
+        float heldAt = body.transform.position.X;
+        f.StepSeconds(0.06f);
+        Assert.Equal(heldAt, body.transform.position.X);
+        Assert.Empty(Live<AttackTotem>());
+        f.StepSeconds(0.1f);
+        Assert.Equal(4, Live<AttackTotem>().Count);
+    }
+
+    [Fact]
     public void ANewLifeStartsInTheFirstPhaseVulnerableWithItsCurtainReadyAndNoneFalling()
     {
         var (body, boss, health) = Boss(secondPhase: true);
