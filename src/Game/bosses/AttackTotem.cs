@@ -58,6 +58,7 @@ public sealed class AttackTotem : BossTotem
         float angle = MathF.Atan2(cat.position.Y - here.Y, cat.position.X - here.X) * 57.29578f;
         go.transform.SetPositionAndRotation(here, Angles.FromZDegrees(angle));
         go.SetActive(true);
+        AudioManager.instance?.PlaySoundEffect(SoundEffectType.ShootingEnemy);
     }
 
     IEnumerator Cooldown()

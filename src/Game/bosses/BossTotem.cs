@@ -59,7 +59,9 @@ public abstract class BossTotem : Behaviour, IDamageable
         currentHealth -= damage;
         spriteAnimation?.PlayAnimation(hitAnimationData, false, true);
         StartRoutine(FlashOnHit());
-        if (currentHealth <= 0) DisableObject();
+        if (currentHealth > 0) return;
+        AudioManager.instance?.PlaySoundEffect(SoundEffectType.BoxBreaking);
+        DisableObject();
     }
 
     IEnumerator FlashOnHit()

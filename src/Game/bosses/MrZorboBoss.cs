@@ -191,6 +191,7 @@ public sealed class MrZorboBoss : BossMover
         spawner.mrZorboBoss = this;
         spawner.bulletSpeed = bulletSpeed;
         Health?.EnableInvincibility();
+        AudioManager.instance?.PlaySoundEffect(SoundEffectType.Glare);
         spawner.gameObject.SetActive(true);
     }
 
