@@ -101,6 +101,9 @@ public static class BossContentValidator
                 positive("timeIntervalArrowVolley", b.timeIntervalArrowVolley);
                 positive("timeIntervalSecondPhaseArrowVolley", b.timeIntervalSecondPhaseArrowVolley);
                 break;
+            case BossBehaviour.MrZorbo:
+                MrZorboContentChecks.Check(b, positive, error);
+                break;
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class BossBotTests : IDisposable
     [InlineData(EnemyIDManager.enumEnemyID.bossCyclops, nameof(AchievementSO.achievDefeatedCyclops))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSnowApe, nameof(AchievementSO.achievDefeatedFrostyCheeks))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSkeleton, nameof(AchievementSO.achievDefeatedSkeletonGeneral))]
+    [InlineData(EnemyIDManager.enumEnemyID.bossMrZorbo, nameof(AchievementSO.achievDefeatMrZorboW))]
     public void AnUnhurtableBotBeatsTheBossOnNormal(EnemyIDManager.enumEnemyID boss, string defeatFlag)
     {
         var host = stage.host;
@@ -47,23 +48,31 @@ public sealed class BossBotTests : IDisposable
         var bar = GameCanvasManager.instance!.GetComponent<GameCanvasReferences>()!.bossHealthBar!;
 
         int defeatsBefore = AchievementManager.instance!.bossesDefeated;
-        bool barSeen = false, attackSeen = false, alive = false, bossVolleySeen = false;
+        bool barSeen = false, attackSeen = false, alive = false, bossVolleySeen = false, curtainSeen = false;
         float played = 0f;
         for (; played < 300f && waves.enemyWavesPrefabs[bossWave].activeSelf; played += Frame)
         {
             host.Step(Frame);
             alive |= waves.isBossAlive;
             bossVolleySeen |= waves.bossArrowVolley!.activeSelf;
+            curtainSeen |= boss == EnemyIDManager.enumEnemyID.bossMrZorbo && ObjectPooler.instance!.enemyPooledObjects.Any(e => e.activeInHierarchy
+                && e.GetComponent<EnemyID>()?.enemyID == boss && e.GetComponentInChildren<Whiskerfall.Game.Bosses.EnemyBulletsSpawner>() != null);
             barSeen |= bar.activeSelf;
             attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null)
-                || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf;
+                || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf
+                || ObjectPooler.instance.pooledObjects.Any(o => o.activeInHierarchy
+                    && (o.GetComponent<Whiskerfall.Game.Bosses.BossTotem>() != null || o.GetComponent<Whiskerfall.Game.Bosses.EnemyStraightBullet>() != null));
         }
         output.WriteLine($"{boss} beaten after {played:0} s");
         Assert.True(alive && barSeen && attackSeen, $"boss alive {alive}, bar {barSeen}, attack {attackSeen}");
         Assert.False(waves.isBossAlive, $"the {boss} still stands after {played:0} s");
         // The skeleton reaches its second phase and calls down the boss volley on the cage.
         if (boss == EnemyIDManager.enumEnemyID.bossSkeleton) Assert.True(bossVolleySeen, "no boss volley");
-        Assert.True(waves.enemyWavesPrefabs[bossWave + 1].activeSelf, "the next wave follows the boss");
+        // The candy boss reaches its second phase and lets its bullet curtain fall.
+        if (boss == EnemyIDManager.enumEnemyID.bossMrZorbo) Assert.True(curtainSeen, "no bullet curtain");
+        // The last boss of a stage opens the exit portal instead.
+        if (bossWave + 1 < waves.enemyWavesPrefabs.Count) Assert.True(waves.enemyWavesPrefabs[bossWave + 1].activeSelf, "the next wave follows the boss");
+        else Assert.True(ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Portal>() != null), "the exit portal opens after the last boss");
         Assert.False(bar.activeSelf);
         Assert.Equal(defeatsBefore + 1, AchievementManager.instance.bossesDefeated);
         Assert.True((bool)typeof(AchievementSO).GetField(defeatFlag)!.GetValue(AchievementManager.instance.achievementData)!);

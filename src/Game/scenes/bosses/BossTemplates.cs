@@ -26,6 +26,7 @@ public static class BossTemplates
         BossAttackTemplates.Register(context.pools, settings);
         BossVolleyTemplates.Register(context.pools);
         BossBulletTemplates.Register(context.pools);
+        MrZorboTemplates.Register(context.pools, content.Find<AnimationSO>("hit_squash"));
         foreach (var boss in content.All<BossDataSO>())
             if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
@@ -74,6 +75,8 @@ public static class BossTemplates
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
+            case BossBehaviour.MrZorbo:
+                return MrZorboTemplates.AddMover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -95,6 +98,7 @@ public static class BossTemplates
         BossBehaviour.SnowApe => body.AddComponent<SnowApeBossHealth>(),
         BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
         BossBehaviour.SkeletonGeneral => Skeleton(body, data),
+        BossBehaviour.MrZorbo => MrZorboTemplates.AddHealth(body),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }

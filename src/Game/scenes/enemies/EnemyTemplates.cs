@@ -111,6 +111,8 @@ public static class EnemyTemplates
         mover.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
         health.statusEffect = status;
         health.statusEffectAnimation = statusLook;
+        // Only minions can be made immune (by the candy boss's totems); they show it with a ring.
+        if (kind.enemyType == EnemyType.Minion) health.invincibilityFeedback ??= InvincibilityMarkTemplate.Build(animation.transform, MathF.Max(0.6f, kind.circleColliderRadius * 1.2f));
         status.statusEffectData = assets.statusEffects;
         status.enemy = mover;
         status.enemyHealth = health;
