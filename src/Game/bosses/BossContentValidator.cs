@@ -101,6 +101,7 @@ public static class BossContentValidator
                 positive("timeIntervalArrowVolley", b.timeIntervalArrowVolley);
                 positive("timeIntervalSecondPhaseArrowVolley", b.timeIntervalSecondPhaseArrowVolley);
                 break;
+            case BossBehaviour.GodPetite: GodPetiteContentCheck.Check(b, positive, error); break;
         }
     }
 

@@ -26,6 +26,7 @@ public static class BossTemplates
         BossAttackTemplates.Register(context.pools, settings);
         BossVolleyTemplates.Register(context.pools);
         BossBulletTemplates.Register(context.pools);
+        GodPetiteTemplates.Register(context.pools);
         foreach (var boss in content.All<BossDataSO>())
             if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
@@ -74,6 +75,7 @@ public static class BossTemplates
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
+            case BossBehaviour.GodPetite: return GodPetiteTemplates.Mover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -95,6 +97,7 @@ public static class BossTemplates
         BossBehaviour.SnowApe => body.AddComponent<SnowApeBossHealth>(),
         BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
         BossBehaviour.SkeletonGeneral => Skeleton(body, data),
+        BossBehaviour.GodPetite => GodPetiteTemplates.Health(body, data),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
