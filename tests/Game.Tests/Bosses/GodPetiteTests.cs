@@ -112,6 +112,7 @@ public sealed class GodPetiteTests : IDisposable
         Assert.True(boss.transform.position.Y < -5f, "it walks at the cat between attacks");
         f.StepSeconds(0.2f);
         Assert.True(boss.isChanneling);
+        Assert.True(boss.windUpWarning!.gameObject.activeInHierarchy, "the ground ring shows the wind-up");
         var standing = boss.transform.position;
         f.StepSeconds(0.45f);
         Assert.Equal(standing, boss.transform.position);
