@@ -89,7 +89,8 @@ public sealed class EnemyBossGodPetite : BossMover
         yield return new WaitForSeconds(OpeningDelay);
         while (true)
         {
-            while (isOutsideView) yield return null;
+            // Never from off screen, and never a new attack during its death fade.
+            while (isOutsideView || enemyHealth is { isDead: true }) yield return null;
             RandomAttack();
             while (isChanneling) yield return null;
             yield return new WaitForSeconds(cooldown);

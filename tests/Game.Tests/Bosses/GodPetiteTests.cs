@@ -206,6 +206,25 @@ public sealed class GodPetiteTests : IDisposable
         Assert.Equal(45f, orbs.ringAngle, 3);
     }
 
+    [Fact]
+    public void HidingTheRingSendsTheOrbsItHoldsBackToTheirPool()
+    {
+        f.cat.position = new Vector3(15f, 7f, 0f);
+        f.Step();
+        var orbs = OrbRing<GodPetiteOrbsManager>(Vector2.Zero);
+        orbs.gameObject.SetActive(true);
+        var held = orbs.orbs.Select(o => o.gameObject).ToList();
+        Assert.Equal(4, held.Count);
+        f.StepSeconds(0.2f);
+        orbs.gameObject.SetActive(false);
+        Assert.All(held, o => Assert.False(o.activeSelf));
+        Assert.All(held, o => Assert.NotSame(orbs.transform, o.transform.parent));
+        // The next firer gets a free orb that is not under the hidden ring.
+        var next = f.stage.pooler.GetPooledObject(ObjectIDManager.enumObjectID.enemyProjectile)!;
+        next.SetActive(true);
+        Assert.True(next.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
