@@ -7,4 +7,5 @@ public enum BossBehaviour
     Cyclops = 1,
     SkeletonGeneral = 2,
     MrZorbo = 7,
+    GodPetite = 3,
 }

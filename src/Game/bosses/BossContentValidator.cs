@@ -104,6 +104,7 @@ public static class BossContentValidator
             case BossBehaviour.MrZorbo:
                 MrZorboContentChecks.Check(b, positive, error);
                 break;
+            case BossBehaviour.GodPetite: GodPetiteContentCheck.Check(b, positive, error); break;
         }
     }
 

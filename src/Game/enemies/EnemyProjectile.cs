@@ -32,9 +32,10 @@ public class EnemyProjectile : ProjectileDefault
     /// <summary>Enemy shots never hurt what they touch by damage: the cat takes its standard hit in <see cref="DetectEnemy"/>.</summary>
     public override void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect) { }
 
-    /// <summary>Back under the pool's object, routines stopped, inactive.</summary>
+    /// <summary>Back under the pool's object at full size (an orb may be spent while still growing), routines stopped, inactive.</summary>
     public override void DisableObject()
     {
+        transform.localScale = Vector3.One;
         var pool = ObjectPooler.instance;
         if (pool != null && transform.parent != pool.transform) transform.SetParent(pool.transform, true);
         StopAllRoutines();

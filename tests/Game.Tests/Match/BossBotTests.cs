@@ -27,6 +27,7 @@ public sealed class BossBotTests : IDisposable
     [InlineData(EnemyIDManager.enumEnemyID.bossSnowApe, nameof(AchievementSO.achievDefeatedFrostyCheeks))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSkeleton, nameof(AchievementSO.achievDefeatedSkeletonGeneral))]
     [InlineData(EnemyIDManager.enumEnemyID.bossMrZorbo, nameof(AchievementSO.achievDefeatMrZorboW))]
+    [InlineData(EnemyIDManager.enumEnemyID.bossGodPetite, nameof(AchievementSO.achievDefeatSweetHorns))]
     public void AnUnhurtableBotBeatsTheBossOnNormal(EnemyIDManager.enumEnemyID boss, string defeatFlag)
     {
         var host = stage.host;
@@ -58,10 +59,8 @@ public sealed class BossBotTests : IDisposable
             curtainSeen |= boss == EnemyIDManager.enumEnemyID.bossMrZorbo && ObjectPooler.instance!.enemyPooledObjects.Any(e => e.activeInHierarchy
                 && e.GetComponent<EnemyID>()?.enemyID == boss && e.GetComponentInChildren<Whiskerfall.Game.Bosses.EnemyBulletsSpawner>() != null);
             barSeen |= bar.activeSelf;
-            attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null)
-                || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf
-                || ObjectPooler.instance.pooledObjects.Any(o => o.activeInHierarchy
-                    && (o.GetComponent<Whiskerfall.Game.Bosses.BossTotem>() != null || o.GetComponent<Whiskerfall.Game.Bosses.EnemyStraightBullet>() != null));
+            attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && IsBossAttack(o))
+                || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf;
         }
         output.WriteLine($"{boss} beaten after {played:0} s");
         Assert.True(alive && barSeen && attackSeen, $"boss alive {alive}, bar {barSeen}, attack {attackSeen}");
@@ -78,4 +77,11 @@ public sealed class BossBotTests : IDisposable
         Assert.True((bool)typeof(AchievementSO).GetField(defeatFlag)!.GetValue(AchievementManager.instance.achievementData)!);
         Assert.Empty(stage.Errors);
     }
+
+    /// <summary>A pooled object that only a boss fight puts out: a smash, a totem or a boss's bullet.</summary>
+    static bool IsBossAttack(GameObject o) =>
+        o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null
+        || o.GetComponent<Whiskerfall.Game.Bosses.BossTotem>() != null
+        || o.GetComponent<Whiskerfall.Game.Bosses.EnemyStraightBullet>() != null
+        || o.GetComponent<Whiskerfall.Game.Bosses.EnemyRotatingBullet>() != null;
 }

@@ -25,6 +25,7 @@ public sealed class StageWinBotTests : IDisposable
 
     [Theory]
     [InlineData(SceneController.GameScene)]
+    [InlineData(SceneController.CandylandScene)]
     public void AnUnhurtableBotWinsTheStageThroughEveryBoss(string scene)
     {
         stage.host.Runtime.SetModule(new MatchBotOptions { seed = 3 });

@@ -27,6 +27,7 @@ public static class BossTemplates
         BossVolleyTemplates.Register(context.pools);
         BossBulletTemplates.Register(context.pools);
         MrZorboTemplates.Register(context.pools, content.Find<AnimationSO>("hit_squash"));
+        GodPetiteTemplates.Register(context.pools);
         foreach (var boss in content.All<BossDataSO>())
             if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
@@ -77,6 +78,7 @@ public static class BossTemplates
                 return body.AddComponent<EnemyBossSkeleton>();
             case BossBehaviour.MrZorbo:
                 return MrZorboTemplates.AddMover(body, data);
+            case BossBehaviour.GodPetite: return GodPetiteTemplates.Mover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -99,6 +101,7 @@ public static class BossTemplates
         BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
         BossBehaviour.SkeletonGeneral => Skeleton(body, data),
         BossBehaviour.MrZorbo => MrZorboTemplates.AddHealth(body),
+        BossBehaviour.GodPetite => GodPetiteTemplates.Health(body, data),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
