@@ -101,6 +101,7 @@ public static class BossContentValidator
                 positive("timeIntervalArrowVolley", b.timeIntervalArrowVolley);
                 positive("timeIntervalSecondPhaseArrowVolley", b.timeIntervalSecondPhaseArrowVolley);
                 break;
+            case BossBehaviour.Ratto: RattoContentRules.Check(b, positive, error); break;
         }
     }
 

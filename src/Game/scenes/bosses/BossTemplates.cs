@@ -26,6 +26,7 @@ public static class BossTemplates
         BossAttackTemplates.Register(context.pools, settings);
         BossVolleyTemplates.Register(context.pools);
         BossBulletTemplates.Register(context.pools);
+        RattoTemplates.Register(context.pools, content.All<BossDataSO>(), name => content.Find<AnimationSO>(name));
         foreach (var boss in content.All<BossDataSO>())
             if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
@@ -74,6 +75,7 @@ public static class BossTemplates
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
+            case BossBehaviour.Ratto: return RattoTemplates.Mover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -95,6 +97,7 @@ public static class BossTemplates
         BossBehaviour.SnowApe => body.AddComponent<SnowApeBossHealth>(),
         BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
         BossBehaviour.SkeletonGeneral => Skeleton(body, data),
+        BossBehaviour.Ratto => RattoTemplates.Health(body),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
