@@ -23,6 +23,8 @@ public sealed class RatNest : Behaviour, IDamageable
     public float flashTime = 0.05f;
     public SpriteScaleAnimator? spriteAnimation;
     public AnimationSO? hitAnimationData;
+    /// <summary>The still shape the squash springs back to (a reset alone would leave the nest squashed).</summary>
+    public AnimationSO restAnimationData = new() { name = "nest_rest" };
 
     /// <summary>Rats sent out since the nest was last released through <see cref="DisableObject"/>.</summary>
     public int spawnCount;
@@ -103,7 +105,11 @@ public sealed class RatNest : Behaviour, IDamageable
     {
         currentHealth -= damage;
         if (!gameObject.activeInHierarchy) return;
-        spriteAnimation?.PlayAnimation(hitAnimationData, false, true);
+        if (spriteAnimation != null)
+        {
+            spriteAnimation.SetWalkAnimation(restAnimationData);
+            spriteAnimation.PlayAnimation(hitAnimationData, false);
+        }
         if (flash != null) StopRoutine(flash);
         flash = StartRoutine(Flash());
     }
@@ -132,6 +138,7 @@ public sealed class RatNest : Behaviour, IDamageable
         spawnCount = 0;
         SetLook(shaderSpritesDefault);
         spriteAnimation?.ResetProperties();
+        spriteAnimation?.Initialise();
         transform.localScale = Vector3.One;
         gameObject.SetActive(false);
     }

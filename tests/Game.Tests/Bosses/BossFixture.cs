@@ -39,6 +39,7 @@ internal sealed class BossFixture : IDisposable
         BossAttackTemplates.Register(catalogue, settings);
         BossVolleyTemplates.Register(catalogue);
         BossBulletTemplates.Register(catalogue);
+        RattoTemplates.Register(catalogue, bosses, _ => null);
         var assets = new EnemyTemplateAssets { statusEffects = effects };
         stage = new PlayerFixture(maxHealth: 8, addPools: pooler =>
         {

@@ -109,9 +109,11 @@ public static class RattoTemplates
         return root;
     }
 
+    /// <summary>Built inactive: a bottle woken with no spot would land at once and leave a puddle on the cat.</summary>
     static GameObject Root(string name, ObjectIDManager.enumObjectID id, int layer)
     {
         var root = new GameObject(name) { layer = layer };
+        root.SetActive(false);
         root.AddComponent<ObjectID>().objectID = id;
         return root;
     }
