@@ -20,7 +20,7 @@ public static class RattoTemplates
     /// <summary>The puddle's picture is 32 × 20 pixels at 16 to the unit: its scale that fills the hit box.</summary>
     const float PuddleArtWidth = 2f, PuddleArtHeight = 1.25f;
     /// <summary>The nest's hit circle: the mound, a little under its drawn size.</summary>
-    const float NestRadius = 0.8f;
+    const float NestRadius = 1f;
 
     /// <summary>Binds the bottle, the puddle and the nest, tuned by the first rat boss among <paramref name="bosses"/> (defaults without one).</summary>
     public static void Register(PoolTemplateCatalog pools, IEnumerable<BossDataSO> bosses, Func<string, AnimationSO?> preset)
@@ -89,9 +89,9 @@ public static class RattoTemplates
         var root = Root("RatNest", ObjectIDManager.enumObjectID.ratNest, Layers.Enemy);
         var circle = root.AddComponent<CircleCollider2D>();
         circle.radius = NestRadius;
-        circle.offset = new Vector2(0f, 0.5f);
+        circle.offset = new Vector2(0f, 0.7f);
         var squash = EnemyAttackTemplates.Child(root.transform, "Squash");
-        var look = EnemyAttackTemplates.Child(squash, "Sprite", new Vector3(0f, 0.6f, 0f));
+        var look = EnemyAttackTemplates.Child(squash, "Sprite", new Vector3(0f, 0.8f, 0f));
         var sprite = look.gameObject.AddComponent<SpriteRenderer>();
         sprite.sprite = EnemyArt.Sprite(NestSprite);
         var animator = squash.gameObject.AddComponent<SpriteScaleAnimator>();
