@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Game.Bosses;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 
 namespace Whiskerfall.Game.Tests.Bosses;
