@@ -227,8 +227,11 @@ public sealed class RattoBossTests : IDisposable
         Assert.Equal(rats, ActiveRats().Count);
     }
 
-    [Fact]
-    public void NestsAndPuddlesOutliveTheBossButNotTheMatch()
+    /// <summary>They go when the match ends, or when the waves stop (the field cleared for the exit portal).</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NestsAndPuddlesOutliveTheBossButNotTheMatch(bool matchEnds)
     {
         f.cat.position = new Vector3(-20f, 0f, 0f);
         var body = f.Boss(EnemyIDManager.enumEnemyID.bossRatto, new Vector2(20f, 0f));
@@ -239,7 +242,8 @@ public sealed class RattoBossTests : IDisposable
         Assert.False(body.activeInHierarchy);
         Assert.True(f.achievements.achievementData!.achievDefeatedRatto);
         Assert.True(nest.activeSelf && puddle.activeSelf);
-        f.stage.match.EndMatch(false, false);
+        if (matchEnds) f.stage.match.EndMatch(false, false);
+        else waves.gameObject.SetActive(false);
         f.Step();
         Assert.False(nest.activeSelf);
         Assert.False(puddle.activeSelf);
