@@ -8,4 +8,5 @@ public enum BossBehaviour
     SkeletonGeneral = 2,
     MrZorbo = 7,
     GodPetite = 3,
+    Ratto = 5,
 }

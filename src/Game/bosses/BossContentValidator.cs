@@ -105,6 +105,7 @@ public static class BossContentValidator
                 MrZorboContentChecks.Check(b, positive, error);
                 break;
             case BossBehaviour.GodPetite: GodPetiteContentCheck.Check(b, positive, error); break;
+            case BossBehaviour.Ratto: RattoContentRules.Check(b, positive, error); break;
         }
     }
 

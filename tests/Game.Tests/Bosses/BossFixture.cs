@@ -40,6 +40,7 @@ internal sealed class BossFixture : IDisposable
         BossVolleyTemplates.Register(catalogue);
         BossBulletTemplates.Register(catalogue);
         MrZorboTemplates.Register(catalogue, null);
+        RattoTemplates.Register(catalogue, bosses, _ => null);
         var assets = new EnemyTemplateAssets { statusEffects = effects };
         stage = new PlayerFixture(maxHealth: 8, addPools: pooler =>
         {

@@ -2,6 +2,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes.Bosses;
 using Xunit.Abstractions;
 
@@ -22,12 +23,20 @@ public sealed class BossBotTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
+    /// <summary>Stands where it is and uses no skill: the cat only aims and fires, and picks a card on each level.</summary>
+    sealed class StandingBrain() : BotBrain(11)
+    {
+        public override System.Numerics.Vector2 ChooseMove(System.Numerics.Vector3 cat, float time) => System.Numerics.Vector2.Zero;
+        public override void Act(MatchBot bot) { }
+    }
+
     [Theory]
     [InlineData(EnemyIDManager.enumEnemyID.bossCyclops, nameof(AchievementSO.achievDefeatedCyclops))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSnowApe, nameof(AchievementSO.achievDefeatedFrostyCheeks))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSkeleton, nameof(AchievementSO.achievDefeatedSkeletonGeneral))]
     [InlineData(EnemyIDManager.enumEnemyID.bossMrZorbo, nameof(AchievementSO.achievDefeatMrZorboW))]
     [InlineData(EnemyIDManager.enumEnemyID.bossGodPetite, nameof(AchievementSO.achievDefeatSweetHorns))]
+    [InlineData(EnemyIDManager.enumEnemyID.bossRatto, nameof(AchievementSO.achievDefeatedRatto))]
     public void AnUnhurtableBotBeatsTheBossOnNormal(EnemyIDManager.enumEnemyID boss, string defeatFlag)
     {
         var host = stage.host;
@@ -42,6 +51,8 @@ public sealed class BossBotTests : IDisposable
         match.ToggleAutoAim();
         match.player!.CheckForAutoShoot();
         match.player.hasImmunity = true;
+        // Kills near the cat (the rat nests' rats) level it up: a bot that stands still takes the offered perks.
+        new GameObject("MatchBot").AddComponent<MatchBot>().brain = new StandingBrain();
         var waves = WaveManager.instance!;
         int bossWave = waves.firstWaveIndex;
         Assert.True(waves.enemyWavesPrefabs[bossWave].GetComponent<EnemySpawner>()!.isBossWave);
@@ -83,5 +94,7 @@ public sealed class BossBotTests : IDisposable
         o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null
         || o.GetComponent<Whiskerfall.Game.Bosses.BossTotem>() != null
         || o.GetComponent<Whiskerfall.Game.Bosses.EnemyStraightBullet>() != null
-        || o.GetComponent<Whiskerfall.Game.Bosses.EnemyRotatingBullet>() != null;
+        || o.GetComponent<Whiskerfall.Game.Bosses.EnemyRotatingBullet>() != null
+        || o.GetComponent<Whiskerfall.Game.Bosses.PoisonBottle>() != null
+        || o.GetComponent<Whiskerfall.Game.Bosses.RatNest>() != null;
 }

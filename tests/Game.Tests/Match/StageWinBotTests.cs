@@ -26,6 +26,7 @@ public sealed class StageWinBotTests : IDisposable
     [Theory]
     [InlineData(SceneController.GameScene)]
     [InlineData(SceneController.CandylandScene)]
+    [InlineData(SceneController.DungeonScene)]
     public void AnUnhurtableBotWinsTheStageThroughEveryBoss(string scene)
     {
         stage.host.Runtime.SetModule(new MatchBotOptions { seed = 3 });

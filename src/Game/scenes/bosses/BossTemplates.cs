@@ -28,6 +28,7 @@ public static class BossTemplates
         BossBulletTemplates.Register(context.pools);
         MrZorboTemplates.Register(context.pools, content.Find<AnimationSO>("hit_squash"));
         GodPetiteTemplates.Register(context.pools);
+        RattoTemplates.Register(context.pools, content.All<BossDataSO>(), name => content.Find<AnimationSO>(name));
         foreach (var boss in content.All<BossDataSO>())
             if (boss.kind != null && Enum.IsDefined(boss.behaviour)) context.pools.Register(boss.enemyID, new Template("enemy." + boss.name, () => Build(boss, assets, settings)));
     }
@@ -79,6 +80,7 @@ public static class BossTemplates
             case BossBehaviour.MrZorbo:
                 return MrZorboTemplates.AddMover(body, data);
             case BossBehaviour.GodPetite: return GodPetiteTemplates.Mover(body, data);
+            case BossBehaviour.Ratto: return RattoTemplates.Mover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -102,6 +104,7 @@ public static class BossTemplates
         BossBehaviour.SkeletonGeneral => Skeleton(body, data),
         BossBehaviour.MrZorbo => MrZorboTemplates.AddHealth(body),
         BossBehaviour.GodPetite => GodPetiteTemplates.Health(body, data),
+        BossBehaviour.Ratto => RattoTemplates.Health(body),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
