@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Players;
 
 namespace Whiskerfall.Game.Bosses;
 
@@ -50,4 +51,25 @@ public sealed class BossDataSO
     public Vector3 SnowballMaxScale => new(snowballMaxSize, snowballMaxSize, 1f);
 
     public override string ToString() => name;
+
+    // Ice king: teleport, dash, and from half health the charge, shield and four clones.
+    public Vector2 teleportOffsetPosition = new(8f, 5f);
+    public float delayToAppearAfterTeleport = 0.5f;
+    public float minTeleportTime = 2f;
+    public float maxTeleportTime = 4f;
+    public float fadeTime = 0.6f;
+    public float dashMoveSpeed = 18f;
+    public float dashDistance = 9f;
+    public float delayToDash = 0.7f;
+    public Sprite? dashSprite;
+    public Sprite? chargeSprite;
+    public List<Vector2> clonePosition = new();
+    public float summonClonesCooldown = 12f;
+    public AnimationSO? idleAnimationData;
+    public Sprite? cloneSprite;
+    public int cloneMaxHealth = 300;
+    public float cloneProjectileSpeed = 6f;
+    public float cloneMinAttackDelayTime = 1f;
+    public float cloneMaxAttackDelayTime = 2f;
+    public ProjectileDataSO? cloneProjectileData;
 }

@@ -43,6 +43,11 @@ public static class BossTemplates
         var mover = body.GetComponent<EnemyDefault>()!;
         float height = kind.sprite?.WorldSize.Y ?? 2.5f;
         mover.enemySprite!.localPosition = new Vector3(0f, height * 0.5f - FeetBelowCentre, 0f);
+        // The parts a boss hangs off its whole object, once it is built.
+        switch (data.behaviour)
+        {
+            case BossBehaviour.IceKing: IceKingTemplates.Dress(root, data); break;
+        }
         return root;
     }
 
@@ -74,6 +79,7 @@ public static class BossTemplates
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
+            case BossBehaviour.IceKing: return IceKingTemplates.AddMover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -95,6 +101,7 @@ public static class BossTemplates
         BossBehaviour.SnowApe => body.AddComponent<SnowApeBossHealth>(),
         BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
         BossBehaviour.SkeletonGeneral => Skeleton(body, data),
+        BossBehaviour.IceKing => IceKingTemplates.AddHealth(body),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
