@@ -111,7 +111,7 @@ public sealed class IceKingTests
         f.cat.position = new Vector3(-40f, 40f, 0f);
         while (king.isDashing && frames++ < 300) f.Step();
         var travelled = king.transform.position - start;
-        Assert.InRange(travelled.Length(), 8f, 8f + 20f * BossFixture.Frame + 1e-3f);
+        Assert.InRange(travelled.Length(), 8f - 1e-3f, 8f + 20f * BossFixture.Frame + 1e-3f);
         Assert.True(Vector3.Dot(Vector3.Normalize(travelled), facing) > 0.999f, $"dashed {travelled} facing {facing}");
         Assert.False(health.isDead);
     }

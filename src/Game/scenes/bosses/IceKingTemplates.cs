@@ -15,8 +15,8 @@ public static class IceKingTemplates
 {
     public static readonly Color ShieldColour = new(0.62f, 0.86f, 1f, 0.9f);
     public static readonly Color AuraColour = new(0.6f, 0.42f, 0.87f, 0.35f);
-    /// <summary>The clones' hit circle and the height their shots leave from, in units.</summary>
-    const float CloneRadius = 1.1f, CloneChest = 1.5f;
+    /// <summary>The clones' hit circle (it reaches down to their feet, where the cat's aim points) and its centre's height, where their shots leave from.</summary>
+    const float CloneRadius = 1.2f, CloneChest = 0.9f;
     /// <summary>Lifts a sprite so its feet stand on its object's point, as the boss's do.</summary>
     const float FeetBelowCentre = 0.12f;
 
