@@ -102,20 +102,8 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
     /// <summary>One aimed shot from the fire point; none when the pool has no free projectile.</summary>
     public void Shoot()
     {
-        var shot = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemyProjectile);
-        if (shot == null) return;
         var from = firePoint ?? transform;
-        shot.transform.SetPositionAndRotation(from.position, from.rotation);
-        var projectile = shot.GetComponent<EnemyProjectile>();
-        if (projectile != null)
-        {
-            projectile.damage = 1;
-            projectile.projectileSpeed = projectileSpeed;
-            projectile.SetTarget(Cat?.gameObject);
-        }
-        var configuration = shot.GetComponent<ProjectileConfiguration>();
-        if (configuration != null && projectileData != null) configuration.projectileData = projectileData;
-        shot.SetActive(true);
+        if (EnemyProjectile.Fire(from.position, from.rotation, projectileSpeed, Cat?.gameObject, projectileData) == null) return;
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.ShootingEnemy);
     }
 
