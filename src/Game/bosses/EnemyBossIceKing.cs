@@ -118,6 +118,15 @@ public sealed class EnemyBossIceKing : BossMover
         base.RotateAndMoveToTarget(direction);
     }
 
+    /// <summary>The cat's push-back slides the king's body only: its clones hang from its root and stay where they stand.</summary>
+    protected override Transform KnockbackTarget => transform;
+
+    public override void TakeKnockback()
+    {
+        base.TakeKnockback();
+        KeepSpriteOnBody();
+    }
+
     /// <summary>Where the arena centre is: the cage, shown or not; the cat's place when there is no cage.</summary>
     Vector3 CagePosition()
     {

@@ -117,6 +117,24 @@ public sealed class IceKingTests
     }
 
     [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.7f)]
+    public void FromHalfHealthTheWaitBeforeEachTeleportIsSevenTenths(bool secondPhase, float wait)
+    {
+        using var f = new BossFixture(King());
+        var (king, _) = Take(f, new Vector2(6f, 0f));
+        king.isOnSecondPhase = secondPhase;
+        // With the clones cooling down every dash leads to the next teleport.
+        king.isOnSummonClonesCooldown = true;
+        int frames = 0;
+        while (!king.isDashing && frames++ < 500) f.Step();
+        while (king.isDashing && frames++ < 800) f.Step();
+        int walked = 0;
+        while (king.gameObject.layer != Layers.DeadEnemy && walked++ < 200) f.Step();
+        Assert.Equal(wait, walked * BossFixture.Frame, 0.03f);
+    }
+
+    [Theory]
     [InlineData(4)]
     [InlineData(2)]
     [InlineData(0)]
@@ -146,6 +164,13 @@ public sealed class IceKingTests
         for (int i = 0; i < clones; i++) Assert.True(Vector3.Distance(centre + new Vector3(FourCorners[i], 0f), awake[i].transform.position) < 1e-4f);
         health.TakeDamage(999_999, ElementType.None, DamageDealer.General);
         Assert.Equal(1000, health.currentHealth);
+        // The cat's push-back slides the king, never the clones that hang from it.
+        var stood = awake.Select(c => c.transform.position).ToList();
+        var kingStood = king.transform.position;
+        king.DealKnockback(Vector2.UnitX, 10f, overpassImmunity: true);
+        f.StepSeconds(0.2f);
+        Assert.True(king.transform.position.X > kingStood.X + 1f);
+        Assert.Equal(stood, awake.Select(c => c.transform.position));
 
         foreach (var clone in awake) clone.TakeDamage(10, ElementType.None, DamageDealer.General);
         // Still shielded while the last fade runs; dropped once it has ended.
