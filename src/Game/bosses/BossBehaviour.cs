@@ -6,7 +6,8 @@ public enum BossBehaviour
     SnowApe = 0,
     Cyclops = 1,
     SkeletonGeneral = 2,
-    MrZorbo = 7,
     GodPetite = 3,
+    IceKing = 4,
     Ratto = 5,
+    MrZorbo = 7,
 }

@@ -106,6 +106,17 @@ public static class BossContentValidator
                 break;
             case BossBehaviour.GodPetite: GodPetiteContentCheck.Check(b, positive, error); break;
             case BossBehaviour.Ratto: RattoContentRules.Check(b, positive, error); break;
+            case BossBehaviour.IceKing:
+                positive("dashMoveSpeed", b.dashMoveSpeed);
+                positive("dashDistance", b.dashDistance);
+                positive("maxTeleportTime", b.maxTeleportTime);
+                if (b.minTeleportTime < 0f || b.minTeleportTime > b.maxTeleportTime) error("minTeleportTime", "must lie between 0 and maxTeleportTime");
+                if (!(b.teleportOffsetPosition.X > 0f && b.teleportOffsetPosition.Y > 0f)) error("teleportOffsetPosition", "both half sides must be above 0");
+                if (b.clonePosition.Count < 1) error("clonePosition", "needs a place for at least one clone");
+                if (b.cloneMaxHealth < 1) error("cloneMaxHealth", "must be at least 1");
+                if (b.cloneMinAttackDelayTime < 0f || b.cloneMinAttackDelayTime > b.cloneMaxAttackDelayTime) error("cloneMinAttackDelayTime", "must lie between 0 and cloneMaxAttackDelayTime");
+                positive("cloneProjectileSpeed", b.cloneProjectileSpeed);
+                break;
         }
     }
 

@@ -127,4 +127,24 @@ public sealed class BossDataSO
     public EnemyDataSO? nestRatKind;
     public int nestSpawnLimit = 5;
     public int nestHealth = 300;
+    // Ice king: teleport, dash, and from half health the charge, shield and four clones.
+    public Vector2 teleportOffsetPosition = new(8f, 5f);
+    public float delayToAppearAfterTeleport = 0.5f;
+    public float minTeleportTime = 2f;
+    public float maxTeleportTime = 4f;
+    public float fadeTime = 0.6f;
+    public float dashMoveSpeed = 18f;
+    public float dashDistance = 9f;
+    public float delayToDash = 0.7f;
+    public Sprite? dashSprite;
+    public Sprite? chargeSprite;
+    public List<Vector2> clonePosition = new();
+    public float summonClonesCooldown = 12f;
+    public AnimationSO? idleAnimationData;
+    public Sprite? cloneSprite;
+    public int cloneMaxHealth = 300;
+    public float cloneProjectileSpeed = 6f;
+    public float cloneMinAttackDelayTime = 1f;
+    public float cloneMaxAttackDelayTime = 2f;
+    public ProjectileDataSO? cloneProjectileData;
 }

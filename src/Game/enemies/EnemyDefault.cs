@@ -230,12 +230,15 @@ public class EnemyDefault : Behaviour
 
     public static int SortingOrderFor(float y) => SortingDepth.FromY(y);
 
+    /// <summary>What a knockback slides: the pooled root, which carries the body and the sprite.</summary>
+    protected virtual Transform KnockbackTarget => enemyDefault ?? transform;
+
     /// <summary>One frame of knockback, in place of steering: the root slides and the push runs out after <see cref="knockbackTime"/>.</summary>
     public virtual void TakeKnockback()
     {
         float dt = Time.deltaTime;
         currentKnockbackTime -= dt;
-        var root = enemyDefault ?? transform;
+        var root = KnockbackTarget;
         var step = knockbackDirection * (knockbackAmount * dt);
         root.localPosition += new Vector3(step.X, step.Y, 0f);
         if (currentKnockbackTime <= 0f)

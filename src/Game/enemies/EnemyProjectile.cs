@@ -20,6 +20,29 @@ public class EnemyProjectile : ProjectileDefault
 
     public void SetTarget(GameObject? target) => this.target = target;
 
+    /// <summary>
+    /// Takes a plain shot from the pool, places it, gives it one standard hit, the speed, the target
+    /// (null: it flies along <paramref name="rotation"/>) and the look (null keeps the one it has), and
+    /// sends it; null when the pool has none free.
+    /// </summary>
+    public static GameObject? Fire(Vector3 position, Quaternion rotation, float speed, GameObject? target, ProjectileDataSO? look)
+    {
+        var shot = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemyProjectile);
+        if (shot == null) return null;
+        shot.transform.SetPositionAndRotation(position, rotation);
+        var projectile = shot.GetComponent<EnemyProjectile>();
+        if (projectile != null)
+        {
+            projectile.damage = 1;
+            projectile.projectileSpeed = speed;
+            projectile.target = target;
+        }
+        var configuration = shot.GetComponent<ProjectileConfiguration>();
+        if (configuration != null && look != null) configuration.projectileData = look;
+        shot.SetActive(true);
+        return shot;
+    }
+
     /// <summary>The firer's speed times the run's enemy-projectile factor (the slow-bullets ability halves it).</summary>
     protected override float CurrentSpeed() => projectileSpeed * EnemyHit.ProjectileSpeedMultiplier;
 

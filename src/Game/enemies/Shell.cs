@@ -40,19 +40,7 @@ public sealed class Shell : Behaviour
         int n = Math.Min(spikeNumber, Math.Min(spikeAngles.Length, spikePositions.Length));
         for (int i = 0; i < n; i++)
         {
-            var spike = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemyProjectile);
-            if (spike == null) continue;
-            spike.transform.SetPositionAndRotation(transform.position + new Vector3(spikePositions[i], 0f), Angles.FromZDegrees(spikeAngles[i]));
-            var projectile = spike.GetComponent<EnemyProjectile>();
-            if (projectile != null)
-            {
-                projectile.projectileSpeed = spikeSpeed;
-                projectile.damage = 1;
-                projectile.target = null;
-            }
-            var configuration = spike.GetComponent<ProjectileConfiguration>();
-            if (configuration != null && projectileData != null) configuration.projectileData = projectileData;
-            spike.SetActive(true);
+            EnemyProjectile.Fire(transform.position + new Vector3(spikePositions[i], 0f), Angles.FromZDegrees(spikeAngles[i]), spikeSpeed, null, projectileData);
         }
     }
 }

@@ -9,19 +9,7 @@ public sealed class SkeletonMage : RangedMinion
 {
     protected override void Fire()
     {
-        var shot = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemyProjectile);
-        if (shot == null) return;
         var from = firePoint ?? transform;
-        shot.transform.SetPositionAndRotation(from.position, from.rotation);
-        var projectile = shot.GetComponent<EnemyProjectile>();
-        if (projectile != null)
-        {
-            projectile.damage = 1;
-            projectile.projectileSpeed = projectileSpeed;
-            projectile.target = player?.gameObject;
-        }
-        var configuration = shot.GetComponent<ProjectileConfiguration>();
-        if (configuration != null && projectileData != null) configuration.projectileData = projectileData;
-        shot.SetActive(true);
+        EnemyProjectile.Fire(from.position, from.rotation, projectileSpeed, player?.gameObject, projectileData);
     }
 }

@@ -36,6 +36,8 @@ public class BotBrain
         var at = new Vector2(cat.X, cat.Y);
         // An open exit portal is the way out of a won stage: the field is cleared when it opens.
         if (OpenPortal() is { } portal && Vector2.Distance(portal, at) > 0.05f) return Vector2.Normalize(portal - at);
+        // A boss shielded by its clones falls only once they do: the bot goes to the nearest one.
+        if (TowardALivingClone(cat) is { } clone) return clone;
         var push = Vector2.Zero;
         var enemies = WaveManager.instance?.enemyContainer;
         if (enemies != null)
@@ -85,6 +87,24 @@ public class BotBrain
             nextTurn = time + wanderTime * (0.6f + (float)wander.NextDouble());
         }
         return push.LengthSquared() > 0f ? Vector2.Normalize(heading + Vector2.Normalize(push)) : heading;
+    }
+
+    /// <summary>The way to the nearest living clone of a shielded ice king, until the cat is within reach of it.</summary>
+    public static Vector2? TowardALivingClone(Vector3 cat)
+    {
+        var king = Runtime.Current.FindFirst<Bosses.EnemyBossIceKing>();
+        if (king?.kingHealth is not { hasShield: true }) return null;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (var c in king.clones)
+        {
+            if (!c.gameObject.activeSelf) continue;
+            float d = (c.position - cat).Length();
+            if (d < best) { best = d; nearest = c; }
+        }
+        if (nearest == null) return null;
+        var to = nearest.position - cat;
+        return best > 1.5f ? Vector2.Normalize(new Vector2(to.X, to.Y)) : Vector2.Zero;
     }
 
     static Vector2? OpenPortal()

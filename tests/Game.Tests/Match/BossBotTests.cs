@@ -23,10 +23,14 @@ public sealed class BossBotTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    /// <summary>Stands where it is and uses no skill: the cat only aims and fires, and picks a card on each level.</summary>
+    /// <summary>
+    /// Stands where it is and uses no skill: the cat only aims and fires, and picks a card on each level.
+    /// Only a shielded ice king moves it, to its clones.
+    /// </summary>
     sealed class StandingBrain() : BotBrain(11)
     {
-        public override System.Numerics.Vector2 ChooseMove(System.Numerics.Vector3 cat, float time) => System.Numerics.Vector2.Zero;
+        public override System.Numerics.Vector2 ChooseMove(System.Numerics.Vector3 cat, float time) =>
+            TowardALivingClone(cat) ?? System.Numerics.Vector2.Zero;
         public override void Act(MatchBot bot) { }
     }
 
@@ -37,6 +41,7 @@ public sealed class BossBotTests : IDisposable
     [InlineData(EnemyIDManager.enumEnemyID.bossMrZorbo, nameof(AchievementSO.achievDefeatMrZorboW))]
     [InlineData(EnemyIDManager.enumEnemyID.bossGodPetite, nameof(AchievementSO.achievDefeatSweetHorns))]
     [InlineData(EnemyIDManager.enumEnemyID.bossRatto, nameof(AchievementSO.achievDefeatedRatto))]
+    [InlineData(EnemyIDManager.enumEnemyID.bossIceKing, nameof(AchievementSO.achievDefeatedIceKing))]
     public void AnUnhurtableBotBeatsTheBossOnNormal(EnemyIDManager.enumEnemyID boss, string defeatFlag)
     {
         var host = stage.host;
@@ -60,7 +65,8 @@ public sealed class BossBotTests : IDisposable
         var bar = GameCanvasManager.instance!.GetComponent<GameCanvasReferences>()!.bossHealthBar!;
 
         int defeatsBefore = AchievementManager.instance!.bossesDefeated;
-        bool barSeen = false, attackSeen = false, alive = false, bossVolleySeen = false, curtainSeen = false;
+        bool barSeen = false, attackSeen = false, alive = false, bossVolleySeen = false, curtainSeen = false, iceShieldSeen = false;
+        Whiskerfall.Game.Bosses.EnemyBossIceKing? iceKing = null;
         float played = 0f;
         for (; played < 300f && waves.enemyWavesPrefabs[bossWave].activeSelf; played += Frame)
         {
@@ -72,12 +78,17 @@ public sealed class BossBotTests : IDisposable
             barSeen |= bar.activeSelf;
             attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && IsBossAttack(o))
                 || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf;
+            if (boss == EnemyIDManager.enumEnemyID.bossIceKing && waves.isBossAlive) iceKing ??= host.Runtime.FindFirst<Whiskerfall.Game.Bosses.EnemyBossIceKing>();
+            attackSeen |= iceKing is { isDashing: true };
+            iceShieldSeen |= iceKing?.kingHealth is { hasShield: true };
         }
         output.WriteLine($"{boss} beaten after {played:0} s");
         Assert.True(alive && barSeen && attackSeen, $"boss alive {alive}, bar {barSeen}, attack {attackSeen}");
         Assert.False(waves.isBossAlive, $"the {boss} still stands after {played:0} s");
         // The skeleton reaches its second phase and calls down the boss volley on the cage.
         if (boss == EnemyIDManager.enumEnemyID.bossSkeleton) Assert.True(bossVolleySeen, "no boss volley");
+        // The ice king reaches its second phase and shields itself behind its clones.
+        if (boss == EnemyIDManager.enumEnemyID.bossIceKing) Assert.True(iceShieldSeen, "no clone attack");
         // The candy boss reaches its second phase and lets its bullet curtain fall.
         if (boss == EnemyIDManager.enumEnemyID.bossMrZorbo) Assert.True(curtainSeen, "no bullet curtain");
         // The last boss of a stage opens the exit portal instead.
@@ -97,4 +108,11 @@ public sealed class BossBotTests : IDisposable
         || o.GetComponent<Whiskerfall.Game.Bosses.EnemyRotatingBullet>() != null
         || o.GetComponent<Whiskerfall.Game.Bosses.PoisonBottle>() != null
         || o.GetComponent<Whiskerfall.Game.Bosses.RatNest>() != null;
+
+    /// <summary>
+    /// The shielded ice king stands where the cat stands and takes no hit, so a cat that never moves
+    /// could never win: while the shield is up the bot walks to within its aim of the nearest clone.
+    /// </summary>
+    internal static void WalkToALivingClone(GameplayManager match) =>
+        match.player!.OnMove(BotBrain.TowardALivingClone(match.playerTransform!.position) ?? System.Numerics.Vector2.Zero);
 }

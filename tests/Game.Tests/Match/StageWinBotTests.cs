@@ -27,6 +27,7 @@ public sealed class StageWinBotTests : IDisposable
     [InlineData(SceneController.GameScene)]
     [InlineData(SceneController.CandylandScene)]
     [InlineData(SceneController.DungeonScene)]
+    [InlineData(SceneController.SnowlandScene)]
     public void AnUnhurtableBotWinsTheStageThroughEveryBoss(string scene)
     {
         stage.host.Runtime.SetModule(new MatchBotOptions { seed = 3 });

@@ -46,6 +46,11 @@ public static class BossTemplates
         var mover = body.GetComponent<EnemyDefault>()!;
         float height = kind.sprite?.WorldSize.Y ?? 2.5f;
         mover.enemySprite!.localPosition = new Vector3(0f, height * 0.5f - FeetBelowCentre, 0f);
+        // The parts a boss hangs off its whole object, once it is built.
+        switch (data.behaviour)
+        {
+            case BossBehaviour.IceKing: IceKingTemplates.Dress(root, data); break;
+        }
         return root;
     }
 
@@ -81,6 +86,7 @@ public static class BossTemplates
                 return MrZorboTemplates.AddMover(body, data);
             case BossBehaviour.GodPetite: return GodPetiteTemplates.Mover(body, data);
             case BossBehaviour.Ratto: return RattoTemplates.Mover(body, data);
+            case BossBehaviour.IceKing: return IceKingTemplates.AddMover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -105,6 +111,7 @@ public static class BossTemplates
         BossBehaviour.MrZorbo => MrZorboTemplates.AddHealth(body),
         BossBehaviour.GodPetite => GodPetiteTemplates.Health(body, data),
         BossBehaviour.Ratto => RattoTemplates.Health(body),
+        BossBehaviour.IceKing => IceKingTemplates.AddHealth(body),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Bosses;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Perks;
+using Whiskerfall.Game.Scenes.Bosses;
+using Xunit.Abstractions;
+
+namespace Whiskerfall.Game.Tests.Match;
+
+/// <summary>
+/// The ice king where it belongs: the snowland's last wave. An unhurtable bot beats it on Normal, its
+/// clones stand round the hidden cage, and once it is gone the exit portal opens and standing in it wins.
+/// </summary>
+public sealed class IceKingStageTests(ITestOutputHelper output) : IDisposable
+{
+    const float Frame = 1f / 30f;
+    readonly MatchHost stage = new(seed: 11);
+
+    public void Dispose() => stage.Dispose();
+
+    static GameObject? OpenPortal() => ObjectPooler.instance!.pooledObjects.FirstOrDefault(o => o.GetComponent<Portal>() != null && o.activeSelf);
+
+    /// <summary>The cat levels up on the snowland's last wave: it takes the first card offered, as the bot does.</summary>
+    static void TakeTheFirstPerk()
+    {
+        if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
+        var perks = PerkManager.instance!;
+        var panel = perks.perkPanel!;
+        if (perks.skillPoints > 0) panel.Perk(0);
+        else panel.ForceClosePanel();
+    }
+
+    [Fact]
+    public void TheSnowlandIsWonThroughTheIceKingAndTheExitPortal()
+    {
+        var host = stage.host;
+        host.Runtime.SetModule(new BossShowcase { enemyID = EnemyIDManager.enumEnemyID.bossIceKing });
+        stage.Enter(SceneController.SnowlandScene);
+        var game = GameManager.instance!;
+        game.currentStageDifficulty = Difficulty.Normal;
+        game.isAutoAim = true;
+        game.isAutoShoot = true;
+        var match = GameplayManager.instance!;
+        match.ToggleAutoAim();
+        match.player!.CheckForAutoShoot();
+        match.player.hasImmunity = true;
+        var waves = WaveManager.instance!;
+        Assert.Equal(waves.enemyWavesPrefabs.Count - 1, waves.firstWaveIndex);
+        Assert.True(waves.enemyWavesPrefabs[waves.firstWaveIndex].GetComponent<EnemySpawner>()!.isLastWave);
+        // The visitor a boss kill brings has nothing to offer here and leaves at once.
+        AngelDevilManager.instance!.angelAbilitiesDatabase = null;
+        AngelDevilManager.instance.devilAbilitiesDatabase = null;
+
+        EnemyBossIceKing? king = null;
+        bool shielded = false, clonesRoundTheCage = false;
+        float played = 0f;
+        for (; played < 300f && OpenPortal() == null; played += Frame)
+        {
+            host.Step(Frame);
+            TakeTheFirstPerk();
+            if (waves.isBossAlive) king ??= host.Runtime.FindFirst<EnemyBossIceKing>();
+            if (king == null) continue;
+            BossBotTests.WalkToALivingClone(match);
+            if (king.kingHealth is not { hasShield: true }) continue;
+            shielded = true;
+            var cage = waves.bossCage!.transform.position;
+            clonesRoundTheCage |= king.clones.Where(c => c.gameObject.activeSelf)
+                .All(c => Vector3.Distance(c.position, cage) is > 1f and < 12f);
+        }
+        output.WriteLine($"portal after {played:0} s");
+        Assert.NotNull(king);
+        Assert.True(shielded, "the king never shielded itself");
+        Assert.True(clonesRoundTheCage, "the clones did not stand round the cage");
+        Assert.False(waves.isBossAlive);
+        Assert.True(AchievementManager.instance!.achievementData!.achievDefeatedIceKing);
+        var portal = OpenPortal();
+        Assert.NotNull(portal);
+        Assert.False(match.hasMatchEnded);
+
+        match.player.OnMove(Vector2.Zero);
+        match.playerTransform!.position = portal!.transform.position;
+        stage.StepSeconds(1f);
+        Assert.True(match.hasMatchEnded);
+        Assert.Empty(stage.Errors);
+    }
+}
