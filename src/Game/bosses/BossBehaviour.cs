@@ -6,4 +6,5 @@ public enum BossBehaviour
     SnowApe = 0,
     Cyclops = 1,
     SkeletonGeneral = 2,
+    HotheadedTrio = 6,
 }

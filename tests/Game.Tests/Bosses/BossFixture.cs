@@ -39,6 +39,8 @@ internal sealed class BossFixture : IDisposable
         BossAttackTemplates.Register(catalogue, settings);
         BossVolleyTemplates.Register(catalogue);
         BossBulletTemplates.Register(catalogue);
+        // The enemies' own shots and sky shots, which some bosses fire too.
+        EnemyAttackTemplates.Register(catalogue, new EnemyAttackSettingsSO { name = "attacks" }, null, null);
         var assets = new EnemyTemplateAssets { statusEffects = effects };
         stage = new PlayerFixture(maxHealth: 8, addPools: pooler =>
         {

@@ -26,6 +26,7 @@ public sealed class BossBotTests : IDisposable
     [InlineData(EnemyIDManager.enumEnemyID.bossCyclops, nameof(AchievementSO.achievDefeatedCyclops))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSnowApe, nameof(AchievementSO.achievDefeatedFrostyCheeks))]
     [InlineData(EnemyIDManager.enumEnemyID.bossSkeleton, nameof(AchievementSO.achievDefeatedSkeletonGeneral))]
+    [InlineData(EnemyIDManager.enumEnemyID.bossHotheadedTrio, nameof(AchievementSO.achievDefeatedHotheadedTrio))]
     public void AnUnhurtableBotBeatsTheBossOnNormal(EnemyIDManager.enumEnemyID boss, string defeatFlag)
     {
         var host = stage.host;
@@ -55,7 +56,7 @@ public sealed class BossBotTests : IDisposable
             alive |= waves.isBossAlive;
             bossVolleySeen |= waves.bossArrowVolley!.activeSelf;
             barSeen |= bar.activeSelf;
-            attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null)
+            attackSeen |= ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && (o.GetComponent<Whiskerfall.Game.Bosses.GroundSmash>() != null || o.GetComponent<EnemySkyProjectile>() != null))
                 || waves.arrowVolley!.activeSelf || waves.bossArrowVolley!.activeSelf;
         }
         output.WriteLine($"{boss} beaten after {played:0} s");

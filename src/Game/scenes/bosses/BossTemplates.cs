@@ -43,6 +43,7 @@ public static class BossTemplates
         var mover = body.GetComponent<EnemyDefault>()!;
         float height = kind.sprite?.WorldSize.Y ?? 2.5f;
         mover.enemySprite!.localPosition = new Vector3(0f, height * 0.5f - FeetBelowCentre, 0f);
+        if (data.behaviour == BossBehaviour.HotheadedTrio) HotheadedTemplates.AddHeads(root, data);
         return root;
     }
 
@@ -74,6 +75,7 @@ public static class BossTemplates
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
+            case BossBehaviour.HotheadedTrio: return HotheadedTemplates.AddMover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -95,6 +97,7 @@ public static class BossTemplates
         BossBehaviour.SnowApe => body.AddComponent<SnowApeBossHealth>(),
         BossBehaviour.Cyclops => body.AddComponent<CyclopsBossHealth>(),
         BossBehaviour.SkeletonGeneral => Skeleton(body, data),
+        BossBehaviour.HotheadedTrio => body.AddComponent<HotheadedBossHealth>(),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
