@@ -186,11 +186,14 @@ public sealed class HotheadedBoss : BossMover
     public Vector3 GenerateRandomPosition(float minSpawnOffset, float maxSpawnOffset) =>
         RainCentre() + QuadrantOffset.Draw(minSpawnOffset, maxSpawnOffset);
 
-    /// <summary>Where the cat stood when the boss came (the cage); without a cage in play, the cat itself.</summary>
+    /// <summary>
+    /// Where the cat stood when the boss came: the cage is put there as the boss comes, shown or not.
+    /// A match without a cage rains round the cat.
+    /// </summary>
     public Vector3 RainCentre()
     {
         var cage = WaveManager.instance?.bossCage;
-        if (cage != null && cage.activeInHierarchy) return cage.transform.position;
+        if (cage != null) return cage.transform.position;
         var cat = player ?? GameplayManager.instance?.playerTransform;
         return cat != null ? cat.position : transform.position;
     }

@@ -43,25 +43,28 @@ public sealed class HotheadedTrioTests : IDisposable
 
     HotheadedBoss Spawn(Vector2 at) => f.Boss(Trio, at).GetComponent<HotheadedBoss>()!;
 
-    void PlaceCage(Vector2 at)
+    /// <summary>The cage as a boss's coming leaves it: on the spot, shown on the plains, hidden elsewhere.</summary>
+    void PlaceCage(Vector2 at, bool shown = true)
     {
         waves.bossCage!.transform.position = new Vector3(at, 0f);
-        waves.bossCage.SetActive(true);
+        waves.bossCage.SetActive(shown);
     }
 
-    public static TheoryData<float, float, float, float> Squares => new()
+    public static TheoryData<float, float, float, float, bool> Squares => new()
     {
-        { 0f, 0f, 3f, 6f },
-        { 40f, -25f, 3f, 6f },
-        { -12.5f, 7f, 1.5f, 8f },
-        { 5f, 5f, 2f, 2f },
+        { 0f, 0f, 3f, 6f, true },
+        { 40f, -25f, 3f, 6f, true },
+        { -12.5f, 7f, 1.5f, 8f, true },
+        { 5f, 5f, 2f, 2f, true },
+        // A stage that shows no cage still has it put where the cat stood.
+        { 18f, 30f, 3f, 6f, false },
     };
 
     [Theory]
     [MemberData(nameof(Squares))]
-    public void FireballsLandInTheFourSquaresRoundTheCageNeverNearItsCross(float cageX, float cageY, float min, float max)
+    public void FireballsLandInTheFourSquaresRoundTheCageNeverNearItsCross(float cageX, float cageY, float min, float max, bool shown)
     {
-        PlaceCage(new Vector2(cageX, cageY));
+        PlaceCage(new Vector2(cageX, cageY), shown);
         // The trio and the cat stand far from the cage: neither is the centre of the rain.
         f.cat.position = new Vector3(cageX + 30f, cageY - 20f, 0f);
         var boss = Spawn(new Vector2(cageX - 30f, cageY + 20f));
@@ -79,9 +82,9 @@ public sealed class HotheadedTrioTests : IDisposable
     }
 
     [Fact]
-    public void WithoutACageInPlayTheRainFallsRoundTheCat()
+    public void WithoutACageTheRainFallsRoundTheCat()
     {
-        waves.bossCage!.SetActive(false);
+        waves.bossCage = null;
         f.cat.position = new Vector3(-20f, 14f, 0f);
         var boss = Spawn(new Vector2(10f, 0f));
         var p = boss.GenerateRandomPosition(3f, 6f);
