@@ -92,17 +92,20 @@ public sealed class HotheadedBoss : BossMover
     public void InitAnimation()
     {
         var walk = configuration?.enemyData?.animationData;
-        foreach (var animator in new[] { headTwoSpriteAnimator, headThreeSpriteAnimator })
-        {
-            if (animator == null) continue;
-            animator.SetWalkAnimation(walk);
-            animator.PlayAnimation(walk, true);
-        }
+        Walk(headTwoSpriteAnimator, walk);
+        Walk(headThreeSpriteAnimator, walk);
+    }
+
+    static void Walk(SpriteScaleAnimator? animator, AnimationSO? walk)
+    {
+        if (animator == null) return;
+        animator.SetWalkAnimation(walk);
+        animator.PlayAnimation(walk, true);
     }
 
     public override void FlipSprite()
     {
-        if (!canFlipSprite || MathF.Abs(targetDir.X) <= float.Epsilon) return;
+        if (!canFlipSprite || !canFlip || MathF.Abs(targetDir.X) <= float.Epsilon) return;
         var facing = new Vector3(targetDir.X >= 0f ? 1f : -1f, 1f, 1f);
         if (enemySprite != null) enemySprite.localScale = facing;
         if (enemySprite2 != null) enemySprite2.transform.localScale = facing;

@@ -46,12 +46,7 @@ public sealed class HotheadedBossHealth : BossHealthDefault
         Follow(headThreeSpriteRenderer, one);
     }
 
-    static void Follow(SpriteRenderer? head, SpriteRenderer one)
-    {
-        if (head == null) return;
-        head.material = one.material;
-        head.color = one.color;
-    }
+    static void Follow(SpriteRenderer? head, SpriteRenderer one) => Paint(head, one.material, one.color);
 
     public override void DisableObject()
     {
@@ -61,11 +56,15 @@ public sealed class HotheadedBossHealth : BossHealthDefault
 
     void Paint(SpriteMaterial material, Color color)
     {
-        foreach (var sprite in new[] { HeadOne, headTwoSpriteRenderer, headThreeSpriteRenderer })
-        {
-            if (sprite == null) continue;
-            sprite.material = material;
-            sprite.color = color;
-        }
+        Paint(HeadOne, material, color);
+        Paint(headTwoSpriteRenderer, material, color);
+        Paint(headThreeSpriteRenderer, material, color);
+    }
+
+    static void Paint(SpriteRenderer? sprite, SpriteMaterial material, Color color)
+    {
+        if (sprite == null) return;
+        sprite.material = material;
+        sprite.color = color;
     }
 }
