@@ -4,7 +4,8 @@ namespace Whiskerfall.Desktop.Tests;
 
 /// <summary>
 /// A boss started by --boss is drawn by the real executable with its bar along the foot of the screen;
-/// the skeleton general, clipped to half health two seconds in, wears its second-phase violet.
+/// the skeleton general, clipped to half health two seconds in, wears its second-phase violet; the
+/// hotheaded trio comes on the plains' fifth wave.
 /// </summary>
 public sealed class BossScreenshotTests : IDisposable
 {
@@ -47,4 +48,20 @@ public sealed class BossScreenshotTests : IDisposable
         Assert.True(bar > 3000, $"{bar} boss-bar pixels");
         Assert.True(cape > 60, $"{cape} violet cape pixels");
     }
+
+    /// <summary>The trio comes on the plains' fifth wave (the stage is read from the boss table, sprites and all) with its bar.</summary>
+    [WindowedFact]
+    public void TheHotheadedTrioComesOnThePlainsFifthWaveWithItsBar()
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "trio.png");
+        var d = display.Value;
+        var run = GameProcess.Run(["--boss", "bossHotheadedTrio", "--screenshot", file, "--frames", 600.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
+        Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
+        Assert.Contains("BossShowcase: Game starts at wave 5 with bossHotheadedTrio", run.Output);
+        int bar = Count(PngImage.Load(file), 230, 41, 56, 12);
+        Assert.True(bar > 3000, $"{bar} boss-bar pixels");
+    }
+
 }
