@@ -4,7 +4,8 @@ namespace Whiskerfall.Desktop.Tests;
 
 /// <summary>
 /// A boss started by --boss is drawn by the real executable with its bar along the foot of the screen;
-/// the skeleton general, clipped to half health two seconds in, wears its second-phase violet.
+/// the skeleton general, clipped to half health two seconds in, wears its second-phase violet; the
+/// hotheaded trio comes on the plains' fifth wave.
 /// </summary>
 public sealed class BossScreenshotTests : IDisposable
 {
@@ -30,21 +31,35 @@ public sealed class BossScreenshotTests : IDisposable
         return n;
     }
 
+    /// <summary>The boss's showcase run, 600 frames in: the real executable's picture, after the line that says where it began.</summary>
+    PngImage Shot(string boss, string startsAt)
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, boss + ".png");
+        var d = display.Value;
+        var run = GameProcess.Run(["--boss", boss, "--screenshot", file, "--frames", 600.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
+        Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
+        Assert.Contains($"BossShowcase: {startsAt} with {boss}", run.Output);
+        return PngImage.Load(file);
+    }
+
     [WindowedFact]
     public void TheSkeletonGeneralComesWithItsBarAndTurnsViolet()
     {
-        Directory.CreateDirectory(folder);
-        string file = Path.Combine(folder, "skeleton.png");
-        var d = display.Value;
-        var run = GameProcess.Run(["--boss", "bossSkeleton", "--screenshot", file, "--frames", 600.ToString(CultureInfo.InvariantCulture),
-            "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
-        Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
-        Assert.Contains("BossShowcase: Dungeon_Stage starts at wave 10 with bossSkeleton", run.Output);
-        var shot = PngImage.Load(file);
+        var shot = Shot("bossSkeleton", "Dungeon_Stage starts at wave 10");
         // The bar's red (half of it, after the clip) and the cape's violet are in neither the stone nor the cat.
         int bar = Count(shot, 230, 41, 56, 12);
         int cape = Count(shot, 155, 106, 222, 10);
         Assert.True(bar > 3000, $"{bar} boss-bar pixels");
         Assert.True(cape > 60, $"{cape} violet cape pixels");
+    }
+
+    /// <summary>The trio comes on the plains' fifth wave with its bar.</summary>
+    [WindowedFact]
+    public void TheHotheadedTrioComesOnThePlainsFifthWaveWithItsBar()
+    {
+        int bar = Count(Shot("bossHotheadedTrio", "Game starts at wave 5"), 230, 41, 56, 12);
+        Assert.True(bar > 3000, $"{bar} boss-bar pixels");
     }
 }

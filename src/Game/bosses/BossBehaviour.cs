@@ -9,5 +9,6 @@ public enum BossBehaviour
     GodPetite = 3,
     IceKing = 4,
     Ratto = 5,
+    HotheadedTrio = 6,
     MrZorbo = 7,
 }

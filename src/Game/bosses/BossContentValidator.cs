@@ -117,7 +117,23 @@ public static class BossContentValidator
                 if (b.cloneMinAttackDelayTime < 0f || b.cloneMinAttackDelayTime > b.cloneMaxAttackDelayTime) error("cloneMinAttackDelayTime", "must lie between 0 and cloneMaxAttackDelayTime");
                 positive("cloneProjectileSpeed", b.cloneProjectileSpeed);
                 break;
+            case BossBehaviour.HotheadedTrio:
+                CheckHotheaded(b, positive, error);
+                break;
         }
+    }
+
+    static void CheckHotheaded(BossDataSO b, Action<string, float> positive, Action<string, string> error)
+    {
+        // The heads move out at offset / time; a wait that never ends would stall the attack loop.
+        positive("headPositioningTime", b.headPositioningTime);
+        positive("maxTimeToAttack", b.maxTimeToAttack);
+        if (b.minTimeToAttack < 0f || b.minTimeToAttack > b.maxTimeToAttack) error("minTimeToAttack", "must lie between 0 and maxTimeToAttack");
+        if (b.minFireballsTimeInterval < 0f || b.minFireballsTimeInterval > b.maxFireballsTimeInterval) error("minFireballsTimeInterval", "must lie between 0 and maxFireballsTimeInterval");
+        if (b.minFireballDistanceFromCenter < 0f || b.minFireballDistanceFromCenter > b.maxFireballDistanceFromCenter)
+            error("minFireballDistanceFromCenter", "must lie between 0 and maxFireballDistanceFromCenter");
+        positive("bulletSpeed", b.bulletSpeed);
+        if (b.skyProjectileData == null) error("skyProjectileData", "names no fireball");
     }
 
     static void CheckStages(BossStagesSO t, List<StageWavesSO> waveLists, List<BossDataSO> bosses, Action<string, string> error)

@@ -147,4 +147,26 @@ public sealed class BossDataSO
     public float cloneMinAttackDelayTime = 1f;
     public float cloneMaxAttackDelayTime = 2f;
     public ProjectileDataSO? cloneProjectileData;
+    // Hotheaded trio: the waits (minTimeToAttack and maxTimeToAttack, shared with the rat boss), the
+    // fireball rain round the cage and the spiral from its centre (its bolts fly at bulletSpeed, shared
+    // with the candy boss's curtain).
+    public float delayToFirstAttack = 0.8f;
+    public int fireballsNumber = 6;
+    public float minFireballsTimeInterval = 0.15f;
+    public float maxFireballsTimeInterval = 0.3f;
+    public float minFireballDistanceFromCenter = 1.5f;
+    public float maxFireballDistanceFromCenter = 8f;
+    public int repeatAttackNumber = 3;
+    public float repeatTimeInterval = 0.8f;
+    public int bulletsNumber = 36;
+    public float bulletsTimeInterval = 0.08f;
+    public float rotationAngle = 20f;
+    public float headOffsetPosition = 1.2f;
+    public float headPositioningTime = 0.5f;
+    /// <summary>Degrees a second the heads circle at during the spiral.</summary>
+    public float headsRotateSpeed = 180f;
+    /// <summary>The fireballs' look and hit radius; their warning is as wide as the hit.</summary>
+    public ProjectileDataSO? skyProjectileData;
+    public Sprite? headTwoSprite;
+    public Sprite? headThreeSprite;
 }

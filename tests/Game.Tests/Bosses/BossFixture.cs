@@ -41,6 +41,8 @@ internal sealed class BossFixture : IDisposable
         BossBulletTemplates.Register(catalogue);
         MrZorboTemplates.Register(catalogue, null);
         RattoTemplates.Register(catalogue, bosses, _ => null);
+        // The enemies' own shots and sky shots, which some bosses fire too.
+        EnemyAttackTemplates.Register(catalogue, new EnemyAttackSettingsSO { name = "attacks" }, null, null);
         var assets = new EnemyTemplateAssets { statusEffects = effects };
         stage = new PlayerFixture(maxHealth: 8, addPools: pooler =>
         {

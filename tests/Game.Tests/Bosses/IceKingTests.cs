@@ -141,6 +141,8 @@ public sealed class IceKingTests
     public void TheShieldDropsWhenTheLastCloneItWokeHasFaded(int clones)
     {
         using var f = new BossFixture(King(clones));
+        // An unhurt cat pushes nothing back, so the only push the king feels is the test's own.
+        f.player.hasImmunity = true;
         var (king, health) = Take(f, new Vector2(6f, 0f));
         king.isOnSecondPhase = true;
         int frames = 0;

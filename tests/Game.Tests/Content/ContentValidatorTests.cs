@@ -94,6 +94,12 @@ public sealed class ContentValidatorTests : IDisposable
             "data/PerksData", "perkID: no perk asset has the identity Rage"],
         ["an evolution paired with the wrong passive perk", (Action<ContentValidatorTests>)(t => t.Edit("PerkEvoData/zeusCatEvo.json", o => o["passivePerkData"] = "Rage")),
             "data/PerkEvoData/zeusCatEvo.json", "passivePerkData: 'zeusCat' requires 'sharpWeapon'"],
+        ["a trio whose heads never move out", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/HotheadedTrio.json", o => o["headPositioningTime"] = 0)),
+            "data/BossDataSO/HotheadedTrio.json", "headPositioningTime: must be above 0"],
+        ["a fireball wait range upside down", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/HotheadedTrio.json", o => o["minFireballsTimeInterval"] = 1.0)),
+            "data/BossDataSO/HotheadedTrio.json", "minFireballsTimeInterval: must lie between 0 and maxFireballsTimeInterval"],
+        ["a boss placed in a timed wave", (Action<ContentValidatorTests>)(t => t.Edit("BossStagesSO/BossStages.json", o => o["bosses"]![1]!["wave"] = 4)),
+            "data/BossStagesSO/BossStages.json", "bosses[1].wave: wave 4 of 'Game' is not a boss wave bringing bossHotheadedTrio"],
     ];
 
     [Theory]

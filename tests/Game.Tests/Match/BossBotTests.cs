@@ -42,6 +42,7 @@ public sealed class BossBotTests : IDisposable
     [InlineData(EnemyIDManager.enumEnemyID.bossGodPetite, nameof(AchievementSO.achievDefeatSweetHorns))]
     [InlineData(EnemyIDManager.enumEnemyID.bossRatto, nameof(AchievementSO.achievDefeatedRatto))]
     [InlineData(EnemyIDManager.enumEnemyID.bossIceKing, nameof(AchievementSO.achievDefeatedIceKing))]
+    [InlineData(EnemyIDManager.enumEnemyID.bossHotheadedTrio, nameof(AchievementSO.achievDefeatedHotheadedTrio))]
     public void AnUnhurtableBotBeatsTheBossOnNormal(EnemyIDManager.enumEnemyID boss, string defeatFlag)
     {
         var host = stage.host;
@@ -107,7 +108,8 @@ public sealed class BossBotTests : IDisposable
         || o.GetComponent<Whiskerfall.Game.Bosses.EnemyStraightBullet>() != null
         || o.GetComponent<Whiskerfall.Game.Bosses.EnemyRotatingBullet>() != null
         || o.GetComponent<Whiskerfall.Game.Bosses.PoisonBottle>() != null
-        || o.GetComponent<Whiskerfall.Game.Bosses.RatNest>() != null;
+        || o.GetComponent<Whiskerfall.Game.Bosses.RatNest>() != null
+        || o.GetComponent<EnemySkyProjectile>() != null;
 
     /// <summary>
     /// The shielded ice king stands where the cat stands and takes no hit, so a cat that never moves

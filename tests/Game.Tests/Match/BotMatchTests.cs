@@ -89,11 +89,11 @@ public sealed class BotMatchTests : IDisposable
 
     /// <summary>
     /// The stage loads at the lens its border is laid out for: on this 16:9 window the border is the
-    /// widest view its waves zoom out to (the plains 32 × 18 half extents with their elites, the
-    /// others 35.6 × 20 with their bosses) plus a little over a unit.
+    /// widest view its waves zoom out to (35.6 × 20 half extents with their bosses, whose minions keep
+    /// coming) plus a little over a unit.
     /// </summary>
     [Theory]
-    [InlineData(SceneController.GameScene, 33, 19)]
+    [InlineData(SceneController.GameScene, 37, 21)]
     [InlineData(SceneController.DungeonScene, 37, 21)]
     [InlineData(SceneController.SnowlandScene, 37, 21)]
     [InlineData(SceneController.CandylandScene, 37, 21)]

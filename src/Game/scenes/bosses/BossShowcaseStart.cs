@@ -9,7 +9,7 @@ namespace Whiskerfall.Game.Scenes.Bosses;
 
 /// <summary>
 /// Starts a stage at the wave that brings the showcased boss: its own wave on its own stage, or, on a
-/// stage that does not bring it (its stage is not in the content yet), the stage's first boss wave with
+/// stage that does not bring it (its stage is not in the content yet), the stage's last boss wave with
 /// the showcased boss in place of its own, pooled if the stage's list does not hold it.
 /// </summary>
 public static class BossShowcaseStart
@@ -20,7 +20,7 @@ public static class BossShowcaseStart
         var entry = content.All<BossStagesSO>().FirstOrDefault()?.For(showcase.enemyID);
         int index = entry != null && entry.stage == context.stage.sceneName ? entry.wave - 1 : -1;
         if (index < 0 || index >= manager.enemyWavesPrefabs.Count)
-            index = manager.enemyWavesPrefabs.FindIndex(w => w.GetComponent<EnemySpawner>() is { isBossWave: true, bossSpawn.Length: > 0 });
+            index = manager.enemyWavesPrefabs.FindLastIndex(w => w.GetComponent<EnemySpawner>() is { isBossWave: true, bossSpawn.Length: > 0 });
         if (index < 0)
         {
             Log.Warning($"BossShowcase: {context.stage.sceneName} has no boss wave to bring {showcase.enemyID}");

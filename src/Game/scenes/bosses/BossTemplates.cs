@@ -50,6 +50,7 @@ public static class BossTemplates
         switch (data.behaviour)
         {
             case BossBehaviour.IceKing: IceKingTemplates.Dress(root, data); break;
+            case BossBehaviour.HotheadedTrio: HotheadedTemplates.AddHeads(root, data); break;
         }
         return root;
     }
@@ -87,6 +88,7 @@ public static class BossTemplates
             case BossBehaviour.GodPetite: return GodPetiteTemplates.Mover(body, data);
             case BossBehaviour.Ratto: return RattoTemplates.Mover(body, data);
             case BossBehaviour.IceKing: return IceKingTemplates.AddMover(body, data);
+            case BossBehaviour.HotheadedTrio: return HotheadedTemplates.AddMover(body, data);
             default:
                 throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}");
         }
@@ -112,6 +114,7 @@ public static class BossTemplates
         BossBehaviour.GodPetite => GodPetiteTemplates.Health(body, data),
         BossBehaviour.Ratto => RattoTemplates.Health(body),
         BossBehaviour.IceKing => IceKingTemplates.AddHealth(body),
+        BossBehaviour.HotheadedTrio => body.AddComponent<HotheadedBossHealth>(),
         _ => throw new NotSupportedException($"{data.name}: no boss is built for {data.behaviour}"),
     };
 }
