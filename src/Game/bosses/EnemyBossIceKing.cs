@@ -57,12 +57,7 @@ public sealed class EnemyBossIceKing : BossMover
         base.Awake();
         kingHealth = GetComponent<IceKingBossHealth>();
         configuration = GetComponent<EnemyConfiguration>();
-        var gm = GameManager.instance;
-        if (gm != null)
-        {
-            shaderGUIText = gm.shaderGUIText;
-            shaderSpritesDefault = gm.shaderSpritesDefault;
-        }
+        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
     }
 
     protected override void OnEnable()

@@ -37,12 +37,7 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        var gm = GameManager.instance;
-        if (gm != null)
-        {
-            shaderGUIText = gm.shaderGUIText;
-            shaderSpritesDefault = gm.shaderSpritesDefault;
-        }
+        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
     }
 
     protected override void OnEnable()

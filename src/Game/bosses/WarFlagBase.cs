@@ -29,12 +29,7 @@ public abstract class WarFlagBase : Behaviour, IDamageable
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        var gm = GameManager.instance;
-        if (gm != null)
-        {
-            shaderGUIText = gm.shaderGUIText;
-            shaderSpritesDefault = gm.shaderSpritesDefault;
-        }
+        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
     }
 
     protected override void OnEnable()

@@ -31,6 +31,15 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
     /// <summary>The flat-colour look swapped onto sprites for hit flashes, and the default look swapped back.</summary>
     public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
     public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+
+    /// <summary>The two materials a hit flash swaps between, from the game's manager when there is one (else they stay as given).</summary>
+    public static void ReadFlashMaterials(ref SpriteMaterial flat, ref SpriteMaterial normal)
+    {
+        var gm = instance;
+        if (gm == null) return;
+        flat = gm.shaderGUIText;
+        normal = gm.shaderSpritesDefault;
+    }
     public PlayerSO? playerData;
     public AcquiredCharactersData? acquiredCharactersData;
     public WeaponDataSO? equippedWeaponData;

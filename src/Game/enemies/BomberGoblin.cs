@@ -32,8 +32,7 @@ public class BomberGoblin : Behaviour
     {
         enemyFollow ??= GetComponent<EnemyDefault>();
         enemyHealth ??= GetComponent<EnemyHealthDefault>();
-        var gm = GameManager.instance;
-        if (gm != null) { shaderGUIText = gm.shaderGUIText; shaderSpritesDefault = gm.shaderSpritesDefault; }
+        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
     }
 
     protected override void OnEnable()

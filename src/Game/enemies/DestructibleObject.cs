@@ -25,10 +25,7 @@ public sealed class DestructibleObject : Behaviour, IDamageable, IDisableObject
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        var gm = GameManager.instance;
-        if (gm == null) return;
-        shaderGUIText = gm.shaderGUIText;
-        shaderSpritesDefault = gm.shaderSpritesDefault;
+        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
     }
 
     protected override void OnEnable() => InitProperties();

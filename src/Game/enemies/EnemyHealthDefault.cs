@@ -54,12 +54,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         configuration = GetComponent<EnemyConfiguration>();
         statusEffectAnimation ??= GetComponent<StatusEffectAnimation>();
         statusEffect ??= GetComponent<StatusEffect>();
-        var gm = GameManager.instance;
-        if (gm != null)
-        {
-            shaderGUIText = gm.shaderGUIText;
-            shaderSpritesDefault = gm.shaderSpritesDefault;
-        }
+        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
     }
 
     protected override void OnEnable()

@@ -30,12 +30,7 @@ public sealed class EnemyHomingProjectile : Behaviour, IDamageable, IDisableObje
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        var gm = GameManager.instance;
-        if (gm != null)
-        {
-            shaderGUIText = gm.shaderGUIText;
-            shaderSpritesDefault = gm.shaderSpritesDefault;
-        }
+        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
     }
 
     protected override void OnEnable()
