@@ -41,6 +41,8 @@ public sealed class ColliderSnapshot
     Entry[] entries = [], spareEntries = [];
     long[] order = [], spareOrder = [];
     Collider2D?[] colliders = [], spareColliders = [];
+    // Each collider's object's transform, so a hit hands it over without a visit to the collider.
+    Transform?[] transforms = [], spareTransforms = [];
     Vector3[] positions = [], sparePositions = [];
     int[] cellOf = [], placeAt = [], nextFree = [];
 
@@ -102,8 +104,7 @@ public sealed class ColliderSnapshot
         for (int k = 0; k < n; k++)
         {
             int i = hits[k];
-            var c = colliders[i]!;
-            results[k] = new ColliderHit(c, c.owner!.transform, positions[i]);
+            results[k] = new ColliderHit(colliders[i]!, transforms[i]!, positions[i]);
         }
         return n;
     }
@@ -131,7 +132,8 @@ public sealed class ColliderSnapshot
         count = 0;
         foreach (var c in all)
         {
-            int bit = 1 << (c.owner!.layer & 31);
+            var owner = c.owner!;
+            int bit = 1 << (owner.layer & 31);
             if ((bit & layerMask) == 0 || c.placement == SpatialGrid.Placement.None) continue;
             int i = count++;
             ref var e = ref entries[i];
@@ -140,6 +142,7 @@ public sealed class ColliderSnapshot
             else e.radius = -1f; // any other shape answers through its own test
             order[i] = c.order;
             colliders[i] = c;
+            transforms[i] = owner.transform;
             positions[i] = c.worldPosition; // refreshed with the shape, so current after the sync
         }
         Lay();
@@ -205,14 +208,17 @@ public sealed class ColliderSnapshot
             int to = placeAt[i];
             spareEntries[to] = entries[i];
             spareOrder[to] = order[i];
-            spareColliders[to] = colliders[i];
+            ExactArray.Store(spareColliders, to, colliders[i]);
+            spareTransforms[to] = transforms[i];
             sparePositions[to] = positions[i];
         }
         (entries, spareEntries) = (spareEntries, entries);
         (order, spareOrder) = (spareOrder, order);
         (colliders, spareColliders) = (spareColliders, colliders);
+        (transforms, spareTransforms) = (spareTransforms, transforms);
         (positions, sparePositions) = (sparePositions, positions);
         Array.Clear(spareColliders, 0, count); // no stale references keep released objects alive
+        Array.Clear(spareTransforms, 0, count);
     }
 
     int Column(float x) => Clamp((int)MathF.Floor((x - originX) * inverseCellSize), columns);
@@ -227,6 +233,7 @@ public sealed class ColliderSnapshot
         entries = new Entry[size]; spareEntries = new Entry[size];
         order = new long[size]; spareOrder = new long[size];
         colliders = new Collider2D?[size]; spareColliders = new Collider2D?[size];
+        transforms = new Transform?[size]; spareTransforms = new Transform?[size];
         positions = new Vector3[size]; sparePositions = new Vector3[size];
         cellOf = new int[size]; placeAt = new int[size];
     }
