@@ -63,7 +63,7 @@ public static class StartupBenchmark
         return sorted[sorted.Count / 2];
     }
 
-    static string? DesktopBuild()
+    internal static string? DesktopBuild()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -125,6 +125,7 @@ public static class Program
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
             stopAtOffer = options.botStopAtOffer,
         });
+        if (options.crowd is int crowd) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.CrowdFill { live = crowd });
         if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });
         if (options.grant.Count > 0 || options.visitor != null)
             runtime.SetModule(new Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions
@@ -174,6 +175,8 @@ public static class Program
         SceneManager.LoadScene(scene);
         int code = host.Run();
         Log.CloseFile();
+        if (runtime.TryGetModule<Whiskerfall.Game.Scenes.Enemies.CrowdFill>() is { } crowdFill)
+            Console.WriteLine(crowdFill.Report() ?? $"crowd: the stage never held {crowdFill.live} live enemies");
         if (options.benchSprites && code == 0)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
