@@ -17,17 +17,8 @@ public static partial class CrowdWindowBenchmark
 
     public static IEnumerable<Measurement> Run()
     {
-        string? game = StartupBenchmark.DesktopBuild();
-        if (game == null)
-        {
-            Console.WriteLine("  (no Release build of src/Desktop: dotnet build -c Release src/Desktop)");
-            yield break;
-        }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("  (no DISPLAY: start Xvfb, for example Xvfb :99 -screen 0 1280x720x24 &, and set DISPLAY=:99)");
-            yield break;
-        }
+        string? game = StartupBenchmark.WindowedGame();
+        if (game == null) yield break;
         string data = Path.Combine(Path.GetTempPath(), "whiskerfall-bench-crowd");
         Directory.CreateDirectory(data);
         var start = new ProcessStartInfo("dotnet",
