@@ -162,15 +162,18 @@ public static class Program
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
         };
         OpenLogFile();
-        // Art and data on one side, sounds on the other: the main menu waits for the longer of the two, not the sum.
+        // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
+        // menu waits for the longest of the three, not the sum.
         var loads = StartupLoads.Begin(contentRoot);
+        var host = new RaylibHost(runtime, hostOptions);
+        host.Open(); // a window that cannot open is reported by Run, as before
         loads.InstallArt(runtime);
         if (!DataLoads(contentRoot))
         {
+            host.CloseUnused();
             Log.CloseFile();
             return 1;
         }
-        var host = new RaylibHost(runtime, hostOptions);
         loads.InstallSounds(runtime);
         SceneManager.LoadScene(scene);
         int code = host.Run();
