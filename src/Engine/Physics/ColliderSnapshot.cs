@@ -53,7 +53,7 @@ public sealed class ColliderSnapshot
 
     // Hits of one query before the first ones by order are picked.
     int[] hits = new int[64];
-    long[] hitOrders = [];
+    long[] hitOrders = new long[64];
     Collider2D[] worldResults = new Collider2D[32];
 
     public ColliderSnapshot(Runtime runtime)
@@ -281,21 +281,23 @@ public sealed class ColliderSnapshot
 
     void SortHits(int found)
     {
+        if (hitOrders.Length < found) hitOrders = new long[hits.Length];
+        var keys = hitOrders;
+        for (int k = 0; k < found; k++) keys[k] = order[hits[k]];
         if (found > 32)
         {
-            if (hitOrders.Length < found) hitOrders = new long[hits.Length];
-            for (int k = 0; k < found; k++) hitOrders[k] = order[hits[k]];
-            Array.Sort(hitOrders, hits, 0, found);
+            Array.Sort(keys, hits, 0, found);
             return;
         }
-        // Insertion sort by registration order: a crowd query finds a handful.
+        // Insertion sort by registration order (every collider has its own): a crowd query finds a handful.
         for (int a = 1; a < found; a++)
         {
             int item = hits[a];
-            long key = order[item];
+            long key = keys[a];
             int b = a - 1;
-            while (b >= 0 && order[hits[b]] > key) { hits[b + 1] = hits[b]; b--; }
+            while (b >= 0 && keys[b] > key) { hits[b + 1] = hits[b]; keys[b + 1] = keys[b]; b--; }
             hits[b + 1] = item;
+            keys[b + 1] = key;
         }
     }
 }
