@@ -74,13 +74,22 @@ public sealed class RenderSystem
         BeforeDraw?.Invoke(frame);
         int n = CollectVisible();
         var items = sortItems;
+        // The renderers draw in creation order, which is about their order in memory (a pool's objects
+        // are made together), and their commands are then put in drawing order: a crowd's renderers and
+        // transforms are read one after another instead of in the scattered order of their depths.
+        var world = frame.world;
+        int first = world.Count;
+        if (drawnFrom.Length < n + 1) drawnFrom = new int[Math.Max(n + 1, drawnFrom.Length * 2)];
         for (int i = 0; i < n; i++)
         {
+            drawnFrom[i] = world.Count;
             var r = items[i];
             try { r.Draw(frame); }
             catch (Exception ex) { Log.Error($"{r.name} ({r.GetType().Name}.Draw): {ex}"); }
         }
+        drawnFrom[n] = world.Count;
         Array.Clear(items, 0, n);
+        PutInDrawingOrder(world, first, n);
         if (screenLayers.Count > 1) screenLayers.Sort(ByLayerOrder);
         // Drawn from a copy, so a layer may add or remove layers while it draws.
         int layerCount = screenLayers.Count;
@@ -96,7 +105,8 @@ public sealed class RenderSystem
     }
 
     /// <summary>
-    /// Gathers the visible renderers into <see cref="sortItems"/> in drawing order and returns how many,
+    /// Gathers the visible renderers into <see cref="sortItems"/> in creation order, their drawing order into
+    /// <see cref="sortPlaces"/>, and returns how many,
     /// dropping the removed ones from the registry on the way. The registry is in creation order, so a
     /// stable sort by sorting order alone gives "sorting order, then creation order"; a radix sort does it
     /// in time linear in the renderers, so a crowd twice the size sorts in twice the time.
@@ -136,11 +146,7 @@ public sealed class RenderSystem
         }
         Array.Clear(list, kept, listed - kept);
         listed = orderedCount = kept;
-        var places = SortPlaces(n);
-        var reordered = Scratch(n);
-        for (int i = 0; i < n; i++) reordered[i] = items[places[i]];
-        Array.Copy(reordered, items, n);
-        Array.Clear(reordered, 0, n);
+        SortPlaces(n);
         return n;
     }
 
@@ -181,6 +187,29 @@ public sealed class RenderSystem
         sortKeys = keys; spareKeys = otherKeys;
         sortPlaces = places; sparePlaces = otherPlaces;
         return places;
+    }
+
+    int[] drawnFrom = new int[2048];
+    DrawCommand[] orderedCommands = new DrawCommand[4096];
+
+    /// <summary>Rearranges the commands from <paramref name="first"/> on, renderer by renderer, into the sorted places' order.</summary>
+    void PutInDrawingOrder(List<DrawCommand> world, int first, int n)
+    {
+        int total = world.Count - first;
+        if (total == 0) return;
+        if (orderedCommands.Length < total) orderedCommands = new DrawCommand[Math.Max(total, orderedCommands.Length * 2)];
+        var drawn = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world);
+        var places = sortPlaces;
+        var ordered = orderedCommands;
+        int w = 0;
+        for (int k = 0; k < n; k++)
+        {
+            int i = places[k], from = drawnFrom[i], count = drawnFrom[i + 1] - from;
+            if (count == 1) ordered[w++] = drawn[from];
+            else if (count > 1) { drawn.Slice(from, count).CopyTo(ordered.AsSpan(w)); w += count; }
+        }
+        ordered.AsSpan(0, total).CopyTo(drawn[first..]);
+        Array.Clear(ordered, 0, total); // no textures kept alive from here
     }
 
     Renderer[] Scratch(int size)
