@@ -40,8 +40,8 @@ public sealed class DesktopOptions
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
           --visitor angel|devil a stage sends the angel or the devil after a moment of play
-          --crowd N             a stage keeps N live minions (none released off screen) and, at the
-                                end, prints the frame rate measured once the crowd stood full
+          --crowd N             a stage keeps N live minions (none released off screen, the cat takes
+                                no hits) and at the end prints the frame rate once the crowd stood full
         """;
 
     public string scene { get; private set; } = DefaultScene;
