@@ -17,6 +17,7 @@ public static class Program
         new("routines", "routine scheduler: 10,000 live routines stepped for one frame", RoutineBenchmark.Run),
         new("stage", "the plains stage at 500 to 4,000 live enemies chasing, crowding, shot, dying and replaced", StageBenchmark.Run),
         new("startup", "the desktop game started on the main menu, against a bare start (needs DISPLAY)", StartupBenchmark.Run),
+        new("crowd-window", "the real window with 1,000 live enemies and the bot fighting, frames per second (needs DISPLAY)", CrowdWindowBenchmark.Run),
         new("attacks", "a late-game stage: 500 enemies under every built attack perk, at max level and evolved", AttackPerksBenchmark.Run),
         new("late-perks", "the plains stage at 500 live enemies with eight attack perks evolved, beside it without", LateGamePerkBenchmark.Run),
     ];

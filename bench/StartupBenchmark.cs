@@ -14,17 +14,8 @@ public static class StartupBenchmark
 
     public static IEnumerable<Measurement> Run()
     {
-        string? game = DesktopBuild();
-        if (game == null)
-        {
-            Console.WriteLine("  (no Release build of src/Desktop: dotnet build -c Release src/Desktop)");
-            yield break;
-        }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("  (no DISPLAY: start Xvfb, for example Xvfb :99 -screen 0 1280x720x24 &, and set DISPLAY=:99)");
-            yield break;
-        }
+        string? game = WindowedGame();
+        if (game == null) yield break;
         string data = Path.Combine(Path.GetTempPath(), "whiskerfall-bench-startup");
         var bare = new List<double>();
         var menu = new List<double>();
@@ -61,6 +52,23 @@ public static class StartupBenchmark
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>The Release game, when it is built and a display is there; otherwise says what is missing and gives null.</summary>
+    internal static string? WindowedGame()
+    {
+        string? game = DesktopBuild();
+        if (game == null)
+        {
+            Console.WriteLine("  (no Release build of src/Desktop: dotnet build -c Release src/Desktop)");
+            return null;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("  (no DISPLAY: start Xvfb, for example Xvfb :99 -screen 0 1280x720x24 &, and set DISPLAY=:99)");
+            return null;
+        }
+        return game;
     }
 
     static string? DesktopBuild()

@@ -40,6 +40,8 @@ public sealed class DesktopOptions
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
           --visitor angel|devil a stage sends the angel or the devil after a moment of play
+          --crowd N             a stage keeps N live minions (none released off screen, the cat takes
+                                no hits) and at the end prints the frame rate once the crowd stood full
         """;
 
     public string scene { get; private set; } = DefaultScene;
@@ -82,6 +84,9 @@ public sealed class DesktopOptions
     public string? visitor { get; private set; }
     /// <summary>The enemy id of the boss whose wave a stage starts at, or null.</summary>
     public string? boss { get; private set; }
+    /// <summary>Testing: the live minions a stage keeps, or null.</summary>
+    public int? crowd { get; private set; }
+    public const int MaxCrowd = 10000;
 
     /// <summary>Null with a message when the command line is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -160,6 +165,10 @@ public sealed class DesktopOptions
                     if (o.visitor is not ("angel" or "devil")) error ??= "--visitor takes 'angel' or 'devil'";
                     break;
                 case "--boss": o.boss = Value() ?? Missing(a, "a boss id", ref error); break;
+                case "--crowd":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int c) && c is >= 1 and <= MaxCrowd) o.crowd = c;
+                    else error ??= $"--crowd needs a whole number from 1 to {MaxCrowd}";
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 default: error ??= $"unknown option '{a}'"; break;
             }

@@ -125,6 +125,7 @@ public static class Program
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
             stopAtOffer = options.botStopAtOffer,
         });
+        if (options.crowd is int crowd) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.CrowdFill { live = crowd });
         if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });
         if (options.grant.Count > 0 || options.visitor != null)
             runtime.SetModule(new Whiskerfall.Game.Scenes.Perks.AbilityTestingOptions
@@ -161,19 +162,24 @@ public static class Program
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
         };
         OpenLogFile();
-        // Art and data on one side, sounds on the other: the main menu waits for the longer of the two, not the sum.
+        // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
+        // menu waits for the longest of the three, not the sum.
         var loads = StartupLoads.Begin(contentRoot);
+        var host = new RaylibHost(runtime, hostOptions);
+        host.Open(); // a window that cannot open is reported by Run, as before
         loads.InstallArt(runtime);
         if (!DataLoads(contentRoot))
         {
+            host.CloseUnused();
             Log.CloseFile();
             return 1;
         }
-        var host = new RaylibHost(runtime, hostOptions);
         loads.InstallSounds(runtime);
         SceneManager.LoadScene(scene);
         int code = host.Run();
         Log.CloseFile();
+        if (runtime.TryGetModule<Whiskerfall.Game.Scenes.Enemies.CrowdFill>() is { } crowdFill)
+            Console.WriteLine(crowdFill.Report() ?? $"crowd: the stage never held {crowdFill.live} live enemies");
         if (options.benchSprites && code == 0)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -33,25 +33,41 @@ public sealed class RaylibHost
     /// <summary>Mean wall-clock time of a whole frame (logic, drawing, swap) after the first ten, in milliseconds.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
-    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code (2 when the screenshot could not be written).</summary>
-    public int Run()
+    bool? opened;
+
+    /// <summary>
+    /// Opens the window now, on this thread, if it is not open yet; <see cref="Run"/> does it otherwise. The
+    /// start-up opens it early so that the window system's set-up runs while the content loads elsewhere.
+    /// False when no window could be opened (no display, no OpenGL 3.3).
+    /// </summary>
+    public bool Open()
     {
-        runtime.MakeCurrent();
+        if (opened is bool done) return done;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         // Without a display raylib would crash inside InitWindow instead of reporting it.
-        bool opened = false;
         using (var display = DesktopDisplay.Hold())
         {
-            if (display != null)
-            {
-                Rl.InitWindow(options.width, options.height, options.title);
-                opened = Rl.IsWindowReady();
-            }
+            if (display != null) Rl.InitWindow(options.width, options.height, options.title);
+            opened = display != null && Rl.IsWindowReady();
         }
-        if (!opened)
+        return opened.Value;
+    }
+
+    /// <summary>Closes a window that <see cref="Open"/> opened when the game then does not run.</summary>
+    public void CloseUnused()
+    {
+        if (opened == true) Rl.CloseWindow();
+        opened = false;
+    }
+
+    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code (2 when the screenshot could not be written).</summary>
+    public int Run()
+    {
+        runtime.MakeCurrent();
+        if (!Open())
         {
             // Nothing of raylib is called again: there is no window to close.
             Log.Error("the window could not be opened (is a display and OpenGL 3.3 available?)");

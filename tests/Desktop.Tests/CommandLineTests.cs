@@ -23,6 +23,8 @@ public sealed class CommandLineTests
     [InlineData("--grant needs perk names", "--grant")]
     [InlineData("--boss needs a boss id", "--boss")]
     [InlineData("'eliteFrogMage' is not a boss id", "--boss", "eliteFrogMage")]
+    [InlineData("--crowd needs a whole number from 1 to 10000", "--crowd", "0")]
+    [InlineData("--crowd needs a whole number from 1 to 10000", "--crowd", "lots")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

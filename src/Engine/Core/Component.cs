@@ -4,13 +4,21 @@ namespace Whiskerfall.Engine;
 public abstract class Component : EngineObject
 {
     GameObject? owner;
+    // The object's transform, kept here so that the many transform reads of a frame skip a visit to the object.
+    Transform? ownTransform;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
-    public Transform transform => gameObject.transform;
+    public GameObject gameObject => owner ?? throw NotAttached();
+    public Transform transform => ownTransform ?? throw NotAttached();
+
+    InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object");
 
     public override string name { get => owner?.name ?? ""; set { if (owner != null) owner.name = value; } }
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        ownTransform = go.transform;
+    }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);

@@ -3,8 +3,11 @@ using System.Numerics;
 namespace Whiskerfall.Engine;
 
 /// <summary>
-/// Position, rotation about the view axis and scale of an object, relative to its parent. World values
-/// are computed from the parent chain on every read, so a write is seen by the next query at once.
+/// Position, rotation about the view axis and scale of an object, relative to its parent. The world
+/// position is computed from the parent chain on every read, so a write is seen by the next query at once.
+/// The world rotation and scale are kept once read, exactly as the chain gives them, until a rotation
+/// (or scale) of this transform or an ancestor is written or the chain changes: positions move every frame,
+/// turns and scales seldom, so a crowd's parts mostly read them straight from here.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -21,9 +24,15 @@ public sealed class Transform : Component
     // so moving an enemy's root or its sprite part does not visit every child.
     int watched;
 
+    // The world rotation and scale as last read, while valid. A valid one implies valid ones all the way
+    // up the chain (reading one reads the parent's first), so clearing them stops at the first cleared.
+    Quaternion worldRot;
+    Vector3 worldScl;
+    bool worldRotKept, worldSclKept;
+
     public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Touch(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; Touch(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); ForgetRotation(); Touch(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; ForgetScale(); Touch(); } }
 
     public Transform? parent
     {
@@ -44,12 +53,51 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get => parentRef == null ? localRot : Quaternion.Normalize(parentRef.rotation * localRot);
+        get
+        {
+            if (parentRef == null) return localRot;
+            // A destroyed object's tree has left its parent's children, so nothing would tell it of changes.
+            if (isDestroyed) return Quaternion.Normalize(parentRef.rotation * localRot);
+            if (!worldRotKept)
+            {
+                worldRot = Quaternion.Normalize(parentRef.rotation * localRot);
+                worldRotKept = true;
+            }
+            return worldRot;
+        }
         set => localRotation = parentRef == null ? value : Quaternion.Inverse(parentRef.rotation) * value;
     }
 
     /// <summary>World scale (products of the local scales; rotation skew is ignored as 2D needs no more).</summary>
-    public Vector3 lossyScale => parentRef == null ? localScl : parentRef.lossyScale * localScl;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parentRef == null) return localScl;
+            if (isDestroyed) return parentRef.lossyScale * localScl;
+            if (!worldSclKept)
+            {
+                worldScl = parentRef.lossyScale * localScl;
+                worldSclKept = true;
+            }
+            return worldScl;
+        }
+    }
+
+    /// <summary>This transform's rotation changed: every kept world rotation at or below it is stale.</summary>
+    void ForgetRotation()
+    {
+        worldRotKept = false;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].worldRotKept) children[i].ForgetRotation();
+    }
+
+    void ForgetScale()
+    {
+        worldSclKept = false;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].worldSclKept) children[i].ForgetScale();
+    }
 
     /// <summary>Rotation about the view axis in degrees, in [0, 360).</summary>
     public Vector3 eulerAngles
@@ -94,10 +142,9 @@ public sealed class Transform : Component
             worldPosition = localPos; worldRotation = localRot; worldScale = localScl;
             return;
         }
-        parentRef.GetWorldPose(out var pp, out var pr, out var ps);
         worldPosition = parentRef.TransformPoint(localPos);
-        worldRotation = Quaternion.Normalize(pr * localRot);
-        worldScale = ps * localScl;
+        worldRotation = rotation;
+        worldScale = lossyScale;
     }
 
     public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, rotation);
@@ -127,6 +174,8 @@ public sealed class Transform : Component
         parentRef = newParent;
         newParent?.children.Add(this);
         AddWatched(newParent, watched);
+        ForgetRotation();
+        ForgetScale();
         if (keepWorldPosition)
         {
             position = wp;

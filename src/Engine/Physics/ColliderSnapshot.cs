@@ -41,6 +41,8 @@ public sealed class ColliderSnapshot
     Entry[] entries = [], spareEntries = [];
     long[] order = [], spareOrder = [];
     Collider2D?[] colliders = [], spareColliders = [];
+    // Each collider's object's transform, so a hit hands it over without a visit to the collider.
+    Transform?[] transforms = [], spareTransforms = [];
     Vector3[] positions = [], sparePositions = [];
     int[] cellOf = [], placeAt = [], nextFree = [];
 
@@ -51,7 +53,7 @@ public sealed class ColliderSnapshot
 
     // Hits of one query before the first ones by order are picked.
     int[] hits = new int[64];
-    long[] hitOrders = [];
+    long[] hitOrders = new long[64];
     Collider2D[] worldResults = new Collider2D[32];
 
     public ColliderSnapshot(Runtime runtime)
@@ -102,8 +104,7 @@ public sealed class ColliderSnapshot
         for (int k = 0; k < n; k++)
         {
             int i = hits[k];
-            var c = colliders[i]!;
-            results[k] = new ColliderHit(c, c.owner!.transform, positions[i]);
+            results[k] = new ColliderHit(colliders[i]!, transforms[i]!, positions[i]);
         }
         return n;
     }
@@ -131,7 +132,8 @@ public sealed class ColliderSnapshot
         count = 0;
         foreach (var c in all)
         {
-            int bit = 1 << (c.owner!.layer & 31);
+            var owner = c.owner!;
+            int bit = 1 << (owner.layer & 31);
             if ((bit & layerMask) == 0 || c.placement == SpatialGrid.Placement.None) continue;
             int i = count++;
             ref var e = ref entries[i];
@@ -140,6 +142,7 @@ public sealed class ColliderSnapshot
             else e.radius = -1f; // any other shape answers through its own test
             order[i] = c.order;
             colliders[i] = c;
+            transforms[i] = owner.transform;
             positions[i] = c.worldPosition; // refreshed with the shape, so current after the sync
         }
         Lay();
@@ -205,14 +208,17 @@ public sealed class ColliderSnapshot
             int to = placeAt[i];
             spareEntries[to] = entries[i];
             spareOrder[to] = order[i];
-            spareColliders[to] = colliders[i];
+            ExactArray.Store(spareColliders, to, colliders[i]);
+            spareTransforms[to] = transforms[i];
             sparePositions[to] = positions[i];
         }
         (entries, spareEntries) = (spareEntries, entries);
         (order, spareOrder) = (spareOrder, order);
         (colliders, spareColliders) = (spareColliders, colliders);
+        (transforms, spareTransforms) = (spareTransforms, transforms);
         (positions, sparePositions) = (sparePositions, positions);
         Array.Clear(spareColliders, 0, count); // no stale references keep released objects alive
+        Array.Clear(spareTransforms, 0, count);
     }
 
     int Column(float x) => Clamp((int)MathF.Floor((x - originX) * inverseCellSize), columns);
@@ -227,6 +233,7 @@ public sealed class ColliderSnapshot
         entries = new Entry[size]; spareEntries = new Entry[size];
         order = new long[size]; spareOrder = new long[size];
         colliders = new Collider2D?[size]; spareColliders = new Collider2D?[size];
+        transforms = new Transform?[size]; spareTransforms = new Transform?[size];
         positions = new Vector3[size]; sparePositions = new Vector3[size];
         cellOf = new int[size]; placeAt = new int[size];
     }
@@ -274,21 +281,23 @@ public sealed class ColliderSnapshot
 
     void SortHits(int found)
     {
+        if (hitOrders.Length < found) hitOrders = new long[hits.Length];
+        var keys = hitOrders;
+        for (int k = 0; k < found; k++) keys[k] = order[hits[k]];
         if (found > 32)
         {
-            if (hitOrders.Length < found) hitOrders = new long[hits.Length];
-            for (int k = 0; k < found; k++) hitOrders[k] = order[hits[k]];
-            Array.Sort(hitOrders, hits, 0, found);
+            Array.Sort(keys, hits, 0, found);
             return;
         }
-        // Insertion sort by registration order: a crowd query finds a handful.
+        // Insertion sort by registration order (every collider has its own): a crowd query finds a handful.
         for (int a = 1; a < found; a++)
         {
             int item = hits[a];
-            long key = order[item];
+            long key = keys[a];
             int b = a - 1;
-            while (b >= 0 && order[hits[b]] > key) { hits[b + 1] = hits[b]; b--; }
+            while (b >= 0 && keys[b] > key) { hits[b + 1] = hits[b]; keys[b + 1] = keys[b]; b--; }
             hits[b + 1] = item;
+            keys[b + 1] = key;
         }
     }
 }

@@ -13,7 +13,9 @@ public sealed class RenderSystem
     int listed, orderedCount, registered;
     readonly List<IScreenLayer> screenLayers = new();
     // The frame's visible renderers, their sort keys and a merge buffer, reused from frame to frame.
-    long[] sortKeys = new long[2048];
+    uint[] sortKeys = new uint[2048], spareKeys = new uint[2048];
+    int[] sortPlaces = new int[2048], sparePlaces = new int[2048];
+    readonly int[] digitCounts = new int[RadixBuckets];
     Renderer[] sortItems = new Renderer[2048];
     Renderer[] scratch = new Renderer[2048];
     long[] scratchSequence = new long[2048];
@@ -72,13 +74,22 @@ public sealed class RenderSystem
         BeforeDraw?.Invoke(frame);
         int n = CollectVisible();
         var items = sortItems;
+        // The renderers draw in creation order, which is about their order in memory (a pool's objects
+        // are made together), and their commands are then put in drawing order: a crowd's renderers and
+        // transforms are read one after another instead of in the scattered order of their depths.
+        var world = frame.world;
+        int first = world.Count;
+        if (drawnFrom.Length < n + 1) drawnFrom = new int[Math.Max(n + 1, drawnFrom.Length * 2)];
         for (int i = 0; i < n; i++)
         {
+            drawnFrom[i] = world.Count;
             var r = items[i];
             try { r.Draw(frame); }
             catch (Exception ex) { Log.Error($"{r.name} ({r.GetType().Name}.Draw): {ex}"); }
         }
+        drawnFrom[n] = world.Count;
         Array.Clear(items, 0, n);
+        PutInDrawingOrder(world, first, n);
         if (screenLayers.Count > 1) screenLayers.Sort(ByLayerOrder);
         // Drawn from a copy, so a layer may add or remove layers while it draws.
         int layerCount = screenLayers.Count;
@@ -94,10 +105,11 @@ public sealed class RenderSystem
     }
 
     /// <summary>
-    /// Gathers the visible renderers into <see cref="sortItems"/> in drawing order and returns how many,
-    /// dropping the removed ones from the registry on the way. The registry is in creation order, so each
-    /// key holds the sorting order in its high half and the renderer's place in that order in its low
-    /// half: sorting plain numbers gives "sorting order, then creation order" with no comparison calls.
+    /// Gathers the visible renderers into <see cref="sortItems"/> in creation order, their drawing order into
+    /// <see cref="sortPlaces"/>, and returns how many,
+    /// dropping the removed ones from the registry on the way. The registry is in creation order, so a
+    /// stable sort by sorting order alone gives "sorting order, then creation order"; a radix sort does it
+    /// in time linear in the renderers, so a crowd twice the size sorts in twice the time.
     /// </summary>
     int CollectVisible()
     {
@@ -105,7 +117,10 @@ public sealed class RenderSystem
         if (sortKeys.Length < listed)
         {
             int size = Math.Max(listed, sortKeys.Length * 2);
-            sortKeys = new long[size];
+            sortKeys = new uint[size];
+            spareKeys = new uint[size];
+            sortPlaces = new int[size];
+            sparePlaces = new int[size];
             sortItems = new Renderer[size];
         }
         var keys = sortKeys;
@@ -125,17 +140,76 @@ public sealed class RenderSystem
             sequences[kept++] = sequences[i];
             if (!r.visible) continue;
             items[n] = r;
-            keys[n] = ((long)r.sortingOrder << 32) | (uint)n;
+            // Flipping the sign bit orders signed values as unsigned ones.
+            keys[n] = (uint)r.sortingOrder ^ 0x8000_0000u;
             n++;
         }
         Array.Clear(list, kept, listed - kept);
         listed = orderedCount = kept;
-        Array.Sort(keys, 0, n);
-        var reordered = Scratch(n);
-        for (int i = 0; i < n; i++) reordered[i] = items[(int)(uint)keys[i]];
-        Array.Copy(reordered, items, n);
-        Array.Clear(reordered, 0, n);
+        SortPlaces(n);
         return n;
+    }
+
+    const int RadixBits = 11, RadixBuckets = 1 << RadixBits;
+
+    /// <summary>
+    /// The places 0..n-1 ordered by <see cref="sortKeys"/>, equal keys in place order: a least-significant
+    /// digit radix sort, 11 bits a pass, skipping the digits on which every key agrees.
+    /// </summary>
+    int[] SortPlaces(int n)
+    {
+        uint[] keys = sortKeys, otherKeys = spareKeys;
+        int[] places = sortPlaces, otherPlaces = sparePlaces;
+        uint varying = 0;
+        for (int i = 0; i < n; i++)
+        {
+            places[i] = i;
+            varying |= keys[i] ^ keys[0];
+        }
+        var counts = digitCounts;
+        for (int shift = 0; shift < 32; shift += RadixBits)
+        {
+            if (((varying >> shift) & (RadixBuckets - 1)) == 0) continue;
+            Array.Clear(counts);
+            for (int i = 0; i < n; i++) counts[(keys[i] >> shift) & (RadixBuckets - 1)]++;
+            for (int d = 0, sum = 0; d < RadixBuckets; d++) { int c = counts[d]; counts[d] = sum; sum += c; }
+            for (int i = 0; i < n; i++)
+            {
+                uint key = keys[i];
+                int to = counts[(key >> shift) & (RadixBuckets - 1)]++;
+                otherKeys[to] = key;
+                otherPlaces[to] = places[i];
+            }
+            (keys, otherKeys) = (otherKeys, keys);
+            (places, otherPlaces) = (otherPlaces, places);
+        }
+        // The next frame fills whichever arrays it finds here.
+        sortKeys = keys; spareKeys = otherKeys;
+        sortPlaces = places; sparePlaces = otherPlaces;
+        return places;
+    }
+
+    int[] drawnFrom = new int[2048];
+    DrawCommand[] orderedCommands = new DrawCommand[4096];
+
+    /// <summary>Rearranges the commands from <paramref name="first"/> on, renderer by renderer, into the sorted places' order.</summary>
+    void PutInDrawingOrder(List<DrawCommand> world, int first, int n)
+    {
+        int total = world.Count - first;
+        if (total == 0) return;
+        if (orderedCommands.Length < total) orderedCommands = new DrawCommand[Math.Max(total, orderedCommands.Length * 2)];
+        var drawn = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(world);
+        var places = sortPlaces;
+        var ordered = orderedCommands;
+        int w = 0;
+        for (int k = 0; k < n; k++)
+        {
+            int i = places[k], from = drawnFrom[i], count = drawnFrom[i + 1] - from;
+            if (count == 1) ordered[w++] = drawn[from];
+            else if (count > 1) { drawn.Slice(from, count).CopyTo(ordered.AsSpan(w)); w += count; }
+        }
+        ordered.AsSpan(0, total).CopyTo(drawn[first..]);
+        Array.Clear(ordered, 0, total); // no textures kept alive from here
     }
 
     Renderer[] Scratch(int size)

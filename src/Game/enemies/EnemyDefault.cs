@@ -116,7 +116,7 @@ public class EnemyDefault : Behaviour
         float best = float.MaxValue;
         for (int i = 0; i < count; i++)
         {
-            colliders[i] = found[i].collider;
+            ExactArray.Store(colliders, i, found[i].collider);
             var other = found[i].transform;
             if (ReferenceEquals(other, body)) continue;
             float d = Vector3.Distance(here, found[i].position);

@@ -55,6 +55,15 @@ public sealed class ActionPhaseTests : IDisposable
     public void ButtonFiresOncePerPressNotWhileHeldNorOnRelease(string action, string control)
     {
         var seen = Record(action);
+        if (action == InputActionMap.LevelUp && !InputSystem.DebugBuild)
+        {
+            // A Release build leaves the debug key unbound: pressing it does nothing at all.
+            Set(control, true);
+            host.StepFrames(3);
+            Assert.Empty(seen);
+            Assert.False(input.actions[action].IsPressed());
+            return;
+        }
         Set(control, true);
         host.Step();
         Assert.Single(seen);

@@ -50,4 +50,31 @@ public sealed class DrawOrderTests : IDisposable
         var drawn = RenderSystem.Of(host.Runtime).Frame.world.Select(q => (int)MathF.Round(q.p0.X)).ToArray();
         Assert.Equal(new[] { 2, 1, 5, 7, 8, 0, 6, 3 }, drawn);
     }
+
+    // A crowd's worth of renderers whose orders differ in every digit the sort works by (low, middle and
+    // high bits, both signs), or in none at all: the frame is the stable order by sorting order.
+    [Theory]
+    [InlineData(1500, 0)]
+    [InlineData(1500, 40)]
+    [InlineData(1500, 70_000)]
+    [InlineData(1500, int.MaxValue)]
+    [InlineData(3000, 30_000)]
+    public void ACrowdDrawsInTheStableOrderOfItsSortingOrders(int count, int spread)
+    {
+        var random = new RandomSource(count + spread);
+        var orders = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("r" + i);
+            go.transform.position = new Vector3(i, 0f, 0f);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            orders[i] = r.sortingOrder = spread == 0 ? 7 : random.Range(-spread, spread);
+        }
+
+        host.Step();
+
+        var drawn = RenderSystem.Of(host.Runtime).Frame.world.Select(q => (int)MathF.Round(q.p0.X)).ToArray();
+        Assert.Equal(Enumerable.Range(0, count).OrderBy(i => orders[i]).ToArray(), drawn);
+    }
 }
