@@ -118,6 +118,8 @@ public static class BossFightBench
             bool lost = false;
             for (; played < Limit && bossWave.activeSelf; played += Frame)
             {
+                // A shot that hits is gone by the end of the step: what stood nearest before it is kept too.
+                string before = NearestThreat(cat.transform.position);
                 host.Step(Frame);
                 if (fightStart < 0f && waves.isBossAlive) { fightStart = played; startHearts = cat.currentHealth; lastHealth = cat.currentHealth; }
                 if (fightStart >= 0f && BossHealth(out float h)) healthLeft = h;
@@ -125,6 +127,7 @@ public static class BossFightBench
                 {
                     heartsLost += lastHealth - cat.currentHealth;
                     string what = NearestThreat(cat.transform.position);
+                    if (what == "?") what = before;
                     hitBy[what] = hitBy.GetValueOrDefault(what) + (lastHealth - cat.currentHealth);
                 }
                 lastHealth = cat.currentHealth;
