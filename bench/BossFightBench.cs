@@ -120,6 +120,7 @@ public static class BossFightBench
             {
                 // A shot that hits is gone by the end of the step: what stood nearest before it is kept too.
                 string before = NearestThreat(cat.transform.position);
+                var shot = NearestShot(cat.transform.position);
                 host.Step(Frame);
                 if (fightStart < 0f && waves.isBossAlive) { fightStart = played; startHearts = cat.currentHealth; lastHealth = cat.currentHealth; }
                 if (fightStart >= 0f && BossHealth(out float h)) healthLeft = h;
@@ -127,7 +128,9 @@ public static class BossFightBench
                 {
                     heartsLost += lastHealth - cat.currentHealth;
                     string what = NearestThreat(cat.transform.position);
-                    if (what == "?") what = before;
+                    // A shot close by before the step and gone after it is what hit.
+                    if (shot != null && !shot.activeInHierarchy) what = shot.name;
+                    else if (what == "?") what = before;
                     hitBy[what] = hitBy.GetValueOrDefault(what) + (lastHealth - cat.currentHealth);
                 }
                 lastHealth = cat.currentHealth;
@@ -179,12 +182,29 @@ public static class BossFightBench
                     var e = container.GetChild(i).gameObject;
                     var kind = e.GetComponentInChildren<EnemyConfiguration>()?.enemyData?.name ?? e.name;
                     Consider(e, kind);
-                    // A boss's body may move apart from its root.
-                    if (e.GetComponentInChildren<EnemyConfiguration>() is { } body) Consider(body.gameObject, kind);
+                    // A boss's body and the orbs, clones and strikes it carries: each by its own name.
+                    foreach (var part in e.GetComponentsInChildren<Collider2D>())
+                        Consider(part.gameObject, part.gameObject == e ? kind : kind + "/" + part.gameObject.name);
                 }
         var pooler = ObjectPooler.instance;
         if (pooler != null)
             foreach (var o in pooler.pooledObjects) Consider(o, o.name);
+        return best;
+    }
+
+    /// <summary>The enemy shot nearest the cat, within a short reach.</summary>
+    static GameObject? NearestShot(System.Numerics.Vector3 cat)
+    {
+        GameObject? best = null;
+        float bestDistance = 1.5f;
+        var pooler = ObjectPooler.instance;
+        if (pooler == null) return null;
+        foreach (var o in pooler.pooledObjects)
+        {
+            if (!o.activeInHierarchy || Harmless(o.name)) continue;
+            float d = (o.transform.position - cat).Length();
+            if (d < bestDistance) { bestDistance = d; best = o; }
+        }
         return best;
     }
 

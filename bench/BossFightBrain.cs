@@ -16,7 +16,7 @@ public sealed class BossFightBrain(int seed) : BotBrain(seed)
     /// <summary>Closer than this to a boss the cat backs off.</summary>
     public float bossRadius = 5f;
     /// <summary>Enemy shots closer than this push the cat aside.</summary>
-    public float shotRadius = 1.6f;
+    public float shotRadius = 3f;
 
     public override Vector2 ChooseMove(Vector3 cat, float time)
     {
@@ -35,7 +35,10 @@ public sealed class BossFightBrain(int seed) : BotBrain(seed)
                 {
                     var d = at - body.transform.position.XY();
                     float distance = d.Length();
-                    if (distance > 0.01f && distance < bossRadius) push += d / distance * (bossRadius - distance) / bossRadius * 3f;
+                    if (distance <= 0.01f || distance >= bossRadius) continue;
+                    // Away and round it, as a player circles a boss instead of backing into the cage's wall.
+                    var off = d / distance;
+                    push += (off + new Vector2(-off.Y, off.X) * kiteTurn) * (bossRadius - distance) / bossRadius * 3f;
                 }
             }
         var pooler = ObjectPooler.instance;
@@ -45,7 +48,13 @@ public sealed class BossFightBrain(int seed) : BotBrain(seed)
                 if (!o.activeInHierarchy || !IsEnemyShot(o)) continue;
                 var d = at - o.transform.position.XY();
                 float distance = d.Length();
-                if (distance > 0.01f && distance < shotRadius) push += d / distance * (shotRadius - distance) / shotRadius * 2f;
+                if (distance <= 0.01f || distance >= shotRadius) continue;
+                // A shot flying at the cat is stepped out of sideways, off its line; any other near one, away.
+                var heading = o.transform.right.XY();
+                float along = Vector2.Dot(d, heading);
+                var side = d - heading * along;
+                var dodge = along > 0f && side.LengthSquared() > 1e-4f ? Vector2.Normalize(side) : d / distance;
+                push += dodge * (shotRadius - distance) / shotRadius * 2f;
             }
         if (push == Vector2.Zero) return move;
         var away = push + move;
