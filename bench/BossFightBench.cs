@@ -40,7 +40,7 @@ public static class BossFightBench
         new(EnemyIDManager.enumEnemyID.bossMrZorbo, SceneController.CandylandScene, LateBuild),
     ];
 
-    public sealed record Fight(bool won, bool lost, float seconds, int heartsLost, int startHearts, float bossHealthLeft, Dictionary<string, int> hitBy);
+    public sealed record Fight(bool won, bool lost, float seconds, int heartsLost, int startHearts, float bossHealthLeft, float aimedAtBoss, Dictionary<string, int> hitBy);
 
     public static int Run(string[] args)
     {
@@ -65,7 +65,7 @@ public static class BossFightBench
             var thread = new Thread(() =>
             {
                 try { results[index] = Play(jobs[index].boss, jobs[index].seed, plainBot); }
-                catch (Exception e) { Console.Error.WriteLine($"{jobs[index].boss.id} seed {jobs[index].seed}: {e}"); results[index] = new Fight(false, false, 0, 0, 0, 1, new()); }
+                catch (Exception e) { Console.Error.WriteLine($"{jobs[index].boss.id} seed {jobs[index].seed}: {e}"); results[index] = new Fight(false, false, 0, 0, 0, 1, 0, new()); }
                 finally { gate.Release(); }
             }, 64 * 1024 * 1024);
             thread.Start();
@@ -73,7 +73,7 @@ public static class BossFightBench
         }
         foreach (var t in threads) t.Join();
 
-        Console.WriteLine($"{"boss",-20} {"won",5} {"fight s (mean)",15} {"hearts lost",12} {"boss hp left",13}  hit by");
+        Console.WriteLine($"{"boss",-20} {"won",5} {"fight s (mean)",15} {"hearts lost",12} {"boss hp left",13} {"aimed at boss",14}  hit by");
         foreach (var boss in chosen)
         {
             var fights = jobs.Select((j, i) => (j, r: results[i])).Where(x => x.j.boss == boss).Select(x => x.r).ToList();
@@ -81,7 +81,7 @@ public static class BossFightBench
             var hits = new Dictionary<string, int>();
             foreach (var f in fights) foreach (var (k, v) in f.hitBy) hits[k] = hits.GetValueOrDefault(k) + v;
             string hitText = string.Join(", ", hits.OrderByDescending(h => h.Value).Take(5).Select(h => $"{h.Key} {h.Value}"));
-            Console.WriteLine($"{boss.id,-20} {won,2}/{fights.Count,-2} {fights.Average(f => f.seconds),15:0} {fights.Average(f => f.heartsLost),7:0.0}/{fights[0].startHearts,-4} {fights.Average(f => f.bossHealthLeft) * 100,12:0}%  {hitText}");
+            Console.WriteLine($"{boss.id,-20} {won,2}/{fights.Count,-2} {fights.Average(f => f.seconds),15:0} {fights.Average(f => f.heartsLost),7:0.0}/{fights[0].startHearts,-4} {fights.Average(f => f.bossHealthLeft) * 100,12:0}% {fights.Average(f => f.aimedAtBoss) * 100,13:0}%  {hitText}");
             Console.WriteLine("    " + string.Join("  ", fights.Select(f => $"{(f.won ? "W" : f.lost ? "L" : "T")}{f.seconds:0}s/-{f.heartsLost}")));
         }
         return 0;
@@ -116,6 +116,7 @@ public static class BossFightBench
             int lastHealth = cat.currentHealth, startHearts = 0, heartsLost = 0;
             float played = 0f, fightStart = -1f, healthLeft = 1f;
             bool lost = false;
+            int fightFrames = 0, aimedFrames = 0;
             for (; played < Limit && bossWave.activeSelf; played += Frame)
             {
                 // A shot that hits is gone by the end of the step: what stood nearest before it is kept too.
@@ -124,6 +125,7 @@ public static class BossFightBench
                 host.Step(Frame);
                 if (fightStart < 0f && waves.isBossAlive) { fightStart = played; startHearts = cat.currentHealth; lastHealth = cat.currentHealth; }
                 if (fightStart >= 0f && BossHealth(out float h)) healthLeft = h;
+                if (fightStart >= 0f) { fightFrames++; if (AimsAtBoss(waves)) aimedFrames++; }
                 if (cat.currentHealth < lastHealth)
                 {
                     heartsLost += lastHealth - cat.currentHealth;
@@ -139,7 +141,7 @@ public static class BossFightBench
                 if (fightStart >= 0f && !waves.isBossAlive) break;
             }
             bool won = !lost && fightStart >= 0f && !waves.isBossAlive;
-            return new Fight(won, lost, fightStart < 0 ? 0 : played - fightStart, heartsLost, startHearts, won ? 0f : healthLeft, hitBy);
+            return new Fight(won, lost, fightStart < 0 ? 0 : played - fightStart, heartsLost, startHearts, won ? 0f : healthLeft, fightFrames == 0 ? 0f : (float)aimedFrames / fightFrames, hitBy);
         }
         finally
         {
@@ -190,6 +192,15 @@ public static class BossFightBench
         if (pooler != null)
             foreach (var o in pooler.pooledObjects) Consider(o, o.name);
         return best;
+    }
+
+    /// <summary>Whether the cat's auto-aim holds a boss (or a part of one) as its target.</summary>
+    static bool AimsAtBoss(WaveManager waves)
+    {
+        var target = Runtime.Current.FindFirst<AutoAimController>()?.target;
+        for (var t = target; t != null; t = t.parent)
+            if (t == waves.bossContainer) return true;
+        return false;
     }
 
     /// <summary>The enemy shot nearest the cat, within a short reach.</summary>
