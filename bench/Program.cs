@@ -28,11 +28,15 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Log.WriteToConsole = false;
 
+        // Not a speed goal: the boss difficulty probe has its own table and arguments.
+        if (args.Length > 0 && args[0] == "bosses") return BossFightBench.Run(args[1..]);
+
         var names = args.Length == 0 ? ["all"] : args;
         if (names.Contains("list") || names.Contains("--help") || names.Contains("-h"))
         {
             Console.WriteLine("benchmarks (run with: dotnet run -c Release --project bench -- <name>… | all):");
             foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-12} {b.Description}");
+            Console.WriteLine("  bosses       (alone) each boss fought by the hurtable bot with a typical build: bosses [seeds=N] [boss=ID,…]");
             return 0;
         }
 
