@@ -49,6 +49,8 @@ internal sealed class PlayerFixture : IDisposable
         WeaponDataSO.enumWeaponType weaponType = WeaponDataSO.enumWeaponType.bow)
     {
         fishLook = new ProjectileDataSO { name = "TestFish", colliderRadius = 0.3f, subBulletData = bubble };
+        // The match would seed its draws from the clock; a fixed seed plays every test the same way each run.
+        MatchSeed.Fix(host.Runtime, 12345);
         Log.WriteToConsole = false;
         GameManager.instance = null;
         GameplayManager.instance = null;
