@@ -35,8 +35,13 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     public StatusEffect? statusEffect;
     public EnemyType enemyType = EnemyType.Minion;
     public EliteHealthBar? eliteHealthBar;
-    /// <summary>Shown while invincible; a minion without it can never become invincible.</summary>
+    /// <summary>Shown while invincible; a minion without it (and without a way to build it) can never become invincible.</summary>
     public GameObject? invincibilityFeedback;
+    /// <summary>
+    /// Builds <see cref="invincibilityFeedback"/> the first time it is needed: only one stage's totems make
+    /// minions immune, so a crowd does not carry a hidden mark per minion everywhere else.
+    /// </summary>
+    public Func<GameObject>? buildInvincibilityFeedback;
     public float invincibilityDuration = 0.5f;
     public float invincibilityTimer;
     public bool isInvincible;
@@ -78,7 +83,9 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     /// <summary>Minions with a feedback object only: every hit is ignored for <see cref="invincibilityDuration"/>; a new call restarts it.</summary>
     public virtual void EnableInvincibility()
     {
-        if (enemyType != EnemyType.Minion || invincibilityFeedback == null) return;
+        if (enemyType != EnemyType.Minion) return;
+        invincibilityFeedback ??= buildInvincibilityFeedback?.Invoke();
+        if (invincibilityFeedback == null) return;
         invincibilityFeedback.SetActive(true);
         isInvincible = true;
         invincibilityTimer = invincibilityDuration;

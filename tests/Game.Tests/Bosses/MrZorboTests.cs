@@ -203,6 +203,31 @@ public sealed class MrZorboTests : IDisposable
         Assert.False(health.invincibilityFeedback!.activeSelf);
     }
 
+    /// <summary>A real minion carries no immunity mark until it is first shielded; then it wears one, and it drops with the shield.</summary>
+    [Fact]
+    public void AMinionBuildsItsImmunityRingOnlyWhenFirstShielded()
+    {
+        var kind = new EnemyDataSO { name = "TestMinion", enemyName = "Minion", health = 10, knockbackResistance = 1f, circleColliderRadius = 0.3f, colliderRadius = 0.3f };
+        var minion = Scenes.Enemies.EnemyTemplates.BuildMinion(kind, new Scenes.Enemies.EnemyTemplateAssets { statusEffects = f.effects });
+        minion.SetActive(true);
+        f.Step();
+        var health = minion.GetComponentInChildren<EnemyHealthDefault>()!;
+        Assert.Null(health.invincibilityFeedback);
+        Assert.Equal(0, Marks(minion));
+
+        health.EnableInvincibility();
+        Assert.True(health.isInvincible);
+        Assert.True(health.invincibilityFeedback!.activeSelf);
+        Assert.Equal(1, Marks(minion));
+        f.StepSeconds(health.invincibilityDuration + 0.1f);
+        Assert.False(health.isInvincible || health.invincibilityFeedback.activeSelf);
+        // A second shield shows the same mark again rather than building another.
+        health.EnableInvincibility();
+        Assert.Equal(1, Marks(minion));
+    }
+
+    static int Marks(GameObject minion) => minion.GetComponentsInChildren<Transform>(true).Count(t => t.name == "InvincibilityMark");
+
     /// <summary>An enemy body the totem's circle finds; <paramref name="marked"/> gives it an immunity mark.</summary>
     static EnemyHealthDefault Enemy(EnemyType type, Vector2 at, bool marked = true)
     {

@@ -112,7 +112,12 @@ public static class EnemyTemplates
         health.statusEffect = status;
         health.statusEffectAnimation = statusLook;
         // Only minions can be made immune (by the candy boss's totems); they show it with a ring.
-        if (kind.enemyType == EnemyType.Minion) health.invincibilityFeedback ??= InvincibilityMarkTemplate.Build(animation.transform, MathF.Max(0.6f, kind.circleColliderRadius * 1.2f));
+        if (kind.enemyType == EnemyType.Minion && health.invincibilityFeedback == null)
+        {
+            var markParent = animation.transform;
+            float markRadius = MathF.Max(0.6f, kind.circleColliderRadius * 1.2f);
+            health.buildInvincibilityFeedback = () => InvincibilityMarkTemplate.Build(markParent, markRadius);
+        }
         status.statusEffectData = assets.statusEffects;
         status.enemy = mover;
         status.enemyHealth = health;
