@@ -66,23 +66,11 @@ internal sealed class BossFixture : IDisposable
     };
 
     /// <summary>A pooled object placed and activated as a boss does it; <paramref name="prepare"/> runs before activation.</summary>
-    public GameObject Fire(ObjectIDManager.enumObjectID id, Vector2 at, float degrees = 0f, Action<GameObject>? prepare = null)
-    {
-        var go = stage.pooler.GetPooledObject(id) ?? throw new InvalidOperationException($"no {id} in the pool");
-        go.transform.SetPositionAndRotation(new Vector3(at, 0f), Angles.FromZDegrees(degrees));
-        prepare?.Invoke(go);
-        go.SetActive(true);
-        return go;
-    }
+    public GameObject Fire(ObjectIDManager.enumObjectID id, Vector2 at, float degrees = 0f, Action<GameObject>? prepare = null) =>
+        stage.Fire(id, at, degrees, prepare);
 
     /// <summary>A boss from the pool at <paramref name="at"/>; its body.</summary>
-    public GameObject Boss(EnemyIDManager.enumEnemyID id, Vector2 at)
-    {
-        var root = stage.pooler.GetPooledObject(id) ?? throw new InvalidOperationException($"no {id} in the pool");
-        root.transform.SetPositionAndRotation(new Vector3(at, 0f), Quaternion.Identity);
-        root.SetActive(true);
-        return root.GetComponent<EnemyReferences>()!.enemyBrain!;
-    }
+    public GameObject Boss(EnemyIDManager.enumEnemyID id, Vector2 at) => stage.BringEnemy(id, at);
 
     public void Step(int frames = 1) => stage.Step(frames);
     public void StepSeconds(float seconds) => stage.StepSeconds(seconds);

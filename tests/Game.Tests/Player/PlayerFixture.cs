@@ -207,6 +207,25 @@ internal sealed class PlayerFixture : IDisposable
     public IEnumerable<Explode> LiveExplosions =>
         pooler.pooledObjects.Where(o => o.activeInHierarchy).Select(o => o.GetComponent<Explode>()).OfType<Explode>();
 
+    /// <summary>A pooled object placed and activated as its firer does it; <paramref name="prepare"/> runs before activation.</summary>
+    public GameObject Fire(ObjectIDManager.enumObjectID id, Vector2 at, float degrees = 0f, Action<GameObject>? prepare = null)
+    {
+        var go = pooler.GetPooledObject(id) ?? throw new InvalidOperationException($"no {id} in the pool");
+        go.transform.SetPositionAndRotation(new Vector3(at, 0f), Angles.FromZDegrees(degrees));
+        prepare?.Invoke(go);
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>An enemy from the pool at <paramref name="at"/>, as a wave brings it; its body.</summary>
+    public GameObject BringEnemy(EnemyIDManager.enumEnemyID id, Vector2 at)
+    {
+        var root = pooler.GetPooledObject(id) ?? throw new InvalidOperationException($"no {id} in the pool");
+        root.transform.SetPositionAndRotation(new Vector3(at, 0f), Quaternion.Identity);
+        root.SetActive(true);
+        return root.GetComponent<EnemyReferences>()!.enemyBrain!;
+    }
+
     public void Step(int frames = 1) => host.StepFrames(frames, Frame);
 
     public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds, Frame);
