@@ -28,8 +28,10 @@ public sealed class GameObject : EngineObject
             if (value == layerValue) return;
             layerValue = value;
             // Queries read the layer live; packed copies of the colliders must hear of it.
+            PhysicsWorld? changed = null;
             foreach (var c in components)
-                if (c is Collider2D { world: { } w }) { w.LayerChanged(); break; }
+                if (c is Collider2D collider) { collider.layerBit = 1 << value; changed ??= collider.world; }
+            changed?.LayerChanged();
         }
     }
     public string tag { get; set; } = "Untagged";

@@ -21,6 +21,10 @@ public abstract class Collider2D : Behaviour, ITransformObserver
     internal bool dirty;
     internal int stamp;
     internal int registryIndex = -1;
+    // The crowd member that polls around this collider (see CrowdPass), or -1.
+    internal int crowdMember = -1;
+    // 1 << its object's layer, kept by the object, so a packed copy need not visit the object.
+    internal int layerBit;
 
     // Where the grid filed it (see SpatialGrid).
     internal SpatialGrid.Placement placement;

@@ -44,12 +44,13 @@ public sealed class ColliderSnapshot
     // Each collider's object's transform, so a hit hands it over without a visit to the collider.
     Transform?[] transforms = [], spareTransforms = [];
     Vector3[] positions = [], sparePositions = [];
+    // The crowd member polling through each collider (see CrowdPass), or -1.
+    int[] members = [], spareMembers = [];
     int[] cellOf = [], placeAt = [], nextFree = [];
 
     // Cell c holds the entries cellStart[c] .. cellStart[c + 1] - 1; the oversized ones follow all cells.
     int[] cellStart = [];
-    int columns, rows, firstOversized;
-    float originX, originY, inverseCellSize, reach;
+    int firstOversized;
 
     // Hits of one query before the first ones by order are picked.
     int[] hits = new int[64];
@@ -67,6 +68,16 @@ public sealed class ColliderSnapshot
 
     /// <summary>How many times colliders were gathered (for tests and the bench).</summary>
     public int GatherCount { get; private set; }
+
+    // What the crowd pass reads of the packed copy.
+    internal long GatheredRevision => revision;
+    internal int Count => count;
+    internal int[] HitList => hits;
+    internal int MemberAt(int i) => members[i];
+    internal Transform TransformAt(int i) => transforms[i]!;
+    internal Collider2D ColliderAt(int i) => colliders[i]!;
+    internal ref readonly Vector3 PositionAt(int i) => ref positions[i];
+    internal long OrderAt(int i) => order[i];
 
     /// <summary>
     /// Fills <paramref name="results"/> with the first colliders of the mask (registration order)
@@ -109,7 +120,11 @@ public sealed class ColliderSnapshot
         return n;
     }
 
-    bool Ready(int layerMask)
+    /// <summary>
+    /// Makes the packed copy current for <paramref name="layerMask"/>; false when this step has gathered
+    /// too often, and queries should go to the world.
+    /// </summary>
+    internal bool Ready(int layerMask)
     {
         if (layerMask == 0) return true;
         if (revision == world.Revision && (layerMask & ~mask) == 0) return true;
@@ -132,8 +147,7 @@ public sealed class ColliderSnapshot
         count = 0;
         foreach (var c in all)
         {
-            var owner = c.owner!;
-            int bit = 1 << (owner.layer & 31);
+            int bit = c.layerBit;
             if ((bit & layerMask) == 0 || c.placement == SpatialGrid.Placement.None) continue;
             int i = count++;
             ref var e = ref entries[i];
@@ -142,18 +156,23 @@ public sealed class ColliderSnapshot
             else e.radius = -1f; // any other shape answers through its own test
             order[i] = c.order;
             colliders[i] = c;
-            transforms[i] = owner.transform;
+            transforms[i] = c.transform;
             positions[i] = c.worldPosition; // refreshed with the shape, so current after the sync
+            members[i] = c.crowdMember;
         }
         Lay();
         Bin();
     }
 
-    /// <summary>Chooses the cells: about as wide as the widest body, wider when the crowd is spread thin.</summary>
+    /// <summary>
+    /// Chooses the cells. Bodies go to one of two grids by size (up to half the largest, and the rest),
+    /// so that a few big ones (elites, bosses) do not widen every small body's search; each grid's cells
+    /// are about as wide as its widest body, wider when its bodies are spread thin.
+    /// </summary>
     void Lay()
     {
         const float Oversized = SpatialGrid.CellSize * 4f;
-        float lowX = float.MaxValue, lowY = float.MaxValue, highX = float.MinValue, highY = float.MinValue, half = 0f;
+        float largest = 0f;
         int binned = 0;
         for (int i = 0; i < count; i++)
         {
@@ -162,39 +181,84 @@ public sealed class ColliderSnapshot
             if (!(h <= Oversized)) { cellOf[i] = -1; continue; } // also infinite or NaN extents
             cellOf[i] = 0;
             binned++;
+            if (h > largest) largest = h;
+        }
+        float split = largest * 0.5f;
+        small = default;
+        large = default;
+        small.Begin();
+        large.Begin();
+        for (int i = 0; i < count; i++)
+        {
+            if (cellOf[i] < 0) continue;
+            ref var e = ref entries[i];
+            float h = MathF.Max(e.maxX - e.minX, e.maxY - e.minY) * 0.5f;
+            bool isSmall = h <= split;
+            cellOf[i] = isSmall ? 0 : 1;
+            (isSmall ? ref small : ref large).Include((e.minX + e.maxX) * 0.5f, (e.minY + e.maxY) * 0.5f, h);
+        }
+        small.Lay(0);
+        large.Lay(small.Cells);
+        firstOversized = binned;
+    }
+
+    /// <summary>One grid of cells over the centres of its bodies.</summary>
+    struct Grid
+    {
+        public float originX, originY, inverseCellSize, reach;
+        public int columns, rows, first, bodies;
+        float lowX, lowY, highX, highY, half;
+
+        public readonly int Cells => columns * rows;
+
+        public void Begin() { lowX = lowY = float.MaxValue; highX = highY = float.MinValue; }
+
+        public void Include(float x, float y, float h)
+        {
+            bodies++;
             if (h > half) half = h;
-            float x = (e.minX + e.maxX) * 0.5f, y = (e.minY + e.maxY) * 0.5f;
             if (x < lowX) lowX = x;
             if (x > highX) highX = x;
             if (y < lowY) lowY = y;
             if (y > highY) highY = y;
         }
-        if (binned == 0) lowX = lowY = highX = highY = 0f;
-        float cellSize = Math.Clamp(half * 2f, 0.5f, SpatialGrid.CellSize);
-        // A crowd spread over a huge area gets wider cells rather than a huge table.
-        while (CellsFor(lowX, highX, cellSize) * CellsFor(lowY, highY, cellSize) > 4L * binned + 64) cellSize *= 2f;
-        inverseCellSize = 1f / cellSize;
-        originX = lowX; originY = lowY;
-        columns = (int)CellsFor(lowX, highX, cellSize);
-        rows = (int)CellsFor(lowY, highY, cellSize);
-        firstOversized = binned;
-        // A shape is found from every cell its centre may lie in; the margin absorbs the centre's rounding.
-        reach = half * 1.0001f + 1e-4f;
+
+        public void Lay(int firstCell)
+        {
+            first = firstCell;
+            if (bodies == 0) { columns = rows = 0; return; }
+            float cellSize = Math.Clamp(half, 0.125f, SpatialGrid.CellSize);
+            // A crowd spread over a huge area gets wider cells rather than a huge table.
+            while (CellsFor(lowX, highX, cellSize) * CellsFor(lowY, highY, cellSize) > 8L * bodies + 64) cellSize *= 2f;
+            inverseCellSize = 1f / cellSize;
+            originX = lowX; originY = lowY;
+            columns = (int)CellsFor(lowX, highX, cellSize);
+            rows = (int)CellsFor(lowY, highY, cellSize);
+            // A shape is found from every cell its centre may lie in; the margin absorbs the centre's rounding.
+            reach = half * 1.0001f + 1e-4f;
+        }
+
+        public readonly int Column(float x) => Clamp((int)MathF.Floor((x - originX) * inverseCellSize), columns);
+        public readonly int Row(float y) => Clamp((int)MathF.Floor((y - originY) * inverseCellSize), rows);
+        public readonly int CellOf(float x, float y) => first + Row(y) * columns + Column(x);
     }
+
+    Grid small, large;
 
     static long CellsFor(float low, float high, float size) => (long)Math.Floor(((double)high - low) / size) + 1;
 
-    /// <summary>Counting sort of the entries by cell; the oversized ones go after all the cells.</summary>
+    /// <summary>Counting sort of the entries by cell (the small grid's cells, then the large one's); the oversized ones go after all the cells.</summary>
     void Bin()
     {
-        int cells = columns * rows;
+        int cells = small.Cells + large.Cells;
         if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
         Array.Clear(cellStart, 0, cells + 1);
         for (int i = 0; i < count; i++)
         {
             if (cellOf[i] < 0) continue;
             ref var e = ref entries[i];
-            int cell = Row((e.minY + e.maxY) * 0.5f) * columns + Column((e.minX + e.maxX) * 0.5f);
+            float x = (e.minX + e.maxX) * 0.5f, y = (e.minY + e.maxY) * 0.5f;
+            int cell = cellOf[i] == 0 ? small.CellOf(x, y) : large.CellOf(x, y);
             cellOf[i] = cell;
             cellStart[cell + 1]++;
         }
@@ -211,18 +275,17 @@ public sealed class ColliderSnapshot
             ExactArray.Store(spareColliders, to, colliders[i]);
             spareTransforms[to] = transforms[i];
             sparePositions[to] = positions[i];
+            spareMembers[to] = members[i];
         }
         (entries, spareEntries) = (spareEntries, entries);
         (order, spareOrder) = (spareOrder, order);
         (colliders, spareColliders) = (spareColliders, colliders);
         (transforms, spareTransforms) = (spareTransforms, transforms);
         (positions, sparePositions) = (sparePositions, positions);
+        (members, spareMembers) = (spareMembers, members);
         Array.Clear(spareColliders, 0, count); // no stale references keep released objects alive
         Array.Clear(spareTransforms, 0, count);
     }
-
-    int Column(float x) => Clamp((int)MathF.Floor((x - originX) * inverseCellSize), columns);
-    int Row(float y) => Clamp((int)MathF.Floor((y - originY) * inverseCellSize), rows);
 
     static int Clamp(int v, int n) => v < 0 ? 0 : v >= n ? n - 1 : v;
 
@@ -235,31 +298,66 @@ public sealed class ColliderSnapshot
         colliders = new Collider2D?[size]; spareColliders = new Collider2D?[size];
         transforms = new Transform?[size]; spareTransforms = new Transform?[size];
         positions = new Vector3[size]; sparePositions = new Vector3[size];
+        members = new int[size]; spareMembers = new int[size];
         cellOf = new int[size]; placeAt = new int[size];
     }
 
     /// <summary>Leaves the first <paramref name="limit"/> hits by registration order in <see cref="hits"/>; returns their count.</summary>
     int Query(Vector2 center, float r, int limit, int layerMask)
     {
+        int found = Collect(center, r, layerMask);
+        SortHits(found);
+        return Math.Min(found, limit);
+    }
+
+    /// <summary>Every hit of the query into <see cref="Hits"/>, in packed order; returns their count.</summary>
+    internal int Collect(Vector2 center, float r, int layerMask)
+    {
         if (layerMask == 0 || count == 0) return 0;
         float qx0 = center.X - r, qy0 = center.Y - r, qx1 = center.X + r, qy1 = center.Y + r;
         if (float.IsNaN(qx0 + qy0 + qx1 + qy1)) return 0;
         int found = 0;
-        float pad = reach + MathF.Max(MathF.Abs(center.X), MathF.Abs(center.Y)) * 1e-6f;
-        if (firstOversized > 0)
-        {
-            int c0 = Column(qx0 - pad), c1 = Column(qx1 + pad), r0 = Row(qy0 - pad), r1 = Row(qy1 + pad);
-            for (int row = r0; row <= r1; row++)
-            {
-                int from = cellStart[row * columns + c0], to = cellStart[row * columns + c1 + 1];
-                for (int i = from; i < to; i++)
-                    if (Hits(i, center, r, qx0, qy0, qx1, qy1, layerMask)) Add(ref found, i);
-            }
-        }
+        float rounding = MathF.Max(MathF.Abs(center.X), MathF.Abs(center.Y)) * 1e-6f;
+        if (small.bodies > 0) Scan(in small, rounding, center, r, qx0, qy0, qx1, qy1, layerMask, ref found);
+        if (large.bodies > 0) Scan(in large, rounding, center, r, qx0, qy0, qx1, qy1, layerMask, ref found);
         for (int i = firstOversized; i < count; i++)
             if (Hits(i, center, r, qx0, qy0, qx1, qy1, layerMask)) Add(ref found, i);
-        SortHits(found);
-        return Math.Min(found, limit);
+        return found;
+    }
+
+    /// <summary>
+    /// One grid's rows near the query. A circle is tested without branches (bounds, layer and distance
+    /// all worked out, the verdict added), since in a dense crowd about half the candidates hit and a
+    /// branch on each test would guess wrong half the time; any other shape takes its own test.
+    /// </summary>
+    void Scan(in Grid g, float rounding, Vector2 center, float r, float qx0, float qy0, float qx1, float qy1, int layerMask, ref int found)
+    {
+        float pad = g.reach + rounding;
+        int c0 = g.Column(qx0 - pad), c1 = g.Column(qx1 + pad), r0 = g.Row(qy0 - pad), r1 = g.Row(qy1 + pad);
+        float cx = center.X, cy = center.Y;
+        for (int row = r0; row <= r1; row++)
+        {
+            int rowStart = g.first + row * g.columns;
+            int from = cellStart[rowStart + c0], to = cellStart[rowStart + c1 + 1];
+            if (hits.Length < found + (to - from)) Array.Resize(ref hits, Math.Max(hits.Length * 2, found + (to - from)));
+            var list = hits;
+            var packed = entries;
+            for (int i = from; i < to; i++)
+            {
+                ref var e = ref packed[i];
+                if (e.radius < 0f)
+                {
+                    if (Hits(i, center, r, qx0, qy0, qx1, qy1, layerMask)) list[found++] = i;
+                    continue;
+                }
+                // The same sums as the world's circle test, so the same verdict on every edge.
+                float dx = e.circleX - cx, dy = e.circleY - cy, reachBoth = e.radius + r;
+                bool hit = (e.minX <= qx1) & (e.maxX >= qx0) & (e.minY <= qy1) & (e.maxY >= qy0)
+                    & ((e.layerBit & layerMask) != 0) & (dx * dx + dy * dy <= reachBoth * reachBoth);
+                list[found] = i;
+                found += hit ? 1 : 0;
+            }
+        }
     }
 
     // The world's tests in the world's order: bounds, layer, then the exact shape.
@@ -279,7 +377,8 @@ public sealed class ColliderSnapshot
         hits[found++] = i;
     }
 
-    void SortHits(int found)
+    /// <summary>Sorts the first <paramref name="found"/> hits by registration order.</summary>
+    internal void SortHits(int found)
     {
         if (hitOrders.Length < found) hitOrders = new long[hits.Length];
         var keys = hitOrders;

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
         revision++;
         c.world = this;
         c.owner = c.gameObject;
+        c.layerBit = 1 << c.owner.layer;
         c.order = nextOrder++;
         c.dirty = false;
         c.registryIndex = registered.Count;
@@ -190,7 +191,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Tested after the bounds: the layer lives on the game object, one more object to fetch per candidate.
-    static bool InMask(Collider2D c, int layerMask) => (layerMask & (1 << (c.owner!.layer & 31))) != 0;
+    static bool InMask(Collider2D c, int layerMask) => (layerMask & c.layerBit) != 0;
 
     static bool BoundsTouch(Collider2D c, float minX, float minY, float maxX, float maxY) =>
         c.minX <= maxX && c.maxX >= minX && c.minY <= maxY && c.maxY >= minY;

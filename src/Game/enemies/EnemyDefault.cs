@@ -53,14 +53,16 @@ public class EnemyDefault : Behaviour
     /// <summary>The part that carries the sprite and the shadow: it keeps to the body without turning with it.</summary>
     public Transform? animationParent;
 
-    ColliderSnapshot? crowd;
-    // One result list for every enemy of the thread: only the poll in progress reads it.
-    [ThreadStatic] static ColliderHit[]? crowdHits;
+    CrowdPass? crowd;
+    // The body's own collider, by which the crowd pass finds this enemy, and the membership it holds.
+    CircleCollider2D? bodyCollider;
+    int crowdMember = -1;
 
     protected override void Awake()
     {
         dropExpUponDeath = GetComponent<DropExpUponDeath>();
         enemyHealth = GetComponent<EnemyHealthDefault>();
+        bodyCollider = GetComponent<CircleCollider2D>();
     }
 
     protected override void Start()
@@ -78,9 +80,29 @@ public class EnemyDefault : Behaviour
         speedFactors.Clear();
         factorsChangedWhileStopped = false;
         KeepSpriteOnBody();
+        JoinCrowd();
     }
 
-    protected override void OnDisable() => StopAllRoutines();
+    protected override void OnDisable()
+    {
+        StopAllRoutines();
+        LeaveCrowd();
+    }
+
+    /// <summary>Lets the crowd pass answer this enemy's separation polls along with everyone else's.</summary>
+    protected void JoinCrowd()
+    {
+        if (crowdMember >= 0 || bodyCollider == null) return;
+        crowd ??= CrowdPass.Of(Runtime.Current);
+        crowdMember = crowd.Join(bodyCollider);
+    }
+
+    protected void LeaveCrowd()
+    {
+        if (crowdMember < 0) return;
+        crowd!.Leave(crowdMember);
+        crowdMember = -1;
+    }
 
     protected override void Update()
     {
@@ -106,22 +128,10 @@ public class EnemyDefault : Behaviour
         if ((enemyHealth != null && enemyHealth.isDead) || phasesThroughEnemies) return;
         Array.Clear(colliders);
         var body = transform;
-        var here = body.position;
-        // The crowd's colliders are packed once per fixed step and every enemy polls that copy: the
-        // same answer as a world query, with each neighbour's position at hand instead of a visit to it.
-        crowd ??= ColliderSnapshot.Of(Runtime.Current);
-        var found = crowdHits ??= new ColliderHit[20];
-        int count = crowd.OverlapCircleNonAlloc(new Vector2(here.X + colliderOffset.X, here.Y + colliderOffset.Y), colliderRadius, found.AsSpan(0, colliders.Length), colliderLayer);
-        closestCollider = null;
-        float best = float.MaxValue;
-        for (int i = 0; i < count; i++)
-        {
-            ExactArray.Store(colliders, i, found[i].collider);
-            var other = found[i].transform;
-            if (ReferenceEquals(other, body)) continue;
-            float d = Vector3.Distance(here, found[i].position);
-            if (closestCollider == null || d < best) { closestCollider = other; best = d; }
-        }
+        // The whole crowd is answered in one pass per fixed step (the same answer a query of this
+        // enemy's own would give now); this poll picks up its share.
+        crowd ??= CrowdPass.Of(Runtime.Current);
+        closestCollider = crowd.Nearest(crowdMember, body.position, new Vector2(colliderOffset.X, colliderOffset.Y), colliderRadius, colliderLayer, colliders, body);
     }
 
     /// <summary>Toward the cat, or away from the nearest overlapping enemy while there is one.</summary>
