@@ -109,7 +109,8 @@ public static class StageBenchmark
             var cameraObject = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
             cameraObject.AddComponent<Camera>().orthographicSize = EnemySpawner.PlainWaveZoom;
 
-            kinds = content.All<EnemyDataSO>().Where(k => k.name.StartsWith("plains_", StringComparison.Ordinal)).ToList();
+            // The minion kinds only: the elites' kinds share the prefix but come one at a time, not as a crowd.
+            kinds = content.All<EnemyDataSO>().Where(k => k.name.StartsWith("plains_", StringComparison.Ordinal) && k.enemyType == EnemyType.Minion).ToList();
             var assets = EnemyTemplateAssets.From(n => content.Find<AnimationSO>(n), content.All<StatusEffectsSO>().FirstOrDefault(), _ => null);
             var poolObject = new GameObject("Pools");
             poolObject.SetActive(false);
