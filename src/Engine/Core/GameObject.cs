@@ -30,7 +30,12 @@ public sealed class GameObject : EngineObject
             // Queries read the layer live; packed copies of the colliders must hear of it.
             PhysicsWorld? changed = null;
             foreach (var c in components)
-                if (c is Collider2D collider) { collider.layerBit = 1 << value; changed ??= collider.world; }
+                if (c is Collider2D collider)
+                {
+                    collider.layerBit = 1 << value;
+                    collider.world?.Refile(collider);
+                    changed ??= collider.world;
+                }
             changed?.LayerChanged();
         }
     }

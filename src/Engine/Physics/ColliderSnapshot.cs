@@ -29,16 +29,9 @@ public sealed class ColliderSnapshot
     long stepOfLastGather = -1;
     int gathersThisStep;
 
-    // What a query tests, 32 bytes per collider so that one cell's run is a few cache lines.
-    struct Entry
-    {
-        public float minX, minY, maxX, maxY, circleX, circleY, radius; // radius < 0: not a circle
-        public int layerBit;
-    }
-
     // Packed per collider, in cell order.
     int count;
-    Entry[] entries = [], spareEntries = [];
+    ColliderRecord[] entries = [], spareEntries = [];
     long[] order = [], spareOrder = [];
     Collider2D?[] colliders = [], spareColliders = [];
     // Each collider's object's transform, so a hit hands it over without a visit to the collider.
@@ -142,23 +135,24 @@ public sealed class ColliderSnapshot
         GatherCount++;
         mask = layerMask;
         revision = world.Revision;
+        // The world keeps a packed record of every collider, refreshed with its shape, so gathering
+        // reads a few flat arrays in order and visits no collider.
         var all = world.Registered;
-        Ensure(all.Count);
+        var records = world.Records;
+        int n = all.Count;
+        Ensure(n);
         count = 0;
-        foreach (var c in all)
+        for (int k = 0; k < n; k++)
         {
-            int bit = c.layerBit;
-            if ((bit & layerMask) == 0 || c.placement == SpatialGrid.Placement.None) continue;
+            // A shape with broken bounds was filed nowhere; its record's bounds test fails all the same.
+            if ((records[k].layerBit & layerMask) == 0) continue;
             int i = count++;
-            ref var e = ref entries[i];
-            e.minX = c.minX; e.minY = c.minY; e.maxX = c.maxX; e.maxY = c.maxY; e.layerBit = bit;
-            if (c is CircleCollider2D circle) { e.circleX = circle.worldCenter.X; e.circleY = circle.worldCenter.Y; e.radius = circle.worldRadius; }
-            else e.radius = -1f; // any other shape answers through its own test
-            order[i] = c.order;
-            colliders[i] = c;
-            transforms[i] = c.transform;
-            positions[i] = c.worldPosition; // refreshed with the shape, so current after the sync
-            members[i] = c.crowdMember;
+            entries[i] = records[k];
+            order[i] = world.Orders[k];
+            colliders[i] = all[k];
+            transforms[i] = world.Transforms[k];
+            positions[i] = world.Positions[k];
+            members[i] = world.Members[k];
         }
         Lay();
         Bin();
@@ -293,7 +287,7 @@ public sealed class ColliderSnapshot
     {
         if (entries.Length >= n) return;
         int size = Math.Max(n, entries.Length * 2);
-        entries = new Entry[size]; spareEntries = new Entry[size];
+        entries = new ColliderRecord[size]; spareEntries = new ColliderRecord[size];
         order = new long[size]; spareOrder = new long[size];
         colliders = new Collider2D?[size]; spareColliders = new Collider2D?[size];
         transforms = new Transform?[size]; spareTransforms = new Transform?[size];

@@ -78,6 +78,7 @@ public sealed class CrowdPass
         }
         members[id] = new Member { body = body, polledStep = -1, answerStep = -1, nearest = -1 };
         body.crowdMember = id;
+        body.world?.Refile(body);
         return id;
     }
 
@@ -86,6 +87,7 @@ public sealed class CrowdPass
     {
         if ((uint)id >= (uint)memberCount || members[id].body is not { } body) return;
         body.crowdMember = -1;
+        body.world?.Refile(body);
         members[id] = default;
         freeIds.Push(id);
     }

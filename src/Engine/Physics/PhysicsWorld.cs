@@ -56,8 +56,49 @@ public sealed partial class PhysicsWorld
 
     internal List<Collider2D> Registered => registered;
 
+    // A packed record per registered collider, in the same places as Registered, refreshed with the
+    // shape: what a packed crowd copy gathers without visiting the colliders.
+    ColliderRecord[] records = new ColliderRecord[1024];
+    long[] orders = new long[1024];
+    Transform[] transforms = new Transform[1024];
+    Vector3[] positions = new Vector3[1024];
+    int[] members = new int[1024];
+    internal ColliderRecord[] Records => records;
+    internal long[] Orders => orders;
+    internal Transform[] Transforms => transforms;
+    internal Vector3[] Positions => positions;
+    internal int[] Members => members;
+
     /// <summary>An object holding registered colliders changed layer.</summary>
     internal void LayerChanged() => revision++;
+
+    /// <summary>A registered collider's object changed layer or its crowd membership changed.</summary>
+    internal void Refile(Collider2D c)
+    {
+        if (c.world != this) return;
+        records[c.registryIndex].layerBit = c.layerBit;
+        members[c.registryIndex] = c.crowdMember;
+    }
+
+    void Record(Collider2D c)
+    {
+        int i = c.registryIndex;
+        ref var r = ref records[i];
+        r.minX = c.minX; r.minY = c.minY; r.maxX = c.maxX; r.maxY = c.maxY; r.layerBit = c.layerBit;
+        if (c is CircleCollider2D circle) { r.circleX = circle.worldCenter.X; r.circleY = circle.worldCenter.Y; r.radius = circle.worldRadius; }
+        else { r.circleX = r.circleY = 0f; r.radius = -1f; }
+        positions[i] = c.worldPosition;
+    }
+
+    void Grow()
+    {
+        int size = records.Length * 2;
+        Array.Resize(ref records, size);
+        Array.Resize(ref orders, size);
+        Array.Resize(ref transforms, size);
+        Array.Resize(ref positions, size);
+        Array.Resize(ref members, size);
+    }
 
     /// <summary>Broad-phase cells holding at least one collider.</summary>
     public int CellCount => grid.CellCount;
@@ -75,6 +116,11 @@ public sealed partial class PhysicsWorld
         registered.Add(c);
         c.UpdateShape();
         grid.Insert(c);
+        if (c.registryIndex >= records.Length) Grow();
+        orders[c.registryIndex] = c.order;
+        transforms[c.registryIndex] = c.transform;
+        members[c.registryIndex] = c.crowdMember;
+        Record(c);
         c.transform.AddObserver(c);
     }
 
@@ -88,6 +134,12 @@ public sealed partial class PhysicsWorld
         registered[i] = registered[last];
         registered[i].registryIndex = i;
         registered.RemoveAt(last);
+        records[i] = records[last];
+        orders[i] = orders[last];
+        transforms[i] = transforms[last];
+        positions[i] = positions[last];
+        members[i] = members[last];
+        transforms[last] = null!;
         c.registryIndex = -1;
         c.world = null;
         c.dirty = false;
@@ -112,6 +164,7 @@ public sealed partial class PhysicsWorld
             c.dirty = false;
             c.UpdateShape();
             grid.Move(c);
+            Record(c);
         }
         stale.Clear();
     }
