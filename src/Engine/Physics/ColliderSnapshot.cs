@@ -149,7 +149,7 @@ public sealed class ColliderSnapshot
             int i = count++;
             entries[i] = records[k];
             order[i] = world.Orders[k];
-            colliders[i] = all[k];
+            ExactArray.Store(colliders, i, all[k]);
             transforms[i] = world.Transforms[k];
             positions[i] = world.Positions[k];
             members[i] = world.Members[k];
