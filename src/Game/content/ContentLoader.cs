@@ -62,18 +62,10 @@ internal static class ContentLoader
         // above and the context is only read from here on; the mistakes are reported in file order.
         var fileErrors = new ContentError?[pending.Count];
         var byClass = Enumerable.Range(0, pending.Count).GroupBy(i => pending[i].type).OrderByDescending(g => g.Count()).ToList();
-        try
+        ContentParallel.For(byClass.Count, g =>
         {
-            Parallel.ForEach(byClass, group =>
-            {
-                foreach (int i in group) fileErrors[i] = Read(pending[i], options);
-            });
-        }
-        catch (AggregateException ex) when (ex.InnerExceptions.Count > 0)
-        {
-            // What escapes a read is a fault of the game, not of a file: it goes on as itself, as from one thread.
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerExceptions[0]).Throw();
-        }
+            foreach (int i in byClass[g]) fileErrors[i] = Read(pending[i], options);
+        });
         foreach (var error in fileErrors)
             if (error is { } e) errors.Add(e);
         return assets;
