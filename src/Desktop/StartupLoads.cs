@@ -8,8 +8,9 @@ namespace Whiskerfall.Desktop;
 /// the data assets (a file that names a sprite waits there for the art) and the sounds, whose recipes
 /// are read at once and synthesized in the background: the first scene's music at once, the rest on a
 /// few threads once the first frame is drawn. The main thread takes each result as it needs it; a sound
-/// played before its synthesis is synthesized on the spot. A load that fails here is simply not handed over: the game's own loaders
-/// then try again on the main thread and report the mistakes exactly as they always do.
+/// played before its synthesis is synthesized on the spot. A load that fails here is simply not handed
+/// over: the game's own loaders then try again on the main thread and report the mistakes exactly as
+/// they always do.
 /// </summary>
 public sealed class StartupLoads
 {

@@ -4,7 +4,8 @@ namespace Whiskerfall.Engine;
 
 /// <summary>
 /// Every sound of the game, synthesized at start-up: the effects of sounds/**/*.sfx and the tracks of
-/// music/**/*.music under the content folder. Clips are rendered in parallel; each is deterministic.
+/// music/**/*.music under the content folder. Clips are rendered in parallel, all before <see cref="Load"/>
+/// returns or in the background after <see cref="LoadInBackground"/> does; each is deterministic.
 /// Effects and music are two name spaces (there is a "PetEvolution" effect and a "PetEvolution" track).
 /// </summary>
 public sealed class SoundLibrary
