@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTimes.Mark("main");
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -164,10 +165,13 @@ public static class Program
         OpenLogFile();
         // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
         // menu waits for the longest of the three, not the sum.
-        var loads = StartupLoads.Begin(contentRoot);
+        var loads = StartupLoads.Begin(contentRoot, scene);
         var host = new RaylibHost(runtime, hostOptions);
+        host.FirstFrameDrawn += loads.FirstFrameDrawn;
         host.Open(); // a window that cannot open is reported by Run, as before
+        StartupTimes.Mark("window open");
         loads.InstallArt(runtime);
+        StartupTimes.Mark("art and data joined");
         if (!DataLoads(contentRoot))
         {
             host.CloseUnused();
@@ -176,7 +180,9 @@ public static class Program
         }
         loads.InstallSounds(runtime);
         SceneManager.LoadScene(scene);
+        StartupTimes.Mark("first scene built");
         int code = host.Run();
+        StartupTimes.Mark("quit done");
         Log.CloseFile();
         if (runtime.TryGetModule<Whiskerfall.Game.Scenes.Enemies.CrowdFill>() is { } crowdFill)
             Console.WriteLine(crowdFill.Report() ?? $"crowd: the stage never held {crowdFill.live} live enemies");

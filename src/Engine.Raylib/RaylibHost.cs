@@ -33,6 +33,9 @@ public sealed class RaylibHost
     /// <summary>Mean wall-clock time of a whole frame (logic, drawing, swap) after the first ten, in milliseconds.</summary>
     public double MeanFrameMilliseconds { get; private set; }
 
+    /// <summary>Raised once, on the main thread, when the first frame is on screen (start-up work held back until then may go on).</summary>
+    public event Action? FirstFrameDrawn;
+
     bool? opened;
 
     /// <summary>
@@ -126,6 +129,7 @@ public sealed class RaylibHost
 
             float delta = options.fixedTimeStep ? FixedDelta : Rl.GetFrameTime();
             for (int step = 0; step < Math.Max(1, options.stepsPerFrame); step++) runtime.Step(delta);
+            if (FrameCount == 0) StartupTimes.Mark("first frame stepped");
             if (audio != null) audio.Pump();
             else options.mixer?.Advance(delta);
 
@@ -135,6 +139,11 @@ public sealed class RaylibHost
             bool last = options.frames > 0 && FrameCount >= options.frames;
             if (last && options.screenshotPath != null) screenshotFailed = !SaveScreenshot(options.screenshotPath);
             Rl.EndDrawing();
+            if (FrameCount == 1)
+            {
+                StartupTimes.Mark("first frame drawn");
+                FirstFrameDrawn?.Invoke();
+            }
 
             if (FrameCount > warmUpFrames)
             {

@@ -4,7 +4,8 @@ namespace Whiskerfall.Engine;
 
 /// <summary>
 /// Every sound of the game, synthesized at start-up: the effects of sounds/**/*.sfx and the tracks of
-/// music/**/*.music under the content folder. Clips are rendered in parallel; each is deterministic.
+/// music/**/*.music under the content folder. Clips are rendered in parallel, all before <see cref="Load"/>
+/// returns or in the background after <see cref="LoadInBackground"/> does; each is deterministic.
 /// Effects and music are two name spaces (there is a "PetEvolution" effect and a "PetEvolution" track).
 /// </summary>
 public sealed class SoundLibrary
@@ -60,6 +61,65 @@ public sealed class SoundLibrary
     public static SoundLibrary Load(string contentRoot, int sampleRate = AudioClip.DefaultSampleRate)
     {
         var clock = Stopwatch.StartNew();
+        var library = Read(contentRoot, sampleRate);
+        library.Synthesize(Environment.ProcessorCount, clock);
+        return library;
+    }
+
+    /// <summary>
+    /// Reads every recipe and track now, reporting mistakes as <see cref="Load"/> does, and synthesizes the
+    /// clips in the background: those named in <paramref name="first"/> at once, one after the other, and
+    /// the rest once <paramref name="restAfter"/> has ended (so the loads a first frame waits for keep the
+    /// cores meanwhile) on at most <paramref name="threads"/> threads, music (the long work) before effects.
+    /// A clip used before its turn is synthesized on the spot, never skipped.
+    /// </summary>
+    /// <exception cref="ContentFormatException">Listing every mistake, each with its file and line.</exception>
+    public static SoundLibrary LoadInBackground(string contentRoot, int threads, string[] first, Task? restAfter = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var library = Read(contentRoot, AudioClip.DefaultSampleRate);
+        library.Synthesis = Task.Run(async () =>
+        {
+            foreach (string name in first)
+                if (library.TryGetClip(name, out var clip)) library.RenderNoting(clip);
+            if (restAfter != null) await restAfter.ContinueWith(_ => { }, TaskScheduler.Default); // its own failure is reported by its owner
+            library.Synthesize(threads, clock);
+        });
+        return library;
+    }
+
+    /// <summary>Done when every clip is synthesized (at once for <see cref="Load"/>).</summary>
+    public Task Synthesis { get; private set; } = Task.CompletedTask;
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<Exception> failures = new();
+
+    void RenderNoting(AudioClip clip)
+    {
+        try { clip.Render(); }
+        catch (Exception ex) { failures.Enqueue(ex); } // the clip throws it again where it is used
+    }
+
+    /// <summary>Synthesizes every clip not made yet on at most <paramref name="threads"/> threads, this one among them.</summary>
+    void Synthesize(int threads, Stopwatch clock)
+    {
+        var order = Music.Concat(Effects).ToArray();
+        int next = -1;
+        int workers = Math.Clamp(threads, 1, Math.Max(1, order.Length));
+        // Each worker takes the next clip in order, so the music really does start first.
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < order.Length;) RenderNoting(order[i]);
+        });
+        if (!failures.IsEmpty)
+        {
+            foreach (var failure in failures) Log.Error($"a sound could not be synthesized: {failure.Message}");
+            throw new AggregateException(failures);
+        }
+        Log.Info($"Sound: {Effects.Count} effects and {Music.Count} tracks synthesized in {clock.ElapsedMilliseconds} ms");
+    }
+
+    static SoundLibrary Read(string contentRoot, int sampleRate)
+    {
         var errors = new ContentErrorList();
         var recipes = new List<SoundRecipe>();
         var tracks = new List<MusicTrack>();
@@ -86,17 +146,10 @@ public sealed class SoundLibrary
         }
         errors.ThrowIfAny();
 
-        var effects = new AudioClip[recipes.Count];
-        var music = new AudioClip[tracks.Count];
-        // Music is the long work; start it first so the short effects fill in around it.
-        Parallel.For(0, tracks.Count + recipes.Count, i =>
-        {
-            if (i < tracks.Count) music[i] = MusicSequencer.Render(tracks[i], sampleRate);
-            else effects[i - tracks.Count] = Synthesizer.Render(recipes[i - tracks.Count], sampleRate);
-        });
-        var library = new SoundLibrary(recipes, tracks, effects, music);
-        Log.Info($"Sound: {effects.Length} effects and {music.Length} tracks synthesized in {clock.ElapsedMilliseconds} ms");
-        return library;
+        // Each clip is made when first needed; Synthesize makes them all ahead of that.
+        var effects = recipes.Select(r => new AudioClip(r.Name, () => Synthesizer.Render(r, sampleRate))).ToArray();
+        var music = tracks.Select(t => new AudioClip(t.Name, () => MusicSequencer.Render(t, sampleRate))).ToArray();
+        return new SoundLibrary(recipes, tracks, effects, music);
     }
 
     static IEnumerable<string> Files(string folder, string pattern) =>

@@ -4,15 +4,19 @@ namespace Whiskerfall.Game.Content;
 
 /// <summary>
 /// What one content load knows while it reads files: every asset by type and name (made empty before any
-/// file is read, so assets may refer to each other in any order) and, optionally, the sprite atlas.
+/// file is read, so assets may refer to each other in any order) and, optionally, the sprite atlas. Files
+/// are read on several threads at once: after the assets are added, the context is only read.
 /// </summary>
 internal sealed class ContentLoadContext
 {
     readonly Dictionary<Type, Dictionary<string, object>> byType = new();
 
-    public SpriteAtlas? atlas { get; }
+    readonly Lazy<SpriteAtlas?> atlasSource;
 
-    public ContentLoadContext(SpriteAtlas? atlas) { this.atlas = atlas; }
+    /// <summary>The atlas is asked for (and waited for) when the first sprite name is read.</summary>
+    public SpriteAtlas? atlas => atlasSource.Value;
+
+    public ContentLoadContext(Func<SpriteAtlas?> atlas) { atlasSource = new Lazy<SpriteAtlas?>(atlas, LazyThreadSafetyMode.ExecutionAndPublication); }
 
     public IEnumerable<Type> assetTypes => byType.Keys;
 

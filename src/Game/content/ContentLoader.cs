@@ -17,7 +17,11 @@ internal static class ContentLoader
 
     sealed record PendingFile(string path, string relative, Type type, object asset);
 
-    public static List<LoadedAsset> Load(string contentRoot, SpriteAtlas? atlas, List<ContentError> errors)
+    public static List<LoadedAsset> Load(string contentRoot, SpriteAtlas? atlas, List<ContentError> errors) =>
+        LoadWhileArtLoads(contentRoot, () => atlas, errors);
+
+    /// <param name="atlas">Asked for when the first sprite name is read, so the files can be read while the art still loads.</param>
+    public static List<LoadedAsset> LoadWhileArtLoads(string contentRoot, Func<SpriteAtlas?> atlas, List<ContentError> errors)
     {
         string folder = Path.Combine(contentRoot, DataFolderName);
         var context = new ContentLoadContext(atlas);
@@ -52,34 +56,53 @@ internal static class ContentLoader
         }
 
         var options = Json.CreateOptions(strict: true, info => AddReferenceConverters(info, context));
-        foreach (var file in pending)
+        options.MakeReadOnly();
+        // Most of a cold read is the reader learning each asset class, so the classes are read side by
+        // side, each on one thread (two threads would learn the same class twice). Every asset was made
+        // above and the context is only read from here on; the mistakes are reported in file order.
+        var fileErrors = new ContentError?[pending.Count];
+        var byClass = Enumerable.Range(0, pending.Count).GroupBy(i => pending[i].type).OrderByDescending(g => g.Count()).ToList();
+        ContentParallel.For(byClass.Count, g =>
         {
-            try
-            {
-                object? read = JsonSerializer.Deserialize(File.ReadAllText(file.path), file.type, options);
-                if (read == null) { errors.Add(new ContentError(file.relative, 0, "the file holds null")); continue; }
-                CopyFields(read, file.asset, file.type);
-            }
-            catch (JsonException ex)
-            {
-                int line = ex.LineNumber is long l ? (int)l + 1 : 0;
-                errors.Add(new ContentError(file.relative, line, Field(ex.Path) + FirstLine(ex.Message)));
-            }
-            catch (IOException ex)
-            {
-                errors.Add(new ContentError(file.relative, 0, ex.Message));
-            }
-        }
+            foreach (int i in byClass[g]) fileErrors[i] = Read(pending[i], options);
+        });
+        foreach (var error in fileErrors)
+            if (error is { } e) errors.Add(e);
         return assets;
     }
 
-    /// <summary>A public top-level class of the game with a parameterless constructor and a public <c>name</c> field.</summary>
-    static Type? AssetType(string typeName)
+    static ContentError? Read(PendingFile file, JsonSerializerOptions options)
     {
-        var type = typeof(ContentLoader).Assembly.GetTypes().FirstOrDefault(t =>
-            t.Name == typeName && t.IsPublic && t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null);
-        return type != null && NameField(type) != null ? type : null;
+        try
+        {
+            object? read = JsonSerializer.Deserialize(File.ReadAllText(file.path), file.type, options);
+            if (read == null) return new ContentError(file.relative, 0, "the file holds null");
+            CopyFields(read, file.asset, file.type);
+            return null;
+        }
+        catch (JsonException ex)
+        {
+            int line = ex.LineNumber is long l ? (int)l + 1 : 0;
+            return new ContentError(file.relative, line, Field(ex.Path) + FirstLine(ex.Message));
+        }
+        catch (IOException ex)
+        {
+            return new ContentError(file.relative, 0, ex.Message);
+        }
     }
+
+    /// <summary>The game's asset classes by name, looked up once: listing the assembly's types is slow.</summary>
+    static readonly Lazy<Dictionary<string, Type>> AssetTypes = new(() =>
+    {
+        var byName = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var t in typeof(ContentLoader).Assembly.GetTypes())
+            if (t.IsPublic && t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null) byName.TryAdd(t.Name, t);
+        return byName;
+    });
+
+    /// <summary>A public top-level class of the game with a parameterless constructor and a public <c>name</c> field.</summary>
+    static Type? AssetType(string typeName) =>
+        AssetTypes.Value.TryGetValue(typeName, out var type) && NameField(type) != null ? type : null;
 
     static FieldInfo? NameField(Type type)
     {

@@ -25,6 +25,27 @@ public static class ContentValidator
 
     public static List<ContentError> Validate(IReadOnlyList<LoadedAsset> loaded)
     {
+        // The checks only read the assets, so they run side by side; the report keeps this order.
+        Func<IEnumerable<ContentError>>[] checks =
+        [
+            () => ValidateCatalogues(loaded),
+            () => Enemies.EnemyContentValidator.Validate(loaded),
+            () => PlayerContentValidator.Validate(loaded),
+            () => ContentBounds.Validate(loaded),
+            () => SkillContentValidator.Validate(loaded),
+            () => Enemies.HazardContentValidator.Validate(loaded),
+            () => Perks.PerkContentValidator.Validate(loaded),
+            () => Perks.AttackPerkContentValidator.Validate(loaded),
+            () => Perks.AngelDevilContentValidator.Validate(loaded),
+            () => Bosses.BossContentValidator.Validate(loaded),
+        ];
+        var found = new List<ContentError>[checks.Length];
+        ContentParallel.For(checks.Length, i => found[i] = checks[i]().ToList());
+        return found.SelectMany(f => f).ToList();
+    }
+
+    static List<ContentError> ValidateCatalogues(IReadOnlyList<LoadedAsset> loaded)
+    {
         var errors = new List<ContentError>();
         var fileOf = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
         foreach (var l in loaded) fileOf[l.asset] = l.file;
@@ -143,15 +164,6 @@ public static class ContentValidator
         }
         foreach (var upgradeList in All<UpgradeDatabase>())
             if (upgradeList.killsPerRecoveryHeal <= 0) Error(upgradeList, "killsPerRecoveryHeal", "must be above 0");
-        errors.AddRange(Enemies.EnemyContentValidator.Validate(loaded));
-        errors.AddRange(PlayerContentValidator.Validate(loaded));
-        errors.AddRange(ContentBounds.Validate(loaded));
-        errors.AddRange(SkillContentValidator.Validate(loaded));
-        errors.AddRange(Enemies.HazardContentValidator.Validate(loaded));
-        errors.AddRange(Perks.PerkContentValidator.Validate(loaded));
-        errors.AddRange(Perks.AttackPerkContentValidator.Validate(loaded));
-        errors.AddRange(Perks.AngelDevilContentValidator.Validate(loaded));
-        errors.AddRange(Bosses.BossContentValidator.Validate(loaded));
         return errors;
     }
 

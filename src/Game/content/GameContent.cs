@@ -66,7 +66,10 @@ public sealed class GameContent
     /// <summary>The content of this process: read and checked on the first call, the same objects on every later one.</summary>
     /// <param name="contentRoot">The content folder, the one that holds data/, sprites/, sounds/ and music/.</param>
     /// <exception cref="ContentFormatException">Every mistake found, each naming its file and field.</exception>
-    public static GameContent LoadAll(string contentRoot, SpriteAtlas? atlas = null)
+    public static GameContent LoadAll(string contentRoot, SpriteAtlas? atlas = null) => LoadAllWhileArtLoads(contentRoot, () => atlas);
+
+    /// <summary>As <see cref="LoadAll"/>, with the atlas asked for (and waited for) only when the first sprite name is read.</summary>
+    public static GameContent LoadAllWhileArtLoads(string contentRoot, Func<SpriteAtlas?> atlas)
     {
         lock (Gate)
         {
@@ -76,7 +79,7 @@ public sealed class GameContent
                     Log.Warning($"Content was already loaded from {loadedOnce.contentRoot}; {contentRoot} is not read.");
                 return loadedOnce;
             }
-            return loadedOnce = Load(contentRoot, atlas);
+            return loadedOnce = LoadWhileArtLoads(contentRoot, atlas);
         }
     }
 
@@ -88,10 +91,12 @@ public sealed class GameContent
 
     /// <summary>A fresh set of assets, not shared with any other load.</summary>
     /// <exception cref="ContentFormatException">Every mistake found, each naming its file and field.</exception>
-    public static GameContent Load(string contentRoot, SpriteAtlas? atlas = null)
+    public static GameContent Load(string contentRoot, SpriteAtlas? atlas = null) => LoadWhileArtLoads(contentRoot, () => atlas);
+
+    static GameContent LoadWhileArtLoads(string contentRoot, Func<SpriteAtlas?> atlas)
     {
         var errors = new List<ContentError>();
-        var loaded = ContentLoader.Load(contentRoot, atlas, errors);
+        var loaded = ContentLoader.LoadWhileArtLoads(contentRoot, atlas, errors);
         if (errors.Count == 0) errors.AddRange(ContentValidator.Validate(loaded));
         if (errors.Count > 0) throw new ContentFormatException(errors);
         Log.Info($"Content: {loaded.Count} data assets from {Path.Combine(contentRoot, ContentLoader.DataFolderName)}");

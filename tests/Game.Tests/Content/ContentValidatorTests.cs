@@ -114,4 +114,17 @@ public sealed class ContentValidatorTests : IDisposable
         Assert.True(ex.Errors.Any(e => e.File == file && e.Message.Contains(message, StringComparison.Ordinal)),
             $"{what}: expected {file}: …{message}… in\n{ex.Message}");
     }
+
+    [Fact]
+    public void BrokenFilesOfSeveralClassesAreEachReportedInFileOrder()
+    {
+        // The classes are read side by side; the report must still hold every broken file, in order.
+        File.WriteAllText(Path.Combine(root, "data", "PetSO", "Jimmy.json"), "{ \"level\": ");
+        Edit("EnemyDataSO/dungeon_bat.json", o => o["speedTypo"] = 1);
+        Edit("BossDataSO/HotheadedTrio.json", o => o["headPositioningTime"] = "soon");
+
+        var ex = Assert.Throws<ContentFormatException>(() => GameContent.Load(root));
+
+        Assert.Equal(["data/BossDataSO/HotheadedTrio.json", "data/EnemyDataSO/dungeon_bat.json", "data/PetSO/Jimmy.json"], ex.Errors.Select(e => e.File));
+    }
 }

@@ -28,4 +28,20 @@ public sealed class GameContentTests
         // References inside one load point at that load's assets.
         Assert.Same(one.Find<WeaponPartGrip>("StarterGrip"), one.itemDatabase.itemDatabase[0]);
     }
+
+    [Fact]
+    public void FilesReadOnManyThreadsAskForTheArtOnceAndGetItsSprites()
+    {
+        var atlas = ArtLibrary.Load(RepoContent.Root);
+        int asked = 0;
+        var errors = new List<ContentError>();
+
+        var loaded = ContentLoader.LoadWhileArtLoads(RepoContent.Root, () => { Interlocked.Increment(ref asked); return atlas; }, errors);
+
+        Assert.Empty(errors);
+        Assert.Equal(1, asked);
+        var bodies = loaded.Select(l => l.asset).OfType<WeaponPartBody>().ToList();
+        Assert.NotEmpty(bodies);
+        Assert.All(bodies, b => Assert.NotNull(b.bowSprite));
+    }
 }
