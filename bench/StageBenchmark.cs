@@ -197,6 +197,9 @@ public static class StageBenchmark
 
         public double KillsPerSecond => measuredFrames == 0 ? 0 : measuredKills / (measuredFrames * (double)Delta);
 
+        /// <summary>One frame, for tools that look at the stage between frames.</summary>
+        internal void OneFrame() => Frame();
+
         void Frame()
         {
             // Several games share this thread: each frame the managers of this one are the current ones.
