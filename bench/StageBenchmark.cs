@@ -193,6 +193,9 @@ public static class StageBenchmark
 
         public double MeanMs => blockMs.Average();
 
+        /// <summary>Each measured block's mean frame.</summary>
+        public IReadOnlyList<double> BlockMs => blockMs;
+
         public double BytesPerFrame => measuredFrames == 0 ? 0 : (double)allocated / measuredFrames;
 
         public double KillsPerSecond => measuredFrames == 0 ? 0 : measuredKills / (measuredFrames * (double)Delta);

@@ -30,8 +30,9 @@ public static class StageCheck
             var clock = Stopwatch.StartNew();
             while (clock.ElapsedMilliseconds < WarmUp.Milliseconds) stage.Block();
             stage.Forget();
-            for (int i = 0; i < 30; i++) stage.Block();
-            Console.WriteLine($"{n} enemies alone: {stage.MeanMs:0.000} ms per frame, {stage.BytesPerFrame / 1024.0:0.00} KB per frame");
+            for (int i = 0; i < 60; i++) stage.Block();
+            var sorted = stage.BlockMs.Order().ToArray();
+            Console.WriteLine($"{n} enemies alone: mean {stage.MeanMs:0.000} ms, median block {sorted[sorted.Length / 2]:0.000}, fastest block {sorted[0]:0.000} ms per frame, {stage.BytesPerFrame / 1024.0:0.00} KB per frame");
             stage.Dispose();
             return 0;
         }
