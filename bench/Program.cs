@@ -30,6 +30,7 @@ public static class Program
 
         // Not a speed goal: the boss difficulty probe has its own table and arguments.
         if (args.Length > 0 && args[0] == "bosses") return BossFightBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] is "stage-hash" or "stage-only") return StageCheck.Run(args);
 
         var names = args.Length == 0 ? ["all"] : args;
         if (names.Contains("list") || names.Contains("--help") || names.Contains("-h"))

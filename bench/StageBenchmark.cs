@@ -194,9 +194,15 @@ public static class StageBenchmark
 
         public double MeanMs => blockMs.Average();
 
+        /// <summary>Each measured block's mean frame.</summary>
+        public IReadOnlyList<double> BlockMs => blockMs;
+
         public double BytesPerFrame => measuredFrames == 0 ? 0 : (double)allocated / measuredFrames;
 
         public double KillsPerSecond => measuredFrames == 0 ? 0 : measuredKills / (measuredFrames * (double)Delta);
+
+        /// <summary>One frame, for tools that look at the stage between frames.</summary>
+        internal void OneFrame() => Frame();
 
         void Frame()
         {

@@ -25,6 +25,8 @@ public abstract class Behaviour : Component
     internal bool destroyCalled;
     internal List<Routine>? routines;
     internal readonly BehaviourHooks hooks;
+    // Places in the runtime's update, fixed and late lists (-1 while not in one).
+    internal int updatePlace = -1, fixedPlace = -1, latePlace = -1;
 
     protected Behaviour() { hooks = BehaviourHooks.For(GetType()); }
 

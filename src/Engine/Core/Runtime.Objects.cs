@@ -72,6 +72,7 @@ public sealed partial class Runtime
     {
         if (b.enableCalled) return;
         b.enableCalled = true;
+        RefreshDue(b);
         Invoke(b, Callback.OnEnable);
         if (!b.started && !b.startQueued && b.enableCalled)
         {
@@ -84,6 +85,7 @@ public sealed partial class Runtime
     {
         if (!b.enableCalled) return;
         b.enableCalled = false;
+        RefreshDue(b);
         Invoke(b, Callback.OnDisable);
     }
 

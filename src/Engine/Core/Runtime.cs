@@ -21,7 +21,9 @@ public sealed partial class Runtime : IDisposable
     readonly List<GameObject> objects = new(1024);
     // Per-frame lists in creation order of the objects; behaviours added meanwhile wait in newBehaviours
     // and are merged in before the next loop starts, so a loop never sees its list shift under it.
-    readonly List<Behaviour> updateList = new(1024), fixedList = new(512), lateList = new(256), newBehaviours = new(64);
+    readonly BehaviourList updateList = new(BehaviourList.Hook.Update, 1024), fixedList = new(BehaviourList.Hook.FixedUpdate, 512),
+        lateList = new(BehaviourList.Hook.LateUpdate, 256);
+    readonly List<Behaviour> newBehaviours = new(64);
     List<Behaviour> pendingStarts = new(256), startsInProgress = new(256);
     readonly List<EngineObject> destroyQueue = new();
     readonly Dictionary<Type, object> modules = new();
@@ -94,18 +96,10 @@ public sealed partial class Runtime : IDisposable
 
             RunPendingStarts();
             MergeNewBehaviours();
-            for (int i = 0, n = updateList.Count; i < n; i++)
-            {
-                var b = updateList[i];
-                if (b.enableCalled && b.started) Invoke(b, Callback.Update);
-            }
+            updateList.Run(Callback.Update);
             Routines.ResumeFrame();
             MergeNewBehaviours();
-            for (int i = 0, n = lateList.Count; i < n; i++)
-            {
-                var b = lateList[i];
-                if (b.enableCalled && b.started) Invoke(b, Callback.LateUpdate);
-            }
+            lateList.Run(Callback.LateUpdate);
             SafeInvoke(DrawPhase, "draw");
             Routines.ResumeEndOfFrame();
         }
@@ -142,11 +136,7 @@ public sealed partial class Runtime : IDisposable
             {
                 RunPendingStarts();
                 MergeNewBehaviours();
-                for (int i = 0, n = fixedList.Count; i < n; i++)
-                {
-                    var b = fixedList[i];
-                    if (b.enableCalled && b.started) Invoke(b, Callback.FixedUpdate);
-                }
+                fixedList.Run(Callback.FixedUpdate);
                 Routines.ResumeFixed(s.fixedStepIndex);
             }
             finally { s.inFixedStep = false; }
@@ -214,6 +204,7 @@ public sealed partial class Runtime : IDisposable
             b.startQueued = false;
             if (b.isDestroyed || b.started || !b.enableCalled) continue;
             b.started = true;
+            RefreshDue(b);
             Invoke(b, Callback.Start);
         }
         startsInProgress.Clear();
@@ -225,28 +216,28 @@ public sealed partial class Runtime : IDisposable
         foreach (var b in newBehaviours)
         {
             if (b.isDestroyed) continue;
-            if (b.hooks.update) InsertInCreationOrder(updateList, b);
-            if (b.hooks.fixedUpdate) InsertInCreationOrder(fixedList, b);
-            if (b.hooks.lateUpdate) InsertInCreationOrder(lateList, b);
+            if (b.hooks.update) updateList.Insert(b);
+            if (b.hooks.fixedUpdate) fixedList.Insert(b);
+            if (b.hooks.lateUpdate) lateList.Insert(b);
         }
         newBehaviours.Clear();
     }
 
-    static void InsertInCreationOrder(List<Behaviour> list, Behaviour b)
+    /// <summary>The behaviour's enabled or started state changed: the frame loops' packed flags follow.</summary>
+    void RefreshDue(Behaviour b)
     {
-        long order = b.gameObject.creationIndex;
-        int at = list.Count;
-        while (at > 0 && list[at - 1].gameObject.creationIndex > order) at--;
-        list.Insert(at, b);
+        if (b.updatePlace >= 0) updateList.Refresh(b);
+        if (b.fixedPlace >= 0) fixedList.Refresh(b);
+        if (b.latePlace >= 0) lateList.Refresh(b);
     }
 
     void CompactLists()
     {
         if (objectsDirty) { objects.RemoveAll(static o => o.isDestroyed); objectsDirty = false; }
         if (!listsDirty) return;
-        updateList.RemoveAll(static b => b.isDestroyed);
-        fixedList.RemoveAll(static b => b.isDestroyed);
-        lateList.RemoveAll(static b => b.isDestroyed);
+        updateList.RemoveDestroyed();
+        fixedList.RemoveDestroyed();
+        lateList.RemoveDestroyed();
         listsDirty = false;
     }
 }

@@ -6,19 +6,23 @@ namespace Whiskerfall.Engine;
 /// </summary>
 public sealed class RenderSystem
 {
-    // The registry, kept in creation order up to orderedCount; later entries came in since the last frame.
-    // A removed renderer stays listed until the next frame drops it, so a quick off-and-on keeps its place.
-    Renderer[] registry = new Renderer[2048];
-    long[] registrySequence = new long[2048];
-    int listed, orderedCount, registered;
+    // Every renderer that was ever on, in creation order, each in a slot it keeps while switched off (a
+    // pooled enemy coming back takes its old place). Beside them, packed per slot: whether it draws now
+    // and its sort key, so gathering a frame reads these arrays and none of the renderers themselves.
+    // Slots of destroyed renderers are emptied and closed up once there are many.
+    Renderer?[] slots = new Renderer?[2048];
+    long[] slotSequence = new long[2048];
+    bool[] slotDrawn = new bool[2048];
+    uint[] slotKey = new uint[2048];
+    int slotCount, emptySlots, registered;
+    // Renderers switched on for the first time since the last frame, given slots when it starts.
+    readonly List<Renderer> newcomers = new();
     readonly List<IScreenLayer> screenLayers = new();
     // The frame's visible renderers, their sort keys and a merge buffer, reused from frame to frame.
     uint[] sortKeys = new uint[2048], spareKeys = new uint[2048];
     int[] sortPlaces = new int[2048], sparePlaces = new int[2048];
     readonly int[] digitCounts = new int[RadixBuckets];
     Renderer[] sortItems = new Renderer[2048];
-    Renderer[] scratch = new Renderer[2048];
-    long[] scratchSequence = new long[2048];
     IScreenLayer[] layerBuffer = new IScreenLayer[8];
 
     public DrawList Frame { get; } = new();
@@ -40,15 +44,11 @@ public sealed class RenderSystem
         if (r.registered) return;
         r.registered = true;
         registered++;
-        if (r.listed) return;
-        r.listed = true;
-        if (listed == registry.Length)
-        {
-            Array.Resize(ref registry, listed * 2);
-            Array.Resize(ref registrySequence, listed * 2);
-        }
-        registry[listed] = r;
-        registrySequence[listed++] = r.sequence;
+        if (r.place >= 0) { StateChanged(r); return; }
+        if (r.place == Renderer.Queued) return;
+        r.system = this;
+        r.place = Renderer.Queued;
+        newcomers.Add(r);
     }
 
     internal void Remove(Renderer r)
@@ -56,7 +56,28 @@ public sealed class RenderSystem
         if (!r.registered) return;
         r.registered = false;
         registered--;
+        if (r.place >= 0) StateChanged(r);
     }
+
+    /// <summary>A destroyed renderer gives up its slot.</summary>
+    internal void Release(Renderer r)
+    {
+        if (r.registered) Remove(r);
+        if (r.place >= 0)
+        {
+            slots[r.place] = null;
+            slotDrawn[r.place] = false;
+            emptySlots++;
+        }
+        r.place = -1;
+    }
+
+    internal void StateChanged(Renderer r) => slotDrawn[r.place] = r.registered && r.visible;
+
+    // Flipping the sign bit orders signed values as unsigned ones.
+    internal void SortingOrderChanged(Renderer r) => slotKey[r.place] = KeyOf(r.sortingOrder);
+
+    static uint KeyOf(int sortingOrder) => (uint)sortingOrder ^ 0x8000_0000u;
 
     public void AddScreenLayer(IScreenLayer layer)
     {
@@ -106,17 +127,17 @@ public sealed class RenderSystem
 
     /// <summary>
     /// Gathers the visible renderers into <see cref="sortItems"/> in creation order, their drawing order into
-    /// <see cref="sortPlaces"/>, and returns how many,
-    /// dropping the removed ones from the registry on the way. The registry is in creation order, so a
-    /// stable sort by sorting order alone gives "sorting order, then creation order"; a radix sort does it
-    /// in time linear in the renderers, so a crowd twice the size sorts in twice the time.
+    /// <see cref="sortPlaces"/>, and returns how many. The slots are in creation order, so a stable sort by
+    /// sorting order alone gives "sorting order, then creation order"; a radix sort does it in time linear
+    /// in the renderers, so a crowd twice the size sorts in twice the time.
     /// </summary>
     int CollectVisible()
     {
-        RestoreCreationOrder();
-        if (sortKeys.Length < listed)
+        SeatNewcomers();
+        if (emptySlots > 64 && emptySlots > slotCount / 4) CloseUpSlots();
+        if (sortKeys.Length < slotCount)
         {
-            int size = Math.Max(listed, sortKeys.Length * 2);
+            int size = Math.Max(slotCount, sortKeys.Length * 2);
             sortKeys = new uint[size];
             spareKeys = new uint[size];
             sortPlaces = new int[size];
@@ -125,27 +146,16 @@ public sealed class RenderSystem
         }
         var keys = sortKeys;
         var items = sortItems;
-        var list = registry;
-        var sequences = registrySequence;
-        int n = 0, kept = 0;
-        for (int i = 0; i < listed; i++)
+        var list = slots;
+        var drawn = slotDrawn;
+        var slotKeys = slotKey;
+        int n = 0;
+        for (int i = 0, count = slotCount; i < count; i++)
         {
-            var r = list[i];
-            if (!r.registered)
-            {
-                r.listed = false;
-                continue;
-            }
-            list[kept] = r;
-            sequences[kept++] = sequences[i];
-            if (!r.visible) continue;
-            items[n] = r;
-            // Flipping the sign bit orders signed values as unsigned ones.
-            keys[n] = (uint)r.sortingOrder ^ 0x8000_0000u;
-            n++;
+            if (!drawn[i]) continue;
+            ExactArray.Store(items, n, list[i]!);
+            keys[n++] = slotKeys[i];
         }
-        Array.Clear(list, kept, listed - kept);
-        listed = orderedCount = kept;
         SortPlaces(n);
         return n;
     }
@@ -212,45 +222,70 @@ public sealed class RenderSystem
         Array.Clear(ordered, 0, total); // no textures kept alive from here
     }
 
-    Renderer[] Scratch(int size)
+    /// <summary>
+    /// Gives the renderers switched on for the first time their slots. Usually they are new ones, later
+    /// than every slot already given; one made earlier and switched on only now is merged into its place.
+    /// </summary>
+    void SeatNewcomers()
     {
-        if (scratch.Length < size)
+        if (newcomers.Count == 0) return;
+        newcomers.RemoveAll(static r => r.place != Renderer.Queued);
+        newcomers.Sort(static (a, b) => a.sequence.CompareTo(b.sequence));
+        int total = slotCount + newcomers.Count;
+        if (slots.Length < total)
         {
-            scratch = new Renderer[Math.Max(size, scratch.Length * 2)];
-            scratchSequence = new long[scratch.Length];
+            int size = Math.Max(total, slots.Length * 2);
+            Array.Resize(ref slots, size);
+            Array.Resize(ref slotSequence, size);
+            Array.Resize(ref slotDrawn, size);
+            Array.Resize(ref slotKey, size);
         }
-        return scratch;
+        if (newcomers.Count > 0 && slotCount > 0 && newcomers[0].sequence < slotSequence[slotCount - 1])
+        {
+            // Merge from the back, so every slot moves at most once.
+            int a = slotCount - 1, b = newcomers.Count - 1;
+            for (int w = total - 1; b >= 0; w--)
+            {
+                if (a >= 0 && slotSequence[a] > newcomers[b].sequence) Move(a--, w);
+                else Seat(newcomers[b--], w);
+            }
+        }
+        else
+        {
+            for (int k = 0; k < newcomers.Count; k++) Seat(newcomers[k], slotCount + k);
+        }
+        slotCount = total;
+        newcomers.Clear();
     }
 
-    /// <summary>
-    /// Puts the renderers listed since the last frame into their creation places. Usually they are new
-    /// ones, at the end already; a re-enabled old one (a pooled enemy coming back) is merged in.
-    /// </summary>
-    void RestoreCreationOrder()
+    void Seat(Renderer r, int at)
     {
-        int start = orderedCount, count = listed;
-        var list = registry;
-        var sequences = registrySequence;
-        bool inOrder = true;
-        for (int i = Math.Max(start, 1); i < count && inOrder; i++) inOrder = sequences[i - 1] < sequences[i];
-        orderedCount = count;
-        if (inOrder) return;
-        Array.Sort(sequences, list, start, count - start);
-        // Entries older than every newcomer keep their places.
-        int firstMoved = ~Array.BinarySearch(sequences, 0, start, sequences[start]);
-        var merged = Scratch(count);
-        var mergedSequence = scratchSequence;
-        int a = firstMoved, b = start, w = firstMoved;
-        while (a < start && b < count)
-        {
-            int from = sequences[a] < sequences[b] ? a++ : b++;
-            merged[w] = list[from];
-            mergedSequence[w++] = sequences[from];
-        }
-        for (; a < start; a++, w++) { merged[w] = list[a]; mergedSequence[w] = sequences[a]; }
-        for (; b < count; b++, w++) { merged[w] = list[b]; mergedSequence[w] = sequences[b]; }
-        Array.Copy(merged, firstMoved, list, firstMoved, count - firstMoved);
-        Array.Copy(mergedSequence, firstMoved, sequences, firstMoved, count - firstMoved);
-        Array.Clear(merged, 0, count);
+        slots[at] = r;
+        slotSequence[at] = r.sequence;
+        r.place = at;
+        slotKey[at] = KeyOf(r.sortingOrder);
+        StateChanged(r);
+    }
+
+    void Move(int from, int to)
+    {
+        var r = slots[from];
+        slots[to] = r;
+        slotSequence[to] = slotSequence[from];
+        slotDrawn[to] = slotDrawn[from];
+        slotKey[to] = slotKey[from];
+        if (r != null) r.place = to;
+    }
+
+    /// <summary>Drops the emptied slots of destroyed renderers, keeping the order of the rest.</summary>
+    void CloseUpSlots()
+    {
+        int kept = 0;
+        for (int i = 0; i < slotCount; i++)
+            if (slots[i] != null) Move(i, kept++);
+        Array.Clear(slots, kept, slotCount - kept);
+        Array.Clear(slotDrawn, kept, slotCount - kept);
+        slotCount = kept;
+        emptySlots = 0;
     }
 }

@@ -109,4 +109,84 @@ public sealed class FrameTests : IDisposable
         public List<float> seen = new();
         protected internal override void Update() => seen.Add(Time.deltaTime);
     }
+
+    /// <summary>Logs each per-frame callback as its letter and tag; the one chosen acts once when its callback comes.</summary>
+    sealed class LoopProbe : Behaviour
+    {
+        public string label = "";
+        public List<string> log = new();
+        public char actIn;
+        public Action? act;
+        void Run(char hook)
+        {
+            log.Add(hook + label);
+            if (hook != actIn || act == null) return;
+            var a = act;
+            act = null;
+            a();
+        }
+        protected internal override void FixedUpdate() => Run('F');
+        protected internal override void Update() => Run('U');
+        protected internal override void LateUpdate() => Run('L');
+    }
+
+    public static TheoryData<char, string, int, string> LoopChanges()
+    {
+        // What the third of five objects does to another in the middle of a loop, and which objects that
+        // loop and the next frame's visit: a change is seen when the loop reaches the one changed.
+        var rows = new (string action, int target, string expected)[]
+        {
+            ("disable", 1, "0 1 2 3 4 | 0 2 3 4"),
+            ("disable", 4, "0 1 2 3 | 0 1 2 3"),
+            ("enable", 1, "0 2 3 4 | 0 1 2 3 4"),
+            ("enable", 4, "0 1 2 3 4 | 0 1 2 3 4"),
+            ("deactivate", 3, "0 1 2 4 | 0 1 2 4"),
+            ("activate", 4, "0 1 2 3 4 | 0 1 2 3 4"),
+            ("activate", 0, "1 2 3 4 | 0 1 2 3 4"),
+            ("destroy", 3, "0 1 2 3 4 | 0 1 2 4"),
+            ("add", 1, "0 1 2 3 4 | 0 1 1+ 2 3 4"),
+            ("self off", 2, "0 1 2 3 4 | 0 1 3 4"),
+        };
+        var data = new TheoryData<char, string, int, string>();
+        foreach (char hook in "FUL")
+            foreach (var (action, target, expected) in rows) data.Add(hook, action, target, expected);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopChanges))]
+    public void ChangesDuringALoopAreSeenWhenTheLoopReachesThem(char hook, string action, int target, string expected)
+    {
+        var log = new List<string>();
+        var probes = new LoopProbe[5];
+        for (int i = 0; i < probes.Length; i++)
+        {
+            probes[i] = new GameObject("p" + i).AddComponent<LoopProbe>();
+            probes[i].label = i.ToString();
+            probes[i].log = log;
+        }
+        host.Step(0.02f); // everyone starts
+        var victim = probes[target];
+        if (action == "enable") victim.enabled = false;
+        if (action == "activate") victim.gameObject.SetActive(false);
+        probes[2].actIn = hook;
+        probes[2].act = action switch
+        {
+            "disable" or "self off" => () => victim.enabled = false,
+            "enable" => () => victim.enabled = true,
+            "deactivate" => () => victim.gameObject.SetActive(false),
+            "activate" => () => victim.gameObject.SetActive(true),
+            "destroy" => () => EngineObject.Destroy(victim.gameObject),
+            "add" => () => { var extra = victim.gameObject.AddComponent<LoopProbe>(); extra.label = victim.label + "+"; extra.log = log; },
+            _ => throw new ArgumentException(action),
+        };
+        var frames = new List<string>();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            log.Clear();
+            host.Step(0.02f); // one fixed step, one update, one late update
+            frames.Add(string.Join(" ", log.Where(e => e[0] == hook).Select(e => e[1..])));
+        }
+        Assert.Equal(expected, string.Join(" | ", frames));
+    }
 }

@@ -77,4 +77,38 @@ public sealed class DrawOrderTests : IDisposable
         var drawn = RenderSystem.Of(host.Runtime).Frame.world.Select(q => (int)MathF.Round(q.p0.X)).ToArray();
         Assert.Equal(Enumerable.Range(0, count).OrderBy(i => orders[i]).ToArray(), drawn);
     }
+
+    // Renderers switched on long after they were made, and many destroyed (some while switched off, as a
+    // pool's sleeping copies go with their scene), still leave the frame in sorting order, then creation order.
+    [Fact]
+    public void LateComersAndTheDestroyedLeaveTheOrderIntact()
+    {
+        var random = new RandomSource(9);
+        var renderers = new List<(int index, SpriteRenderer r)>();
+        for (int i = 0; i < 300; i++)
+        {
+            var go = new GameObject("r" + i);
+            go.transform.position = new Vector3(i, 0f, 0f);
+            if (i % 7 == 0) go.SetActive(false); // its renderer is first on only later
+            var r = go.AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.sortingOrder = random.Range(-5, 5);
+            if (i % 11 == 0) r.enabled = false;
+            renderers.Add((i, r));
+        }
+        host.Step();
+        foreach (var (i, r) in renderers)
+        {
+            if (i % 5 == 0) r.gameObject.SetActive(false);
+            if (i % 3 != 0) EngineObject.Destroy(r.gameObject);
+        }
+        host.Step();
+        foreach (var (_, r) in renderers) if (!r.isDestroyed) { r.gameObject.SetActive(true); r.enabled = true; }
+        host.Step();
+
+        var left = renderers.Where(e => e.index % 3 == 0).ToList();
+        Assert.Equal(left.Count, RenderSystem.Of(host.Runtime).RendererCount);
+        var drawn = RenderSystem.Of(host.Runtime).Frame.world.Select(q => (int)MathF.Round(q.p0.X)).ToArray();
+        Assert.Equal(left.OrderBy(e => e.r.sortingOrder).Select(e => e.index).ToArray(), drawn);
+    }
 }
