@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Whiskerfall.Engine;
 
@@ -169,7 +170,7 @@ public sealed class Transform : Component
             if (ReferenceEquals(t, this)) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
         Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
         var formerScene = gameObject.scene;
-        parentRef?.children.Remove(this);
+        parentRef?.RemoveChild(this);
         AddWatched(parentRef, -watched);
         parentRef = newParent;
         newParent?.children.Add(this);
@@ -190,23 +191,39 @@ public sealed class Transform : Component
     public void SetAsLastSibling()
     {
         if (parentRef == null) return;
-        parentRef.children.Remove(this);
+        parentRef.RemoveChild(this);
         parentRef.children.Add(this);
     }
 
     public void SetAsFirstSibling()
     {
         if (parentRef == null) return;
-        parentRef.children.Remove(this);
+        parentRef.RemoveChild(this);
         parentRef.children.Insert(0, this);
     }
 
-    public int GetSiblingIndex() => parentRef?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => parentRef?.IndexOfChild(this) ?? 0;
+
+    // A pool or a crowd's container holds thousands of children: they are found by reference, since
+    // the list's own search asks each child whether it equals, which visits every one of them.
+    int IndexOfChild(Transform child)
+    {
+        var span = CollectionsMarshal.AsSpan(children);
+        for (int i = span.Length - 1; i >= 0; i--)
+            if (ReferenceEquals(span[i], child)) return i;
+        return -1;
+    }
+
+    void RemoveChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i >= 0) children.RemoveAt(i);
+    }
 
     public void SetSiblingIndex(int index)
     {
         if (parentRef == null) return;
-        parentRef.children.Remove(this);
+        parentRef.RemoveChild(this);
         parentRef.children.Insert(Math.Clamp(index, 0, parentRef.children.Count), this);
     }
 
