@@ -65,6 +65,27 @@ internal sealed class RaylibDrawer : IDisposable
         textures.EndFrame();
     }
 
+    /// <summary>
+    /// Hands everything drawn so far to the GPU without waiting for it (a GL flush), so a software
+    /// rasteriser starts on its own threads now rather than when the picture is shown.
+    /// </summary>
+    public unsafe void Submit()
+    {
+        var flush = GlFlush.Value;
+        if (flush != 0) ((delegate* unmanaged<void>)flush)();
+    }
+
+    /// <summary>raylib's own GL loader keeps glFlush in an exported pointer; where it is not exported there is no early flush.</summary>
+    static readonly Lazy<nint> GlFlush = new(static () =>
+    {
+        unsafe
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var library)) return 0;
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(library, "glad_glFlush", out var pointer)) return 0;
+            return *(nint*)pointer;
+        }
+    });
+
     void DrawCommands(List<DrawCommand> commands)
     {
         for (int i = 0; i < commands.Count; i++)
