@@ -18,10 +18,13 @@ internal sealed class FrameCap
     long deadline;
 
     /// <param name="framesPerSecond">0 or less: no cap.</param>
-    public FrameCap(int framesPerSecond)
+    public FrameCap(int framesPerSecond) : this(framesPerSecond, Stopwatch.GetTimestamp()) { }
+
+    /// <param name="start">The timestamp the first frame starts at.</param>
+    internal FrameCap(int framesPerSecond, long start)
     {
         period = framesPerSecond > 0 ? (long)Math.Round(Stopwatch.Frequency / (double)framesPerSecond) : 0;
-        deadline = Stopwatch.GetTimestamp();
+        deadline = start;
     }
 
     /// <summary>Waits until the current frame's period is over; returns at once without a cap.</summary>

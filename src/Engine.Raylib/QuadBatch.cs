@@ -33,13 +33,17 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         """;
 
-    // Texture colour times the tint.
-    const string SpriteFragmentShader = """
+    const string FragmentInputs = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
+
+        """;
+
+    // Texture colour times the tint.
+    const string SpriteFragmentShader = FragmentInputs + """
         void main()
         {
             finalColor = texture(texture0, fragTexCoord) * fragColor;
@@ -47,12 +51,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         """;
 
     // The sprite's alpha with the tint's colour: silhouettes and hit flashes.
-    const string FlatFragmentShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
+    const string FlatFragmentShader = FragmentInputs + """
         void main()
         {
             finalColor = vec4(fragColor.rgb, texture(texture0, fragTexCoord).a * fragColor.a);
