@@ -158,6 +158,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         viewVersion++;
     }
 
+    /// <summary>The texture of the open run when its material is the default one, else 0.</summary>
+    public uint OpenDefaultRunTexture => runCount > 0 && runs[runCount - 1].material == SpriteMaterial.Default ? runs[runCount - 1].texture : 0;
+
     /// <summary>Adds one quad (corners in order round its edge); a new run starts when the texture or material changes.</summary>
     public void Add(uint texture, SpriteMaterial material, uint color,
         Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,

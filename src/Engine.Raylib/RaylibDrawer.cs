@@ -125,8 +125,20 @@ internal sealed class RaylibDrawer : IDisposable
     /// <summary>Enough segments that a circle looks round at its size on screen.</summary>
     int Segments(float radius) => Math.Clamp((int)(radius * pixelsPerUnit * 0.75f), 12, 128);
 
-    void Solid(uint color, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3) =>
-        batch.Add(whiteTextureId, SpriteMaterial.Default, color, p0, p1, p2, p3, whiteUv, whiteUv, whiteUv, whiteUv);
+    /// <summary>
+    /// An untextured quad: on a white texel of the open run's texture when it has one, so shapes between
+    /// sprites of one page do not split their run; otherwise on raylib's white texture.
+    /// </summary>
+    void Solid(uint color, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        uint texture = batch.OpenDefaultRunTexture;
+        if (texture == 0 || !textures.TryGetWhiteTexel(texture, out var uv))
+        {
+            texture = whiteTextureId;
+            uv = whiteUv;
+        }
+        batch.Add(texture, SpriteMaterial.Default, color, p0, p1, p2, p3, uv, uv, uv, uv);
+    }
 
     static Vector2 OnCircle(Vector2 centre, float radius, float angle) =>
         new(centre.X + MathF.Cos(angle) * radius, centre.Y + MathF.Sin(angle) * radius);
