@@ -9,8 +9,9 @@ namespace Whiskerfall.Engine.Raylib;
 /// <summary>
 /// Draws one frame's <see cref="DrawList"/>: the world through the list's camera (world units, y up),
 /// then the screen commands in window pixels (y down). Every command becomes quads of one
-/// <see cref="QuadBatch"/>, shapes included (on raylib's white shapes texture), so the whole frame is a
-/// few uploads and one draw call per run of one texture and material, in the list's order.
+/// <see cref="QuadBatch"/>, shapes included (on a white texel of the texture around them, or on raylib's
+/// white texture), so the whole frame is a few uploads and one draw call per run of one texture and
+/// material, in the list's order.
 /// </summary>
 internal sealed class RaylibDrawer : IDisposable
 {
