@@ -7,48 +7,26 @@ using RlColor = Raylib_cs.Color;
 namespace Whiskerfall.Engine.Raylib;
 
 /// <summary>
-/// Draws one frame's <see cref="DrawList"/>: the world through an orthographic view built from the
-/// list's camera (world y up, so every world y is negated on the way to the screen's y-down space),
-/// then the screen commands in window pixels. Quads go through rlgl's immediate mode, which keeps
-/// consecutive quads of one texture in one draw call; the flat-colour material is a shader swap.
+/// Draws one frame's <see cref="DrawList"/>: the world through the list's camera (world units, y up),
+/// then the screen commands in window pixels (y down). Every command becomes quads of one
+/// <see cref="QuadBatch"/>, shapes included (on a white texel of the texture around them, or on raylib's
+/// white texture), so the whole frame is a few uploads and one draw call per run of one texture and
+/// material, in the list's order.
 /// </summary>
 internal sealed class RaylibDrawer : IDisposable
 {
-    // The sprite's alpha with the tint's colour: silhouettes and hit flashes.
-    const string FlatColorFragmentShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            float alpha = texture(texture0, fragTexCoord).a;
-            finalColor = vec4(fragColor.rgb * colDiffuse.rgb, alpha * fragColor.a * colDiffuse.a);
-        }
-        """;
-
     readonly TextureCache textures = new();
+    readonly QuadBatch batch = new();
     readonly List<RectInt> clips = new();
-    Shader flatShader;
-    bool flatShaderReady;
-    SpriteMaterial activeMaterial;
-    uint whiteTextureId;
-    Vector2 whiteUv;
+    readonly uint whiteTextureId;
+    readonly Vector2 whiteUv;
     bool world;
     float pixelsPerUnit = 1f;
-    bool inQuadRun, hasRunColor;
-    uint runTexture;
-    RlColor runColor;
 
     public int UploadedTextureCount => textures.Count;
 
     public RaylibDrawer()
     {
-        flatShader = Rl.LoadShaderFromMemory(null, FlatColorFragmentShader);
-        flatShaderReady = Rl.IsShaderValid(flatShader);
-        if (!flatShaderReady) Log.Warning("flat-colour shader did not compile; silhouettes draw with their normal colours");
         var shapes = Rl.GetShapesTexture();
         var rect = Rl.GetShapesTextureRectangle();
         whiteTextureId = shapes.Id;
@@ -59,57 +37,81 @@ internal sealed class RaylibDrawer : IDisposable
     {
         Rl.ClearBackground(ToRl(list.background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads over
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
 
         float size = list.orthographicSize > 0 ? list.orthographicSize : 5f;
         pixelsPerUnit = height / (2f * size);
-        var camera = new Camera2D
-        {
-            Offset = new Vector2(width * 0.5f, height * 0.5f),
-            Target = new Vector2(list.cameraPosition.X, -list.cameraPosition.Y),
-            Rotation = 0f,
-            Zoom = pixelsPerUnit,
-        };
+        // The camera's position at the window's centre, one unit pixelsPerUnit pixels. The terms are
+        // those of a 2D camera over a y-down window projection, in the same order, so an edge that falls
+        // exactly between two pixels lands on the same side as it always has.
         world = true;
-        Rl.BeginMode2D(camera);
+        float toClipX = 2f / width, toClipY = -2f / height;
+        var c = list.cameraPosition;
+        batch.SetView(
+            new Vector2(pixelsPerUnit * toClipX, -(pixelsPerUnit * toClipY)),
+            new Vector2((-c.X * pixelsPerUnit + width * 0.5f) * toClipX - 1f, (c.Y * pixelsPerUnit + height * 0.5f) * toClipY + 1f));
         DrawCommands(list.world);
-        EndQuads();
-        Rl.EndMode2D();
 
         world = false;
         pixelsPerUnit = 1f;
+        batch.SetView(new Vector2(toClipX, toClipY), new Vector2(-1f, 1f));
         DrawCommands(list.screen);
-        EndQuads();
+        batch.EndFrame();
         if (clips.Count > 0)
         {
             clips.Clear();
             Rl.EndScissorMode();
         }
-        UseMaterial(SpriteMaterial.Default);
         textures.EndFrame();
     }
+
+    /// <summary>
+    /// Hands everything drawn so far to the GPU without waiting for it (a GL flush), so a software
+    /// rasteriser starts on its own threads now rather than when the picture is shown.
+    /// </summary>
+    public unsafe void Submit()
+    {
+        var flush = GlFlush.Value;
+        if (flush != 0) ((delegate* unmanaged<void>)flush)();
+    }
+
+    /// <summary>raylib's own GL loader keeps glFlush in an exported pointer; where it is not exported there is no early flush.</summary>
+    static readonly Lazy<nint> GlFlush = new(static () =>
+    {
+        unsafe
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var library)) return 0;
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(library, "glad_glFlush", out var pointer)) return 0;
+            return *(nint*)pointer;
+        }
+    });
 
     void DrawCommands(List<DrawCommand> commands)
     {
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.kind is not (DrawKind.Quad or DrawKind.Triangle)) EndQuads();
             switch (c.kind)
             {
-                case DrawKind.Quad: Quad(c); break;
-                case DrawKind.Triangle: Triangle(c); break;
+                case DrawKind.Quad:
+                    if (c.texture != null) batch.Add(textures.Get(c.texture).Id, c.material, Pack(c.color), c.p0, c.p1, c.p2, c.p3, c.uv0, c.uv1, c.uv2, c.uv3);
+                    else Solid(Pack(c.color), c.p0, c.p1, c.p2, c.p3);
+                    break;
+                case DrawKind.Triangle:
+                    // A triangle is a quad with its last corner twice, so it stays in the run.
+                    if (c.texture != null) batch.Add(textures.Get(c.texture).Id, c.material, Pack(c.color), c.p0, c.p1, c.p2, c.p2, c.uv0, c.uv1, c.uv2, c.uv2);
+                    else Solid(Pack(c.color), c.p0, c.p1, c.p2, c.p2);
+                    break;
                 case DrawKind.Disc:
-                    UseMaterial(SpriteMaterial.Default);
-                    Rl.DrawCircleSector(V(c.p0), c.radius, 0f, 360f, Segments(c.radius), ToRl(c.color));
+                    Sector(c.p0, c.radius, Segments(c.radius), Pack(c.color));
                     break;
                 case DrawKind.Ring:
-                    UseMaterial(SpriteMaterial.Default);
                     float half = c.thickness * 0.5f;
-                    Rl.DrawRing(V(c.p0), MathF.Max(0f, c.radius - half), c.radius + half, 0f, 360f, Segments(c.radius + half), ToRl(c.color));
+                    Ring(c.p0, MathF.Max(0f, c.radius - half), c.radius + half, Segments(c.radius + half), Pack(c.color));
                     break;
                 case DrawKind.Line:
-                    UseMaterial(SpriteMaterial.Default);
-                    Rl.DrawLineEx(V(c.p0), V(c.p1), MathF.Max(c.thickness, world ? 1f / pixelsPerUnit : 1f), ToRl(c.color));
+                    Line(c.p0, c.p1, MathF.Max(c.thickness, world ? 1f / pixelsPerUnit : 1f), Pack(c.color));
                     break;
                 case DrawKind.ClipBegin:
                     if (!world) PushClip(c.clip);
@@ -121,90 +123,71 @@ internal sealed class RaylibDrawer : IDisposable
         }
     }
 
-    /// <summary>World points are flipped into the screen's y-down space; screen points pass as they are.</summary>
-    Vector2 V(Vector2 p) => world ? new Vector2(p.X, -p.Y) : p;
-
     /// <summary>Enough segments that a circle looks round at its size on screen.</summary>
     int Segments(float radius) => Math.Clamp((int)(radius * pixelsPerUnit * 0.75f), 12, 128);
 
-    void Quad(in DrawCommand c)
-    {
-        bool textured = c.texture != null;
-        BeginQuads(textured ? textures.Get(c.texture!).Id : whiteTextureId, textured ? c.material : SpriteMaterial.Default, c.color);
-        if (textured)
-        {
-            Vertex(c.p0, c.uv0); Vertex(c.p1, c.uv1); Vertex(c.p2, c.uv2); Vertex(c.p3, c.uv3);
-        }
-        else
-        {
-            Vertex(c.p0, whiteUv); Vertex(c.p1, whiteUv); Vertex(c.p2, whiteUv); Vertex(c.p3, whiteUv);
-        }
-    }
-
-    /// <summary>A triangle is drawn as a quad with its last corner twice, so it batches with the quads.</summary>
-    void Triangle(in DrawCommand c)
-    {
-        bool textured = c.texture != null;
-        BeginQuads(textured ? textures.Get(c.texture!).Id : whiteTextureId, textured ? c.material : SpriteMaterial.Default, c.color);
-        Vertex(c.p0, textured ? c.uv0 : whiteUv);
-        Vertex(c.p1, textured ? c.uv1 : whiteUv);
-        Vertex(c.p2, textured ? c.uv2 : whiteUv);
-        Vertex(c.p2, textured ? c.uv2 : whiteUv);
-    }
-
     /// <summary>
-    /// Keeps one open run of quads while the texture and material stay the same, so a row of sprites
-    /// from one atlas page costs only its vertices; the colour is sent only when it changes.
+    /// An untextured quad: on a white texel of the open run's texture when it has one, so shapes between
+    /// sprites of one page do not split their run; otherwise on raylib's white texture.
     /// </summary>
-    void BeginQuads(uint textureId, SpriteMaterial material, EngineColor color)
+    void Solid(uint color, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
     {
-        if (!flatShaderReady) material = SpriteMaterial.Default;
-        if (!inQuadRun || textureId != runTexture || material != activeMaterial)
+        uint texture = batch.OpenDefaultRunTexture;
+        if (texture == 0 || !textures.TryGetWhiteTexel(texture, out var uv))
         {
-            EndQuads();
-            UseMaterial(material);
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin((int)DrawMode.Quads);
-            inQuadRun = true;
-            runTexture = textureId;
-            hasRunColor = false;
+            texture = whiteTextureId;
+            uv = whiteUv;
         }
-        var col = ToRl(color);
-        if (!hasRunColor || col.R != runColor.R || col.G != runColor.G || col.B != runColor.B || col.A != runColor.A)
+        batch.Add(texture, SpriteMaterial.Default, color, p0, p1, p2, p3, uv, uv, uv, uv);
+    }
+
+    static Vector2 OnCircle(Vector2 centre, float radius, float angle) =>
+        new(centre.X + MathF.Cos(angle) * radius, centre.Y + MathF.Sin(angle) * radius);
+
+    /// <summary>A filled circle as a fan, two segments to a quad (and a last one alone when they are odd).</summary>
+    void Sector(Vector2 centre, float radius, int segments, uint color)
+    {
+        if (radius <= 0f) radius = 0.1f;
+        float step = MathF.Tau / segments, angle = 0f;
+        for (int i = 0; i < segments / 2; i++)
         {
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            runColor = col;
-            hasRunColor = true;
+            Solid(color, centre, OnCircle(centre, radius, angle + step * 2f), OnCircle(centre, radius, angle + step), OnCircle(centre, radius, angle));
+            angle += step * 2f;
+        }
+        if (segments % 2 == 1) Solid(color, centre, OnCircle(centre, radius, angle), OnCircle(centre, radius, angle + step), centre);
+    }
+
+    /// <summary>A circle outline between two radii, one quad a segment; with no hole it is a filled circle.</summary>
+    void Ring(Vector2 centre, float inner, float outer, int segments, uint color)
+    {
+        if (outer < inner) (inner, outer) = (outer, inner);
+        if (outer <= 0f) outer = 0.1f;
+        if (inner <= 0f)
+        {
+            Sector(centre, outer, segments, color);
+            return;
+        }
+        float step = MathF.Tau / segments, angle = 0f;
+        for (int i = 0; i < segments; i++)
+        {
+            Solid(color, OnCircle(centre, outer, angle), OnCircle(centre, inner, angle), OnCircle(centre, inner, angle + step), OnCircle(centre, outer, angle + step));
+            angle += step;
         }
     }
 
-    void EndQuads()
+    /// <summary>A line as a quad of its thickness along it.</summary>
+    void Line(Vector2 from, Vector2 to, float thickness, uint color)
     {
-        if (!inQuadRun) return;
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        inQuadRun = false;
-    }
-
-    void Vertex(Vector2 p, Vector2 uv)
-    {
-        var v = V(p);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(v.X, v.Y);
-    }
-
-    void UseMaterial(SpriteMaterial material)
-    {
-        if (!flatShaderReady) material = SpriteMaterial.Default;
-        if (material == activeMaterial) return;
-        EndQuads();
-        activeMaterial = material;
-        if (material == SpriteMaterial.FlatColor) Rl.BeginShaderMode(flatShader);
-        else Rl.EndShaderMode();
+        var d = to - from;
+        float length = d.Length();
+        if (length <= 0f || thickness <= 0f) return;
+        var side = new Vector2(-d.Y, d.X) * (thickness / (2f * length));
+        Solid(color, from - side, from + side, to + side, to - side);
     }
 
     void PushClip(RectInt r)
     {
+        batch.Flush();
         if (clips.Count > 0)
         {
             var outer = clips[^1];
@@ -219,6 +202,7 @@ internal sealed class RaylibDrawer : IDisposable
     void PopClip()
     {
         if (clips.Count == 0) return;
+        batch.Flush();
         clips.RemoveAt(clips.Count - 1);
         if (clips.Count == 0) Rl.EndScissorMode();
         else
@@ -234,9 +218,16 @@ internal sealed class RaylibDrawer : IDisposable
         return new RlColor(b.r, b.g, b.b, b.a);
     }
 
+    /// <summary>The colour as the four bytes red, green, blue, alpha in memory order.</summary>
+    static uint Pack(EngineColor c)
+    {
+        var b = c.ToColor32();
+        return b.r | (uint)b.g << 8 | (uint)b.b << 16 | (uint)b.a << 24;
+    }
+
     public void Dispose()
     {
+        batch.Dispose();
         textures.Dispose();
-        if (flatShaderReady) Rl.UnloadShader(flatShader);
     }
 }

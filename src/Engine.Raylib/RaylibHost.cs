@@ -86,7 +86,7 @@ public sealed class RaylibHost
         {
             Rl.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
             Rl.SetWindowMinSize(320, 180);
-            Rl.SetTargetFPS(options.targetFps);
+            Rl.SetTargetFPS(0); // the loop keeps its own frame cap
             drawer = new RaylibDrawer();
             InputSystem.Of(runtime).source = new RaylibInputSource();
             if (options.mixer != null) audio = RaylibAudioOutput.TryOpen(options.mixer);
@@ -110,6 +110,12 @@ public sealed class RaylibHost
         signalledQuit = true;
     }
 
+    /// <summary>
+    /// Frames are pipelined: once a frame's picture is handed to the GPU, the next frame's logic runs
+    /// while it is drawn, and only then is the picture shown. With a software rasteriser the picture is
+    /// drawn on other cores, so the logic and the drawing overlap instead of adding up. The price is
+    /// that a frame shows input one frame later.
+    /// </summary>
     void Loop(RaylibDrawer drawer, RaylibAudioOutput? audio)
     {
         var render = RenderSystem.Of(runtime);
@@ -118,41 +124,55 @@ public sealed class RaylibHost
         int measuredFrames = 0;
         const int warmUpFrames = 10;
 
+        var cap = new FrameCap(options.targetFps);
+        long frameStart = clock.ElapsedTicks;
+        ApplyFullScreen();
+        var (width, height) = StepFrame(audio);
         while (!Rl.WindowShouldClose() && !signalledQuit)
         {
-            long frameStart = clock.ElapsedTicks;
-            runtime.MakeCurrent();
-            if (Rl.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
-            ApplyFullScreen();
-            int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-            Screen.SetSize(width, height);
-
-            float delta = options.fixedTimeStep ? FixedDelta : Rl.GetFrameTime();
-            for (int step = 0; step < Math.Max(1, options.stepsPerFrame); step++) runtime.Step(delta);
-            if (FrameCount == 0) StartupTimes.Mark("first frame stepped");
-            if (audio != null) audio.Pump();
-            else options.mixer?.Advance(delta);
-
+            ApplyFullScreen(); // between frames, not under one in flight
             Rl.BeginDrawing();
             drawer.Draw(render.Frame, width, height);
+            drawer.Submit();
             FrameCount++;
             bool last = options.frames > 0 && FrameCount >= options.frames;
             if (last && options.screenshotPath != null) screenshotFailed = !SaveScreenshot(options.screenshotPath);
+            bool more = !last && !runtime.QuitRequested;
+            if (more) (width, height) = StepFrame(audio);
             Rl.EndDrawing();
             if (FrameCount == 1)
             {
                 StartupTimes.Mark("first frame drawn");
                 FirstFrameDrawn?.Invoke();
             }
+            cap.Wait();
 
+            long now = clock.ElapsedTicks;
             if (FrameCount > warmUpFrames)
             {
-                measured += (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
+                measured += (now - frameStart) * 1000.0 / Stopwatch.Frequency;
                 measuredFrames++;
                 MeanFrameMilliseconds = measured / measuredFrames;
             }
-            if (runtime.QuitRequested || last) break;
+            frameStart = now;
+            if (!more || runtime.QuitRequested) break;
         }
+    }
+
+    /// <summary>One frame's logic: the window's size, the full-screen key, the steps, the audio; returns the size it drew for.</summary>
+    (int width, int height) StepFrame(RaylibAudioOutput? audio)
+    {
+        runtime.MakeCurrent();
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        Screen.SetSize(width, height);
+
+        float delta = options.fixedTimeStep ? FixedDelta : Rl.GetFrameTime();
+        for (int step = 0; step < Math.Max(1, options.stepsPerFrame); step++) runtime.Step(delta);
+        if (FrameCount == 0) StartupTimes.Mark("first frame stepped");
+        if (audio != null) audio.Pump();
+        else options.mixer?.Advance(delta);
+        return (width, height);
     }
 
     /// <summary>Full screen is the monitor-sized borderless window: quick to switch and kind to pixel art.</summary>

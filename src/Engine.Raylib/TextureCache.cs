@@ -20,6 +20,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     readonly Dictionary<int, Entry> entries = new();
+    readonly Dictionary<uint, System.Numerics.Vector2> whiteTexels = new();
     readonly List<int> stale = new();
     int frame;
 
@@ -39,12 +40,33 @@ internal sealed unsafe class TextureCache : IDisposable
                 return e.gpu;
             }
             // Edited since the upload: replace the GPU copy.
-            Raylib_cs.Raylib.UnloadTexture(e.gpu);
+            Release(e.gpu);
             entries.Remove(texture.Id);
         }
         var gpu = Upload(texture);
+        if (FindWhiteTexel(texture) is { } white) whiteTexels[gpu.Id] = white;
         entries[texture.Id] = new Entry { gpu = gpu, lastUsedFrame = frame, version = texture.Version };
         return gpu;
+    }
+
+    /// <summary>
+    /// The centre of an opaque white texel of an uploaded texture, if it has one: a solid quad sampled
+    /// there looks the same as on raylib's white texture, so it can join a run of that texture.
+    /// </summary>
+    public bool TryGetWhiteTexel(uint gpuId, out System.Numerics.Vector2 uv) => whiteTexels.TryGetValue(gpuId, out uv);
+
+    static System.Numerics.Vector2? FindWhiteTexel(EngineTexture texture)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(texture.Pixels);
+        int i = words.IndexOf(uint.MaxValue);
+        if (i < 0) return null;
+        return new System.Numerics.Vector2((i % texture.Width + 0.5f) / texture.Width, (i / texture.Width + 0.5f) / texture.Height);
+    }
+
+    void Release(Texture2D gpu)
+    {
+        whiteTexels.Remove(gpu.Id);
+        Raylib_cs.Raylib.UnloadTexture(gpu);
     }
 
     static Texture2D Upload(EngineTexture texture)
@@ -76,7 +98,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (frame - e.lastUsedFrame > UnusedFramesBeforeRelease) stale.Add(id);
         foreach (int id in stale)
         {
-            Raylib_cs.Raylib.UnloadTexture(entries[id].gpu);
+            Release(entries[id].gpu);
             entries.Remove(id);
         }
     }
@@ -85,5 +107,6 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var e in entries.Values) Raylib_cs.Raylib.UnloadTexture(e.gpu);
         entries.Clear();
+        whiteTexels.Clear();
     }
 }

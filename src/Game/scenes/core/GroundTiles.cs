@@ -15,9 +15,13 @@ public sealed class GroundTiles : Renderer
     public float plainShare = 0.7f;
     /// <summary>
     /// Above 0, only the square of this side whose lower-left corner is the object's position is drawn
-    /// (one tile of the endless ground); otherwise every cell the view covers.
+    /// (one tile of the endless ground), as one image of its cells when the tiles share a square size;
+    /// otherwise every cell the view covers.
     /// </summary>
     public float patchSize;
+
+    GroundPatchImage? patchImage;
+    Func<int, int, int>? pick;
 
     // Below every depth-sorted sprite, however far from the origin it stands.
     protected override void Awake() => sortingOrder = int.MinValue;
@@ -33,8 +37,18 @@ public sealed class GroundTiles : Renderer
         {
             var p = transform.position;
             // The patch's cells are those whose lower-left corner lies in [corner, corner + size).
-            x0 = Math.Max(x0, (int)MathF.Ceiling(p.X / cellSize)); x1 = Math.Min(x1, (int)MathF.Ceiling((p.X + patchSize) / cellSize) - 1);
-            y0 = Math.Max(y0, (int)MathF.Ceiling(p.Y / cellSize)); y1 = Math.Min(y1, (int)MathF.Ceiling((p.Y + patchSize) / cellSize) - 1);
+            int px0 = (int)MathF.Ceiling(p.X / cellSize), px1 = (int)MathF.Ceiling((p.X + patchSize) / cellSize) - 1;
+            int py0 = (int)MathF.Ceiling(p.Y / cellSize), py1 = (int)MathF.Ceiling((p.Y + patchSize) / cellSize) - 1;
+            if (px0 > x1 || px1 < x0 || py0 > y1 || py1 < y0) return;
+            int cellPixels = GroundPatchImage.CellPixels(tiles);
+            if (cellPixels > 0)
+            {
+                var image = (patchImage ??= new GroundPatchImage()).Get(tiles, cellPixels, cellSize, px0, py0, px1 - px0 + 1, py1 - py0 + 1, pick ??= Pick);
+                list.world.Add(SpriteRenderer.Quad(image, new Vector2(px0 * cellSize, py0 * cellSize), Vector2.One, 0f, Color.White));
+                return;
+            }
+            x0 = Math.Max(x0, px0); x1 = Math.Min(x1, px1);
+            y0 = Math.Max(y0, py0); y1 = Math.Min(y1, py1);
         }
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
