@@ -99,9 +99,8 @@ public sealed class CrowdPass
     /// nearest one's object other than <paramref name="self"/>, by 3D distance between object positions,
     /// ties to the earlier registered; null when there is none. An id below 0 asks without membership.
     /// </summary>
-    public Transform? Nearest(int id, Vector3 here, Vector2 offset, float radius, int mask, Collider2D[] results, Transform self)
+    public Transform? Nearest(int id, Vector3 here, Vector2 offset, float radius, int mask, Span<Collider2D?> results, Transform self)
     {
-        ArgumentNullException.ThrowIfNull(results);
         radius = MathF.Max(radius, 0f);
         var center = new Vector2(here.X + offset.X, here.Y + offset.Y);
         if (!crowd.Ready(mask)) return WorldNearest(here, center, radius, mask, results, self);
@@ -123,7 +122,7 @@ public sealed class CrowdPass
             return OwnNearest(here, center, radius, mask, results, self);
 
         PassAnswers++;
-        for (int k = 0; k < m.hitCount; k++) ExactArray.Store(results, k, crowd.ColliderAt(answers[m.hitStart + k]));
+        for (int k = 0; k < m.hitCount; k++) results[k] = crowd.ColliderAt(answers[m.hitStart + k]);
         return m.nearest < 0 ? null : crowd.TransformAt(m.nearest);
     }
 
@@ -161,12 +160,12 @@ public sealed class CrowdPass
     }
 
     /// <summary>A query of its own on the packed copy, for a poll the pass could not answer.</summary>
-    Transform? OwnNearest(Vector3 here, Vector2 center, float radius, int mask, Collider2D[] results, Transform self)
+    Transform? OwnNearest(Vector3 here, Vector2 center, float radius, int mask, Span<Collider2D?> results, Transform self)
     {
         OwnQueries++;
         int kept = Keep(crowd.Collect(center, radius, mask), results.Length);
         var hits = crowd.HitList;
-        for (int k = 0; k < kept; k++) ExactArray.Store(results, k, crowd.ColliderAt(hits[k]));
+        for (int k = 0; k < kept; k++) results[k] = crowd.ColliderAt(hits[k]);
         int nearest = NearestOf(hits, kept, here, self);
         return nearest < 0 ? null : crowd.TransformAt(nearest);
     }
@@ -204,7 +203,7 @@ public sealed class CrowdPass
     }
 
     /// <summary>The world's own query, when the packed copy is not kept this step.</summary>
-    Transform? WorldNearest(Vector3 here, Vector2 center, float radius, int mask, Collider2D[] results, Transform self)
+    Transform? WorldNearest(Vector3 here, Vector2 center, float radius, int mask, Span<Collider2D?> results, Transform self)
     {
         OwnQueries++;
         if (worldResults.Length < results.Length) worldResults = new Collider2D[results.Length];
@@ -216,7 +215,7 @@ public sealed class CrowdPass
         {
             var c = worldResults[k];
             worldResults[k] = null!;
-            ExactArray.Store(results, k, c);
+            results[k] = c;
             var other = c.transform;
             if (ReferenceEquals(other, self)) continue;
             float d = Vector3.Distance(here, other.position);

@@ -36,7 +36,7 @@ public class EnemyDefault : Behaviour
     public float colliderRadius;
     public Vector3 colliderOffset;
     public LayerMask colliderLayer;
-    public readonly Collider2D[] colliders = new Collider2D[20];
+    public SeparationSlots colliders;
     public Transform? closestCollider;
     public float knockbackResistance;
     public Transform? enemySprite;
@@ -126,12 +126,13 @@ public class EnemyDefault : Behaviour
     public virtual void DetectCollisionWithOtherEnemies()
     {
         if ((enemyHealth != null && enemyHealth.isDead) || phasesThroughEnemies) return;
-        Array.Clear(colliders);
+        Span<Collider2D?> slots = colliders;
+        slots.Clear();
         var body = transform;
         // The whole crowd is answered in one pass per fixed step (the same answer a query of this
         // enemy's own would give now); this poll picks up its share.
         crowd ??= CrowdPass.Of(Runtime.Current);
-        closestCollider = crowd.Nearest(crowdMember, body.position, new Vector2(colliderOffset.X, colliderOffset.Y), colliderRadius, colliderLayer, colliders, body);
+        closestCollider = crowd.Nearest(crowdMember, body.position, new Vector2(colliderOffset.X, colliderOffset.Y), colliderRadius, colliderLayer, slots, body);
     }
 
     /// <summary>Toward the cat, or away from the nearest overlapping enemy while there is one.</summary>

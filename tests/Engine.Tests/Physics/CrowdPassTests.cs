@@ -57,11 +57,11 @@ public sealed class CrowdPassTests : IDisposable
             var (go, id, offset, radius) = members[k];
             if (!go.activeInHierarchy) continue;
             var self = go.transform;
-            var results = new Collider2D[Buffer];
+            var results = new Collider2D?[Buffer];
             var got = Pass.Nearest(id, self.position, offset, radius, EnemyMask, results, self);
             var (want, hits) = Reference(self, offset, radius);
             Assert.True(ReferenceEquals(want, got), $"{go.name}: nearest {want?.gameObject.name ?? "none"} expected, {got?.gameObject.name ?? "none"} given");
-            Assert.Equal(hits.OrderBy(c => c.name), results.Where(c => c != null).OrderBy(c => c.name));
+            Assert.Equal(hits.OrderBy(c => c.name), results.OfType<Collider2D>().OrderBy(c => c.name));
         }
     }
 
@@ -113,7 +113,7 @@ public sealed class CrowdPassTests : IDisposable
         crowd.Circle(-1f, 0f, 0.5f);
         crowd.Circle(0f, 1f, 0.5f);
         int id = Pass.Join(self.GetComponent<Collider2D>()!);
-        var results = new Collider2D[Buffer];
+        var results = new Collider2D?[Buffer];
         Assert.Same(first.transform, Pass.Nearest(id, self.transform.position, Vector2.Zero, 0.6f, EnemyMask, results, self.transform));
         host.Step(0.02f);
         Assert.Same(first.transform, Pass.Nearest(id, self.transform.position, Vector2.Zero, 0.6f, EnemyMask, results, self.transform));
