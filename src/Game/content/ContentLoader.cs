@@ -38,14 +38,13 @@ internal static class ContentLoader
             string relative = Path.GetRelativePath(contentRoot, path).Replace('\\', '/');
             string typeName = Path.GetFileName(Path.GetDirectoryName(path)!);
             string assetName = Path.GetFileNameWithoutExtension(path);
-            var type = AssetType(typeName);
-            if (type == null)
+            if (!AssetClasses.TryGet(typeName, out var type, out var make) || NameField(type) is not { } nameField)
             {
                 errors.Add(new ContentError(relative, 0, $"the folder '{typeName}' names no asset class"));
                 continue;
             }
-            var asset = Activator.CreateInstance(type)!;
-            NameField(type)!.SetValue(asset, assetName);
+            var asset = make();
+            nameField.SetValue(asset, assetName);
             if (!context.TryAdd(type, assetName, asset))
             {
                 errors.Add(new ContentError(relative, 0, $"a second {type.Name} named '{assetName}'"));
@@ -90,19 +89,6 @@ internal static class ContentLoader
             return new ContentError(file.relative, 0, ex.Message);
         }
     }
-
-    /// <summary>The game's asset classes by name, looked up once: listing the assembly's types is slow.</summary>
-    static readonly Lazy<Dictionary<string, Type>> AssetTypes = new(() =>
-    {
-        var byName = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var t in typeof(ContentLoader).Assembly.GetTypes())
-            if (t.IsPublic && t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null) byName.TryAdd(t.Name, t);
-        return byName;
-    });
-
-    /// <summary>A public top-level class of the game with a parameterless constructor and a public <c>name</c> field.</summary>
-    static Type? AssetType(string typeName) =>
-        AssetTypes.Value.TryGetValue(typeName, out var type) && NameField(type) != null ? type : null;
 
     static FieldInfo? NameField(Type type)
     {
