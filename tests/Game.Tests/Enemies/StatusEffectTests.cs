@@ -31,6 +31,9 @@ public sealed class StatusEffectTests : IDisposable
         };
     }
 
+    // A mark is built the first time it shows, so one never built is not shown.
+    static bool Shown(EnemyFixture.Spawned e, StatusEffectType effect) => Visual(e, effect) is { activeSelf: true };
+
     [Theory]
     // element, immune to it, second element while the first runs -> marker, visual shown, immunity text
     [InlineData(ElementType.Fire, false, ElementType.None, StatusEffectType.None, true, null)]
@@ -51,13 +54,13 @@ public sealed class StatusEffectTests : IDisposable
         e.status.SetStatusEffect(first);
         e.status.SetStatusEffect(second);
         Assert.Equal(marker, e.status.statusEffect);
-        Assert.Equal(visual, Visual(e, effect)!.activeSelf);
-        var popup = e.body.GetComponent<StatusEffectAnimation>()!.immunityPopupTransform!;
-        Assert.Equal(immunityText != null, popup.gameObject.activeSelf);
-        if (immunityText != null) Assert.Equal(immunityText, popup.ImmunityText!.text);
+        Assert.Equal(visual, Shown(e, effect));
+        var popup = e.body.GetComponent<StatusEffectAnimation>()!.immunityPopupTransform;
+        Assert.Equal(immunityText != null, popup is { gameObject.activeSelf: true });
+        if (immunityText != null) Assert.Equal(immunityText, popup!.ImmunityText!.text);
         // The second element never starts beside the first.
         if (second != ElementType.None && StatusEffect.ConvertElementToEffect(second) != effect)
-            Assert.False(Visual(e, StatusEffect.ConvertElementToEffect(second))!.activeSelf);
+            Assert.False(Shown(e, StatusEffect.ConvertElementToEffect(second)));
     }
 
     [Theory]
@@ -76,7 +79,7 @@ public sealed class StatusEffectTests : IDisposable
         f.StepSeconds(2f);
         Assert.Equal(health - 3 * tick, e.health.currentHealth);
         Assert.Equal(StatusEffectType.None, e.status.statusEffect);
-        Assert.False(Visual(e, StatusEffectType.Burn)!.activeSelf);
+        Assert.False(Shown(e, StatusEffectType.Burn));
     }
 
     [Fact]
@@ -100,7 +103,7 @@ public sealed class StatusEffectTests : IDisposable
     {
         var e = Target(type: type);
         e.status.SetStatusEffect(ElementType.Earth);
-        Assert.True(Visual(e, StatusEffectType.Slow)!.activeSelf);
+        Assert.True(Shown(e, StatusEffectType.Slow));
         Assert.Equal(speedWhileSlowed, e.mover.moveSpeed);
         f.StepSeconds(2.1f);
         Assert.Equal(2f, e.mover.moveSpeed);
@@ -131,7 +134,7 @@ public sealed class StatusEffectTests : IDisposable
         f.StepSeconds(2.1f);
         Assert.Equal(StatusEffectType.None, e.status.statusEffect);
         Assert.Equal(2f, e.mover.moveSpeed);
-        Assert.False(e.body.GetComponent<StatusEffectAnimation>()!.coldEffect!.activeSelf);
+        Assert.False(e.body.GetComponent<StatusEffectAnimation>()!.coldEffect is { activeSelf: true });
         f.StepSeconds(2f);
         Assert.Equal(2f, e.mover.moveSpeed);
     }
@@ -171,7 +174,7 @@ public sealed class StatusEffectTests : IDisposable
         e.status.SetStatusEffect(ElementType.Air);
         e.health.DisableObject();
         Assert.Equal(StatusEffectType.None, e.status.statusEffect);
-        Assert.False(Visual(e, StatusEffectType.Stun)!.activeSelf);
+        Assert.False(Shown(e, StatusEffectType.Stun));
     }
 
     [Fact]
@@ -181,8 +184,32 @@ public sealed class StatusEffectTests : IDisposable
         e.status.SetStatusEffect(ElementType.Water);
         e.health.SetStatusEffect(ElementType.None, 1f);
         Assert.Equal(StatusEffectType.None, e.status.statusEffect);
-        Assert.True(Visual(e, StatusEffectType.Cold)!.activeSelf);
+        Assert.True(Shown(e, StatusEffectType.Cold));
         e.health.TakeDamage(6, ElementType.None, DamageDealer.Player);
         Assert.Equal(34, e.health.currentHealth);
+    }
+
+    [Fact]
+    public void AMarkIsBuiltOnItsFirstShowingAndKeptForTheEnemysNextLife()
+    {
+        var e = Target();
+        int bare = e.root.transform.childCount;
+        Assert.Null(Visual(e, StatusEffectType.Burn));
+        e.status.SetStatusEffect(ElementType.Fire);
+        var mark = Visual(e, StatusEffectType.Burn)!;
+        Assert.True(mark.activeSelf);
+        Assert.Same(e.root.transform, mark.transform.parent);
+        Assert.Equal(bare + 1, e.root.transform.childCount);
+        Assert.Null(Visual(e, StatusEffectType.Cold));
+
+        // Back in the pool and out again: the same mark shows, nothing new is built.
+        e.health.DisableObject();
+        Assert.False(mark.activeSelf);
+        var again = f.Spawn(f.Kind("again"), new Vector2(0, 0));
+        Assert.Same(e.root, again.root);
+        again.status.SetStatusEffect(ElementType.Fire);
+        Assert.Same(mark, Visual(again, StatusEffectType.Burn));
+        Assert.True(mark.activeSelf);
+        Assert.Equal(bare + 1, again.root.transform.childCount);
     }
 }

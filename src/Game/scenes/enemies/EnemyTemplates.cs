@@ -84,12 +84,10 @@ public static class EnemyTemplates
         shadow.animationDataFlyingEnemy = assets.shadowFlying;
 
         // The marks and the immunity text hang from the root, not from the parts that move every frame:
-        // they follow the body themselves while they show.
-        statusLook.burnEffect = EffectMarks.Burn(root.transform, body.transform);
-        statusLook.coldEffect = EffectMarks.Cold(root.transform, body.transform);
-        statusLook.slowEffect = EffectMarks.Slow(root.transform, body.transform);
-        statusLook.stunEffect = EffectMarks.Stun(root.transform, body.transform);
-        statusLook.immunityPopupTransform = EffectMarks.ImmunityText(root.transform, body.transform);
+        // they follow the body themselves while they show. Each is built the first time it shows.
+        statusLook.markMaker = EffectMarkMaker.Instance;
+        statusLook.markParent = root.transform;
+        statusLook.markBody = body.transform;
 
         references.enemyBrain = body;
         references.animationParent = animation.transform;
