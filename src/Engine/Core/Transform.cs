@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Whiskerfall.Engine;
 
@@ -16,7 +15,9 @@ public sealed class Transform : Component
     Quaternion localRot = Quaternion.Identity;
     Vector3 localScl = Vector3.One;
     Transform? parentRef;
-    readonly List<Transform> children = new();
+    readonly ChildList children = new();
+    // Where this transform stands among its parent's children (kept by the parent's list).
+    internal int slot = -1;
 
     // Told of every write to this transform or any ancestor, so colliders re-file themselves before the next query.
     ITransformObserver[]? observers;
@@ -44,7 +45,7 @@ public sealed class Transform : Component
     public Transform root { get { var t = this; while (t.parentRef != null) t = t.parentRef; return t; } }
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    internal List<Transform> Children => children;
+    internal ChildList Children => children;
 
     public Vector3 position
     {
@@ -89,15 +90,15 @@ public sealed class Transform : Component
     void ForgetRotation()
     {
         worldRotKept = false;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].worldRotKept) children[i].ForgetRotation();
+        foreach (var c in children.Slots)
+            if (c is { worldRotKept: true }) c.ForgetRotation();
     }
 
     void ForgetScale()
     {
         worldSclKept = false;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].worldSclKept) children[i].ForgetScale();
+        foreach (var c in children.Slots)
+            if (c is { worldSclKept: true }) c.ForgetScale();
     }
 
     /// <summary>Rotation about the view axis in degrees, in [0, 360).</summary>
@@ -204,21 +205,9 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex() => parentRef?.IndexOfChild(this) ?? 0;
 
-    // A pool or a crowd's container holds thousands of children: they are found by reference, since
-    // the list's own search asks each child whether it equals, which visits every one of them.
-    int IndexOfChild(Transform child)
-    {
-        var span = CollectionsMarshal.AsSpan(children);
-        for (int i = span.Length - 1; i >= 0; i--)
-            if (ReferenceEquals(span[i], child)) return i;
-        return -1;
-    }
+    int IndexOfChild(Transform child) => children.IndexOf(child);
 
-    void RemoveChild(Transform child)
-    {
-        int i = IndexOfChild(child);
-        if (i >= 0) children.RemoveAt(i);
-    }
+    void RemoveChild(Transform child) => children.Remove(child);
 
     public void SetSiblingIndex(int index)
     {
@@ -229,7 +218,7 @@ public sealed class Transform : Component
 
     public Transform? Find(string childName)
     {
-        foreach (var c in children) if (c.name == childName) return c;
+        foreach (var c in children.Slots) if (c != null && c.name == childName) return c;
         return null;
     }
 
@@ -264,7 +253,7 @@ public sealed class Transform : Component
         if (watched == 0) return;
         for (int i = 0; i < observerCount; i++) observers![i].TransformChanged();
         if (watched == observerCount) return;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].watched > 0) children[i].Touch();
+        foreach (var c in children.Slots)
+            if (c is { watched: > 0 }) c.Touch();
     }
 }

@@ -229,4 +229,66 @@ public sealed class ObjectsAndHierarchyTests : IDisposable
         Assert.Same(root.gameObject.scene, root.GetChild(0).gameObject.scene);
         Assert.DoesNotContain(root.GetChild(0).gameObject, root.gameObject.scene.rootObjects);
     }
+
+    /// <summary>
+    /// Pooled objects come and go from containers of thousands; the order of what stays, every sibling
+    /// index and a lookup by name must stay as a plain list would keep them, whatever the mix of moves.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 400)]    // few children: holes stay below the threshold that closes them up
+    [InlineData(300, 3000)] // a crowd's container: holes pile up and are closed up over and over
+    public void SiblingOrderMatchesAPlainListThroughComingsAndGoings(int objects, int moves)
+    {
+        var pick = new Random(7);
+        var containers = new[] { new GameObject("pool").transform, new GameObject("crowd").transform };
+        var model = new[] { new List<Transform>(), new List<Transform>() };
+        var all = new List<Transform>();
+        for (int i = 0; i < objects; i++)
+        {
+            var t = new GameObject("o" + i).transform;
+            t.SetParent(containers[0]);
+            model[0].Add(t);
+            all.Add(t);
+        }
+        for (int m = 0; m < moves; m++)
+        {
+            var t = all[pick.Next(all.Count)];
+            int from = model[0].Contains(t) ? 0 : model[1].Contains(t) ? 1 : -1;
+            switch (pick.Next(6))
+            {
+                case 0 or 1 or 2: // to the other container's end, as a pool hands out and takes back
+                    int to = from == 0 ? 1 : 0;
+                    if (from >= 0) model[from].Remove(t);
+                    t.SetParent(containers[to]);
+                    model[to].Add(t);
+                    break;
+                case 3 when from >= 0:
+                    t.SetAsFirstSibling();
+                    model[from].Remove(t);
+                    model[from].Insert(0, t);
+                    break;
+                case 4 when from >= 0:
+                    int at = pick.Next(model[from].Count + 2);
+                    t.SetSiblingIndex(at);
+                    model[from].Remove(t);
+                    model[from].Insert(Math.Clamp(at, 0, model[from].Count), t);
+                    break;
+                case 5 when from >= 0:
+                    EngineObject.Destroy(t.gameObject);
+                    host.Step(1 / 60f); // the object leaves its parent at the end of the frame
+                    model[from].Remove(t);
+                    all.Remove(t);
+                    break;
+            }
+            if (all.Count == 0) break;
+            if (m % 97 == 0 || m == moves - 1)
+                for (int c = 0; c < 2; c++)
+                {
+                    var kids = Enumerable.Range(0, containers[c].childCount).Select(containers[c].GetChild);
+                    Assert.Equal(model[c], kids);
+                    for (int i = 0; i < model[c].Count; i++) Assert.Equal(i, model[c][i].GetSiblingIndex());
+                    if (model[c].Count > 0) Assert.Same(model[c][^1], containers[c].Find(model[c][^1].name));
+                }
+        }
+    }
 }

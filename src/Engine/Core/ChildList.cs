@@ -1,0 +1,100 @@
+namespace Whiskerfall.Engine;
+
+/// <summary>
+/// A transform's children in sibling order. A child knows its slot, so leaving costs neither a search
+/// nor a shift of the siblings after it: a pool or a crowd's container of thousands loses one in
+/// constant time. The slot is left empty, and the holes are closed up (order kept) as soon as a sibling
+/// index is asked for or they come to outnumber the children.
+/// </summary>
+internal sealed class ChildList
+{
+    // Holes tolerated before they may outnumber the children: small lists never pay for closing up.
+    const int FewHoles = 16;
+
+    Transform?[] slots = [];
+    int used, count;
+
+    public int Count => count;
+
+    /// <summary>The children in order, with empty slots where some have left.</summary>
+    public ReadOnlySpan<Transform?> Slots => new(slots, 0, used);
+
+    public Transform this[int index]
+    {
+        get
+        {
+            Close();
+            if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), index, $"a transform with {count} children");
+            return slots[index]!;
+        }
+    }
+
+    public void Add(Transform child)
+    {
+        if (used == slots.Length) Grow();
+        slots[used] = child;
+        child.slot = used++;
+        count++;
+    }
+
+    public void Insert(int index, Transform child)
+    {
+        Close();
+        if ((uint)index > (uint)count) throw new ArgumentOutOfRangeException(nameof(index), index, $"a transform with {count} children");
+        if (used == slots.Length) Grow();
+        Array.Copy(slots, index, slots, index + 1, count - index);
+        slots[index] = child;
+        used = ++count;
+        for (int i = index; i < count; i++) slots[i]!.slot = i;
+    }
+
+    /// <summary>Takes <paramref name="child"/> out; false when it is not one of these children.</summary>
+    public bool Remove(Transform child)
+    {
+        int s = child.slot;
+        if ((uint)s >= (uint)used || !ReferenceEquals(slots[s], child)) return false;
+        slots[s] = null;
+        child.slot = -1;
+        count--;
+        if (s == used - 1)
+            while (used > 0 && slots[used - 1] == null) used--;
+        else if (used - count > FewHoles && used - count > count)
+            Close();
+        return true;
+    }
+
+    /// <summary>The sibling index of <paramref name="child"/>, or -1 when it is not one of these children.</summary>
+    public int IndexOf(Transform child)
+    {
+        int s = child.slot;
+        if ((uint)s >= (uint)used || !ReferenceEquals(slots[s], child)) return -1;
+        Close();
+        return child.slot;
+    }
+
+    /// <summary>Closes up the empty slots, keeping the order.</summary>
+    void Close()
+    {
+        if (used == count) return;
+        int to = 0;
+        for (int i = 0; i < used; i++)
+        {
+            var c = slots[i];
+            if (c == null) continue;
+            c.slot = to;
+            slots[to++] = c;
+        }
+        Array.Clear(slots, to, used - to);
+        used = to;
+    }
+
+    void Grow()
+    {
+        if (used > count)
+        {
+            Close();
+            if (used < slots.Length) return;
+        }
+        Array.Resize(ref slots, Math.Max(4, slots.Length * 2));
+    }
+}
