@@ -1,17 +1,35 @@
-using System.Reflection;
+using Whiskerfall.Game.Scenes.Bosses;
+using Whiskerfall.Game.Scenes.Enemies;
+using Whiskerfall.Game.Scenes.Meta;
+using Whiskerfall.Game.Scenes.Perks;
+using Whiskerfall.Game.Scenes.Player;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
-/// <summary>Finds every stage part of the game once: public classes implementing <see cref="IStagePart"/> with a parameterless constructor.</summary>
+/// <summary>Every stage part of the game. A new part adds its line here.</summary>
 public static class StageParts
 {
-    static readonly Lazy<Type[]> Types = new(() => typeof(StageParts).Assembly.GetTypes()
-        .Where(t => t.IsClass && t.IsPublic && !t.IsAbstract && typeof(IStagePart).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
-        .ToArray());
+    static readonly Func<IStagePart>[] Makers =
+    [
+        () => new AngelDevilStagePart(),
+        () => new AttackPerkStagePart(),
+        () => new BossStagePart(),
+        () => new CrowdFillStagePart(),
+        () => new EliteStagePart(),
+        () => new EnemyStagePart(),
+        () => new HazardStagePart(),
+        () => new MetaStagePart(),
+        () => new PerkStagePart(),
+        () => new PlayerStagePart(),
+        () => new PowerUpStagePart(),
+        () => new SkillStagePart(),
+        () => new SpecialMinionStagePart(),
+        () => new StageEventsStagePart(),
+    ];
 
     /// <summary>A fresh instance of every part, by order and then by full name.</summary>
-    public static List<IStagePart> Create() => Types.Value
-        .Select(t => (IStagePart)Activator.CreateInstance(t)!)
+    public static List<IStagePart> Create() => Makers
+        .Select(make => make())
         .OrderBy(p => p.Order)
         .ThenBy(p => p.GetType().FullName, StringComparer.Ordinal)
         .ToList();
