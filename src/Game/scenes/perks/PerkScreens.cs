@@ -44,7 +44,7 @@ public static class PerkScreens
         CoreUi.Text(t, "Title", "LEVEL UP!  CHOOSE A PERK", 72f, Top, new Vector2(1400, 100), new Vector2(0, -40)).color = CoreUi.Gold;
         var pointsCaption = CoreUi.Text(t, "SkillPointsCaption", "Points to spend: ", 36f, Top, new Vector2(600, 56), new Vector2(-290, -130), TextAnchor.MiddleRight);
         pointsCaption.color = new Color(0.85f, 0.85f, 0.9f, 1f);
-        var points = CoreUi.Text(t, "SkillPoints", "1", 40f, Top, new Vector2(200, 56), new Vector2(110, -130), TextAnchor.MiddleLeft);
+        var points = CoreUi.Text(t, "SkillPoints", "1", 40f, Top, new Vector2(200, 56), new Vector2(124, -130), TextAnchor.MiddleLeft);
         points.color = CoreUi.Gold;
         context.canvas.skillPointsText = points;
 
@@ -66,7 +66,8 @@ public static class PerkScreens
         panel.availableBanishesText = Count(banish.transform);
         panel.rerollButtonDefaultSprite = panel.banishButtonDefaultSprite = PerkArt.S("ui_button");
         panel.rerollButtonDisabledSprite = panel.banishButtonDisabledSprite = PerkArt.S("ui_button_pressed");
-        var timer = CoreUi.Text(t, "Timer", "", 40f, Bottom, new Vector2(600, 56), new Vector2(190, 80));
+        // Beside the points, which read 0 while it runs: down by the buttons it would cover them.
+        var timer = CoreUi.Text(t, "Timer", "", 40f, Top, new Vector2(560, 56), new Vector2(560, -130));
         timer.color = CoreUi.Gold;
         panel.timerText = timer.gameObject;
         timer.gameObject.SetActive(false);
