@@ -33,8 +33,14 @@ public sealed class Transform : Component
     bool worldRotKept, worldSclKept;
 
     public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); ForgetRotation(); Touch(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; ForgetScale(); Touch(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); KeepPlain(); ForgetRotation(); Touch(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; KeepPlain(); ForgetScale(); Touch(); } }
+
+    // Neither turned nor scaled: a point passes through with only the offset added. Most of a crowd's
+    // parts (containers, roots, the animation parts) are plain, and the draw reads through them all.
+    bool plain = true;
+
+    void KeepPlain() => plain = localRot == Quaternion.Identity && localScl == Vector3.One;
 
     public Transform? parent
     {
@@ -125,7 +131,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = localPos + Vector3.Transform(localScl * local, localRot);
+        var p = plain ? localPos + local : localPos + Vector3.Transform(localScl * local, localRot);
         return parentRef == null ? p : parentRef.TransformPoint(p);
     }
 
