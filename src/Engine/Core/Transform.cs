@@ -138,6 +138,7 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parentRef == null ? world : parentRef.InverseTransformPoint(world);
+        if (plain) return p - localPos;
         var unrotated = Vector3.Transform(p - localPos, Quaternion.Inverse(localRot));
         return new Vector3(Div(unrotated.X, localScl.X), Div(unrotated.Y, localScl.Y), Div(unrotated.Z, localScl.Z));
     }
