@@ -8,6 +8,7 @@ using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
 using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes.Enemies;
+using Whiskerfall.Game.Scenes.Perks;
 using Whiskerfall.Game.Scenes.Player;
 
 namespace Whiskerfall.Bench;
@@ -15,8 +16,9 @@ namespace Whiskerfall.Bench;
 /// <summary>
 /// A headless plains stage at 500, 1,000, 2,000 and 4,000 live minions of the eight plains kinds, played
 /// the way a heavy fight goes: they chase a cat running in circles, crowd and push apart around it, a
-/// fiftieth of them is hit every frame (popup, flash, squash, push), the cat fires eight shots a second,
-/// and the dead fade out and are replaced by fresh ones at the edge of the view, so the crowd stays
+/// fiftieth of them is hit every frame (popup, flash, squash, push), the cat fires eight shots a second
+/// and draws in the gems the dead leave (at most 150 loose, the rest folded into the special gem, as in
+/// a match), and the dead fade out and are replaced by fresh ones at the edge of the view, so the crowd stays
 /// full (the off-screen release is off for the same reason). One 60 Hz frame is measured whole: input,
 /// fixed steps, updates, routines, draw list. The stages run side by side in short alternating blocks,
 /// so that whatever else the machine does weighs on all alike; each reports its mean frame, each
@@ -100,9 +102,9 @@ public static class StageBenchmark
             match.knockbackMultiplier = 1f;
             match.moveSpeedMultiplier = 1f;
             match.damageMultiplier = 1f;
-            cat = new GameObject("Cat").transform;
+            cat = CollectingCat();
             match.playerTransform = cat;
-            new GameObject("Gems").AddComponent<ExpGemManager>();
+            PerkStagePart.BuildGemManager(null, content);
             new GameObject("Kills").AddComponent<KillCount>();
 
             // The view the plains waves zoom out to, so every enemy near the cat is in view and animates.
@@ -118,6 +120,8 @@ public static class StageBenchmark
             // Room for the dying on top of the full crowd.
             pooler.enemiesToPool.Add(new ObjectPoolEnemy(EnemyIDManager.enumEnemyID.enemyDefault, EnemyTemplates.Minion(kinds[0], assets), enemies + enemies / 4, true));
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.damagePopup, new Template("popup", Popup), 80, false));
+            // As many gems as the plains stage pools; the gem manager keeps at most 150 loose.
+            pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.expGem, GemTemplates.ExpGem(), 200, true));
             pooler.itemsToPool.Add(new ObjectPoolItem(ObjectIDManager.enumObjectID.playerProjectile,
                 ShotTemplates.PlayerProjectile(content.Find<ProjectileDataSO>("StarterArrow")), 40, true));
             addPools?.Invoke(pooler);
@@ -146,6 +150,19 @@ public static class StageBenchmark
             roots[slot] = root;
             slotOf[root] = slot;
             healths[slot] = body.GetComponent<EnemyHealthDefault>()!;
+        }
+
+        /// <summary>
+        /// The cat's body as far as gems care: a magnet that draws them in and a level they touch. It starts
+        /// at a level so high that the bench never levels up (a level-up would pause the match).
+        /// </summary>
+        static Transform CollectingCat()
+        {
+            var cat = new GameObject("Cat") { layer = LayerMask.NameToLayer("Player") };
+            cat.AddComponent<CircleCollider2D>().radius = 0.3f;
+            cat.AddComponent<LevelUp>().level = 99;
+            cat.AddComponent<PlayerDrawExpGem>().colliderLayer = LayerMask.GetMask("Pickup");
+            return cat.transform;
         }
 
         static GameObject Popup()

@@ -37,7 +37,7 @@ public sealed class PerkStagePart : IStagePart
         var perks = BuildPerkManager(context, content);
         var cat = context.match.player;
         if (cat != null) EquipCat(cat.gameObject);
-        BuildGemManager(context, content);
+        BuildGemManager(context.world, content);
         PerkScreens.Build(context, perks, content);
         if (MatchBotOptions.Current is { } bot)
         {
@@ -79,18 +79,20 @@ public sealed class PerkStagePart : IStagePart
         if (refs != null && refs.levelUpEffect == null) refs.levelUpEffect = LevelUpEffect.Build(cat.transform);
     }
 
-    static void BuildGemManager(StageBuildContext context, GameContent? content)
+    /// <summary>The gem manager with its container and the special gem, under <paramref name="world"/>.</summary>
+    public static ExpGemManager BuildGemManager(Transform? world, GameContent? content)
     {
         var holder = new GameObject("ExpGemManager");
-        holder.transform.SetParent(context.world, false);
+        holder.transform.SetParent(world, false);
         var manager = holder.AddComponent<ExpGemManager>();
         var container = new GameObject("ExpGems");
-        container.transform.SetParent(context.world, false);
+        container.transform.SetParent(world, false);
         manager.expGemContainer = container.transform;
         manager.tunaExpGemData = content?.Find<ExpGemSO>(TunaGemKind);
         var special = GemTemplates.BuildSpecialGem(content?.Find<ExpGemSO>(SpecialGemKind));
-        special.transform.SetParent(context.world, false);
+        special.transform.SetParent(world, false);
         manager.specialGem = special.GetComponent<SpecialExpGemPickup>();
         special.SetActive(false);
+        return manager;
     }
 }
