@@ -154,7 +154,8 @@ public static class StageBenchmark
 
         /// <summary>
         /// The cat's body as far as gems care: a magnet that draws them in and a level they touch. It starts
-        /// at a level so high that the bench never levels up (a level-up would pause the match).
+        /// at a high level, where each level takes the most gems, so level-ups (a log line and, with no perks
+        /// on offer, a gold bonus) stay rare.
         /// </summary>
         static Transform CollectingCat()
         {

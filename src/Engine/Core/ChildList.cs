@@ -51,8 +51,8 @@ internal sealed class ChildList
     /// <summary>Takes <paramref name="child"/> out; false when it is not one of these children.</summary>
     public bool Remove(Transform child)
     {
+        if (!Holds(child)) return false;
         int s = child.slot;
-        if ((uint)s >= (uint)used || !ReferenceEquals(slots[s], child)) return false;
         slots[s] = null;
         child.slot = -1;
         count--;
@@ -66,11 +66,13 @@ internal sealed class ChildList
     /// <summary>The sibling index of <paramref name="child"/>, or -1 when it is not one of these children.</summary>
     public int IndexOf(Transform child)
     {
-        int s = child.slot;
-        if ((uint)s >= (uint)used || !ReferenceEquals(slots[s], child)) return -1;
+        if (!Holds(child)) return -1;
         Close();
         return child.slot;
     }
+
+    // A child's slot is only its parent's to trust: one that moved on keeps a slot in another list.
+    bool Holds(Transform child) => (uint)child.slot < (uint)used && ReferenceEquals(slots[child.slot], child);
 
     /// <summary>Closes up the empty slots, keeping the order.</summary>
     void Close()

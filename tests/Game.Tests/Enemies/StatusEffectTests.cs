@@ -134,7 +134,7 @@ public sealed class StatusEffectTests : IDisposable
         f.StepSeconds(2.1f);
         Assert.Equal(StatusEffectType.None, e.status.statusEffect);
         Assert.Equal(2f, e.mover.moveSpeed);
-        Assert.False(e.body.GetComponent<StatusEffectAnimation>()!.coldEffect is { activeSelf: true });
+        Assert.False(Shown(e, StatusEffectType.Cold));
         f.StepSeconds(2f);
         Assert.Equal(2f, e.mover.moveSpeed);
     }
