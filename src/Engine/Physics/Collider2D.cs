@@ -75,7 +75,7 @@ public abstract class Collider2D : Behaviour, ITransformObserver
     /// </summary>
     internal void ReadPose(out Vector2 center, out Vector2 axisX, out Vector2 absScale)
     {
-        var tr = owner?.transform ?? transform;
+        var tr = transform;
         tr.GetWorldPose(out var position, out var rotation, out var scale);
         worldPosition = position;
         center = offsetValue == Vector2.Zero ? new Vector2(position.X, position.Y) : tr.TransformPoint(new Vector3(offsetValue, 0)).XY();

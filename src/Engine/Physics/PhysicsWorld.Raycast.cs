@@ -27,13 +27,14 @@ public sealed partial class PhysicsWorld
     {
         public readonly Vector2 origin = origin, dir = dir;
         public readonly float maxDistance = maxDistance;
+        public readonly int layerMask = layerMask;
         public Collider2D? collider;
         public float distance = float.PositiveInfinity;
         public Vector2 normal;
 
         public void Consider(Collider2D c)
         {
-            if (!InMask(c, layerMask)) return;
+            if (!InMask(c, this.layerMask)) return;
             if (!c.Raycast(origin, dir, maxDistance, out float t, out var n)) return;
             if (t < distance || (t == distance && collider != null && c.order < collider.order))
             {
@@ -74,8 +75,10 @@ public sealed partial class PhysicsWorld
             if (cell != null)
             {
                 var items = cell.items;
+                var bits = cell.bits;
                 for (int k = 0; k < cell.count; k++)
                 {
+                    if ((bits[k] & best.layerMask) == 0) continue;
                     var c = items[k];
                     if (c.stamp == st) continue;
                     c.stamp = st;

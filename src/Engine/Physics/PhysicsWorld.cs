@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld
     internal void Refile(Collider2D c)
     {
         if (c.world != this) return;
+        if (records[c.registryIndex].layerBit != c.layerBit) grid.Relayer(c);
         records[c.registryIndex].layerBit = c.layerBit;
         members[c.registryIndex] = c.crowdMember;
     }
@@ -157,8 +158,13 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (stale.Count == 0) return;
+        // A crowd's colliders and transforms are cold by now: ask for each one a few colliders ahead of
+        // its turn (the collider first, then its transform and its parent's), so the waits overlap.
         for (int i = 0; i < stale.Count; i++)
         {
+            int n = stale.Count;
+            if (i + 8 < n) Prefetch.Object(stale[i + 8]);
+            if (i + 4 < n) { var t = stale[i + 4].transform; Prefetch.Object(t); Prefetch.Object(t.parent); }
             var c = stale[i];
             if (!c.dirty || c.world != this) continue;
             c.dirty = false;
@@ -283,8 +289,10 @@ public sealed partial class PhysicsWorld
                 var cell = grid.Find(x, y);
                 if (cell == null) continue;
                 var items = cell.items;
+                var bits = cell.bits;
                 for (int k = 0, n = cell.count; k < n; k++)
                 {
+                    if ((bits[k] & layerMask) == 0) continue;
                     var c = items[k];
                     if (c.stamp == st) continue;
                     c.stamp = st;
@@ -320,8 +328,10 @@ public sealed partial class PhysicsWorld
                 var cell = grid.Find(x, y);
                 if (cell == null) continue;
                 var items = cell.items;
+                var bits = cell.bits;
                 for (int k = 0, n = cell.count; k < n; k++)
                 {
+                    if ((bits[k] & layerMask) == 0) continue;
                     var c = items[k];
                     if (c.stamp == st) continue;
                     c.stamp = st;

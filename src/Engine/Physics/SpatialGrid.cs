@@ -7,6 +7,11 @@ namespace Whiskerfall.Engine;
 /// cells (a long wall) goes to a short list that every query checks instead.
 /// </summary>
 /// <remarks>
+/// A cell keeps each collider's layer bit beside it, so a query for one layer passes over the others
+/// without loading them: a gem looking for the cat in the middle of a crowd reads a few packed words
+/// instead of every enemy around it.
+/// </remarks>
+/// <remarks>
 /// 2 units is a little more than the widest enemy, so a crowd spreads one or two colliders per cell,
 /// a shot's hit circle looks at 1–4 cells, and the cat's auto-aim circle of radius 5 at about 36.
 /// </remarks>
@@ -22,6 +27,8 @@ internal sealed class SpatialGrid
     internal sealed class Cell
     {
         public Collider2D[] items = new Collider2D[4];
+        /// <summary>The layer bit of each item, in the same places.</summary>
+        public int[] bits = new int[4];
         public int count;
     }
 
@@ -133,10 +140,29 @@ internal sealed class SpatialGrid
         if (y1 > occupiedMaxY) occupiedMaxY = y1;
     }
 
+    /// <summary>Copies a filed collider's new layer bit into its cells.</summary>
+    public void Relayer(Collider2D c)
+    {
+        if (c.placement != Placement.Cells) return;
+        for (int y = c.cellY0; y <= c.cellY1; y++)
+            for (int x = c.cellX0; x <= c.cellX1; x++)
+            {
+                var cell = Find(x, y);
+                if (cell == null) continue;
+                for (int k = 0; k < cell.count; k++)
+                    if (ReferenceEquals(cell.items[k], c)) { cell.bits[k] = c.layerBit; break; }
+            }
+    }
+
     void AddToCell(long key, Collider2D c)
     {
         var cell = GetOrAdd(key);
-        if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
+        if (cell.count == cell.items.Length)
+        {
+            Array.Resize(ref cell.items, cell.count * 2);
+            Array.Resize(ref cell.bits, cell.count * 2);
+        }
+        cell.bits[cell.count] = c.layerBit;
         cell.items[cell.count++] = c;
     }
 
@@ -196,7 +222,9 @@ internal sealed class SpatialGrid
         for (int k = 0; k < found.count; k++)
         {
             if (!ReferenceEquals(found.items[k], c)) continue;
-            found.items[k] = found.items[--found.count];
+            found.count--;
+            found.items[k] = found.items[found.count];
+            found.bits[k] = found.bits[found.count];
             found.items[found.count] = null!;
             break;
         }

@@ -132,12 +132,26 @@ public sealed class PhysicsQueryTests : IDisposable
     [Fact]
     public void AKilledEnemyMovedToTheDeadLayerIsNotFoundAndComesBackWhenReused()
     {
-        var enemy = Circle("enemy", 0, 0, 0.5f);
+        // it starts on the dead layer, as a pooled body can, and straddles four cells
+        var enemy = Circle("enemy", 0, 0, 0.5f, Layers.DeadEnemy);
+        // enough others that the queries walk the grid's cells rather than the whole registry
+        for (int i = 0; i < 40; i++) Circle("far", 30 + i, 30, 0.3f);
         int enemies = LayerMask.GetMask("Enemy");
-        enemy.gameObject.layer = Layers.DeadEnemy;
-        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 1, enemies));
-        enemy.gameObject.layer = Layers.Enemy;
-        Assert.Same(enemy, Physics2D.OverlapCircle(Vector2.Zero, 1, enemies));
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 1, enemies));
+            Assert.False(Physics2D.Raycast(new Vector2(-3, 0.3f), Vector2.UnitX, 10, enemies));
+            enemy.gameObject.layer = Layers.Enemy;
+            // each cell must know the new layer, so probe each one alone
+            foreach (var (x, y) in new[] { (-0.3f, -0.3f), (0.3f, -0.3f), (-0.3f, 0.3f), (0.3f, 0.3f) })
+            {
+                Assert.Same(enemy, Physics2D.OverlapCircle(new Vector2(x, y), 0.05f, enemies));
+                Assert.Single(Physics2D.OverlapCircleAll(new Vector2(x, y), 0.05f, enemies));
+            }
+            Assert.Same(enemy, Physics2D.Raycast(new Vector2(-3, 0.3f), Vector2.UnitX, 10, enemies).collider);
+            Assert.Same(enemy, Physics2D.Raycast(new Vector2(3, -0.3f), -Vector2.UnitX, 10, enemies).collider);
+            enemy.gameObject.layer = Layers.DeadEnemy;
+        }
     }
 
     [Theory]
