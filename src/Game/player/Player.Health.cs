@@ -24,7 +24,7 @@ public sealed partial class Player
     /// </summary>
     public void TakeDamage(GameObject? colliderObject, bool getDirection)
     {
-        if (!canTakeDamage || hasImmunity || hasCatnipImmunity) return;
+        if (!canTakeDamage || hasImmunity || hasCatnipImmunity || untouchable) return;
         if (getDirection && colliderObject?.GetComponent<Enemies.GetDirection>() == null) return;
 
         if (hasSpiritualProtectionPerk)
@@ -50,6 +50,7 @@ public sealed partial class Player
     /// <summary>Loses <paramref name="damage"/> hearts unless the protection roll cancels the hit.</summary>
     public void TakeDamage(int damage)
     {
+        if (untouchable) return;
         float protection = GameplayManager.instance?.protectionProbability ?? 0f;
         if (protection > 0f && GameRandom.value < protection) return;
 

@@ -33,6 +33,8 @@ public sealed partial class Player : Behaviour
     public Vector3 playerCurrentSize = Vector3.One;
     public bool canTakeDamage = true;
     public bool hasImmunity;
+    /// <summary>No hit lands at all (the crowd test mode); unlike <see cref="hasImmunity"/>, no skill ends it.</summary>
+    public bool untouchable;
     public bool hasSpiritualProtectionPerk;
     public bool hasCatnipImmunity;
     public bool isDashing;

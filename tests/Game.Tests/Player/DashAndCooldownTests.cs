@@ -115,6 +115,21 @@ public sealed class DashAndCooldownTests
     }
 
     [Fact]
+    public void AnUntouchableCatStaysUntouchableWhenTheDashEndsItsImmunity()
+    {
+        using var s = new SkillFixture();
+        Dash(s);
+        s.f.player.untouchable = true;
+        int hearts = s.f.player.currentHealth;
+        s.f.player.UseSecondarySkill();
+        s.f.StepSeconds(1f);
+        Assert.False(s.f.player.hasImmunity);
+        s.f.player.TakeDamage(null, false);
+        s.f.player.TakeDamage(1);
+        Assert.Equal(hearts, s.f.player.currentHealth);
+    }
+
+    [Fact]
     public void FiveGhostsFollowTheDashOneIntervalApartTintedInOrder()
     {
         using var s = new SkillFixture();

@@ -49,7 +49,8 @@ public sealed class CrowdFiller : Behaviour
         var cat = GameplayManager.instance?.playerTransform;
         if (fill == null || container == null || cat == null || kinds.Count == 0) return;
         // A cat under a thousand minions would fall in seconds: it takes no hits, so the crowd presses on.
-        if (cat.GetComponent<Players.Player>() is { } player) player.hasImmunity = true;
+        // Its own flag, since the dash and the backstab end the usual immunity when they finish.
+        if (cat.GetComponent<Players.Player>() is { } player) player.untouchable = true;
         // Real time from frame to frame, whatever clock the game steps by (screenshot runs step a fixed one).
         long now = Stopwatch.GetTimestamp();
         if (full)
