@@ -6,7 +6,8 @@ namespace Whiskerfall.Game.Tests.Match;
 
 /// <summary>
 /// The late waves of every stage, where the special minions come, run for a while around a cat that
-/// cannot be hurt and shoots by itself: the specials appear and nothing reports an error.
+/// cannot be hurt and shoots by itself: the specials appear, breakable props stand around the cat, and
+/// nothing reports an error.
 /// </summary>
 public sealed class LateWaveTests : IDisposable
 {
@@ -29,13 +30,15 @@ public sealed class LateWaveTests : IDisposable
         match.player.CheckForAutoShoot();
         // From the eighth wave, which brings several specials at once on every stage.
         waves.SpawnNextWave(6);
-        int mostSpecials = 0;
+        int mostSpecials = 0, mostProps = 0;
         for (float t = 0f; t < 50f; t += MatchHost.Frame)
         {
             stage.host.Step(MatchHost.Frame);
             mostSpecials = Math.Max(mostSpecials, waves.specialEnemyContainer!.childCount);
+            mostProps = Math.Max(mostProps, DestructiblesManager.instance?.currentDestructiblesInScene ?? 0);
         }
         Assert.True(mostSpecials >= 3, $"at most {mostSpecials} specials");
+        Assert.True(mostProps >= 1, "no breakable prop stood on the stage");
         lock (stage.errors) Assert.Empty(stage.errors);
     }
 }
