@@ -10,8 +10,7 @@ namespace Whiskerfall.Engine;
 /// A cell keeps each collider's layer bit beside it, so a query for one layer passes over the others
 /// without loading them: a gem looking for the cat in the middle of a crowd reads a few packed words
 /// instead of every enemy around it.
-/// </remarks>
-/// <remarks>
+///
 /// 2 units is a little more than the widest enemy, so a crowd spreads one or two colliders per cell,
 /// a shot's hit circle looks at 1–4 cells, and the cat's auto-aim circle of radius 5 at about 36.
 /// </remarks>
