@@ -6,13 +6,19 @@ namespace Whiskerfall.Engine;
 /// constant time. The slot is left empty, and the holes are closed up (order kept) as soon as a sibling
 /// index is asked for or they come to outnumber the children.
 /// </summary>
-internal sealed class ChildList
+/// <remarks>
+/// A struct kept inside its transform: most transforms are leaves, and a write that walks their children
+/// finds none without loading another object. It lives in one field and is never copied.
+/// </remarks>
+internal struct ChildList
 {
     // Holes tolerated before they may outnumber the children: small lists never pay for closing up.
     const int FewHoles = 16;
 
     Transform?[] slots = [];
     int used, count;
+
+    public ChildList() { }
 
     public int Count => count;
 

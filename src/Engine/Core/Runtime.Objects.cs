@@ -214,7 +214,7 @@ public sealed partial class Runtime
             o.activeInHierarchyFlag = false;
         }
         var tr = go.transform;
-        tr.parent?.Children.Remove(tr);
+        tr.parent?.RemoveChild(tr);
         go.sceneRef?.roots.Remove(go);
         objectsDirty = true;
         listsDirty = true;

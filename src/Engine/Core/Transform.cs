@@ -15,7 +15,7 @@ public sealed class Transform : Component
     Quaternion localRot = Quaternion.Identity;
     Vector3 localScl = Vector3.One;
     Transform? parentRef;
-    readonly ChildList children = new();
+    ChildList children = new(); // a struct, changed in place: never copy it out
     // Where this transform stands among its parent's children (kept by the parent's list).
     internal int slot = -1;
 
@@ -51,7 +51,6 @@ public sealed class Transform : Component
     public Transform root { get { var t = this; while (t.parentRef != null) t = t.parentRef; return t; } }
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    internal ChildList Children => children;
 
     public Vector3 position
     {
@@ -214,7 +213,7 @@ public sealed class Transform : Component
 
     int IndexOfChild(Transform child) => children.IndexOf(child);
 
-    void RemoveChild(Transform child) => children.Remove(child);
+    internal void RemoveChild(Transform child) => children.Remove(child);
 
     public void SetSiblingIndex(int index)
     {
