@@ -249,7 +249,8 @@ public sealed partial class PhysicsWorld
         public bool Hits(Collider2D c) => c.ContainsPoint(point);
     }
 
-    // Tested after the bounds: the layer lives on the game object, one more object to fetch per candidate.
+    // Tested after the bounds; the cells have already passed over colliders of other layers, but the
+    // registry walk and the long list have not.
     static bool InMask(Collider2D c, int layerMask) => (layerMask & c.layerBit) != 0;
 
     static bool BoundsTouch(Collider2D c, float minX, float minY, float maxX, float maxY) =>
@@ -267,20 +268,45 @@ public sealed partial class PhysicsWorld
         return cells <= registered.Count + 16;
     }
 
-    Collider2D? First<T>(ref T shape, int layerMask) where T : struct, IQueryShape
+    /// <summary>What a query keeps of the colliders the broad phase offers it.</summary>
+    interface ICandidates
     {
-        Sync();
-        if (layerMask == 0 || registered.Count == 0) return null;
-        shape.Bounds(out float minX, out float minY, out float maxX, out float maxY);
-        if (float.IsNaN(minX + minY + maxX + maxY)) return null;
-        Collider2D? best = null;
+        void Consider(Collider2D c);
+    }
+
+    /// <summary>The overlapping collider of the mask earliest in registration order.</summary>
+    struct FirstFound<T>(T shape, float minX, float minY, float maxX, float maxY, int layerMask) : ICandidates where T : struct, IQueryShape
+    {
+        public Collider2D? best;
         long bestOrder = long.MaxValue;
+
+        public void Consider(Collider2D c)
+        {
+            if (c.order < bestOrder && BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c))
+            { best = c; bestOrder = c.order; }
+        }
+    }
+
+    /// <summary>Every overlapping collider of the mask, in the order offered.</summary>
+    readonly struct AllFound<T>(T shape, float minX, float minY, float maxX, float maxY, int layerMask, List<Collider2D> results) : ICandidates where T : struct, IQueryShape
+    {
+        public void Consider(Collider2D c)
+        {
+            if (BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c)) results.Add(c);
+        }
+    }
+
+    /// <summary>
+    /// Offers each collider that may overlap the bounds once: from the cells they cover (passing over
+    /// other layers by the cells' own copy of them) and the long list, or from the whole registry when
+    /// the bounds cover more cells than there are colliders.
+    /// </summary>
+    void Offer<TC>(ref TC candidates, float minX, float minY, float maxX, float maxY, int layerMask) where TC : struct, ICandidates
+    {
         if (!QueryCells(minX, minY, maxX, maxY, out int x0, out int y0, out int x1, out int y1))
         {
-            foreach (var c in registered)
-                if (c.order < bestOrder && BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c))
-                { best = c; bestOrder = c.order; }
-            return best;
+            foreach (var c in registered) candidates.Consider(c);
+            return;
         }
         int st = ++stamp;
         for (int y = y0; y <= y1; y++)
@@ -296,14 +322,21 @@ public sealed partial class PhysicsWorld
                     var c = items[k];
                     if (c.stamp == st) continue;
                     c.stamp = st;
-                    if (c.order < bestOrder && BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c))
-                    { best = c; bestOrder = c.order; }
+                    candidates.Consider(c);
                 }
             }
-        foreach (var c in grid.large)
-            if (c.order < bestOrder && BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c))
-            { best = c; bestOrder = c.order; }
-        return best;
+        foreach (var c in grid.large) candidates.Consider(c);
+    }
+
+    Collider2D? First<T>(ref T shape, int layerMask) where T : struct, IQueryShape
+    {
+        Sync();
+        if (layerMask == 0 || registered.Count == 0) return null;
+        shape.Bounds(out float minX, out float minY, out float maxX, out float maxY);
+        if (float.IsNaN(minX + minY + maxX + maxY)) return null;
+        var found = new FirstFound<T>(shape, minX, minY, maxX, maxY, layerMask);
+        Offer(ref found, minX, minY, maxX, maxY, layerMask);
+        return found.best;
     }
 
     int All<T>(ref T shape, int layerMask, List<Collider2D> results) where T : struct, IQueryShape
@@ -314,32 +347,8 @@ public sealed partial class PhysicsWorld
         if (layerMask == 0 || registered.Count == 0) return 0;
         shape.Bounds(out float minX, out float minY, out float maxX, out float maxY);
         if (float.IsNaN(minX + minY + maxX + maxY)) return 0;
-        if (!QueryCells(minX, minY, maxX, maxY, out int x0, out int y0, out int x1, out int y1))
-        {
-            foreach (var c in registered)
-                if (BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c)) results.Add(c);
-            SortByOrder(results);
-            return results.Count;
-        }
-        int st = ++stamp;
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                var cell = grid.Find(x, y);
-                if (cell == null) continue;
-                var items = cell.items;
-                var bits = cell.bits;
-                for (int k = 0, n = cell.count; k < n; k++)
-                {
-                    if ((bits[k] & layerMask) == 0) continue;
-                    var c = items[k];
-                    if (c.stamp == st) continue;
-                    c.stamp = st;
-                    if (BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c)) results.Add(c);
-                }
-            }
-        foreach (var c in grid.large)
-            if (BoundsTouch(c, minX, minY, maxX, maxY) && InMask(c, layerMask) && shape.Hits(c)) results.Add(c);
+        var found = new AllFound<T>(shape, minX, minY, maxX, maxY, layerMask, results);
+        Offer(ref found, minX, minY, maxX, maxY, layerMask);
         SortByOrder(results);
         return results.Count;
     }
