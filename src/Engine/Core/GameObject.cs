@@ -88,7 +88,7 @@ public sealed class GameObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
-        if (c is Behaviour b) Runtime.Current.OnBehaviourAdded(b);
+        Runtime.Current.OnComponentAdded(c);
         return c;
     }
 

@@ -9,6 +9,7 @@ public sealed partial class Runtime
     internal long RegisterObject(GameObject go)
     {
         objects.Add(go);
+        components.Add(go.transform);
         var scene = buildingScene ?? ActiveScene;
         go.sceneRef = scene;
         scene.roots.Add(go);
@@ -39,7 +40,14 @@ public sealed partial class Runtime
             if (!go.isDestroyed && go.activeInHierarchy) WakeObject(go);
     }
 
-    internal void OnBehaviourAdded(Behaviour b)
+    /// <summary>A component was attached to one of this runtime's objects.</summary>
+    internal void OnComponentAdded(Component c)
+    {
+        components.Add(c);
+        if (c is Behaviour b) OnBehaviourAdded(b);
+    }
+
+    void OnBehaviourAdded(Behaviour b)
     {
         if (b.hooks.update || b.hooks.fixedUpdate || b.hooks.lateUpdate) newBehaviours.Add(b);
         var go = b.gameObject;
@@ -209,7 +217,7 @@ public sealed partial class Runtime
         {
             // Routines a callback above started on a dying object go too.
             Routines.StopAllOn(o);
-            foreach (var c in o.ComponentList) c.isDestroyed = true;
+            foreach (var c in o.ComponentList) { c.isDestroyed = true; components.Forget(c); }
             o.isDestroyed = true;
             o.activeInHierarchyFlag = false;
         }
@@ -241,6 +249,7 @@ public sealed partial class Runtime
             listsDirty = true;
         }
         c.isDestroyed = true;
+        components.Forget(c);
         c.gameObject.RemoveComponentInternal(c);
     }
 
@@ -271,28 +280,9 @@ public sealed partial class Runtime
     // ---------------------------------------------------------------- finding
 
     /// <summary>Every active, enabled component of this type or interface in every loaded scene, in creation order.</summary>
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var found = new List<T>();
-        foreach (var go in objects)
-        {
-            if (go.isDestroyed || (!includeInactive && !go.activeInHierarchyFlag)) continue;
-            foreach (var c in go.ComponentList)
-                if (c is T t && !c.isDestroyed && (includeInactive || c is not Behaviour b || b.enabled)) found.Add(t);
-        }
-        return found;
-    }
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class => components.All<T>(includeInactive);
 
-    public T? FindFirst<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in objects)
-        {
-            if (go.isDestroyed || (!includeInactive && !go.activeInHierarchyFlag)) continue;
-            foreach (var c in go.ComponentList)
-                if (c is T t && !c.isDestroyed && (includeInactive || c is not Behaviour b || b.enabled)) return t;
-        }
-        return null;
-    }
+    public T? FindFirst<T>(bool includeInactive = false) where T : class => components.First<T>(includeInactive);
 
     internal GameObject? FindObjectByName(string name)
     {

@@ -19,6 +19,7 @@ public sealed partial class Runtime : IDisposable
     public RandomSource Random { get; } = new(Environment.TickCount);
 
     readonly List<GameObject> objects = new(1024);
+    readonly ComponentIndex components = new();
     // Per-frame lists in creation order of the objects; behaviours added meanwhile wait in newBehaviours
     // and are merged in before the next loop starts, so a loop never sees its list shift under it.
     readonly BehaviourList updateList = new(BehaviourList.Hook.Update, 1024), fixedList = new(BehaviourList.Hook.FixedUpdate, 512),

@@ -163,6 +163,44 @@ public sealed class SceneAndTemplateTests : IDisposable
         Assert.Null(GameObject.Find("inactive"));
     }
 
+    class Base : Behaviour, IMarker { }
+    sealed class Derived : Base { }
+    sealed class Plain : Component, IMarker { }
+
+    [Fact]
+    public void FindingKeepsObjectOrderAcrossTypesLateAdditionsAndDestroyedComponents()
+    {
+        // Each type is filed apart; the answer must still come in object order, then in place on the object.
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var c = new GameObject("c");
+        var cDerived = c.AddComponent<Derived>();
+        var aPlain = a.AddComponent<Plain>();
+        var bBase = b.AddComponent<Base>();
+        var aBase = a.AddComponent<Base>();       // given to an older object after the others
+        var aDerived = a.AddComponent<Derived>();
+
+        Assert.Equal(new IMarker[] { aPlain, aBase, aDerived, bBase, cDerived }, host.Runtime.FindAll<IMarker>());
+        Assert.Equal(new Base[] { aBase, aDerived, bBase, cDerived }, host.Runtime.FindAll<Base>());
+        Assert.Same(aPlain, host.Runtime.FindFirst<IMarker>());
+        Assert.Same(aBase, host.Runtime.FindFirst<Base>());
+
+        // A type first seen after the question was asked once is still found.
+        var late = new GameObject("late").AddComponent<Marked>();
+        Assert.Same(late, host.Runtime.FindAll<IMarker>()[^1]);
+
+        // Enough destroyed to make their bucket shed them; the survivors stay found, in order.
+        var crowd = Enumerable.Range(0, 40).Select(i => new GameObject($"d{i}").AddComponent<Derived>()).ToList();
+        EngineObject.Destroy(aDerived);
+        for (int i = 0; i < crowd.Count; i += 2) EngineObject.Destroy(crowd[i].gameObject);
+        var expected = new List<Base> { aBase, bBase, cDerived };
+        for (int i = 1; i < crowd.Count; i += 2) expected.Add(crowd[i]);
+        Assert.Equal(expected, host.Runtime.FindAll<Base>());
+        Assert.Equal(expected, host.Runtime.FindAll<Base>(includeInactive: true));
+        EngineObject.Destroy(aPlain);
+        Assert.Same(aBase, host.Runtime.FindFirst<IMarker>());
+    }
+
     [Fact]
     public void TemplatesAreFoundByNameAndAMissingOneIsNullWithAWarning()
     {
