@@ -44,20 +44,21 @@ internal sealed class ComponentIndex
     /// <summary>Every match in creation order: by object, then by place on the object.</summary>
     public List<T> All<T>(bool includeInactive) where T : class
     {
-        var matches = new List<Component>();
+        var found = new List<T>();
+        Component? last = null;
         bool ordered = true;
         foreach (var bucket in Accepting(typeof(T)))
             foreach (var c in bucket.items)
             {
                 if (!Counts(c, includeInactive)) continue;
-                if (matches.Count > 0 && matches[^1].gameObject.creationIndex >= c.gameObject.creationIndex) ordered = false;
-                matches.Add(c);
+                if (last != null && last.gameObject.creationIndex >= c.gameObject.creationIndex) ordered = false;
+                found.Add((T)(object)c);
+                last = c;
             }
         // Several buckets, or a component given to an older object later: put them back in creation order.
         // No two components share a place, so the order is the same whatever the sort does with ties.
-        if (!ordered) matches.Sort(static (a, b) => ReferenceEquals(a, b) ? 0 : Before(a, b) ? -1 : 1);
-        var found = new List<T>(matches.Count);
-        foreach (var c in matches) found.Add((T)(object)c);
+        if (!ordered)
+            found.Sort(static (a, b) => ReferenceEquals(a, b) ? 0 : Before((Component)(object)a, (Component)(object)b) ? -1 : 1);
         return found;
     }
 
