@@ -34,9 +34,10 @@ public sealed class DesktopOptions
                                 two seconds in it is clipped to half health
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
-          --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
+          --bot [pause|evochart|offer|smart]  a bot plays every match (auto-aim, auto-shoot, takes the first
                                 perk); with pause it opens the pause screen once it owns 3 perks, with
-                                evochart the evolution chart too, with offer it leaves the fourth offer open
+                                evochart the evolution chart too, with offer it leaves the fourth offer open;
+                                smart plays as a good player would, through the controls, from what is on screen
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
           --visitor angel|devil a stage sends the angel or the devil after a moment of play
@@ -71,6 +72,8 @@ public sealed class DesktopOptions
     public bool botEvoChart { get; private set; }
     /// <summary>With <see cref="bot"/>: the offer screen the bot leaves open (0: none).</summary>
     public int botStopAtOffer { get; private set; }
+    /// <summary>With <see cref="bot"/>: the player stand-in plays instead of the simple bot.</summary>
+    public bool botSmart { get; private set; }
     public const int BotOfferShown = 4;
     public const int BotPausePerks = 3;
     /// <summary>Simulation frames per drawn frame.</summary>
@@ -140,7 +143,8 @@ public sealed class DesktopOptions
                     string? then = Value();
                     if (then is "pause" or "evochart") o.botPauseAfterPerks = BotPausePerks;
                     else if (then == "offer") o.botStopAtOffer = BotOfferShown;
-                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart' or 'offer' after it";
+                    else if (then == "smart") o.botSmart = true;
+                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart', 'offer' or 'smart' after it";
                     o.botEvoChart = then == "evochart";
                     break;
                 case "--speed":

@@ -124,7 +124,7 @@ public static class Program
         if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
         {
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
-            stopAtOffer = options.botStopAtOffer,
+            stopAtOffer = options.botStopAtOffer, smart = options.botSmart,
         });
         if (options.crowd is int crowd) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.CrowdFill { live = crowd });
         if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Meta;
+
+namespace Whiskerfall.Game.Players;
+
+/// <summary>
+/// The proxy bot's eyes: fills a <see cref="BotSight"/> with what the main camera shows (enemies, their
+/// shots, the warning circles on the ground, gems, power-ups, chests, a shielded boss's clones) and what
+/// the HUD shows (hearts, the skill buttons' cooldown, the arrow to an open portal). Everything outside the
+/// view is left out, however near.
+/// </summary>
+public static class BotEyes
+{
+    /// <summary>A warning circle is never read as smaller than this (its strike lands a little wide of the drawing).</summary>
+    public const float MinWarningRadius = 1.5f;
+
+    public static void Look(Player cat, BotSight sight)
+    {
+        sight.Clear();
+        sight.cat = cat.transform.position.XY();
+        if (!ViewBounds.TryGet(out sight.viewMin, out sight.viewMax))
+        {
+            // No camera, nothing in view.
+            sight.viewMin = sight.viewMax = sight.cat;
+            return;
+        }
+        sight.hearts = cat.currentHealth;
+        sight.maxHearts = cat.maxHealth;
+        var skills = GameplayManager.instance?.skillManager;
+        sight.mainSkillReady = skills?.GetMainSkill() is SkillBase main && main.IsReady;
+        sight.dashReady = skills?.GetSecondarySkill() is SkillBase dash && dash.IsReady;
+
+        var waves = WaveManager.instance;
+        Children(waves?.enemyContainer, sight, sight.minions);
+        Children(waves?.eliteContainer, sight, sight.elites);
+        var bosses = waves?.bossContainer;
+        if (bosses != null)
+            for (int i = 0; i < bosses.childCount; i++)
+            {
+                var root = bosses.GetChild(i).gameObject;
+                if (!root.activeInHierarchy) continue;
+                foreach (var body in root.GetComponentsInChildren<EnemyConfiguration>())
+                    See(body.transform.position.XY(), sight, sight.bosses);
+            }
+
+        var pooler = ObjectPooler.instance;
+        if (pooler != null)
+            foreach (var o in pooler.pooledObjects)
+            {
+                if (!o.activeInHierarchy || !IsEnemyShot(o)) continue;
+                var at = o.transform.position.XY();
+                if (sight.InView(at)) sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY()));
+            }
+        foreach (var warning in Runtime.Current.FindAll<EnemyAttackCircleFeedback>())
+        {
+            if (!warning.gameObject.activeInHierarchy) continue;
+            var at = warning.transform.position.XY();
+            var circle = warning.feedbackCircle ?? warning.transform;
+            float radius = MathF.Max(MinWarningRadius, 0.5f * MathF.Abs(circle.lossyScale.X));
+            // A circle whose edge reaches into the view is seen, even with its middle outside.
+            var nearest = Vector2.Clamp(at, sight.viewMin, sight.viewMax);
+            if (Vector2.Distance(nearest, at) <= radius) sight.warnings.Add(new BotSight.Warning(at, radius));
+        }
+
+        if (ExpGemManager.instance is { } gems)
+        {
+            foreach (var gem in gems.ActiveGems()) See(gem.transform.position.XY(), sight, sight.gems);
+            if (gems.specialGem is { } special && special.gameObject.activeInHierarchy) See(special.transform.position.XY(), sight, sight.gems);
+        }
+        foreach (var p in Runtime.Current.FindAll<PowerUp>())
+            if (p.gameObject.activeInHierarchy) See(p.transform.position.XY(), sight, sight.powerUps);
+        foreach (var c in Runtime.Current.FindAll<Chest>())
+            if (c.gameObject.activeInHierarchy) See(c.transform.position.XY(), sight, sight.chests);
+        // An open portal is shown by the arrow at the screen's edge even when it lies outside the view.
+        foreach (var portal in Runtime.Current.FindAll<Portal>())
+            if (portal.gameObject.activeInHierarchy) { sight.portal = portal.transform.position.XY(); break; }
+
+        var king = Runtime.Current.FindFirst<Bosses.EnemyBossIceKing>();
+        if (king is { kingHealth.hasShield: true } && king.gameObject.activeInHierarchy)
+            foreach (var clone in king.clones)
+                if (clone.gameObject.activeSelf) See(clone.position.XY(), sight, sight.clones);
+    }
+
+    static void Children(Transform? container, BotSight sight, List<Vector2> into)
+    {
+        if (container == null) return;
+        for (int i = 0; i < container.childCount; i++)
+        {
+            var e = container.GetChild(i);
+            if (e.gameObject.activeSelf) See(e.position.XY(), sight, into);
+        }
+    }
+
+    static void See(Vector2 at, BotSight sight, List<Vector2> into)
+    {
+        if (sight.InView(at)) into.Add(at);
+    }
+
+    public static bool IsEnemyShot(GameObject o) =>
+        o.GetComponent<EnemyProjectile>() != null
+        || o.GetComponent<Bosses.EnemyStraightBullet>() != null
+        || o.GetComponent<Bosses.EnemyRotatingBullet>() != null;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Whiskerfall.Game.Players;
+
+/// <summary>
+/// What a player sees at one glance: the things inside the view and what the HUD shows. The proxy bot
+/// decides from this alone, so nothing off screen and no hidden timer can reach its choices.
+/// </summary>
+public sealed class BotSight
+{
+    /// <summary>An enemy shot: where it is and which way it flies (its sprite's heading).</summary>
+    public readonly record struct Shot(Vector2 at, Vector2 heading);
+
+    /// <summary>A telegraphed strike: the outer circle drawn on the ground.</summary>
+    public readonly record struct Warning(Vector2 at, float radius);
+
+    public Vector2 cat;
+    public Vector2 viewMin, viewMax;
+    public int hearts, maxHearts;
+    public bool mainSkillReady, dashReady;
+    public readonly List<Vector2> minions = new(), elites = new(), bosses = new();
+    public readonly List<Shot> shots = new();
+    public readonly List<Warning> warnings = new();
+    public readonly List<Vector2> gems = new(), powerUps = new(), chests = new();
+    /// <summary>An open exit portal in view.</summary>
+    public Vector2? portal;
+    /// <summary>The living clones of a boss whose shield shows: it falls only once they do.</summary>
+    public readonly List<Vector2> clones = new();
+
+    public bool InView(Vector2 p) => p.X >= viewMin.X && p.X <= viewMax.X && p.Y >= viewMin.Y && p.Y <= viewMax.Y;
+
+    public void Clear()
+    {
+        minions.Clear(); elites.Clear(); bosses.Clear(); shots.Clear(); warnings.Clear();
+        gems.Clear(); powerUps.Clear(); chests.Clear(); clones.Clear();
+        portal = null;
+    }
+}
