@@ -16,7 +16,7 @@ namespace Whiskerfall.Bench;
 /// row by default, and every boss fought at its wave with the perks a player holds by then, eight seeds a
 /// boss. Each goal is printed beside its figure; the exit code is 1 when one is missed.
 /// Run: <c>dotnet run -c Release --project bench -- winrate [stage=plains,…] [difficulty=Normal,…]
-/// [boss=bossRatto,…|boss=none] [seeds=N] [boss-seeds=N]</c>.
+/// [boss=bossRatto,…|boss=none] [seeds=N] [boss-seeds=N] [bot=plain]</c> (the simple bot, for comparison).
 /// </summary>
 public static class WinrateBench
 {
@@ -42,6 +42,8 @@ public static class WinrateBench
     public static int Run(string[] args)
     {
         int seeds = 10, bossSeeds = 8;
+        // For comparison only: the simple bot of the tests in place of the player stand-in.
+        bool plain = false;
         var stages = new HashSet<string>();
         var difficulties = new List<Difficulty>();
         var bosses = new HashSet<string>();
@@ -55,6 +57,7 @@ public static class WinrateBench
                 case "boss-seeds": bossSeeds = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "stage": stages.UnionWith(list); break;
                 case "boss": bosses.UnionWith(list); break;
+                case "bot": plain = value == "plain"; break;
                 case "difficulty":
                     foreach (var d in list)
                     {
@@ -62,7 +65,7 @@ public static class WinrateBench
                         difficulties.Add(parsed);
                     }
                     break;
-                default: Console.Error.WriteLine($"unknown argument '{a}'; winrate [stage=…] [difficulty=…] [boss=…|none] [seeds=N] [boss-seeds=N]"); return 2;
+                default: Console.Error.WriteLine($"unknown argument '{a}'; winrate [stage=…] [difficulty=…] [boss=…|none] [seeds=N] [boss-seeds=N] [bot=plain]"); return 2;
             }
         }
         if (difficulties.Count == 0) difficulties.Add(Difficulty.Normal);
@@ -80,8 +83,8 @@ public static class WinrateBench
         var bossJobs = bossRows.SelectMany(b => Enumerable.Range(1, bossSeeds).Select(seed => (boss: b, seed))).ToArray();
         var stageResults = new Outcome[stageJobs.Length];
         var bossResults = new BossFightBench.Fight[bossJobs.Length];
-        var work = stageJobs.Select((j, i) => (Action)(() => stageResults[i] = PlayStage(j.row.s, j.row.d, j.seed)))
-            .Concat(bossJobs.Select((j, i) => (Action)(() => bossResults[i] = BossFightBench.Play(j.boss, j.seed, BossFightBench.Player.Smart))))
+        var work = stageJobs.Select((j, i) => (Action)(() => stageResults[i] = PlayStage(j.row.s, j.row.d, j.seed, plain)))
+            .Concat(bossJobs.Select((j, i) => (Action)(() => bossResults[i] = BossFightBench.Play(j.boss, j.seed, plain ? BossFightBench.Player.Fair : BossFightBench.Player.Smart))))
             .ToArray();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         BossFightBench.RunAll(work);
@@ -139,7 +142,7 @@ public static class WinrateBench
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2f;
     }
 
-    static Outcome PlayStage(Stage stage, Difficulty difficulty, int seed)
+    static Outcome PlayStage(Stage stage, Difficulty difficulty, int seed, bool plain)
     {
         string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-winrate-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -158,7 +161,7 @@ public static class WinrateBench
             FakeInputDevice.Install(host.Runtime);
             GameSetup.Configure(host.Runtime, StageBenchmark.ContentRoot());
             MatchSeed.Fix(host.Runtime, seed);
-            host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = true });
+            host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = !plain });
             // The way a player comes: through the main menu, which reads the (fresh) save.
             host.LoadScene(SceneController.MainMenuScene);
             host.Step(Frame);
@@ -180,6 +183,7 @@ public static class WinrateBench
             int lastHealth = cat.currentHealth;
             for (; played < StageLimit && !screens.gameOverPanel!.activeSelf; played += Frame)
             {
+                var lastPos = cat.transform.position;
                 string before = BossFightBench.NearestThreat(cat.transform.position);
                 var shot = BossFightBench.NearestShot(cat.transform.position);
                 host.Step(Frame);
@@ -189,6 +193,10 @@ public static class WinrateBench
                     if (shot != null && !shot.activeInHierarchy) what = shot.name;
                     else if (what == "?") what = before;
                     hitBy[what] = hitBy.GetValueOrDefault(what) + lastHealth - cat.currentHealth;
+                    if (Environment.GetEnvironmentVariable("WINRATE_TRACE") == "1")
+                        Console.WriteLine($"  {stage.name} seed {seed} {played:0.0}s wave {wave}: -{lastHealth - cat.currentHealth} by {what}, {cat.currentHealth} left, level {cat.GetComponent<Whiskerfall.Game.Perks.LevelUp>()?.level}; near: "
+                            + string.Join(", ", Runtime.Current.FindAll<Collider2D>().Where(c => c.gameObject.activeInHierarchy && (c.transform.position - cat.transform.position).Length() < 2.5f).Select(c => c.gameObject.name).Distinct().Take(8))
+                            + $" cat {cat.transform.position.XY()} moved {(cat.transform.position - lastPos).Length() / Frame:0.0}/s speed {cat.GetMoveSpeed():0.0} sees {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Count} nearest {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Select(m => (m - cat.transform.position.XY()).Length()).DefaultIfEmpty(99).Min():0.0}");
                 }
                 lastHealth = cat.currentHealth;
                 int active = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf);

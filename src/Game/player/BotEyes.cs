@@ -8,7 +8,7 @@ namespace Whiskerfall.Game.Players;
 
 /// <summary>
 /// The proxy bot's eyes: fills a <see cref="BotSight"/> with what the main camera shows (enemies, their
-/// shots, the warning circles on the ground, gems, power-ups, chests, a shielded boss's clones) and what
+/// shots, the warnings on the ground (circles, falling arrows' shadows, stakes' tips), gems, power-ups, chests, a shielded boss's clones) and what
 /// the HUD shows (hearts, the skill buttons' cooldown, the arrow to an open portal). Everything outside the
 /// view is left out, however near.
 /// </summary>
@@ -16,6 +16,8 @@ public static class BotEyes
 {
     /// <summary>A warning circle is never read as smaller than this (its strike lands a little wide of the drawing).</summary>
     public const float MinWarningRadius = 1.5f;
+    /// <summary>The ground a falling arrow hurts, round the middle of its shadow.</summary>
+    public const float ArrowShadowRadius = 0.9f;
 
     public static void Look(Player cat, BotSight sight)
     {
@@ -29,6 +31,7 @@ public static class BotEyes
         }
         sight.hearts = cat.currentHealth;
         sight.maxHearts = cat.maxHealth;
+        sight.catSpeed = cat.GetMoveSpeed();
         var skills = GameplayManager.instance?.skillManager;
         sight.mainSkillReady = skills?.GetMainSkill() is SkillBase main && main.IsReady;
         sight.dashReady = skills?.GetSecondarySkill() is SkillBase dash && dash.IsReady;
@@ -64,6 +67,20 @@ public static class BotEyes
             var nearest = Vector2.Clamp(at, sight.viewMin, sight.viewMax);
             if (Vector2.Distance(nearest, at) <= radius) sight.warnings.Add(new BotSight.Warning(at, radius));
         }
+        // A falling arrow's red shadow marks where it lands.
+        foreach (var arrow in Runtime.Current.FindAll<Bosses.ArrowVolley>())
+        {
+            if (!arrow.gameObject.activeInHierarchy || arrow.shadow is not { } shadow || !shadow.gameObject.activeInHierarchy) continue;
+            var at = shadow.position.XY();
+            if (sight.InView(at)) sight.warnings.Add(new BotSight.Warning(at, ArrowShadowRadius));
+        }
+        // A stake's tip in the ground marks where it spikes up.
+        foreach (var stake in Runtime.Current.FindAll<WoodenStake>())
+        {
+            if (!stake.gameObject.activeInHierarchy) continue;
+            var at = stake.transform.position.XY();
+            if (sight.InView(at)) sight.warnings.Add(new BotSight.Warning(at, stake.colliderRadius + 0.3f));
+        }
 
         if (ExpGemManager.instance is { } gems)
         {
@@ -90,7 +107,11 @@ public static class BotEyes
         for (int i = 0; i < container.childCount; i++)
         {
             var e = container.GetChild(i);
-            if (e.gameObject.activeSelf) See(e.position.XY(), sight, into);
+            if (!e.gameObject.activeSelf) continue;
+            // The root stays where the enemy came in; its body is what walks and hurts.
+            var body = e.GetComponent<EnemyReferences>()?.enemyBrain;
+            if (body == null) See(e.position.XY(), sight, into);
+            else if (body.activeInHierarchy) See(body.transform.position.XY(), sight, into);
         }
     }
 

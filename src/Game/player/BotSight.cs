@@ -17,6 +17,8 @@ public sealed class BotSight
     public Vector2 cat;
     public Vector2 viewMin, viewMax;
     public int hearts, maxHearts;
+    /// <summary>How fast the cat runs now (a player feels it through the stick).</summary>
+    public float catSpeed = 3f;
     public bool mainSkillReady, dashReady;
     public readonly List<Vector2> minions = new(), elites = new(), bosses = new();
     public readonly List<Shot> shots = new();

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Whiskerfall.Game.Players;
 
 /// <summary>
-/// How the proxy bot plays, from one <see cref="BotSight"/> at a time: it steps out of warning circles and
-/// sideways off the line of a shot flying at it, keeps off bosses and elites, kites the crowd (away from it
-/// and round it), walks to chests, power-ups and gems while nothing is close, and otherwise wanders back
+/// How the proxy bot plays, from one <see cref="BotSight"/> at a time. It weighs sixteen headings (and
+/// standing still) by where each would take the cat over the next moments: closing enemies (minions, and
+/// elites and bosses more), warning circles on the ground and shots flying along their lines cost; the
+/// chest, power-up or gem it goes for while nothing is close, and keeping its heading, pay. So it kites the
+/// crowd, slips out of a ring through its gap, steps off a shot's line and out of a strike, and leans back
 /// toward the middle of the field. It presses the main skill with enemies near, and dashes out of a strike
 /// about to land or a crowd about to close. It knows no pattern and no timer: only what is on screen.
 /// </summary>
@@ -14,19 +16,18 @@ public sealed class SmartBotBrain(int seed)
     /// <summary>What the bot holds until its next decision.</summary>
     public readonly record struct Intent(Vector2 move, bool mainSkill, bool dash);
 
-    public float dangerRadius = 6.5f;
-    public float eliteRadius = 7.5f;
-    public float bossRadius = 5.5f;
-    /// <summary>Shots closer than this are watched; those whose line passes within <see cref="shotWidth"/> are stepped off.</summary>
-    public float shotRadius = 4.5f, shotWidth = 1.1f;
+    /// <summary>The moments ahead, in seconds, at which a heading is judged.</summary>
+    static readonly float[] Ahead = [0.2f, 0.45f, 0.8f];
+    const int Headings = 16;
+
+    /// <summary>How fast the bot takes enemies to close in, and enemy shots to fly (units a second).</summary>
+    public float enemySpeed = 1.8f, shotSpeed = 6f;
     /// <summary>Pickups this far off are fetched while no enemy stands within <see cref="safeRadius"/>.</summary>
-    public float pickupRadius = 10f, safeRadius = 3.2f;
-    /// <summary>How much the bot turns round a crowd while backing from it.</summary>
-    public float kiteTurn = 0.8f;
+    public float pickupRadius = 10f, safeRadius = 3f;
     /// <summary>The main skill waits for an enemy this close.</summary>
     public float skillRange = 5f;
     /// <summary>The bot leans back toward the middle beyond this distance from it.</summary>
-    public float homeRadius = 28f;
+    public float homeRadius = 25f;
 
     readonly Random wander = new(seed);
     Vector2 heading = Vector2.UnitX;
@@ -36,75 +37,87 @@ public sealed class SmartBotBrain(int seed)
     {
         var at = sight.cat;
         if (sight.portal is { } portal && Vector2.Distance(portal, at) > 0.05f) return new(Vector2.Normalize(portal - at), false, false);
+
+        float closest = float.MaxValue;
+        foreach (var list in new[] { sight.minions, sight.elites, sight.bosses })
+            foreach (var e in list) closest = MathF.Min(closest, Vector2.Distance(e, at));
+        bool skill = sight.mainSkillReady && closest < skillRange;
+
         if (Nearest(sight.clones, at) is { } clone)
         {
             var to = clone - at;
-            return new(to.Length() > 1.5f ? Vector2.Normalize(to) : Vector2.Zero, sight.mainSkillReady, false);
+            return new(to.Length() > 1.5f ? Vector2.Normalize(to) : Vector2.Zero, skill, false);
         }
 
-        var push = Vector2.Zero;
-        float closest = float.MaxValue;
-        void Repel(List<Vector2> from, float radius, float weight)
+        Vector2? target = closest > safeRadius ? Pickup(sight, at) : null;
+        if (target == null && --ticksToTurn <= 0)
+        {
+            double angle = wander.NextDouble() * Math.PI * 2;
+            var home = at.Length() > homeRadius ? -Vector2.Normalize(at) * 1.5f : Vector2.Zero;
+            heading = Unit(new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) + home);
+            ticksToTurn = 3 + wander.Next(5);
+        }
+
+        Vector2 best = Vector2.Zero;
+        float bestCost = Cost(sight, Vector2.Zero, target);
+        float nowDanger = Danger(sight, at, 0f);
+        for (int i = 0; i < Headings; i++)
+        {
+            float angle = i * MathF.Tau / Headings;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float cost = Cost(sight, dir, target);
+            if (cost < bestCost) { bestCost = cost; best = dir; }
+        }
+        if (target == null && best != Vector2.Zero) heading = Unit(heading * 0.5f + best);
+        bool urgent = nowDanger >= 20f;
+        bool dash = sight.dashReady && best != Vector2.Zero && (urgent || closest < 1.1f);
+        return new(best, skill, dash);
+    }
+
+    /// <summary>What a heading costs: the danger at the points it passes, less what it gains.</summary>
+    float Cost(BotSight sight, Vector2 dir, Vector2? target)
+    {
+        float cost = 0f;
+        var at = sight.cat;
+        foreach (float t in Ahead) cost += Danger(sight, at + dir * sight.catSpeed * t, t);
+        var end = at + dir * sight.catSpeed * Ahead[^1];
+        if (target is { } g) cost += 0.6f * Vector2.Distance(end, g);
+        else cost -= 0.25f * Vector2.Dot(dir, heading);
+        // Standing still is never free: the crowd closes in on a cat that waits.
+        if (dir == Vector2.Zero) cost += 0.3f;
+        if (end.Length() > homeRadius) cost += 0.05f * (end.Length() - homeRadius);
+        return cost;
+    }
+
+    /// <summary>The danger of being at <paramref name="p"/> after <paramref name="t"/> seconds.</summary>
+    float Danger(BotSight sight, Vector2 p, float t)
+    {
+        float danger = 0f;
+        float reach = enemySpeed * t;
+        void Bodies(List<Vector2> from, float body, float weight)
         {
             foreach (var e in from)
             {
-                var d = at - e;
-                float distance = d.Length();
-                closest = MathF.Min(closest, distance);
-                if (distance <= 0.01f || distance >= radius) continue;
-                push += d / (distance * distance) * weight * (distance < 2.5f ? 3f : 1f);
+                // The enemy walks toward the cat meanwhile.
+                float r = MathF.Max(0f, Vector2.Distance(p, e) - reach - body);
+                if (r < 0.6f) danger += 30f * weight;
+                else danger += weight / (r * r);
             }
         }
-        Repel(sight.minions, dangerRadius, 1f);
-        Repel(sight.elites, eliteRadius, 4f);
-        Repel(sight.bosses, bossRadius, 6f);
-
-        // Danger that calls for a step now: a strike about to land under the cat, a shot on its line.
-        var dodge = Vector2.Zero;
-        bool urgent = false;
+        Bodies(sight.minions, 0.2f, 1f);
+        Bodies(sight.elites, 0.7f, 3f);
+        Bodies(sight.bosses, 1.0f, 4f);
         foreach (var w in sight.warnings)
-        {
-            var d = at - w.at;
-            float distance = d.Length();
-            if (distance > w.radius + 0.6f) continue;
-            dodge += (distance > 0.01f ? d / distance : Vector2.UnitX) * 8f;
-            urgent |= distance < w.radius;
-        }
+            if (Vector2.Distance(p, w.at) < w.radius + 0.5f) danger += 40f;
         foreach (var s in sight.shots)
         {
-            var d = at - s.at;
-            float distance = d.Length();
-            if (distance <= 0.01f || distance >= shotRadius) continue;
-            float along = Vector2.Dot(d, s.heading);
-            var side = d - s.heading * along;
-            if (along <= 0f || side.Length() > shotWidth) continue;
-            var off = side.LengthSquared() > 1e-4f ? Vector2.Normalize(side) : new Vector2(-s.heading.Y, s.heading.X);
-            dodge += off * (shotRadius - distance) / shotRadius * 4f;
-            urgent |= distance < 1.6f;
+            var flown = s.at + s.heading * shotSpeed * t;
+            // The stretch the shot sweeps by then, from its place now.
+            var along = Vector2.Dot(p - s.at, s.heading);
+            var onLine = s.at + s.heading * Math.Clamp(along, 0f, shotSpeed * t + 0.5f);
+            if (Vector2.Distance(p, onLine) < 0.8f || Vector2.Distance(p, flown) < 0.8f) danger += 25f;
         }
-
-        bool dash = sight.dashReady && (urgent || closest < 1.1f);
-        bool skill = sight.mainSkillReady && closest < skillRange;
-        if (dodge != Vector2.Zero) return new(Vector2.Normalize(dodge + Unit(push) * 0.5f), skill, dash);
-
-        float threat = 1f / (safeRadius * safeRadius);
-        if (push.Length() < threat && Pickup(sight, at) is { } target)
-            return new(Unit(Unit(target - at) + push * 2f), skill, dash);
-
-        if (push.LengthSquared() > 0.02f)
-        {
-            var away = Vector2.Normalize(push);
-            return new(Vector2.Normalize(away + new Vector2(-away.Y, away.X) * kiteTurn), skill, dash);
-        }
-
-        if (--ticksToTurn <= 0)
-        {
-            var home = at.Length() > homeRadius ? -Vector2.Normalize(at) : Vector2.Zero;
-            double angle = wander.NextDouble() * Math.PI * 2;
-            heading = Unit(new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) + home * 1.5f);
-            ticksToTurn = 2 + wander.Next(4);
-        }
-        return new(push.LengthSquared() > 0f ? Unit(heading + Vector2.Normalize(push)) : heading, skill, dash);
+        return danger;
     }
 
     /// <summary>The pickup to walk to: a chest first, then a power-up, then the nearest gem.</summary>
