@@ -142,6 +142,15 @@ public static class WinrateBench
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2f;
     }
 
+    /// <summary>An enemy's part by its kind and part, anything else by its own name and its root's.</summary>
+    static string HitName(GameObject o)
+    {
+        var kind = o.GetComponentInParent<EnemyConfiguration>()?.enemyData?.name;
+        var root = o.transform.root.gameObject;
+        if (kind != null) return o == root ? kind : kind + "/" + o.name;
+        return o == root ? o.name : root.name + "/" + o.name;
+    }
+
     static Outcome PlayStage(Stage stage, Difficulty difficulty, int seed, bool plain)
     {
         string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-winrate-" + Guid.NewGuid().ToString("N"));
@@ -189,14 +198,17 @@ public static class WinrateBench
                 host.Step(Frame);
                 if (cat.currentHealth < lastHealth)
                 {
-                    string what = BossFightBench.NearestThreat(cat.transform.position);
-                    if (shot != null && !shot.activeInHierarchy) what = shot.name;
+                    string what = cat.lastHitBy is { } source ? HitName(source) : BossFightBench.NearestThreat(cat.transform.position);
+                    if (cat.lastHitBy != null) { }
+                    else if (shot != null && !shot.activeInHierarchy) what = shot.name;
                     else if (what == "?") what = before;
+                    cat.lastHitBy = null;
                     hitBy[what] = hitBy.GetValueOrDefault(what) + lastHealth - cat.currentHealth;
                     if (Environment.GetEnvironmentVariable("WINRATE_TRACE") == "1")
                         Console.WriteLine($"  {stage.name} seed {seed} {played:0.0}s wave {wave}: -{lastHealth - cat.currentHealth} by {what}, {cat.currentHealth} left, level {cat.GetComponent<Whiskerfall.Game.Perks.LevelUp>()?.level}; near: "
                             + string.Join(", ", Runtime.Current.FindAll<Collider2D>().Where(c => c.gameObject.activeInHierarchy && (c.transform.position - cat.transform.position).Length() < 2.5f).Select(c => c.gameObject.name).Distinct().Take(8))
-                            + $" cat {cat.transform.position.XY()} moved {(cat.transform.position - lastPos).Length() / Frame:0.0}/s speed {cat.GetMoveSpeed():0.0} sees {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Count} nearest {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Select(m => (m - cat.transform.position.XY()).Length()).DefaultIfEmpty(99).Min():0.0}");
+                            + $" cat {cat.transform.position.XY()} moved {(cat.transform.position - lastPos).Length() / Frame:0.0}/s speed {cat.GetMoveSpeed():0.0} sees {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Count} nearest {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Select(m => (m - cat.transform.position.XY()).Length()).DefaultIfEmpty(99).Min():0.0}"
+                            + $" bars {Runtime.Current.FindFirst<SmartBot>()?.LastSight.bars.Count} cages at " + string.Join(" ", Runtime.Current.FindAll<Whiskerfall.Game.Enemies.CandyCage>().Where(c => c.gameObject.activeInHierarchy).Select(c => (c.transform.position - cat.transform.position).XY() + " lasers " + string.Join(";", c.lasers.Where(l => l.gameObject.activeInHierarchy).Select(l => $"{(l.transform.position - cat.transform.position).XY()} {l.colliderSize} {l.colliderAngle:0}")))));
                 }
                 lastHealth = cat.currentHealth;
                 int active = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf);
@@ -208,6 +220,13 @@ public static class WinrateBench
                 if (firstElite != null && eliteFell < 0f && !firstElite.activeSelf) eliteFell = played - eliteArrived;
             }
             var level = cat.GetComponent<Whiskerfall.Game.Perks.LevelUp>()?.level ?? 1;
+            if (Environment.GetEnvironmentVariable("WINRATE_TRACE") == "1" && !screens.gameOverPanel!.activeSelf)
+            {
+                var perks = Whiskerfall.Game.Perks.PerkManager.instance!;
+                var panel = perks.perkPanel!;
+                Console.WriteLine($"  {stage.name} seed {seed} ran out: screen {screens.GetGameScreen()} points {perks.skillPoints} panel {panel.gameObject.activeInHierarchy} timescale {Time.timeScale} cards "
+                    + string.Join("; ", panel.perkButtons.Select(b => $"{b.perkData?.name} active {b.gameObject.activeInHierarchy} collected {b.isCollected} interactable {b.button?.IsInteractable()}")));
+            }
             return new Outcome(screens.isMatchCompleted, played, level, wave, waves.enemyWavesPrefabs.Count, reachedBoss || screens.isMatchCompleted,
                 achievements.perksEvolved - evosBefore, achievements.bossesDefeated - bossesBefore, eliteArrived, eliteFell,
                 errors.Count > 0 ? errors[0] : "", hitBy);

@@ -35,9 +35,11 @@ public static class BotEyes
         var skills = GameplayManager.instance?.skillManager;
         sight.mainSkillReady = skills?.GetMainSkill() is SkillBase main && main.IsReady;
         sight.dashReady = skills?.GetSecondarySkill() is SkillBase dash && dash.IsReady;
+        sight.dashDistance = skills?.GetSecondarySkill() is DashSkill d ? d.dashDistance : 0f;
 
         var waves = WaveManager.instance;
         Children(waves?.enemyContainer, sight, sight.minions);
+        Children(waves?.specialEnemyContainer, sight, sight.minions);
         Children(waves?.eliteContainer, sight, sight.elites);
         var bosses = waves?.bossContainer;
         if (bosses != null)
@@ -53,9 +55,11 @@ public static class BotEyes
         if (pooler != null)
             foreach (var o in pooler.pooledObjects)
             {
-                if (!o.activeInHierarchy || !IsEnemyShot(o)) continue;
+                if (!o.activeInHierarchy) continue;
                 var at = o.transform.position.XY();
-                if (sight.InView(at)) sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY()));
+                if (!sight.InView(at)) continue;
+                if (IsEnemyShot(o)) sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY()));
+                else if (o.GetComponent<EnemyHomingProjectile>() != null || o.GetComponent<EnemyRotatingProjectileManager>() != null) sight.hazards.Add(at);
             }
         foreach (var warning in Runtime.Current.FindAll<EnemyAttackCircleFeedback>())
         {
@@ -74,6 +78,21 @@ public static class BotEyes
             var at = shadow.position.XY();
             if (sight.InView(at)) sight.warnings.Add(new BotSight.Warning(at, ArrowShadowRadius));
         }
+        // A cage's bars show as pale guides before they burn, and burn until the cage goes.
+        foreach (var cage in Runtime.Current.FindAll<CandyCage>())
+        {
+            if (!cage.gameObject.activeInHierarchy) continue;
+            foreach (var laser in cage.lasers)
+            {
+                var t = laser.transform;
+                float half = 0.5f * (laser.GetComponent<BoxCollider2D>()?.size.X ?? 0f);
+                var c = t.position.XY();
+                var along = t.right.XY() * half;
+                var near = Vector2.Clamp(c, sight.viewMin, sight.viewMax);
+                if (Vector2.Distance(near, c) <= half) sight.bars.Add(new BotSight.Bar(c - along, c + along));
+            }
+        }
+
         // A stake's tip in the ground marks where it spikes up.
         foreach (var stake in Runtime.Current.FindAll<WoodenStake>())
         {
@@ -123,5 +142,6 @@ public static class BotEyes
     public static bool IsEnemyShot(GameObject o) =>
         o.GetComponent<EnemyProjectile>() != null
         || o.GetComponent<Bosses.EnemyStraightBullet>() != null
-        || o.GetComponent<Bosses.EnemyRotatingBullet>() != null;
+        || o.GetComponent<Bosses.EnemyRotatingBullet>() != null
+        || o.GetComponent<BearsLollipop>() != null;
 }

@@ -20,8 +20,16 @@ public sealed class BotSight
     /// <summary>How fast the cat runs now (a player feels it through the stick).</summary>
     public float catSpeed = 3f;
     public bool mainSkillReady, dashReady;
+    /// <summary>How far a dash carries the cat (the distance it covers, seen at every use).</summary>
+    public float dashDistance;
     public readonly List<Vector2> minions = new(), elites = new(), bosses = new();
+    /// <summary>A laser bar (or its pale guide before it burns), from end to end.</summary>
+    public readonly record struct Bar(Vector2 from, Vector2 to);
+
     public readonly List<Shot> shots = new();
+    public readonly List<Bar> bars = new();
+    /// <summary>Enemy shots that steer or whirl, with no line to step off: kept away from like bodies.</summary>
+    public readonly List<Vector2> hazards = new();
     public readonly List<Warning> warnings = new();
     public readonly List<Vector2> gems = new(), powerUps = new(), chests = new();
     /// <summary>An open exit portal in view.</summary>
@@ -33,7 +41,7 @@ public sealed class BotSight
 
     public void Clear()
     {
-        minions.Clear(); elites.Clear(); bosses.Clear(); shots.Clear(); warnings.Clear();
+        minions.Clear(); elites.Clear(); bosses.Clear(); shots.Clear(); bars.Clear(); hazards.Clear(); warnings.Clear();
         gems.Clear(); powerUps.Clear(); chests.Clear(); clones.Clear();
         portal = null;
     }

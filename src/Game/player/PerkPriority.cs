@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Players;
 /// level pips, the evolution badge):
 /// 1. an evolution; 2. an extra heart (nine lives); 3. the weapon's own growth (sharp weapon, muscular
 /// kitten, quick paws, multishot); 4. an attack perk already owned, to level it; 5. a new attack perk;
-/// 6. the first card. Ties go to the card further left.
+/// 6. any other card, even one that shows no perk. Ties go to the card further left.
 /// </summary>
 public static class PerkPriority
 {
@@ -29,13 +29,14 @@ public static class PerkPriority
     /// <summary>The index of the card to take among those that can be pressed, or -1.</summary>
     public static int Choose(PerkPanelManager panel)
     {
-        int best = -1, bestScore = 0;
+        int best = -1, bestScore = -1;
         for (int i = 0; i < panel.perkButtons.Count; i++)
         {
             var card = panel.perkButtons[i];
-            if (!card.gameObject.activeInHierarchy || card.isCollected || card.perkData == null) continue;
+            if (!card.gameObject.activeInHierarchy || card.isCollected) continue;
             if (card.button is { } b && !b.IsInteractable()) continue;
-            int score = Score(card.perkData, card.currentLevel, card.evoContainer?.activeSelf == true);
+            // A card that shows no perk still takes the point.
+            int score = card.perkData == null ? 0 : Score(card.perkData, card.currentLevel, card.evoContainer?.activeSelf == true);
             if (score > bestScore) { best = i; bestScore = score; }
         }
         return best;

@@ -5,7 +5,7 @@ namespace Whiskerfall.Game.Players;
 /// <summary>
 /// How the proxy bot plays, from one <see cref="BotSight"/> at a time. It weighs sixteen headings (and
 /// standing still) by where each would take the cat over the next moments: closing enemies (minions, and
-/// elites and bosses more), warning circles on the ground and shots flying along their lines cost; the
+/// elites and bosses more), warnings on the ground, laser bars and shots flying along their lines cost; the
 /// chest, power-up or gem it goes for while nothing is close, and keeping its heading, pay. So it kites the
 /// crowd, slips out of a ring through its gap, steps off a shot's line and out of a strike, and leans back
 /// toward the middle of the field. It presses the main skill with enemies near, and dashes out of a strike
@@ -69,9 +69,22 @@ public sealed class SmartBotBrain(int seed)
             if (cost < bestCost) { bestCost = cost; best = dir; }
         }
         if (target == null && best != Vector2.Zero) heading = Unit(heading * 0.5f + best);
-        bool urgent = nowDanger >= 20f;
-        bool dash = sight.dashReady && best != Vector2.Zero && (urgent || closest < 1.1f);
-        return new(best, skill, dash);
+        // A dash jumps over what lies between (bars, shots, bodies): worth it when walking leaves the cat in danger.
+        if (sight.dashReady && sight.dashDistance > 0f && (nowDanger >= 20f || bestCost >= 20f || closest < 1.1f))
+        {
+            Vector2 jump = Vector2.Zero;
+            float jumpCost = float.MaxValue;
+            for (int i = 0; i < Headings; i++)
+            {
+                float angle = i * MathF.Tau / Headings;
+                var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var land = at + dir * sight.dashDistance;
+                float cost = Danger(sight, land, 0.2f) + Danger(sight, land + dir * sight.catSpeed * 0.4f, 0.6f);
+                if (cost < jumpCost) { jumpCost = cost; jump = dir; }
+            }
+            if (jumpCost * 2f < bestCost + nowDanger) return new(jump, skill, true);
+        }
+        return new(best, skill, false);
     }
 
     /// <summary>What a heading costs: the danger at the points it passes, less what it gains.</summary>
@@ -107,8 +120,11 @@ public sealed class SmartBotBrain(int seed)
         Bodies(sight.minions, 0.2f, 1f);
         Bodies(sight.elites, 0.7f, 3f);
         Bodies(sight.bosses, 1.0f, 4f);
+        Bodies(sight.hazards, 0.6f, 2f);
         foreach (var w in sight.warnings)
             if (Vector2.Distance(p, w.at) < w.radius + 0.5f) danger += 40f;
+        foreach (var bar in sight.bars)
+            if (DistanceToSegment(p, bar.from, bar.to) < 0.6f) danger += 40f;
         foreach (var s in sight.shots)
         {
             var flown = s.at + s.heading * shotSpeed * t;
@@ -138,6 +154,13 @@ public sealed class SmartBotBrain(int seed)
             if (d < bestDistance) { bestDistance = d; best = p; }
         }
         return best;
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 
     static Vector2 Unit(Vector2 v) => v.LengthSquared() > 1e-8f ? Vector2.Normalize(v) : Vector2.Zero;
