@@ -12,7 +12,7 @@ namespace Whiskerfall.Game.Meta;
 /// </summary>
 public sealed partial class AchievementManager : Behaviour
 {
-    [ThreadStatic] public static AchievementManager? instance;
+    public static AchievementManager? instance { get => PerRuntime<AchievementManager>.Get(); set => PerRuntime<AchievementManager>.Set(value); }
 
     public AchievementSO? achievementData;
 
@@ -38,7 +38,7 @@ public sealed partial class AchievementManager : Behaviour
 
     protected override void Awake()
     {
-        if (Live.Of(instance) is { } existing && existing != this)
+        if (instance is { } existing && existing != this)
         {
             isDuplicate = true;
             Destroy(gameObject);
