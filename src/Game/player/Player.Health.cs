@@ -67,7 +67,6 @@ public sealed partial class Player
             invincibleState?.Invincible();
         }
         UpdateHeartOnUI(false);
-        Log.Info("Taking Damage");
     }
 
     /// <summary>Knocks back everything pushable around the cat, at full strength whatever its resistance.</summary>
@@ -196,6 +195,7 @@ public sealed partial class Player
     {
         isDying = true;
         bool hasRevive = MatchHooks.HasRevive();
+        Log.Info(hasRevive ? "cat fell, holding a revive" : "cat fell");
         if (!hasRevive)
         {
             GameplayManager.instance?.perkManager?.gameObject.SetActive(false);
