@@ -194,7 +194,7 @@ public sealed partial class Player
     IEnumerator DeathSequence()
     {
         isDying = true;
-        bool hasRevive = MatchHooks.HasRevive();
+        bool hasRevive = RevivePanelManager.IsReviveHeld();
         Log.Info(hasRevive ? "cat fell, holding a revive" : "cat fell");
         if (!hasRevive)
         {
