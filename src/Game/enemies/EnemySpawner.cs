@@ -243,8 +243,8 @@ public sealed class EnemySpawner : Behaviour
         boss.transform.SetPositionAndRotation(position, Quaternion.Identity);
         if (manager.bossContainer != null) boss.transform.SetParent(manager.bossContainer, true);
         boss.SetActive(true);
-        // It comes in at the first spot on its way to the cat where it shows whole, under no HUD element.
-        if (GameplayManager.instance?.playerTransform is { } cat) HudClearance.MoveToFirstClearSpot(boss, position, cat.position);
+        // It comes in on its way to the cat where it shows whole, and walks on under no HUD element.
+        if (GameplayManager.instance?.playerTransform is { } cat) HudClearance.PlaceOnClearWay(boss, position, cat.position);
     }
 
     /// <summary>The match clock on the stage canvas's time label.</summary>

@@ -42,8 +42,16 @@ public sealed class HudClearance : Behaviour
     {
         var rects = new List<(string, UIRect)>();
         foreach (var b in blockers)
-            if (b != null && b.gameObject.activeInHierarchy) rects.Add((b.gameObject.name, b.screenRect));
+            if (Shows(b)) rects.Add((b.gameObject.name, b.screenRect));
         return rects;
+    }
+
+    /// <summary>Active, and not a switched-off or empty text (the wave clock hides so in a boss wave).</summary>
+    static bool Shows(RectTransform? element)
+    {
+        if (element == null || !element.gameObject.activeInHierarchy) return false;
+        var label = element.GetComponent<Label>();
+        return label == null || (label.enabled && !string.IsNullOrEmpty(label.text));
     }
 
     /// <summary>The window rectangle round every sprite <paramref name="body"/> draws, through the main camera; null without one.</summary>
@@ -76,7 +84,7 @@ public sealed class HudClearance : Behaviour
         var hud = instance;
         if (hud == null) return true;
         foreach (var b in hud.blockers)
-            if (b != null && b.gameObject.activeInHierarchy && b.screenRect.Overlaps(grown)) return false;
+            if (Shows(b) && b.screenRect.Overlaps(grown)) return false;
         return true;
     }
 
@@ -84,16 +92,31 @@ public sealed class HudClearance : Behaviour
     public static bool IsClear(GameObject body) => ScreenBox(body) is not { } box || IsClear(box);
 
     /// <summary>
-    /// Moves the body along the straight way from <paramref name="from"/> to <paramref name="to"/> to the first
-    /// spot where it shows clear of the HUD, and returns it; with no clear spot on the way it stays at <paramref name="to"/>.
+    /// Puts the body on the straight way from <paramref name="from"/> to <paramref name="to"/> at the spot
+    /// furthest from <paramref name="to"/> from which the whole rest of the way shows clear of the HUD, so
+    /// a boss walking on to the cat never passes under it; returns the spot. When <paramref name="to"/> itself
+    /// is not clear, the first clear spot on the way, or <paramref name="to"/> when there is none.
     /// </summary>
-    public static Vector3 MoveToFirstClearSpot(GameObject body, Vector3 from, Vector3 to, int steps = 64)
+    public static Vector3 PlaceOnClearWay(GameObject body, Vector3 from, Vector3 to, int steps = 64)
     {
+        Vector3 At(int i) => Vector3.Lerp(from, to, i / (float)steps);
+        body.transform.position = to;
+        if (IsClear(body))
+        {
+            int last = steps;
+            for (int i = steps - 1; i >= 0; i--)
+            {
+                body.transform.position = At(i);
+                if (!IsClear(body)) break;
+                last = i;
+            }
+            body.transform.position = At(last);
+            return At(last);
+        }
         for (int i = 0; i <= steps; i++)
         {
-            var at = Vector3.Lerp(from, to, i / (float)steps);
-            body.transform.position = at;
-            if (IsClear(body)) return at;
+            body.transform.position = At(i);
+            if (IsClear(body)) return At(i);
         }
         body.transform.position = to;
         return to;
