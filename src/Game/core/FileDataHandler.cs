@@ -89,8 +89,7 @@ public sealed class FileDataHandler
         if (!File.Exists(path)) return null;
         if (StoredFile.TooLarge(path) is long size)
         {
-            // Not read at all: a file this size is no save the game wrote, and reading it whole could take the memory the game needs.
-            GiveUp(path, new IOException($"the file is {size} bytes, more than the {StoredFile.MaxPlayerFileBytes} a save may be"));
+            GiveUp(path, TooLargeReason(size));
             return null;
         }
         string text;
@@ -187,17 +186,36 @@ public sealed class FileDataHandler
         StorageAlerts.Raise(path, $"The save {path} cannot be opened ({reason}). Progress is not saved until it can be.");
     }
 
+    /// <summary>
+    /// Sets aside a save larger than <see cref="StoredFile.MaxPlayerFileBytes"/> without reading any of it
+    /// (the host calls this before its window opens); returns where it went, or null when it is no such file.
+    /// </summary>
+    public static string? SetAsideIfTooLarge(string path)
+    {
+        if (StoredFile.NotARegularFile(path) != null || StoredFile.TooLarge(path) is not long size) return null;
+        return SetAsideUnreadable(path, TooLargeReason(size));
+    }
+
+    // A file this size is no save the game wrote, and reading it whole could take the memory the game needs.
+    static IOException TooLargeReason(long size) => new($"the file is {size} bytes, more than the {StoredFile.MaxPlayerFileBytes} a save may be; it was not read");
+
     void GiveUp(string path, Exception? failure)
+    {
+        string? kept = SetAsideUnreadable(path, failure);
+        keepsUnreadableFile = kept == null;
+        setAsidePath = kept;
+    }
+
+    static string? SetAsideUnreadable(string path, Exception? failure)
     {
         Log.Error("Error occured when trying to load data from file: " + path + "\n" + failure);
         string? kept = AtomicFile.SetAside(path);
-        keepsUnreadableFile = kept == null;
-        setAsidePath = kept;
         Log.Warning(kept != null
             ? $"The unreadable save file was kept as {kept}; the game starts from a fresh save."
             : $"The unreadable save file {path} could not be moved aside; the game starts from a fresh save and will not write over it.");
         if (kept != null) StorageAlerts.RaiseFor(kept, $"The save could not be read and was set aside as {kept}. A new save was started.", StorageAlerts.SetAsideSeconds);
         else StorageAlerts.Raise(path, $"The save {path} could not be read nor moved aside. Progress is not saved until it is moved.");
+        return kept;
     }
 
     /// <summary>Writes the record whole; a failure is logged, shown to the player, and the record is left as it is for the next save.</summary>
