@@ -73,7 +73,7 @@ public sealed class SaveFieldCheck
         var unknown = ids.Where(id => !known(id)).Distinct(StringComparer.Ordinal).ToList();
         if (unknown.Count == 0) return;
         ids.RemoveAll(id => !known(id));
-        Reset(field, $"named {unknown.Count} id(s) the game does not have ({string.Join(", ", unknown.Take(3).Select(Shorten))}{(unknown.Count > 3 ? ", …" : "")}); they were dropped");
+        Reset(field, $"named {unknown.Count} id(s) the game does not have ({string.Join(", ", unknown.Take(3).Select(Shorten))}{(unknown.Count > 3 ? ", ..." : "")}); they were dropped");
     }
 
     /// <summary>A list no longer than <paramref name="max"/>: the entries past it are dropped.</summary>
@@ -85,5 +85,5 @@ public sealed class SaveFieldCheck
         Reset(field, string.Create(CultureInfo.InvariantCulture, $"held {max + dropped} entries, more than the {max} it may; the {dropped} past them were dropped"));
     }
 
-    static string Shorten(string text) => text.Length > 40 ? text[..40] + "…" : text;
+    static string Shorten(string text) => text.Length > 40 ? text[..40] + "..." : text;
 }
