@@ -28,6 +28,7 @@ public static class Log
     public const string PreviousSuffix = ".previous";
 
     static long fileBytes;
+    // The file of this run, kept after it closes so that its room can still be given up.
     static string? filePath;
     // Bytes written since the room left on the disk was last looked at.
     static long bytesSinceRoomChecked;
@@ -111,7 +112,6 @@ public static class Log
         try { file.Dispose(); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
         file = null;
-        filePath = null;
     }
 
     /// <summary>Writes one line to the file; a file that refuses it is closed, and the console goes on.</summary>

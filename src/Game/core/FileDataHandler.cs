@@ -140,7 +140,7 @@ public sealed class FileDataHandler
         string names = string.Join(", ", resetFields.Take(NoticeFields)) + (resetFields.Count > NoticeFields ? $" and {resetFields.Count - NoticeFields} more" : "");
         string where = keptOriginalPath != null
             ? $"The save as it was is kept as {keptOriginalPath}."
-            : "The save as it was could not be copied aside, so it is not written over.";
+            : $"The save {path} as it was could not be copied aside, so it is not written over.";
         StorageAlerts.RaiseFor(path + "#reset", $"Saved values the game could not use were reset: {names}. {where}", StorageAlerts.SetAsideSeconds);
     }
 
