@@ -26,6 +26,7 @@ public static class PerkHudBuilder
         CoreUi.Rect(rows).Place(TopRight, new Vector2(FramesPerRow * (Frame + Gap), 2 * (Frame + Gap)), new Vector2(-30, -150));
         CoreUi.Rect(rows).pivot = new Vector2(1f, 1f);
         var manager = rows.AddComponent<PerkHUDPanelManager>();
+        HudClearance.BlockIn(context.hud, rows.transform);
         context.canvas.perkHUDPanel = rows;
         context.canvasReferences.perkHUDPanel = rows;
         for (int i = 0; i < FramesPerRow; i++)
@@ -56,6 +57,7 @@ public static class PerkHudBuilder
         var refs = context.canvasReferences;
         var bar = CoreUi.Element(context.hud, "ExpBar");
         CoreUi.Rect(bar).Place(Bottom, new Vector2(1240, 30), new Vector2(0, 78));
+        HudClearance.BlockIn(context.hud, bar.transform);
         var back = bar.AddComponent<Image>();
         back.sprite = PerkArt.S("ui_bar");
         back.type = back.sprite != null ? ImageType.Sliced : ImageType.Simple;
