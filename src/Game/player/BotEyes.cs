@@ -114,6 +114,10 @@ public static class BotEyes
         foreach (var portal in Runtime.Current.FindAll<Portal>())
             if (portal.gameObject.activeInHierarchy) { sight.portal = portal.transform.position.XY(); break; }
 
+        if (Bosses.BossCage.Shown() is { leftCollider: { } left, rightCollider: { } right, topCollider: { } top, bottomCollider: { } bottom })
+            sight.arena = (new Vector2(left.transform.position.X + left.size.X / 2f, bottom.transform.position.Y + bottom.size.Y / 2f),
+                new Vector2(right.transform.position.X - right.size.X / 2f, top.transform.position.Y - top.size.Y / 2f));
+
         var king = Runtime.Current.FindFirst<Bosses.EnemyBossIceKing>();
         if (king is { kingHealth.hasShield: true } && king.gameObject.activeInHierarchy)
             foreach (var clone in king.clones)

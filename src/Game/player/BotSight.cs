@@ -32,6 +32,8 @@ public sealed class BotSight
     public readonly List<Vector2> hazards = new();
     public readonly List<Warning> warnings = new();
     public readonly List<Vector2> gems = new(), powerUps = new(), chests = new();
+    /// <summary>The inside of a boss fight's walls, when they stand (they show on screen round the fight).</summary>
+    public (Vector2 min, Vector2 max)? arena;
     /// <summary>An open exit portal in view.</summary>
     public Vector2? portal;
     /// <summary>The living clones of a boss whose shield shows: it falls only once they do.</summary>
@@ -44,5 +46,6 @@ public sealed class BotSight
         minions.Clear(); elites.Clear(); bosses.Clear(); shots.Clear(); bars.Clear(); hazards.Clear(); warnings.Clear();
         gems.Clear(); powerUps.Clear(); chests.Clear(); clones.Clear();
         portal = null;
+        arena = null;
     }
 }

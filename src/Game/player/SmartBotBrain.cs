@@ -50,10 +50,11 @@ public sealed class SmartBotBrain(int seed)
         }
 
         Vector2? target = closest > safeRadius ? Pickup(sight, at) : null;
+        var middle = Middle(sight);
         if (target == null && --ticksToTurn <= 0)
         {
             double angle = wander.NextDouble() * Math.PI * 2;
-            var home = at.Length() > homeRadius ? -Vector2.Normalize(at) * 1.5f : Vector2.Zero;
+            var home = Vector2.Distance(at, middle) > HomeRadius(sight) ? Unit(middle - at) * 1.5f : Vector2.Zero;
             heading = Unit(new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) + home);
             ticksToTurn = 3 + wander.Next(5);
         }
@@ -98,14 +99,26 @@ public sealed class SmartBotBrain(int seed)
         else cost -= 0.25f * Vector2.Dot(dir, heading);
         // Standing still is never free: the crowd closes in on a cat that waits.
         if (dir == Vector2.Zero) cost += 0.3f;
-        if (end.Length() > homeRadius) cost += 0.05f * (end.Length() - homeRadius);
+        float fromMiddle = Vector2.Distance(end, Middle(sight));
+        if (fromMiddle > HomeRadius(sight)) cost += 0.05f * (fromMiddle - HomeRadius(sight));
         return cost;
     }
+
+    /// <summary>Where the bot drifts back to: the middle of a boss fight's walls, else of the field.</summary>
+    static Vector2 Middle(BotSight sight) => sight.arena is { } a ? (a.min + a.max) / 2f : Vector2.Zero;
+
+    float HomeRadius(BotSight sight) => sight.arena is { } a ? 0.25f * MathF.Min(a.max.X - a.min.X, a.max.Y - a.min.Y) : homeRadius;
 
     /// <summary>The danger of being at <paramref name="p"/> after <paramref name="t"/> seconds.</summary>
     float Danger(BotSight sight, Vector2 p, float t)
     {
         float danger = 0f;
+        // A wall stops the cat: a heading into it goes nowhere, and a cat pressed on it is cornered.
+        if (sight.arena is { } arena)
+        {
+            float room = MathF.Min(MathF.Min(p.X - arena.min.X, arena.max.X - p.X), MathF.Min(p.Y - arena.min.Y, arena.max.Y - p.Y));
+            if (room < 0.8f) danger += 12f + 10f * (0.8f - room);
+        }
         float reach = enemySpeed * t;
         void Bodies(List<Vector2> from, float body, float weight)
         {
