@@ -93,14 +93,15 @@ public static class WinrateBench
         bool met = true;
         if (stageRows.Length > 0)
         {
-            Console.WriteLine($"{"stage",-10} {"difficulty",-11} {"won",6} {"median s",9} {"level",6} {"wave",7} {"boss wave",10} {"evos",5} {"bosses",7} {"first elite",24}  goal");
+            Console.WriteLine($"{"stage",-10} {"difficulty",-11} {"won",6} {"median s",9} {"level",6} {"wave",7} {"boss wave",10} {"evos",5} {"bosses",7} {"first elite",38}  goal");
             foreach (var (stage, difficulty) in stageRows)
             {
                 var runs = stageJobs.Select((j, i) => (j, r: stageResults[i])).Where(x => x.j.row == (stage, difficulty)).Select(x => x.r).ToList();
                 int won = runs.Count(r => r.won), reached = runs.Count(r => r.reachedBossWave);
                 var elites = runs.Where(r => r.eliteArrived >= 0).ToList();
                 int fell = elites.Count(r => r.eliteFellAfter >= 0 && r.eliteFellAfter <= EliteKillWindow);
-                string elite = elites.Count == 0 ? "none came" : $"{Median(elites.Select(r => r.eliteArrived)):0} s, {fell}/{elites.Count} fell ≤{EliteKillWindow:0} s";
+                var fellAfter = elites.Where(r => r.eliteFellAfter >= 0).Select(r => r.eliteFellAfter).ToList();
+                string elite = elites.Count == 0 ? "none came" : $"at {Median(elites.Select(r => r.eliteArrived)):0} s, {fell}/{elites.Count} fell ≤{EliteKillWindow:0} s (median {(fellAfter.Count == 0 ? "—" : Median(fellAfter).ToString("0", CultureInfo.InvariantCulture))} s)";
                 var goals = new List<(string text, bool ok)>();
                 if (difficulty == Difficulty.Normal)
                 {
@@ -110,7 +111,7 @@ public static class WinrateBench
                 }
                 string goalText = goals.Count == 0 ? "—" : string.Join("; ", goals.Select(g => $"{g.text} {(g.ok ? "met" : "MISSED")}"));
                 met &= goals.All(g => g.ok);
-                Console.WriteLine($"{stage.name,-10} {difficulty,-11} {won,3}/{runs.Count,-2} {Median(runs.Select(r => r.seconds)),9:0} {Median(runs.Select(r => (float)r.level)),6:0} {Median(runs.Select(r => (float)r.wave)),4:0}/{runs[0].waves,-2} {reached,6}/{runs.Count,-3} {runs.Sum(r => r.evolutions),5} {runs.Sum(r => r.bossesBeaten),7} {elite,24}  {goalText}");
+                Console.WriteLine($"{stage.name,-10} {difficulty,-11} {won,3}/{runs.Count,-2} {Median(runs.Select(r => r.seconds)),9:0} {Median(runs.Select(r => (float)r.level)),6:0} {Median(runs.Select(r => (float)r.wave)),4:0}/{runs[0].waves,-2} {reached,6}/{runs.Count,-3} {runs.Sum(r => r.evolutions),5} {runs.Sum(r => r.bossesBeaten),7} {elite,38}  {goalText}");
                 Console.WriteLine("    " + string.Join("  ", runs.Select(r => $"{(r.won ? "W" : "L")}{r.seconds:0}s/w{r.wave}/l{r.level}{(r.error.Length > 0 ? "!" : "")}")));
                 var hits = new Dictionary<string, int>();
                 foreach (var r in runs) foreach (var (k, v) in r.hitBy) hits[k] = hits.GetValueOrDefault(k) + v;

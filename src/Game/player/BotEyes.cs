@@ -10,7 +10,8 @@ namespace Whiskerfall.Game.Players;
 /// The proxy bot's eyes: fills a <see cref="BotSight"/> with what the main camera shows (enemies, their
 /// shots, the warnings on the ground (circles, falling arrows' shadows, stakes' tips), gems, power-ups, chests, a shielded boss's clones) and what
 /// the HUD shows (hearts, the skill buttons' cooldown, the arrow to an open portal). Everything outside the
-/// view is left out, however near.
+/// view is left out, however near, and of the minions and shots only the nearest few are kept
+/// (<see cref="Attention"/>).
 /// </summary>
 public static class BotEyes
 {
@@ -59,6 +60,8 @@ public static class BotEyes
                 var at = o.transform.position.XY();
                 if (!sight.InView(at)) continue;
                 if (IsEnemyShot(o)) sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY()));
+                else if (o.GetComponentInChildren<Bosses.ApeSnowball>() is { } ball)
+                    sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY(), MathF.Max(BotSight.Shot.Small, ball.colliderRadius)));
                 else if (o.GetComponent<EnemyHomingProjectile>() != null || o.GetComponent<EnemyRotatingProjectileManager>() != null) sight.hazards.Add(at);
             }
         foreach (var warning in Runtime.Current.FindAll<EnemyAttackCircleFeedback>())
@@ -93,6 +96,16 @@ public static class BotEyes
             }
         }
 
+        // A charge's or a smash's line warning, along the way it is turned.
+        foreach (var line in Runtime.Current.FindAll<EnemyDirectionalAttackFeedback>())
+        {
+            if (!line.gameObject.activeInHierarchy) continue;
+            var t = line.transform;
+            var from = t.TransformPoint(new Vector3(line.movableSpriteInitialPosition.X, 0f, 0f)).XY();
+            var to = t.TransformPoint(new Vector3(1f, 0f, 0f)).XY();
+            if (sight.InView(from) || sight.InView(to) || sight.InView((from + to) / 2f)) sight.bars.Add(new BotSight.Bar(from, to, BotSight.Bar.Charge));
+        }
+
         // A stake's tip in the ground marks where it spikes up.
         foreach (var stake in Runtime.Current.FindAll<WoodenStake>())
         {
@@ -118,10 +131,26 @@ public static class BotEyes
             sight.arena = (new Vector2(left.transform.position.X + left.size.X / 2f, bottom.transform.position.Y + bottom.size.Y / 2f),
                 new Vector2(right.transform.position.X - right.size.X / 2f, top.transform.position.Y - top.size.Y / 2f));
 
+        // A player keeps track of only so many things at once: the nearest of each sort.
+        KeepNearest(sight.minions, sight.cat, Attention.bodies);
+        KeepNearest(sight.hazards, sight.cat, Attention.shots);
+        sight.shots.Sort((a, b) => Vector2.DistanceSquared(a.at, sight.cat).CompareTo(Vector2.DistanceSquared(b.at, sight.cat)));
+        if (sight.shots.Count > Attention.shots) sight.shots.RemoveRange(Attention.shots, sight.shots.Count - Attention.shots);
+
         var king = Runtime.Current.FindFirst<Bosses.EnemyBossIceKing>();
         if (king is { kingHealth.hasShield: true } && king.gameObject.activeInHierarchy)
             foreach (var clone in king.clones)
                 if (clone.gameObject.activeSelf) See(clone.position.XY(), sight, sight.clones);
+    }
+
+    /// <summary>How many minions (with the special ones) and how many shots a glance takes in.</summary>
+    public static (int bodies, int shots) Attention = (12, 6);
+
+    static void KeepNearest(List<Vector2> points, Vector2 at, int count)
+    {
+        if (points.Count <= count) return;
+        points.Sort((a, b) => Vector2.DistanceSquared(a, at).CompareTo(Vector2.DistanceSquared(b, at)));
+        points.RemoveRange(count, points.Count - count);
     }
 
     static void Children(Transform? container, BotSight sight, List<Vector2> into)

@@ -8,8 +8,11 @@ namespace Whiskerfall.Game.Players;
 /// </summary>
 public sealed class BotSight
 {
-    /// <summary>An enemy shot: where it is and which way it flies (its sprite's heading).</summary>
-    public readonly record struct Shot(Vector2 at, Vector2 heading);
+    /// <summary>An enemy shot: where it is, which way it flies (its sprite's heading) and how wide it is drawn.</summary>
+    public readonly record struct Shot(Vector2 at, Vector2 heading, float radius = Shot.Small)
+    {
+        public const float Small = 0.3f;
+    }
 
     /// <summary>A telegraphed strike: the outer circle drawn on the ground.</summary>
     public readonly record struct Warning(Vector2 at, float radius);
@@ -23,8 +26,11 @@ public sealed class BotSight
     /// <summary>How far a dash carries the cat (the distance it covers, seen at every use).</summary>
     public float dashDistance;
     public readonly List<Vector2> minions = new(), elites = new(), bosses = new();
-    /// <summary>A laser bar (or its pale guide before it burns), from end to end.</summary>
-    public readonly record struct Bar(Vector2 from, Vector2 to);
+    /// <summary>A laser bar (or its pale guide before it burns), or the line a charge or smash is drawn along: end to end, and how far from it is safe.</summary>
+    public readonly record struct Bar(Vector2 from, Vector2 to, float clear = Bar.Thin)
+    {
+        public const float Thin = 0.6f, Charge = 1.3f;
+    }
 
     public readonly List<Shot> shots = new();
     public readonly List<Bar> bars = new();

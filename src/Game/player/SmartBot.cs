@@ -8,7 +8,7 @@ namespace Whiskerfall.Game.Players;
 /// <summary>
 /// A player stand-in for measuring how winnable a match is (the desktop's <c>--bot smart</c>). Like a
 /// good player and no better: it decides at most every <see cref="DecisionInterval"/> seconds, from what
-/// is on screen only (<see cref="BotEyes"/>), and acts only through a controller (<see cref="BotInputSource"/>):
+/// was on screen at its last decision (<see cref="BotEyes"/>; a player's eyes lag behind the screen too), and acts only through a controller (<see cref="BotInputSource"/>):
 /// the stick, the skill buttons, the auto-aim and auto-shoot toggles, and the buttons of the perk offer and
 /// the visitors' screens, pressed as a player presses them. How it plays is <see cref="SmartBotBrain"/>; which
 /// card it takes is <see cref="PerkPriority"/>. Test tooling, not a player aid.
@@ -23,12 +23,14 @@ public sealed class SmartBot : Behaviour
     public readonly List<float> decisions = new();
     public const int DecisionCap = 4096;
 
-    readonly BotSight sight = new();
+    // What the bot acts on is what it saw at its last decision: a player's eyes lag a moment behind the
+    // screen. Only the cat's own place, hearts and skill buttons are taken fresh.
+    BotSight sight = new(), seen = new();
     BotInputSource? pad;
     float lastDecision = float.NegativeInfinity;
 
     /// <summary>What the bot last saw (read by checks).</summary>
-    public BotSight LastSight => sight;
+    public BotSight LastSight => seen;
 
     protected override void Update()
     {
@@ -57,7 +59,14 @@ public sealed class SmartBot : Behaviour
         var toggles = new List<GamepadButton>(4);
         if (!GameOptions.isAutoAim && !pad.IsHeld(GamepadButton.LeftShoulder)) toggles.Add(GamepadButton.LeftShoulder);
         if (!GameOptions.isAutoShoot && !pad.IsHeld(GamepadButton.RightShoulder)) toggles.Add(GamepadButton.RightShoulder);
-        BotEyes.Look(cat, sight);
+        (sight, seen) = (seen, sight);
+        BotEyes.Look(cat, seen);
+        sight.cat = seen.cat;
+        sight.hearts = seen.hearts;
+        sight.catSpeed = seen.catSpeed;
+        sight.mainSkillReady = seen.mainSkillReady;
+        sight.dashReady = seen.dashReady;
+        sight.dashDistance = seen.dashDistance;
         var intent = brain.Decide(sight);
         // A press is a button that was up at the last decision: one held on would never press again.
         if (intent.mainSkill && !pad.IsHeld(GamepadButton.South)) toggles.Add(GamepadButton.South);

@@ -26,6 +26,8 @@ public sealed class SmartBotBrain(int seed)
     public float pickupRadius = 10f, safeRadius = 3f;
     /// <summary>The main skill waits for an enemy this close.</summary>
     public float skillRange = 5f;
+    /// <summary>How far off an elite the bot keeps while it hunts one.</summary>
+    public float huntDistance = 3f;
     /// <summary>The bot leans back toward the middle beyond this distance from it.</summary>
     public float homeRadius = 25f;
 
@@ -50,6 +52,13 @@ public sealed class SmartBotBrain(int seed)
         }
 
         Vector2? target = closest > safeRadius ? Pickup(sight, at) : null;
+        // An elite in view is hunted: the bot keeps a few steps off it, nearer than the crowd, so the aim
+        // (which takes the nearest enemy) holds it, as a player turns on the one worth killing.
+        if (target == null && Nearest(sight.elites, at) is { } elite)
+        {
+            var off = at - elite;
+            target = elite + (off.LengthSquared() > 1e-6f ? Vector2.Normalize(off) : Vector2.UnitX) * huntDistance;
+        }
         var middle = Middle(sight);
         if (target == null && --ticksToTurn <= 0)
         {
@@ -137,14 +146,15 @@ public sealed class SmartBotBrain(int seed)
         foreach (var w in sight.warnings)
             if (Vector2.Distance(p, w.at) < w.radius + 0.5f) danger += 40f;
         foreach (var bar in sight.bars)
-            if (DistanceToSegment(p, bar.from, bar.to) < 0.6f) danger += 40f;
+            if (DistanceToSegment(p, bar.from, bar.to) < bar.clear) danger += 40f;
         foreach (var s in sight.shots)
         {
             var flown = s.at + s.heading * shotSpeed * t;
             // The stretch the shot sweeps by then, from its place now.
             var along = Vector2.Dot(p - s.at, s.heading);
             var onLine = s.at + s.heading * Math.Clamp(along, 0f, shotSpeed * t + 0.5f);
-            if (Vector2.Distance(p, onLine) < 0.8f || Vector2.Distance(p, flown) < 0.8f) danger += 25f;
+            float clear = s.radius + 0.5f;
+            if (Vector2.Distance(p, onLine) < clear || Vector2.Distance(p, flown) < clear) danger += 25f;
         }
         return danger;
     }
