@@ -128,6 +128,8 @@ public sealed class ContentValidatorTests : IDisposable
             "data/DifficultyTableSO/Difficulties.json", "normal.damage: a hit takes at least one heart"],
         ["a second difficulty table", (Action<ContentValidatorTests>)(t => File.Copy(Path.Combine(t.root, "data", "DifficultyTableSO", "Difficulties.json"), Path.Combine(t.root, "data", "DifficultyTableSO", "Other.json"))),
             "data/DifficultyTableSO", "exactly one DifficultyTableSO is needed, found 2"],
+        ["an elite that comes with no health", (Action<ContentValidatorTests>)(t => t.Edit("StageWavesSO/Dungeon_Stage.json", o => o["waves"]![1]!["eliteEnemySpawn"]![0]!["healthFactor"] = 0)),
+            "data/StageWavesSO/Dungeon_Stage.json", "waves[1].eliteEnemySpawn.healthFactor: must be above 0"],
         ["three million fan angles", (Action<ContentValidatorTests>)(t => t.Edit("RangedWeaponTemplateSO/Bow.json", o => o["projectileAngles"] = Many(3_000_000, () => 0))),
             "data/RangedWeaponTemplateSO/Bow.json", "projectileAngles: holds 3000000 entries, more than the limit of 10000"],
     ];
