@@ -50,6 +50,10 @@ public sealed class SmartBot : Behaviour
             case GameScreen.Perk: pad.ReleaseAll(); Offer(); return;
             case GameScreen.Angel: pad.ReleaseAll(); Press(screens!.angelPanel?.GetComponent<AngelPanelManager>()?.abilityButton1?.GetComponent<Button>()); return;
             case GameScreen.Devil: pad.ReleaseAll(); Press(Named(screens!.devilPanel, cat.maxHealth > 3 ? "Accept" : "Refuse")); return;
+            // A spare life is taken; a chest or an egg is opened with the button the screen offers first.
+            case GameScreen.Revive: pad.ReleaseAll(); Press(Named(screens!.reviveManager, "Revive")); return;
+            case GameScreen.Chest: pad.ReleaseAll(); Press(Primary(screens!.chestPanel)); return;
+            case GameScreen.Egg: pad.ReleaseAll(); Press(Primary(screens!.eggsPanelManager)); return;
             case GameScreen.InGame: break;
             default: pad.ReleaseAll(); return;
         }
@@ -86,6 +90,16 @@ public sealed class SmartBot : Behaviour
             return;
         }
         Press(Named(panel.gameObject, "Close"));
+    }
+
+    static Button? Primary(GameObject? panel)
+    {
+        if (panel == null) return null;
+        var first = panel.GetComponentInChildren<SelectFirstButton>(true)?.primaryButton?.GetComponent<Button>();
+        if (first != null && first.gameObject.activeInHierarchy && first.IsInteractable()) return first;
+        foreach (var b in panel.GetComponentsInChildren<Button>())
+            if (b.gameObject.activeInHierarchy && b.IsInteractable()) return b;
+        return null;
     }
 
     static Button? Named(GameObject? panel, string name)
