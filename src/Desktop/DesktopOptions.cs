@@ -34,6 +34,8 @@ public sealed class DesktopOptions
           --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
                                 boss (ids below); with half, two seconds in it is clipped to half health
           --difficulty NAME     a stage started with --scene (or --boss) is played on Normal, Hard or Catastrophe
+          --pretend-gamepad     the game reads a connected gamepad, its right stick nudged, instead of the
+                                keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
           --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
@@ -88,6 +90,8 @@ public sealed class DesktopOptions
     public string? boss { get; private set; }
     /// <summary>With <see cref="boss"/>: clip the boss to half health two seconds after it comes.</summary>
     public bool bossHalf { get; private set; }
+    /// <summary>Testing: a scripted gamepad replaces the window's input.</summary>
+    public bool pretendGamepad { get; private set; }
     /// <summary>The difficulty of a stage the command line starts, or null for the save's own.</summary>
     public Difficulty? difficulty { get; private set; }
 
@@ -178,6 +182,7 @@ public sealed class DesktopOptions
                     o.boss = Value() ?? Missing(a, "a boss id; the bosses are: " + string.Join(", ", BossIds), ref error);
                     if (i + 1 < args.Count && args[i + 1] == "half") { o.bossHalf = true; i++; }
                     break;
+                case "--pretend-gamepad": o.pretendGamepad = true; break;
                 case "--difficulty":
                     string? level = Value();
                     if (Enum.TryParse<Difficulty>(level, true, out var d) && Enum.IsDefined(d) && !int.TryParse(level, out _)) o.difficulty = d;

@@ -163,6 +163,7 @@ public static class Program
             vsync = !options.benchSprites,
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
+            input = options.pretendGamepad ? PretendGamepad() : null,
         };
         OpenLogFile();
         // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
@@ -194,6 +195,14 @@ public static class Program
                 $"bench-sprites: {DesktopOptions.BenchSpriteCount} sprites, {host.FrameCount} frames, mean {host.MeanFrameMilliseconds:0.00} ms/frame"));
         }
         return code;
+    }
+
+    /// <summary>A connected gamepad whose right stick is held a little to the right: the gamepad is the current scheme.</summary>
+    static FakeInputDevice PretendGamepad()
+    {
+        var pad = new FakeInputDevice();
+        pad.SetRightStick(new System.Numerics.Vector2(0.5f, 0f));
+        return pad;
     }
 
     /// <summary>The scene of the boss's stage, or the plains when that stage is not built.</summary>

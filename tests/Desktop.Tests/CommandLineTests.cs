@@ -48,6 +48,7 @@ public sealed class CommandLineTests
         Assert.Equal(8, bosses.Length);
         foreach (var boss in new[] { "bossCyclops", "bossSnowApe", "bossMrZorbo" }) Assert.Contains(boss, bosses);
         Assert.Contains("--difficulty NAME", run.Output);
+        Assert.Contains("--pretend-gamepad", run.Output);
     }
 
     /// <summary>Under the game's own executable file: a folder that can never be made, for any user.</summary>

@@ -38,9 +38,9 @@ public sealed class StageButtonsStagePart : IStagePart
     {
         var holder = CoreUi.Element(button, "GamepadHighlight");
         CoreUi.Rect(holder).Stretch();
-        foreach (var (side, text, x) in new[] { (new Vector2(0f, 0.5f), ">", -30f), (new Vector2(1f, 0.5f), "<", 30f) })
+        foreach (var (side, text, x) in new[] { (new Vector2(0f, 0.5f), ">", -64f), (new Vector2(1f, 0.5f), "<", 64f) })
         {
-            var arrow = CoreUi.Text(holder.transform, text == ">" ? "Left" : "Right", text, 64f, side, new Vector2(48, 80), new Vector2(x, 0));
+            var arrow = CoreUi.Text(holder.transform, text == ">" ? "Left" : "Right", text, 84f, side, new Vector2(60, 100), new Vector2(x, 0));
             arrow.color = CoreUi.Gold;
             arrow.raycastTarget = false;
         }
