@@ -1,0 +1,45 @@
+using Whiskerfall.Engine;
+
+namespace Whiskerfall.Game.Shell;
+
+/// <summary>
+/// The remote-configuration stand-in: the document is a local JSON file, read off the main thread. The
+/// game ships one in content/services; a file of the same name in the data folder takes its place.
+/// Nothing is fetched from anywhere else.
+/// </summary>
+public sealed class LocalRemoteConfigService
+{
+    public const string FileName = "remote_config.json";
+
+    readonly Func<string?> readDocument;
+    readonly Func<Task> initialize;
+
+    /// <param name="readDocument">The document's text, or null when there is none; an I/O error is a failed fetch.</param>
+    /// <param name="initialize">The services' start; a faulted task is a failed initialisation.</param>
+    public LocalRemoteConfigService(Func<string?> readDocument, Func<Task>? initialize = null)
+    {
+        this.readDocument = readDocument;
+        this.initialize = initialize ?? (() => Task.CompletedTask);
+    }
+
+    /// <summary>The game's document: the data folder's copy when there is one, else the shipped one.</summary>
+    public static LocalRemoteConfigService ForGame(string? contentRoot)
+    {
+        string overridePath = Path.Combine(DataFolder.persistentDataPath, FileName);
+        string? shippedPath = contentRoot == null ? null : Path.Combine(contentRoot, "services", FileName);
+        return new LocalRemoteConfigService(() =>
+        {
+            if (File.Exists(overridePath)) return File.ReadAllText(overridePath);
+            if (shippedPath != null && File.Exists(shippedPath)) return File.ReadAllText(shippedPath);
+            throw new FileNotFoundException("no remote configuration document was found", shippedPath ?? FileName);
+        });
+    }
+
+    public Task InitializeAsync() => Task.Run(initialize);
+
+    public Task<RemoteConfigResponse> FetchAsync(RemoteConfigHandler.UserAttributes user, RemoteConfigHandler.AppAttributes app) => Task.Run(() =>
+    {
+        try { return RemoteConfigResponse.FromDocument(readDocument()); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return RemoteConfigResponse.Failed(ex.Message); }
+    });
+}
