@@ -58,6 +58,8 @@ public sealed class RemoteConfigHandler : Behaviour
     /// <summary>A completed fetch leaves the switches as set on the component.</summary>
     public bool isTestMode;
     public bool isInitialized;
+    /// <summary>True once the launch's start and fetch have answered, whatever the answer.</summary>
+    public bool isFetchDone;
     /// <summary>Raised after each applied fetch.</summary>
     public event Action? OnInitialize;
 
@@ -94,6 +96,7 @@ public sealed class RemoteConfigHandler : Behaviour
         if (!init.IsCompletedSuccessfully)
         {
             Log.Error("Remote Config: the services did not start: " + (init.Exception?.GetBaseException().Message ?? "cancelled"));
+            isFetchDone = true;
             yield break;
         }
         yield return Fetch(s);
@@ -111,6 +114,7 @@ public sealed class RemoteConfigHandler : Behaviour
         var fetch = s.FetchAsync(new UserAttributes(), new AppAttributes());
         yield return new WaitUntil(() => fetch.IsCompleted);
         ApplyConfig(fetch.IsCompletedSuccessfully ? fetch.Result : RemoteConfigResponse.Failed(fetch.Exception?.GetBaseException().Message ?? "cancelled"));
+        isFetchDone = true;
     }
 
     /// <summary>The fetch-completed handler: a failed fetch changes nothing and is not an initialisation.</summary>
