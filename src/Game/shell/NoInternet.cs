@@ -71,7 +71,8 @@ public sealed class NoInternet : Behaviour
         if (panelToShow != null && panelToShow.activeSelf) panelToShow.SetActive(false);
         if (!flag) return;
         flag = false;
-        Time.timeScale = timeScaleInForce;
+        // A pause, perk or chest screen that opened meanwhile set 0 under the block: its pause flag says so.
+        Time.timeScale = GameOptions.isGamePaused ? 0f : timeScaleInForce;
         Log.Info("offline block: the network is back");
     }
 
