@@ -18,7 +18,7 @@ public sealed class CommandLineTests
     [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
-    [InlineData("--bot takes only 'pause', 'evochart' or 'offer' after it", "--bot", "dance")]
+    [InlineData("--bot takes only 'pause', 'evochart', 'offer' or 'video' after it", "--bot", "dance")]
     [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
     [InlineData("--grant needs perk names", "--grant")]
     [InlineData("--boss needs a boss id", "--boss")]
@@ -55,6 +55,35 @@ public sealed class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"Whiskerfall: {option}: cannot write in", line);
+    }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("/etc")]
+    [InlineData("/usr/lib/")]
+    [InlineData("/proc/self")]
+    [InlineData("/home")]
+    [InlineData("/var/../bin")]
+    [InlineData("/opt")]
+    public void ASystemFolderAsTheDataFolderIsOneLineAndExitTwo(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Whiskerfall: --data-dir: ", line);
+        Assert.Contains("is a system folder", line);
+    }
+
+    [Fact]
+    public void AScreenshotIntoAMissingFolderIsOneLineAndMakesNoFolder()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "whiskerfall-missing-" + Guid.NewGuid().ToString("N"));
+        var run = GameProcess.Run(new[] { "--screenshot", Path.Combine(missing, "deeper", "shot.png") }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Whiskerfall: --screenshot: the folder {Path.Combine(missing, "deeper")} does not exist", line);
+        Assert.False(Directory.Exists(missing));
     }
 
     [Fact]

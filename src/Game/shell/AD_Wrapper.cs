@@ -93,7 +93,7 @@ public sealed class AD_Wrapper : Behaviour
     public void ShowAppOpen()
     {
         if (!AppOpenGateOpen() || Controller is not { } c) return;
-        var once = Runtime.Current.GetModule(_ => new AppOpenShown());
+        var once = PerRuntime<AppOpenShown>.GetOrMake(() => new AppOpenShown());
         if (once.shown || !c.Service.Ad(AdFormat.AppOpen).IsLoaded) return;
         once.shown = true;
         c.ShowAppopenAd();

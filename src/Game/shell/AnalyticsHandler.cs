@@ -15,12 +15,14 @@ public sealed class AnalyticsHandler : Behaviour
 {
     public static AnalyticsHandler? instance { get => PerRuntime<AnalyticsHandler>.Get(); set => PerRuntime<AnalyticsHandler>.Set(value); }
 
-    /// <summary>Every event the game raised this run on this thread, in order, whether or not a service took it (tests read it).</summary>
-    [ThreadStatic] static List<string>? raised;
+    sealed class RaisedEvents { public readonly List<string> list = new(); }
 
-    public static IReadOnlyList<string> Events => raised ??= new List<string>();
+    static List<string> Raised => PerRuntime<RaisedEvents>.GetOrMake(() => new RaisedEvents()).list;
 
-    public static void ClearEvents() => raised?.Clear();
+    /// <summary>Every event the game raised in the running game, in order, whether or not a service took it (tests read it).</summary>
+    public static IReadOnlyList<string> Events => Raised;
+
+    public static void ClearEvents() => Raised.Clear();
 
     public bool isAnalyticsReady;
     /// <summary>The service handle, kept once ready.</summary>
@@ -72,14 +74,14 @@ public sealed class AnalyticsHandler : Behaviour
 
     IEnumerator CheckDependencies(AnalyticsFileSink candidate)
     {
-        string problem = "";
-        var check = Task.Run(() => candidate.CheckAvailable(out problem));
-        yield return new WaitUntil(() => check.IsCompleted);
+        // The local file answers at once; the result is taken on the next frame, as a service's would be.
+        bool available = candidate.CheckAvailable(out string problem);
+        yield return null;
         isCheckDone = true;
-        if (!check.IsCompletedSuccessfully || !check.Result)
+        if (!available)
         {
             isAnalyticsReady = false;
-            Log.Error("analytics: the event file is not available: " + (check.Exception?.GetBaseException().Message ?? problem));
+            Log.Error("analytics: the event file is not available: " + problem);
             yield break;
         }
         app = candidate;
@@ -87,7 +89,7 @@ public sealed class AnalyticsHandler : Behaviour
         isAnalyticsReady = true;
     }
 
-    static void Raise(string eventName) => (raised ??= new List<string>()).Add(eventName);
+    static void Raise(string eventName) => Raised.Add(eventName);
 
     void Record(string eventName, params AnalyticsParameter[] parameters)
     {

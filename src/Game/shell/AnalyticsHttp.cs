@@ -44,7 +44,7 @@ public static class AnalyticsHttp
     }
 
     /// <summary>Keeps a logged body short.</summary>
-    public static string Cap(string text) => text.Length <= LoggedBodyChars ? text : text[..LoggedBodyChars] + "…";
+    public static string Cap(string text) => text.Length <= LoggedBodyChars ? text : text[..LoggedBodyChars] + "...";
 
     public static async Task<HttpOutcome> GetAsync(Uri address, TimeSpan? timeout = null)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Shell;
 
@@ -19,7 +20,7 @@ public abstract class AnalyticsTracker : Behaviour
     {
         host ??= AnalyticsHttp.ConfiguredHost();
         if (host != null) return host;
-        var notice = Runtime.Current.GetModule(_ => new OffNotice());
+        var notice = PerRuntime<OffNotice>.GetOrMake(() => new OffNotice());
         if (!notice.logged)
         {
             notice.logged = true;
@@ -44,9 +45,8 @@ public abstract class AnalyticsTracker : Behaviour
     /// <summary>Whether this run has already done a once-per-run request of <typeparamref name="T"/>; marks it done.</summary>
     protected static bool AlreadyThisRun<T>() where T : class, new()
     {
-        var runtime = Runtime.Current;
-        if (runtime.TryGetModule<T>() != null) return true;
-        runtime.SetModule(new T());
+        if (PerRuntime<T>.Get() != null) return true;
+        PerRuntime<T>.Set(new T());
         return false;
     }
 }

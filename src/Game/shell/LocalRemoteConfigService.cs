@@ -3,9 +3,10 @@ using Whiskerfall.Engine;
 namespace Whiskerfall.Game.Shell;
 
 /// <summary>
-/// The remote-configuration stand-in: the document is a local JSON file, read off the main thread. The
-/// game ships one in content/services; a file of the same name in the data folder takes its place.
-/// Nothing is fetched from anywhere else.
+/// The remote-configuration stand-in: the document is a local JSON file. The game ships one in
+/// content/services; a file of the same name in the data folder takes its place. Nothing is fetched from
+/// anywhere else. The calls are asynchronous in form, but a small local file is read at once, so the
+/// handler applies it on the next frame of every run alike (a seeded run repeats exactly).
 /// </summary>
 public sealed class LocalRemoteConfigService
 {
@@ -35,11 +36,15 @@ public sealed class LocalRemoteConfigService
         });
     }
 
-    public Task InitializeAsync() => Task.Run(initialize);
-
-    public Task<RemoteConfigResponse> FetchAsync(RemoteConfigHandler.UserAttributes user, RemoteConfigHandler.AppAttributes app) => Task.Run(() =>
+    public Task InitializeAsync()
     {
-        try { return RemoteConfigResponse.FromDocument(readDocument()); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return RemoteConfigResponse.Failed(ex.Message); }
-    });
+        try { return initialize(); }
+        catch (Exception ex) { return Task.FromException(ex); }
+    }
+
+    public Task<RemoteConfigResponse> FetchAsync(RemoteConfigHandler.UserAttributes user, RemoteConfigHandler.AppAttributes app)
+    {
+        try { return Task.FromResult(RemoteConfigResponse.FromDocument(readDocument())); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Task.FromResult(RemoteConfigResponse.Failed(ex.Message)); }
+    }
 }

@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Shell;
 
@@ -24,7 +25,7 @@ public sealed class SessionTracker : AnalyticsTracker
 
     protected override void OnApplicationQuit()
     {
-        if (Runtime.Current.TryGetModule<Started>() == null || EndAddress() is not { } address) return;
+        if (PerRuntime<Started>.Get() == null || EndAddress() is not { } address) return;
         // The game does not wait for the answer; it is logged if it comes before the process ends.
         _ = AnalyticsHttp.GetAsync(address).ContinueWith(t =>
         {

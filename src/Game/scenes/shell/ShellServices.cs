@@ -20,7 +20,7 @@ public static class ShellServices
 
     public static void Ensure()
     {
-        var made = Runtime.Current.GetModule(_ => new Made());
+        var made = Whiskerfall.Game.Core.PerRuntime<Made>.GetOrMake(() => new Made());
         if (made.root != null && made.root.IsAlive) return;
         var root = made.root = new GameObject(RootName);
         EngineObject.KeepAcrossScenes(root);
