@@ -34,12 +34,16 @@ public sealed class DesktopOptions
           --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
                                 boss (ids below); with half, two seconds in it is clipped to half health
           --difficulty NAME     a stage started with --scene (or --boss) is played on Normal, Hard or Catastrophe
+          --pretend-gamepad     the game reads a connected gamepad, its right stick nudged, instead of the
+                                keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
-          --bot [pause|evochart|offer|smart]  a bot plays every match (auto-aim, auto-shoot, takes the first
-                                perk); with pause it opens the pause screen once it owns 3 perks, with
-                                evochart the evolution chart too, with offer it leaves the fourth offer open;
-                                smart plays as a good player would, through the controls, from what is on screen
+          --bot [pause|evochart|offer|video|smart]  a bot plays every match (auto-aim, auto-shoot, takes the
+                                first perk); with pause it opens the pause screen once it owns 3 perks, with
+                                evochart the evolution chart too, with offer it leaves the fourth offer open,
+                                with video it asks for a rewarded perk at the first offer and stops; smart
+                                plays as a good player would, through the controls, from what is on screen
+          --offline             the game answers "not reachable" whenever it asks for the network
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
           --visitor angel|devil a stage sends the angel or the devil after a moment of play
@@ -57,6 +61,8 @@ public sealed class DesktopOptions
     public string? soundSheet { get; private set; }
     public bool benchSprites { get; private set; }
     public bool useSkills { get; private set; }
+    /// <summary>The network reachability stand-in answers "not reachable".</summary>
+    public bool offline { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
@@ -76,6 +82,8 @@ public sealed class DesktopOptions
     public int botStopAtOffer { get; private set; }
     /// <summary>With <see cref="bot"/>: the player stand-in plays instead of the simple bot.</summary>
     public bool botSmart { get; private set; }
+    /// <summary>With --bot video: the offer screen (1-based) where the bot asks for a rewarded perk.</summary>
+    public int botVideoAtOffer { get; private set; }
     public const int BotOfferShown = 4;
     public const int BotPausePerks = 3;
     /// <summary>Simulation frames per drawn frame.</summary>
@@ -91,6 +99,8 @@ public sealed class DesktopOptions
     public string? boss { get; private set; }
     /// <summary>With <see cref="boss"/>: clip the boss to half health two seconds after it comes.</summary>
     public bool bossHalf { get; private set; }
+    /// <summary>Testing: a scripted gamepad replaces the window's input.</summary>
+    public bool pretendGamepad { get; private set; }
     /// <summary>The difficulty of a stage the command line starts, or null for the save's own.</summary>
     public Difficulty? difficulty { get; private set; }
 
@@ -136,6 +146,7 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-sprites": o.benchSprites = true; break;
                 case "--use-skills": o.useSkills = true; break;
+                case "--offline": o.offline = true; break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();
@@ -153,8 +164,9 @@ public sealed class DesktopOptions
                     string? then = Value();
                     if (then is "pause" or "evochart") o.botPauseAfterPerks = BotPausePerks;
                     else if (then == "offer") o.botStopAtOffer = BotOfferShown;
+                    else if (then == "video") o.botVideoAtOffer = 1;
                     else if (then == "smart") o.botSmart = true;
-                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart', 'offer' or 'smart' after it";
+                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart', 'offer', 'video' or 'smart' after it";
                     o.botEvoChart = then == "evochart";
                     break;
                 case "--speed":
@@ -182,6 +194,7 @@ public sealed class DesktopOptions
                     o.boss = Value() ?? Missing(a, "a boss id; the bosses are: " + string.Join(", ", BossIds), ref error);
                     if (i + 1 < args.Count && args[i + 1] == "half") { o.bossHalf = true; i++; }
                     break;
+                case "--pretend-gamepad": o.pretendGamepad = true; break;
                 case "--difficulty":
                     string? level = Value();
                     if (Enum.TryParse<Difficulty>(level, true, out var d) && Enum.IsDefined(d) && !int.TryParse(level, out _)) o.difficulty = d;

@@ -123,10 +123,12 @@ public static class Program
             runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = boss, clipHealth = options.bossHalf });
         }
         if (options.useSkills) runtime.SetModule(new BotSkillUse());
+        if (options.offline) Whiskerfall.Game.Shell.NetworkReachability.ForceOffline(runtime);
         if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
         {
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
             stopAtOffer = options.botStopAtOffer, smart = options.botSmart,
+            videoAtOffer = options.botVideoAtOffer,
         });
         if (options.crowd is int crowd) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.CrowdFill { live = crowd });
         if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });
@@ -163,6 +165,7 @@ public static class Program
             vsync = !options.benchSprites,
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
+            input = options.pretendGamepad ? PretendGamepad() : null,
         };
         OpenLogFile();
         SetAsideOversizedPlayerFiles();
@@ -195,6 +198,14 @@ public static class Program
                 $"bench-sprites: {DesktopOptions.BenchSpriteCount} sprites, {host.FrameCount} frames, mean {host.MeanFrameMilliseconds:0.00} ms/frame"));
         }
         return code;
+    }
+
+    /// <summary>A connected gamepad whose right stick is held a little to the right: the gamepad is the current scheme.</summary>
+    static FakeInputDevice PretendGamepad()
+    {
+        var pad = new FakeInputDevice();
+        pad.SetRightStick(new System.Numerics.Vector2(0.5f, 0f));
+        return pad;
     }
 
     /// <summary>The scene of the boss's stage, or the plains when that stage is not built.</summary>

@@ -18,7 +18,7 @@ public sealed class CommandLineTests
     [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
-    [InlineData("--bot takes only 'pause', 'evochart', 'offer' or 'smart' after it", "--bot", "dance")]
+    [InlineData("--bot takes only 'pause', 'evochart', 'offer', 'video' or 'smart' after it", "--bot", "dance")]
     [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
     [InlineData("--grant needs perk names", "--grant")]
     [InlineData("--boss needs a boss id", "--boss")]
@@ -48,6 +48,7 @@ public sealed class CommandLineTests
         Assert.Equal(8, bosses.Length);
         foreach (var boss in new[] { "bossCyclops", "bossSnowApe", "bossMrZorbo" }) Assert.Contains(boss, bosses);
         Assert.Contains("--difficulty NAME", run.Output);
+        Assert.Contains("--pretend-gamepad", run.Output);
     }
 
     /// <summary>Under the game's own executable file: a folder that can never be made, for any user.</summary>

@@ -7,7 +7,7 @@ using Whiskerfall.Game.Tests.Match;
 namespace Whiskerfall.Game.Tests.PerkTests;
 
 /// <summary>
-/// The angel's Nine Lives on the plains as shipped: taking it holds a revive (the HUD icon, a pause-screen
+/// The angel's Spare Life blessing (its effect NineLivesAbility) on the plains as shipped: taking it holds a revive (the HUD icon, a pause-screen
 /// slot); the next fall opens the revive screen instead of ending the match; reviving brings the cat back
 /// with half its hearts and uses the revive up, so the fall after that ends the match; declining ends it.
 /// </summary>

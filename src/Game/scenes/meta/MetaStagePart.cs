@@ -39,7 +39,7 @@ public sealed class MetaStagePart : IStagePart
 
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f), Bottom = new(0.5f, 0f);
 
-    /// <summary>The revive screen (a dialog walked by keys and pads), and the icon under the hearts while a revive is held.</summary>
+    /// <summary>The revive screen (a dialog walked by keys and pads), and the icon under the hearts and the ammo while a revive is held.</summary>
     static GameObject BuildRevive(StageBuildContext context)
     {
         var ability = GameContent.Current?.All<AngelDevilAbilitySO>().FirstOrDefault(a => a.abilityPrefab == nameof(NineLivesAbility));
@@ -49,15 +49,20 @@ public sealed class MetaStagePart : IStagePart
         screen.reviveAbilityData = ability;
         panel.gameObject.AddComponent<NavigationScope>();
         PerkArt.Image(t, "Icon", ReviveIcon, Top, new Vector2(150, 150), new Vector2(0, -30));
-        CoreUi.Text(t, "Title", "NINE LIVES", 64f, Top, new Vector2(860, 80), new Vector2(0, -210)).color = CoreUi.Gold;
-        CoreUi.Text(t, "Caption", "You fell, but one of your lives is left.", 32f, Top, new Vector2(860, 50), new Vector2(0, -290));
+        CoreUi.Text(t, "Title", "SPARE LIFE", 64f, Top, new Vector2(860, 80), new Vector2(0, -210)).color = CoreUi.Gold;
+        CoreUi.Text(t, "Caption", "You fell, but a spare life is left.", 32f, Top, new Vector2(860, 50), new Vector2(0, -290));
         CoreUi.Text(t, "Hearts", "Get back up with half your hearts?", 32f, Top, new Vector2(860, 50), new Vector2(0, -340));
         var revive = CoreUi.Button(t, "Revive", "Revive", Bottom, new Vector2(340, 90), new Vector2(-190, 60), screen.ReviveCharacter);
         CoreUi.Button(t, "NoThanks", "No thanks", Bottom, new Vector2(340, 90), new Vector2(190, 60), screen.NoThanks);
         panel.gameObject.AddComponent<SelectFirstButton>().primaryButton = revive.gameObject;
         panel.gameObject.SetActive(false);
 
-        var icon = PerkArt.Image(context.hud, "ReviveIcon", ReviveIcon, TopLeft, new Vector2(56, 56), new Vector2(68, -258));
+        var icon = PerkArt.Image(context.hud, "ReviveIcon", ReviveIcon, TopLeft, new Vector2(56, 56), new Vector2(60, -370));
+        // The held revive glows softly under the hearts, from its own colours to a warm gold and back.
+        var glow = icon.gameObject.AddComponent<UIColor>();
+        glow.colorComponentType = UIColor.ColorComponentType.Image;
+        glow.gradient = [Color.White, new Color(1f, 0.85f, 0.45f, 1f)];
+        glow.speed = 1f;
         icon.gameObject.SetActive(false);
         screen.reviveImage = icon.gameObject;
         return panel.gameObject;
