@@ -130,6 +130,9 @@ public static class WinrateBench
                 met &= ok;
                 Console.WriteLine($"{boss.id,-20} {won,3}/{fights.Count,-2} {fights.Average(f => f.seconds),15:0} {fights.Average(f => f.heartsLost),7:0.0}/{fights[0].startHearts,-4} {fights.Average(f => f.bossHealthLeft) * 100,12:0}%  won 3–7 of 8 {(ok ? "met" : "MISSED")}");
                 Console.WriteLine("    " + string.Join("  ", fights.Select(f => $"{(f.won ? "W" : f.lost ? "L" : "T")}{f.seconds:0}s/-{f.heartsLost}")));
+                var hits = new Dictionary<string, int>();
+                foreach (var f in fights) foreach (var (k, v) in f.hitBy) hits[k] = hits.GetValueOrDefault(k) + v;
+                Console.WriteLine("    hearts lost to: " + string.Join(", ", hits.OrderByDescending(h => h.Value).Take(6).Select(h => $"{h.Key} {h.Value}")));
             }
         }
         Console.WriteLine($"  ({watch.Elapsed.TotalSeconds:0} s)");
@@ -172,9 +175,9 @@ public static class WinrateBench
             GameSetup.Configure(host.Runtime, StageBenchmark.ContentRoot());
             MatchSeed.Fix(host.Runtime, seed);
             host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = !plain });
-            // The way a player comes: through the main menu, which reads the (fresh) save.
-            host.LoadScene(SceneController.MainMenuScene);
-            host.Step(Frame);
+            // Straight into the stage, as the desktop's --scene does (the stage reads the fresh save): a main
+            // menu loaded first leaves its welcome buttons focused, and the stand-in's stick and buttons would
+            // work them.
             host.LoadScene(stage.scene);
             host.Step(Frame);
             GameManager.instance!.currentStageDifficulty = difficulty;
@@ -207,11 +210,11 @@ public static class WinrateBench
                     hitBy[what] = hitBy.GetValueOrDefault(what) + lastHealth - cat.currentHealth;
                     if (Environment.GetEnvironmentVariable("WINRATE_TRACE") == "1")
                         Console.WriteLine($"  {stage.name} seed {seed} {played:0.0}s wave {wave}: -{lastHealth - cat.currentHealth} by {what}, {cat.currentHealth} left, level {cat.GetComponent<Whiskerfall.Game.Perks.LevelUp>()?.level}; near: "
-                            + string.Join(", ", Runtime.Current.FindAll<Collider2D>().Where(c => c.gameObject.activeInHierarchy && (c.transform.position - cat.transform.position).Length() < 2.5f).Select(c => c.gameObject.name).Distinct().Take(8))
-                            + $" cat {cat.transform.position.XY()} moved {(cat.transform.position - lastPos).Length() / Frame:0.0}/s speed {cat.GetMoveSpeed():0.0} sees {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Count} nearest {Runtime.Current.FindFirst<SmartBot>()?.LastSight.minions.Select(m => (m - cat.transform.position.XY()).Length()).DefaultIfEmpty(99).Min():0.0}"
-                            + $" bars {Runtime.Current.FindFirst<SmartBot>()?.LastSight.bars.Count} cages at " + string.Join(" ", Runtime.Current.FindAll<Whiskerfall.Game.Enemies.CandyCage>().Where(c => c.gameObject.activeInHierarchy).Select(c => (c.transform.position - cat.transform.position).XY() + " lasers " + string.Join(";", c.lasers.Where(l => l.gameObject.activeInHierarchy).Select(l => $"{(l.transform.position - cat.transform.position).XY()} {l.colliderSize} {l.colliderAngle:0}")))));
+                            + string.Join(", ", Runtime.Current.FindAll<Collider2D>().Where(c => c.gameObject.activeInHierarchy && (c.transform.position - cat.transform.position).Length() < 2.5f).Select(c => c.gameObject.name).Distinct().Take(8)));
                 }
                 lastHealth = cat.currentHealth;
+                if (Environment.GetEnvironmentVariable("WINRATE_TRACE") == "2" && (int)(played / Frame) % 300 == 0)
+                    Console.WriteLine($"  {stage.name} seed {seed} {played:0}s: screen {screens.GetGameScreen()} timescale {Time.timeScale} level {cat.GetComponent<Whiskerfall.Game.Perks.LevelUp>()?.level} wave {wave} cat {cat.transform.position.XY()} scene {SceneManager.GetActiveScene().name} focus {Whiskerfall.Engine.UI.EventSystem.current?.currentSelectedGameObject?.name}");
                 int active = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf);
                 if (active >= 0) wave = Math.Max(wave, active + 1);
                 if (firstBossWave >= 0 && active >= firstBossWave) reachedBoss = true;

@@ -52,18 +52,22 @@ public static class BotEyes
                     See(body.transform.position.XY(), sight, sight.bosses);
             }
 
-        var pooler = ObjectPooler.instance;
-        if (pooler != null)
-            foreach (var o in pooler.pooledObjects)
-            {
-                if (!o.activeInHierarchy) continue;
-                var at = o.transform.position.XY();
-                if (!sight.InView(at)) continue;
-                if (IsEnemyShot(o)) sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY()));
-                else if (o.GetComponentInChildren<Bosses.ApeSnowball>() is { } ball)
-                    sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY(), MathF.Max(BotSight.Shot.Small, ball.colliderRadius)));
-                else if (o.GetComponent<EnemyHomingProjectile>() != null || o.GetComponent<EnemyRotatingProjectileManager>() != null) sight.hazards.Add(at);
-            }
+        // Shots wherever they hang: most in the pools, some under the boss that fired them.
+        foreach (var p in Runtime.Current.FindAll<EnemyProjectile>()) Shot(p.gameObject, p.projectileSpeed, sight);
+        foreach (var p in Runtime.Current.FindAll<Bosses.EnemyStraightBullet>()) Shot(p.gameObject, p.projectileSpeed, sight);
+        foreach (var p in Runtime.Current.FindAll<Bosses.EnemyRotatingBullet>()) Shot(p.gameObject, p.projectileSpeed, sight);
+        foreach (var p in Runtime.Current.FindAll<BearsLollipop>()) Shot(p.gameObject, 0f, sight);
+        foreach (var ball in Runtime.Current.FindAll<Bosses.ApeSnowball>())
+        {
+            var o = ball.parentTransform ?? ball.transform;
+            var at = o.position.XY();
+            if (ball.gameObject.activeInHierarchy && sight.InView(at))
+                sight.shots.Add(new BotSight.Shot(at, o.right.XY(), MathF.Max(BotSight.Shot.Small, ball.colliderRadius), ball.CurrentSpeed));
+        }
+        foreach (var p in Runtime.Current.FindAll<EnemyHomingProjectile>())
+            if (p.gameObject.activeInHierarchy) See(p.transform.position.XY(), sight, sight.hazards);
+        foreach (var p in Runtime.Current.FindAll<EnemyRotatingProjectileManager>())
+            if (p.gameObject.activeInHierarchy) See(p.transform.position.XY(), sight, sight.hazards);
         foreach (var warning in Runtime.Current.FindAll<EnemyAttackCircleFeedback>())
         {
             if (!warning.gameObject.activeInHierarchy) continue;
@@ -172,9 +176,10 @@ public static class BotEyes
         if (sight.InView(at)) into.Add(at);
     }
 
-    public static bool IsEnemyShot(GameObject o) =>
-        o.GetComponent<EnemyProjectile>() != null
-        || o.GetComponent<Bosses.EnemyStraightBullet>() != null
-        || o.GetComponent<Bosses.EnemyRotatingBullet>() != null
-        || o.GetComponent<BearsLollipop>() != null;
+    static void Shot(GameObject o, float speed, BotSight sight)
+    {
+        if (!o.activeInHierarchy) return;
+        var at = o.transform.position.XY();
+        if (sight.InView(at)) sight.shots.Add(new BotSight.Shot(at, o.transform.right.XY(), BotSight.Shot.Small, speed));
+    }
 }

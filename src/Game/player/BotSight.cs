@@ -8,8 +8,8 @@ namespace Whiskerfall.Game.Players;
 /// </summary>
 public sealed class BotSight
 {
-    /// <summary>An enemy shot: where it is, which way it flies (its sprite's heading) and how wide it is drawn.</summary>
-    public readonly record struct Shot(Vector2 at, Vector2 heading, float radius = Shot.Small)
+    /// <summary>An enemy shot: where it is, which way and how fast it flies (as a player sees it move; 0 when unknown) and how wide it is drawn.</summary>
+    public readonly record struct Shot(Vector2 at, Vector2 heading, float radius = Shot.Small, float speed = 0f)
     {
         public const float Small = 0.3f;
     }

@@ -9,8 +9,8 @@ namespace Whiskerfall.Game.Players;
 /// A player stand-in for measuring how winnable a match is (the desktop's <c>--bot smart</c>). Like a
 /// good player and no better: it decides at most every <see cref="DecisionInterval"/> seconds, from what
 /// was on screen at its last decision (<see cref="BotEyes"/>; a player's eyes lag behind the screen too), and acts only through a controller (<see cref="BotInputSource"/>):
-/// the stick, the skill buttons, the auto-aim and auto-shoot toggles, and the buttons of the perk offer and
-/// the visitors' screens, pressed as a player presses them. How it plays is <see cref="SmartBotBrain"/>; which
+/// the stick, the skill buttons, the auto-aim and auto-shoot toggles, and the buttons of the perk offer,
+/// the visitors', revive, chest and egg screens and a full-screen ad, pressed as a player presses them. How it plays is <see cref="SmartBotBrain"/>; which
 /// card it takes is <see cref="PerkPriority"/>. Test tooling, not a player aid.
 /// </summary>
 public sealed class SmartBot : Behaviour
@@ -43,6 +43,13 @@ public sealed class SmartBot : Behaviour
         lastDecision = now;
         if (decisions.Count < DecisionCap) decisions.Add(now);
 
+        // A full-screen ad in front of the match is closed, as a player closes it.
+        if (Shell.PlaceholderAdService.instance is { Showing: not null } ads)
+        {
+            pad.ReleaseAll();
+            Press(Named(ads.screen, "Close"));
+            return;
+        }
         var screens = GameCanvasManager.instance;
         var screen = screens?.GetGameScreen() ?? GameScreen.InGame;
         switch (screen)

@@ -149,10 +149,11 @@ public sealed class SmartBotBrain(int seed)
             if (DistanceToSegment(p, bar.from, bar.to) < bar.clear) danger += 40f;
         foreach (var s in sight.shots)
         {
-            var flown = s.at + s.heading * shotSpeed * t;
+            float speed = s.speed > 0f ? s.speed : shotSpeed;
+            var flown = s.at + s.heading * speed * t;
             // The stretch the shot sweeps by then, from its place now.
             var along = Vector2.Dot(p - s.at, s.heading);
-            var onLine = s.at + s.heading * Math.Clamp(along, 0f, shotSpeed * t + 0.5f);
+            var onLine = s.at + s.heading * Math.Clamp(along, 0f, speed * t + 0.5f);
             float clear = s.radius + 0.5f;
             if (Vector2.Distance(p, onLine) < clear || Vector2.Distance(p, flown) < clear) danger += 25f;
         }
