@@ -51,12 +51,21 @@ public sealed class Chest : Behaviour
     {
         int coins = GameplayManager.instance?.GetConvertedGold(goldDrop) ?? goldDrop;
         MatchCoins.Credit(coins);
-        var inventory = GameManager.instance?.inventoryListData;
-        if (inventory != null) inventory.inventoryItemsData.AddRange(weaponDropList);
+        GrantParts(weaponDropList);
         var levelled = LevelOwnedPerks(PerkCount());
         Log.Info($"chest opened: {coins} coins, {weaponDropList.Count} parts, {levelled} perk levels");
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.Gold);
         (pack ?? transform.parent?.gameObject ?? gameObject).SetActive(false);
+    }
+
+    /// <summary>The chest's parts join the materials inventory and the match's found parts, which the end screen lists.</summary>
+    public static void GrantParts(IReadOnlyList<WeaponMaterialDataSO> parts)
+    {
+        if (parts.Count == 0) return;
+        var inventory = GameManager.instance?.inventoryListData;
+        if (inventory != null) inventory.inventoryItemsData.AddRange(parts);
+        var stats = GameplayManager.instance?.GetComponent<MatchStats>();
+        if (stats != null) foreach (var part in parts) stats.itemDropList.Add(part);
     }
 
     /// <summary>Owned perks below their maximum, each drawn with a weight of the levels it still misses, gain one level per draw.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Whiskerfall.Engine;
 
 namespace Whiskerfall.Game.Meta;
@@ -38,5 +39,18 @@ public sealed class ItemDatabase
         foreach (var part in itemList)
             if (part.GetItemWeight() > heaviest.GetItemWeight()) heaviest = part;
         return heaviest;
+    }
+
+    /// <summary>Debug aid: one log line per part with its share of the whole database's drop weight.</summary>
+    public void DisplayDropRate()
+    {
+        long total = 0;
+        foreach (var part in itemDatabase) if (part != null) total += part.GetItemWeight();
+        foreach (var part in itemDatabase)
+        {
+            if (part == null) continue;
+            float share = total > 0 ? part.GetItemWeight() / (float)total * 100f : 0f;
+            Log.Info(part.weaponPartName + ": " + share.ToString(CultureInfo.InvariantCulture) + "%");
+        }
     }
 }
