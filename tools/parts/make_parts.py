@@ -274,6 +274,14 @@ def main():
     bow_pivot = " " + " ".join(bow_header.split()[2:])
     for e in ELEMENTS[1:]:
         sprite(f"bowstring_{e.lower()}", bow_pivot, bow_string(e, len(bow_rows[0]), len(bow_rows), None))
+    # The forge's and armory's comparison arrows and the greyed coin of a craft that cannot be paid.
+    up = ["....kk....", "...kqqk...", "..kqqaak..", ".kqqaaaak.", "kqaaaaaaAk", "kkkkaaAkkk",
+          "...kaaAk..", "...kaaAk..", "...kaaAk..", "...kkkkk.."]
+    sprite("icon_compare_higher", "", up)
+    down = [row.replace("q", "y").replace("a", "r").replace("A", "R") for row in reversed(up)]
+    sprite("icon_compare_lower", "", down)
+    coin = read_sprites(os.path.join(CONTENT, "sprites", "ui.sprites"))["icon_coin"][1]
+    sprite("icon_coin_grey", "", recolour(coin, {"y": "g", "L": "W", "Y": "G"}))
     # Elemental shots.
     shot_asset = {}
     done_sprites = set()
@@ -302,6 +310,7 @@ def main():
     clean("WeaponPartPoint")
     items = []
     by_stage = {s: [] for s in range(4)}
+    body_kind = {}
 
     for s in range(4):
         st = STAGES[s]
@@ -352,13 +361,25 @@ def main():
                     body[f"{other}Sprite"] = body_sprite[(other, r, s)]
                     body[f"{other}ImageUI"] = body_sprite[(other, r, s)]
                 write_json("WeaponPartBody", name, body)
+                body_kind[name] = kind
                 items.append(name)
                 by_stage[s].append((name, r))
 
     write_json("ItemDatabase", "ItemDatabase", {"itemDatabase": items})
 
+    # Each elite's chest holds every grip and point of its stage below Legendary and the bodies of two
+    # weapon types of its own, so a chest brings a grip or a point about half the time; any other elite's
+    # chest holds the whole stage below Legendary; a boss's holds everything its stage drops.
+    elite_ids = sorted({json.loads(re.sub(r"//[^\n]*", "", open(os.path.join(DATA, "EliteDataSO", f)).read()))["enemyID"]
+                        for f in os.listdir(os.path.join(DATA, "EliteDataSO"))})
     entries = []
     for s in range(4):
+        small = [n for n, r in by_stage[s] if r < 3 and not n.startswith(("Body", "StarterBody"))]
+        for i, enemy in enumerate(elite_ids):
+            kinds = {TYPES[(2 * i) % 6], TYPES[(2 * i + 1) % 6]}
+            bodies = [n for n, r in by_stage[s] if r < 3 and n.startswith(("Body", "StarterBody")) and body_kind[n] in kinds]
+            entries.append({"stage": s, "chestType": 0, "enemies": [enemy], "parts": small + bodies,
+                            "probabilityToDropOneItem": 0.6, "probabilityToDropTwoItems": 0.25})
         entries.append({"stage": s, "chestType": 0, "parts": [n for n, r in by_stage[s] if r < 3],
                         "probabilityToDropOneItem": 0.6, "probabilityToDropTwoItems": 0.25})
         entries.append({"stage": s, "chestType": 2, "parts": [n for n, r in by_stage[s]],

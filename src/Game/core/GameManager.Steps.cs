@@ -15,8 +15,11 @@ public sealed partial class GameManager
         if (inventoryListData == null) return;
         var owned = inventoryListData.inventoryItemsData;
         owned.Clear();
+        int dropped = 0;
         foreach (string id in data.inventoryItems)
             if (itemDatabase?.GetItem(id) is { } part) owned.Add(part);
+            else dropped++;
+        if (dropped > 0) Log.Warning($"The save names {dropped} inventory part(s) that no part has; they were left out.");
     }
 
     void LoadPlayerEquippedWeaponData(GameData data)
@@ -46,12 +49,17 @@ public sealed partial class GameManager
             if (record == null) continue;
             var slot = weaponsDatabase.weaponDataList.FirstOrDefault(w => w != null && string.Equals(w.id, record.weaponHolderId, StringComparison.Ordinal));
             // A holder named twice would show one weapon twice in the armory: the first record wins.
-            if (slot == null || armory.Contains(slot)) continue;
+            if (slot == null || armory.Contains(slot))
+            {
+                Log.Warning($"The save's armory entry for holder '{record.weaponHolderId}' names no free holder; it was left out.");
+                continue;
+            }
             slot.applyEffectProbability = record.applyEffectProbability;
             slot.craftDamage = record.craftDamage;
             Rebuild(slot, record.gripItemId, record.bodyItemId, record.pointItemId);
             // A holder whose parts do not all exist stays empty and free for crafting, out of the armory.
             if (!slot.isEmpty) armory.Add(slot);
+            else Log.Warning($"The save's weapon in holder '{record.weaponHolderId}' names parts that do not all exist; it was left out.");
         }
     }
 

@@ -26,6 +26,8 @@ public sealed class Item : Behaviour, IPointerEnterHandler, IPointerExitHandler,
     public InventoryManager? inventoryManager;
     public SelectedItemPanelReferences? selectedItemPanel;
     public GhostDraggableItem? ghostItem;
+    /// <summary>The slot's button: focusable and pressable only while the slot shows a part.</summary>
+    public Button? button;
 
     Routine? pendingPanel;
     bool dragging;
@@ -62,6 +64,7 @@ public sealed class Item : Behaviour, IPointerEnterHandler, IPointerExitHandler,
         if (typeImage != null) { typeImage.sprite = RarityLook.KindIcon(part, gripIconSprite, bodyIconSprite, pointIconSprite); typeImage.enabled = true; }
         UpdateItemStackText();
         if (stackText != null) stackText.enabled = true;
+        if (button != null) button.interactable = true;
     }
 
     public void EmptyTheSlot()
@@ -85,6 +88,7 @@ public sealed class Item : Behaviour, IPointerEnterHandler, IPointerExitHandler,
         if (iconImage != null) iconImage.enabled = show;
         if (typeImage != null) typeImage.enabled = show;
         if (stackText != null) stackText.enabled = show;
+        if (button != null) button.interactable = show && itemData != null;
     }
 
     public WeaponMaterialDataSO? GetItemData() => itemData;
