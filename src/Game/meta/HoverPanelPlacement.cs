@@ -15,8 +15,20 @@ public static class HoverPanelPlacement
 
     public static void Place(RectTransform panel, RectTransform slot, Vector2 offset)
     {
-        panel.screenPosition = ScreenPoint(slot.screenPosition, offset, Screen.width, Screen.height);
+        var at = ScreenPoint(slot.screenPosition, offset, Screen.width, Screen.height);
+        var size = new Vector2(panel.screenRect.width, panel.screenRect.height);
+        panel.screenPosition = KeepOnScreen(at, size, panel.pivot, Screen.width, Screen.height);
         // On top of its siblings, so no slot covers it.
         panel.transform.SetAsLastSibling();
+    }
+
+    /// <summary>Moves a panel's point (at its pivot, y down) just enough that the whole panel lies inside the window.</summary>
+    public static Vector2 KeepOnScreen(Vector2 point, Vector2 size, Vector2 pivot, float screenWidth, float screenHeight)
+    {
+        // The pivot is measured from the bottom-left; window pixels run from the top-left.
+        float left = point.X - size.X * pivot.X, top = point.Y - size.Y * (1f - pivot.Y);
+        float x = point.X + Math.Max(0f, -left) - Math.Max(0f, left + size.X - screenWidth);
+        float y = point.Y + Math.Max(0f, -top) - Math.Max(0f, top + size.Y - screenHeight);
+        return new Vector2(x, y);
     }
 }

@@ -31,6 +31,12 @@ public sealed class WeaponSlot : Behaviour, IPointerEnterHandler, IPointerExitHa
         else ResetWeaponSprites();
     }
 
+    /// <summary>Only a slot with a weapon can be focused and pressed.</summary>
+    void SyncButton()
+    {
+        if (button != null) button.interactable = weaponData != null;
+    }
+
     public void SetWeaponData(WeaponDataSO? weapon)
     {
         weaponData = weapon;
@@ -41,6 +47,7 @@ public sealed class WeaponSlot : Behaviour, IPointerEnterHandler, IPointerExitHa
 
     public void UpdateWeaponSprites()
     {
+        SyncButton();
         foreach (var refs in weaponImageReferences)
         {
             if (refs == null) continue;
@@ -56,6 +63,7 @@ public sealed class WeaponSlot : Behaviour, IPointerEnterHandler, IPointerExitHa
 
     public void ResetWeaponSprites()
     {
+        SyncButton();
         foreach (var refs in weaponImageReferences) refs?.gameObject.SetActive(false);
     }
 

@@ -125,7 +125,7 @@ public static class CraftingUi
     /// <summary>A full-window cover that keeps the pointer off what lies under it.</summary>
     public static GameObject Screen(Transform parent, string name)
     {
-        var cover = CoreUi.Fill(parent, name, new Color(0.05f, 0.04f, 0.08f, 0.94f));
+        var cover = CoreUi.Fill(parent, name, new Color(0.09f, 0.08f, 0.13f, 1f));
         cover.raycastTarget = true;
         return cover.gameObject;
     }

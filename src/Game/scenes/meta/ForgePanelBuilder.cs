@@ -75,10 +75,11 @@ public static class ForgePanelBuilder
 
     static void BuildInventory(Transform t, InventoryManager inventory, SelectedItemPanelReferences hover, GhostDraggableItem ghost)
     {
-        CoreUi.Text(t, "InventoryTitle", "Materials", 40f, CraftingUi.Centre, new Vector2(700, 60), new Vector2(-480, 380)).color = CoreUi.Gold;
+        CoreUi.Text(t, "InventoryTitle", "Materials", 40f, CraftingUi.Centre, new Vector2(700, 60), new Vector2(-480, 390)).color = CoreUi.Gold;
         var scroll = UIFactory.CreateScrollView(CoreUi.Rect(t.gameObject), "Inventory", new Vector2(820, 700));
         var scrollRect = scroll.GetComponent<RectTransform>()!;
         scrollRect.Place(CraftingUi.Centre, new Vector2(820, 700), new Vector2(-480, 0));
+        scroll.GetComponent<Image>()!.color = new Color(0.3f, 0.27f, 0.38f, 1f);
         scroll.gameObject.AddComponent<KeepFocusInView>().scroll = scroll;
         var content = scroll.content!;
         // A grid in place of the list: six parts a row, as many rows as there are parts.
@@ -126,7 +127,7 @@ public static class ForgePanelBuilder
         item.selectedItemPanel = hover;
         item.ghostItem = ghost;
         item.button = button;
-        item.offsetPanelPosition = new Vector2(0f, 200f);
+        item.offsetPanelPosition = new Vector2(360f, 0f);
         return go;
     }
 
