@@ -334,8 +334,7 @@ public sealed class CraftManager : Behaviour
         inventoryManager?.CancelHold();
     }
 
-    public static string UpperFirst(string text) =>
-        text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..].ToLowerInvariant();
+    public static string UpperFirst(string text) => LegacyText.UpperFirst(text);
 
     public string GetLocalizedText(string key) => key;
 

@@ -123,12 +123,7 @@ public sealed class CraftSlot : Behaviour, IDropHandler, IBeginDragHandler, IDra
         if (itemData == null) return;
         dragging = true;
         HideItem();
-        var ghost = ghostItem ?? inventoryManager?.ghostItem;
-        if (ghost == null) return;
-        ghost.SetCatchesPointer(false);
-        ghost.rectTransform.screenPosition = eventData.position;
-        ghost.SetItemData(itemData);
-        ghost.Show(true);
+        (ghostItem ?? inventoryManager?.ghostItem)?.BeginCarry(itemData, eventData.position);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -142,12 +137,7 @@ public sealed class CraftSlot : Behaviour, IDropHandler, IBeginDragHandler, IDra
     {
         if (!dragging) return;
         dragging = false;
-        var ghost = ghostItem ?? inventoryManager?.ghostItem;
-        if (ghost != null)
-        {
-            ghost.SetCatchesPointer(true);
-            ghost.Show(false);
-        }
+        (ghostItem ?? inventoryManager?.ghostItem)?.EndCarry();
         BackToInventory();
     }
 }

@@ -31,16 +31,6 @@ public sealed class EquipmentPanel : Behaviour
         if (weaponName != null) weaponName.text = w.weaponName;
         if (damageValueText != null) damageValueText.text = ShownNumber.Of(w.craftDamage);
         if (effectChanceValueText != null) effectChanceValueText.text = ShownNumber.Percent(w.applyEffectProbability);
-        foreach (var refs in weaponImageReferences)
-        {
-            if (refs == null) continue;
-            bool shown = !w.isEmpty && refs.weaponType == w.weaponType;
-            if (shown)
-            {
-                CraftedWeaponImages.Set(refs.gripImage, w.gripSprite);
-                CraftedWeaponImages.Set(refs.bodyImage, w.bodySprite);
-            }
-            refs.gameObject.SetActive(shown);
-        }
+        WeaponSlotImageReferences.ShowWeapon(weaponImageReferences, w);
     }
 }

@@ -33,6 +33,22 @@ public sealed class GhostDraggableItem : Behaviour
 
     public void Show(bool show) => gameObject.SetActive(show);
 
+    /// <summary>A drag begins: the image takes the part at the pointer and lets the pointer through to the slots below.</summary>
+    public void BeginCarry(WeaponMaterialDataSO part, System.Numerics.Vector2 pointer)
+    {
+        SetCatchesPointer(false);
+        rectTransform.screenPosition = pointer;
+        SetItemData(part);
+        Show(true);
+    }
+
+    /// <summary>A drag ends, wherever it was released: the image catches the pointer again and hides.</summary>
+    public void EndCarry()
+    {
+        SetCatchesPointer(true);
+        Show(false);
+    }
+
     public void DisableObject()
     {
         itemData = null;

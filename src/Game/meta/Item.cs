@@ -160,13 +160,7 @@ public sealed class Item : Behaviour, IPointerEnterHandler, IPointerExitHandler,
         inventoryManager?.CancelHold();
         if (itemStack <= 1) HideItem();
         var ghost = ghostItem ?? inventoryManager?.ghostItem;
-        if (ghost != null)
-        {
-            ghost.SetCatchesPointer(false);
-            ghost.rectTransform.screenPosition = eventData.position;
-            ghost.SetItemData(itemData);
-            ghost.Show(true);
-        }
+        ghost?.BeginCarry(itemData, eventData.position);
         HideInfoPanel();
         Log.Info("Begin Drag " + (ghost != null && ghost.gameObject.activeSelf ? "True" : "False"));
     }
@@ -183,11 +177,7 @@ public sealed class Item : Behaviour, IPointerEnterHandler, IPointerExitHandler,
         if (!dragging) return;
         dragging = false;
         var ghost = ghostItem ?? inventoryManager?.ghostItem;
-        if (ghost != null)
-        {
-            ghost.SetCatchesPointer(true);
-            ghost.Show(false);
-        }
+        ghost?.EndCarry();
         EnableItem();
         Log.Info("End Drag " + (ghost != null && ghost.gameObject.activeSelf ? "True" : "False"));
     }

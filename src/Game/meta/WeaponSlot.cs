@@ -48,23 +48,13 @@ public sealed class WeaponSlot : Behaviour, IPointerEnterHandler, IPointerExitHa
     public void UpdateWeaponSprites()
     {
         SyncButton();
-        foreach (var refs in weaponImageReferences)
-        {
-            if (refs == null) continue;
-            bool shown = weaponData != null && refs.weaponType == weaponData.weaponType;
-            if (shown)
-            {
-                CraftedWeaponImages.Set(refs.gripImage, weaponData!.gripSprite);
-                CraftedWeaponImages.Set(refs.bodyImage, weaponData.bodySprite);
-            }
-            refs.gameObject.SetActive(shown);
-        }
+        WeaponSlotImageReferences.ShowWeapon(weaponImageReferences, weaponData);
     }
 
     public void ResetWeaponSprites()
     {
         SyncButton();
-        foreach (var refs in weaponImageReferences) refs?.gameObject.SetActive(false);
+        WeaponSlotImageReferences.ShowWeapon(weaponImageReferences, null);
     }
 
     public void ResetSlotData()

@@ -54,11 +54,10 @@ public static class RecipeGridScene
         crafting.resultSlotTemplate = SlotObject(t, "ResultTemplate").GetComponent<SlotTemplate>();
         var craft = CoreUi.Button(t, "Craft", "Craft", CraftingUi.Centre, new Vector2(260, 90), new Vector2(300, -120), () => { }, 40f);
         crafting.craftButton = craft;
-        var back = CoreUi.Button(t, "Back", "Back", new Vector2(0f, 0f), new Vector2(260, 80), new Vector2(170, 70),
+        CoreUi.Button(t, "Back", "Back", new Vector2(0f, 0f), new Vector2(260, 80), new Vector2(170, 70),
             () => SceneManager.LoadScene(SceneController.MainMenuScene), 36f);
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = craft.gameObject;
         BuildLegacyPanels(t);
-        _ = back;
     }
 
     static RectTransform Container(Transform parent, string name, Vector2 size, Vector2 position)
