@@ -316,7 +316,7 @@ public static class ForgePanelBuilder
         var refs = panel.gameObject.AddComponent<SelectedItemPanelReferences>();
         refs.itemNameText = CoreUi.Text(p, "Name", "", 34f, CraftingUi.Centre, new Vector2(520, 50), new Vector2(0, 125));
         refs.itemNameText.color = CoreUi.Gold;
-        refs.itemTypeText = CraftingUi.Row(p, "Kind", "Kind", new Vector2(0, 70), 500f, 28f);
+        refs.itemTypeText = CraftingUi.Row(p, "Kind", "", new Vector2(0, 70), 500f, 28f);
         refs.itemTypeInfoContainer = refs.itemTypeText.transform.parent!.gameObject;
         refs.damageText = CraftingUi.Row(p, "Damage", "Damage", new Vector2(0, 25), 500f, 28f);
         refs.damageInfoContainer = refs.damageText.transform.parent!.gameObject;

@@ -45,14 +45,14 @@ public static class RecipeGridScene
             new() { itemSprite = heart, itemCount = 3 },
             new(), new(), new(), new(),
         ];
-        crafting.craftingSlotsContainer = Container(t, "CraftTable", new Vector2(3 * (Slot + 5) + 5, 3 * (Slot + 5) + 5), new Vector2(-300, 40));
+        crafting.craftingSlotsContainer = Container(t, "CraftTable", new Vector2(3 * (Slot + 5) + 5, 3 * (Slot + 5) + 5), new Vector2(-40, 40));
         crafting.playerSlotsContainer = Container(t, "PlayerTable", new Vector2(6 * (Slot + 5) + 5, Slot + 10), new Vector2(0, -330));
-        crafting.resultSlotContainer = Container(t, "ResultTable", new Vector2(Slot, Slot), new Vector2(300, 40));
+        crafting.resultSlotContainer = Container(t, "ResultTable", new Vector2(Slot, Slot), new Vector2(420, 40));
         crafting.slotFactory = new Template("RecipeSlot", () => SlotObject(null, "RecipeSlot"));
         crafting.resultSlotFactory = new Template("RecipeResultSlot", () => SlotObject(null, "RecipeResultSlot"));
         crafting.slotTemplate = SlotObject(t, "PointerImage").GetComponent<SlotTemplate>();
         crafting.resultSlotTemplate = SlotObject(t, "ResultTemplate").GetComponent<SlotTemplate>();
-        var craft = CoreUi.Button(t, "Craft", "Craft", CraftingUi.Centre, new Vector2(260, 90), new Vector2(300, -120), () => { }, 40f);
+        var craft = CoreUi.Button(t, "Craft", "Craft", CraftingUi.Centre, new Vector2(260, 90), new Vector2(420, -120), () => { }, 40f);
         crafting.craftButton = craft;
         CoreUi.Button(t, "Back", "Back", new Vector2(0f, 0f), new Vector2(260, 80), new Vector2(170, 70),
             () => SceneManager.LoadScene(SceneController.MainMenuScene), 36f);
@@ -89,22 +89,23 @@ public static class RecipeGridScene
     /// <summary>The two info panels of the same period, filled once so they can be seen.</summary>
     static void BuildLegacyPanels(Transform t)
     {
-        var craftPanel = CoreUi.Panel(t, "CraftInfo", new Vector2(1f, 0.5f), new Vector2(420, 240), new Vector2(-240, 250), dark: true);
+        var craftPanel = CoreUi.Panel(t, "CraftInfo", new Vector2(0f, 0.5f), new Vector2(400, 240), new Vector2(220, 200), dark: true);
         var craftInfo = craftPanel.gameObject.AddComponent<CraftInfoManager>();
-        craftInfo.weaponName = CoreUi.Text(craftPanel.transform, "Name", "", 30f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, 80));
-        craftInfo.weaponDamage = CoreUi.Text(craftPanel.transform, "Damage", "", 28f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, 30));
-        craftInfo.weaponType = CoreUi.Text(craftPanel.transform, "Type", "", 28f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, -20));
-        craftInfo.perkTitle = CoreUi.Text(craftPanel.transform, "PerkTitle", "Perks", 28f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, -70));
+        craftInfo.weaponName = CoreUi.Text(craftPanel.transform, "Name", "", 30f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, 80));
+        craftInfo.weaponDamage = CoreUi.Text(craftPanel.transform, "Damage", "", 28f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, 30));
+        craftInfo.weaponType = CoreUi.Text(craftPanel.transform, "Type", "", 28f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, -20));
+        craftInfo.perkTitle = CoreUi.Text(craftPanel.transform, "PerkTitle", "Perks", 28f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, -70));
         craftInfo.PassCraftInfoToPanel("Old Whip", 42, WeaponConfiguration.enumWeaponType.whip, null, null, null, null);
 
-        var materialPanel = CoreUi.Panel(t, "MaterialInfo", new Vector2(1f, 0.5f), new Vector2(420, 240), new Vector2(-240, -20), dark: true);
+        var materialPanel = CoreUi.Panel(t, "MaterialInfo", new Vector2(0f, 0.5f), new Vector2(400, 240), new Vector2(220, -80), dark: true);
         var materialInfo = materialPanel.gameObject.AddComponent<MaterialInfoManager>();
-        materialInfo.materialName = CoreUi.Text(materialPanel.transform, "Name", "", 30f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, 80));
-        materialInfo.materialDamage = CoreUi.Text(materialPanel.transform, "Damage", "", 28f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, 30));
-        materialInfo.materialType = CoreUi.Text(materialPanel.transform, "Type", "", 28f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, -20));
-        materialInfo.perkTitle = CoreUi.Text(materialPanel.transform, "PerkTitle", "Perk", 28f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, -70));
-        materialInfo.materialPerk = CoreUi.Text(materialPanel.transform, "Perk", "", 28f, CraftingUi.Centre, new Vector2(400, 44), new Vector2(0, -110));
-        var starter = GameManager.instance?.itemDatabase?.GetItem(WeaponData.StarterGripItemId);
+        materialInfo.materialName = CoreUi.Text(materialPanel.transform, "Name", "", 30f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, 80));
+        materialInfo.materialDamage = CoreUi.Text(materialPanel.transform, "Damage", "", 28f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, 30));
+        materialInfo.materialType = CoreUi.Text(materialPanel.transform, "Type", "", 28f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, -20));
+        materialInfo.perkTitle = CoreUi.Text(materialPanel.transform, "PerkTitle", "Perk", 28f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, -70));
+        materialInfo.materialPerk = CoreUi.Text(materialPanel.transform, "Perk", "", 28f, CraftingUi.Centre, new Vector2(380, 44), new Vector2(0, -110));
+        // The scene is built before the game manager wakes: the part comes from the content itself.
+        var starter = Whiskerfall.Game.Content.GameContent.Current?.itemDatabase.GetItem(WeaponData.StarterGripItemId);
         materialInfo.PassMaterialInfoToPanel(starter?.weaponPartName ?? "Part", starter?.damage ?? 0, starter, null);
     }
 }
