@@ -19,7 +19,7 @@ public sealed partial class GameManager
         foreach (string id in data.inventoryItems)
             if (itemDatabase?.GetItem(id) is { } part) owned.Add(part);
             else dropped++;
-        if (dropped > 0) Log.Warning($"The save names {dropped} inventory part(s) that no part has; they were left out.");
+        if (dropped > 0) data.check.Reset("inventoryItems", $"named {dropped} part(s) the game does not have; they were left out");
     }
 
     void LoadPlayerEquippedWeaponData(GameData data)
@@ -51,7 +51,7 @@ public sealed partial class GameManager
             // A holder named twice would show one weapon twice in the armory: the first record wins.
             if (slot == null || armory.Contains(slot))
             {
-                Log.Warning($"The save's armory entry for holder '{record.weaponHolderId}' names no free holder; it was left out.");
+                data.check.Reset("armoryData", $"held a weapon for holder '{record.weaponHolderId}', which is no free holder; it was left out");
                 continue;
             }
             slot.applyEffectProbability = record.applyEffectProbability;
@@ -59,7 +59,7 @@ public sealed partial class GameManager
             Rebuild(slot, record.gripItemId, record.bodyItemId, record.pointItemId);
             // A holder whose parts do not all exist stays empty and free for crafting, out of the armory.
             if (!slot.isEmpty) armory.Add(slot);
-            else Log.Warning($"The save's weapon in holder '{record.weaponHolderId}' names parts that do not all exist; it was left out.");
+            else data.check.Reset("armoryData", $"held a weapon in holder '{record.weaponHolderId}' whose parts do not all exist; it was left out");
         }
     }
 

@@ -1,69 +1,74 @@
+using System.Reflection;
+
 namespace Whiskerfall.Game.Core;
 
 /// <summary>
-/// Brings a loaded save within what the game can use before anything applies it: volumes 0 to 1, counts
-/// not below 0, weapons' effect chances 0 to 1 and shown damage not below 0, and the part and weapon
-/// lists within their caps.
+/// Brings a loaded save within what the game can use before anything applies it: volumes 0 to 1,
+/// counters, counts and levels not below 0 (a pet's level not below 1), weapons' effect chances 0 to 1
+/// and shown damage not below 0, lists capped. One line a field,
+/// through <see cref="SaveFieldCheck"/>; a field added to the save gets its line here.
 /// </summary>
 public static class SaveDataLimits
 {
-    /// <summary>The most part pieces a save keeps; the inventory has no limit of its own, but a file may not grow without end.</summary>
-    public const int MaxInventoryItems = 100_000;
-    /// <summary>The most crafted weapons a save keeps (far more than the armory has holders).</summary>
-    public const int MaxArmoryRecords = 1_000;
+    static readonly FieldInfo[] AchievementCounters =
+        typeof(AchievementData).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(int)).ToArray();
 
-    /// <summary>Clamps the record in place; one message for each value that was changed.</summary>
-    public static List<string> Clamp(GameData data)
+    /// <summary>Clamps the record in place; each value changed is reported to <paramref name="check"/>.</summary>
+    public static void Clamp(GameData data, SaveFieldCheck check)
     {
-        var changed = new List<string>();
         var audio = data.audioSettings;
-        audio.masterVolume = Volume(audio.masterVolume, "audioSettings.masterVolume", changed);
-        audio.musicVolume = Volume(audio.musicVolume, "audioSettings.musicVolume", changed);
-        audio.soundEffectsVolume = Volume(audio.soundEffectsVolume, "audioSettings.soundEffectsVolume", changed);
-        data.goldCount = NotNegative(data.goldCount, "goldCount", changed);
-        data.petFoodCount = NotNegative(data.petFoodCount, "petFoodCount", changed);
-        Cap(data.inventoryItems, MaxInventoryItems, "inventoryItems", changed);
-        Cap(data.armoryData, MaxArmoryRecords, "armoryData", changed);
-        for (int i = 0; i < data.armoryData.Count; i++)
+        var defaults = new AudioSettings();
+        check.Float(ref audio.masterVolume, "audioSettings.masterVolume", 0f, 1f, defaults.masterVolume);
+        check.Float(ref audio.musicVolume, "audioSettings.musicVolume", 0f, 1f, defaults.musicVolume);
+        check.Float(ref audio.soundEffectsVolume, "audioSettings.soundEffectsVolume", 0f, 1f, defaults.soundEffectsVolume);
+        check.Count(ref data.goldCount, "goldCount");
+        check.Count(ref data.petFoodCount, "petFoodCount");
+
+        foreach (var counter in AchievementCounters)
         {
-            var record = data.armoryData[i];
-            if (record == null) continue;
-            record.applyEffectProbability = Chance(record.applyEffectProbability, $"armoryData[{i}].applyEffectProbability", changed);
-            record.craftDamage = NotNegative(record.craftDamage, $"armoryData[{i}].craftDamage", changed);
+            int value = (int)counter.GetValue(data.achievementData)!;
+            int before = value;
+            check.Count(ref value, "achievementData." + counter.Name);
+            if (value != before) counter.SetValue(data.achievementData, value);
         }
+        var eggs = data.eggDropConditionsData;
+        check.Count(ref eggs.petiteKillCount, "eggDropConditionsData.petiteKillCount");
+        check.Count(ref eggs.explosiveDiarrheaKillCount, "eggDropConditionsData.explosiveDiarrheaKillCount");
+        check.Count(ref eggs.bomberGoblinKillCount, "eggDropConditionsData.bomberGoblinKillCount");
+        check.Count(ref eggs.apeBossKillCount, "eggDropConditionsData.apeBossKillCount");
+        check.Count(ref data.upgradeDatabaseData.rerollLevel, "upgradeDatabaseData.rerollLevel");
+        check.Count(ref data.upgradeDatabaseData.banishLevel, "upgradeDatabaseData.banishLevel");
+
+        check.Cap(data.inventoryItems, "inventoryItems");
+        check.Cap(data.incubatorItems, "incubatorItems");
+        check.Cap(data.armoryData, "armoryData");
+        for (int i = 0; i < data.armoryData.Count; i++)
+            if (data.armoryData[i] is { } weapon) Weapon(check, ref weapon.applyEffectProbability, ref weapon.craftDamage, $"armoryData[{i}]");
         var equipped = data.equippedWeaponData;
-        equipped.applyEffectProbability = Chance(equipped.applyEffectProbability, "equippedWeaponData.applyEffectProbability", changed);
-        equipped.craftDamage = NotNegative(equipped.craftDamage, "equippedWeaponData.craftDamage", changed);
-        return changed;
+        Weapon(check, ref equipped.applyEffectProbability, ref equipped.craftDamage, "equippedWeaponData");
+        check.Cap(data.conditionMetEggsIds, "conditionMetEggsIds");
+        check.Cap(data.petShopInventoryItems, "petShopInventoryItems");
+        check.Cap(data.acquiredCharactersIds, "acquiredCharactersIds");
+        check.Cap(data.upgradeData, "upgradeData");
+        for (int i = 0; i < data.upgradeData.Count; i++)
+            if (data.upgradeData[i] is { } upgrade) check.Count(ref upgrade.upgradeCurrentLevel, $"upgradeData[{i}].upgradeCurrentLevel");
+        check.Cap(data.petData, "petData");
+        for (int i = 0; i < data.petData.Count; i++)
+        {
+            if (data.petData[i] is not { } pet) continue;
+            check.Int(ref pet.level, $"petData[{i}].level", 1, int.MaxValue);
+            check.Count(ref pet.experience, $"petData[{i}].experience");
+        }
     }
 
-    /// <summary>A chance within 0..1; one that is not a number becomes 0, which the weapon then takes from its point.</summary>
-    static float Chance(float value, string name, List<string> changed)
+    /// <summary>
+    /// A weapon's rolled values: the effect chance within 0..1 and the shown damage not below 0. A chance
+    /// that is not a number becomes 0 and a shown damage of 0 is taken again from the parts when the weapon
+    /// is rebuilt, so both end up as a fresh weapon's.
+    /// </summary>
+    static void Weapon(SaveFieldCheck check, ref float chance, ref int shownDamage, string field)
     {
-        float clamped = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-        if (!clamped.Equals(value)) changed.Add($"'{name}' {value} was brought to {clamped}");
-        return clamped;
-    }
-
-    static void Cap<T>(List<T> list, int cap, string name, List<string> changed)
-    {
-        if (list.Count <= cap) return;
-        changed.Add($"'{name}' held {list.Count} entries; the {list.Count - cap} after the first {cap} were dropped");
-        list.RemoveRange(cap, list.Count - cap);
-    }
-
-    static float Volume(float value, string name, List<string> changed)
-    {
-        // A non-finite volume cannot come from the reader, but a record built in code may hold one.
-        float clamped = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : new AudioSettings().masterVolume;
-        if (!clamped.Equals(value)) changed.Add($"'{name}' {value} was brought to {clamped}");
-        return clamped;
-    }
-
-    static int NotNegative(int value, string name, List<string> changed)
-    {
-        if (value >= 0) return value;
-        changed.Add($"'{name}' {value} was brought to 0");
-        return 0;
+        check.Float(ref chance, field + ".applyEffectProbability", 0f, 1f, 0f);
+        check.Count(ref shownDamage, field + ".craftDamage");
     }
 }

@@ -108,11 +108,12 @@ public sealed class CraftingSaveTests : IDisposable
     public void TheListsAreCapped()
     {
         var data = new GameData();
-        for (int i = 0; i < SaveDataLimits.MaxInventoryItems + 5; i++) data.inventoryItems.Add(WeaponData.StarterGripItemId);
-        for (int i = 0; i < SaveDataLimits.MaxArmoryRecords + 2; i++) data.armoryData.Add(new ArmoryData());
-        var changed = SaveDataLimits.Clamp(data);
-        Assert.Equal((SaveDataLimits.MaxInventoryItems, SaveDataLimits.MaxArmoryRecords), (data.inventoryItems.Count, data.armoryData.Count));
-        Assert.Contains(changed, c => c.Contains("inventoryItems"));
-        Assert.Contains(changed, c => c.Contains("armoryData"));
+        for (int i = 0; i < SaveFieldCheck.MaxListCount + 5; i++) data.inventoryItems.Add(WeaponData.StarterGripItemId);
+        for (int i = 0; i < SaveFieldCheck.MaxListCount + 2; i++) data.armoryData.Add(new ArmoryData());
+        var check = new SaveFieldCheck();
+        SaveDataLimits.Clamp(data, check);
+        Assert.Equal((SaveFieldCheck.MaxListCount, SaveFieldCheck.MaxListCount), (data.inventoryItems.Count, data.armoryData.Count));
+        Assert.Contains("inventoryItems", check.resetFields);
+        Assert.Contains("armoryData", check.resetFields);
     }
 }
