@@ -35,7 +35,9 @@ public static class MainMenuScene
         canvas.gameObject.AddComponent<MainMenuCanvasReferences>();
         CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 780), new Vector2(0, -140), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 330)).color = CoreUi.Gold;
-        CoreUi.Text(t, "Coins", "Coins " + GameConstants.GetCoins().ToString(CultureInfo.InvariantCulture), 44f, centre, new Vector2(700, 60), new Vector2(0, 185));
+        var coins = CoreUi.Text(t, "Coins", "Coins " + GameConstants.GetCoins().ToString(CultureInfo.InvariantCulture), 44f, centre, new Vector2(700, 60), new Vector2(0, 185));
+        // A craft in the forge spends coins while the menu is open.
+        coins.gameObject.AddComponent<CoinLabel>().label = coins;
         var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 120));
         var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 60));
         var menu = canvas.gameObject.AddComponent<MainMenuStart>();
