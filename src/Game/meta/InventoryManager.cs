@@ -22,6 +22,8 @@ public sealed class InventoryManager : Behaviour
     public List<CraftSlot> craftSlots = new();
     /// <summary>Shown while a part is picked up, telling where it can go.</summary>
     public Label? holdHintText;
+    /// <summary>Where the focus goes once the last part is placed: the craft button, when it can be pressed.</summary>
+    public Selectable? focusWhenEmpty;
 
     public bool isBuilt { get; private set; }
     /// <summary>The slot whose part was picked up by a press, or null.</summary>
@@ -122,7 +124,11 @@ public sealed class InventoryManager : Behaviour
     {
         var from = heldSlot;
         CancelHold();
-        var focus = from != null && from.itemData != null ? from : itemSlots.FirstOrDefault(s => s != null && s.itemData != null);
-        if (focus != null) EventSystem.current.SetSelectedGameObject(focus.gameObject);
+        GameObject? focus = from != null && from.itemData != null ? from.gameObject : itemSlots.FirstOrDefault(s => s != null && s.itemData != null)?.gameObject;
+        // With every part placed, the craft button (or else the first craft slot) takes the focus.
+        if (focusWhenEmpty != null && focusWhenEmpty.IsNavigable() && (focus == null || craftSlots.All(c => c != null && c.itemData != null)))
+            focus = focusWhenEmpty.gameObject;
+        focus ??= craftSlots.FirstOrDefault(c => c != null)?.gameObject;
+        if (focus != null) EventSystem.current.SetSelectedGameObject(focus);
     }
 }

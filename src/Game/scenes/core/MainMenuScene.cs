@@ -54,7 +54,7 @@ public static class MainMenuScene
         var quit = canvas.gameObject.AddComponent<QuitGame>();
         CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -434), quit.Quit);
 #if DEBUG
-        CoreUi.Button(t, "RecipeGrid", "Recipe grid (debug)", new Vector2(0f, 0f), new Vector2(420, 70), new Vector2(230, 50),
+        CoreUi.Button(t, "RecipeGrid", "Recipe grid (debug)", new Vector2(0f, 0f), new Vector2(420, 56), new Vector2(230, 34),
             () => SceneManager.LoadScene(RecipeGridScene.SceneName), 30f);
 #endif
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;

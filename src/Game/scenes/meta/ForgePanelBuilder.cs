@@ -60,6 +60,7 @@ public static class ForgePanelBuilder
 
         BuildInfoPanel(t, craft);
         BuildCraftButton(t, craft, creation);
+        inventory.focusWhenEmpty = craft.craftButton;
         BuildSword(t, craft);
         BuildResult(t, craft, creation);
 
