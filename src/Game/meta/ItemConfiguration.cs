@@ -17,13 +17,7 @@ public sealed class ItemConfiguration : Behaviour
 
     public enumWeaponClassType GetWeaponClassType()
     {
-        weaponClassType = weaponPartData switch
-        {
-            WeaponPartBody => enumWeaponClassType.body,
-            WeaponPartGrip => enumWeaponClassType.grip,
-            WeaponPartPoint => enumWeaponClassType.point,
-            _ => weaponClassType,
-        };
+        if (WeaponMaterial.ClassOf(weaponPartData) is { } kind) weaponClassType = (enumWeaponClassType)kind;
         return weaponClassType;
     }
 

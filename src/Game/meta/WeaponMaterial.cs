@@ -39,15 +39,18 @@ public sealed class WeaponMaterial : Behaviour, IDropHandler
     /// <summary>The class from the part's kind: body, grip or point; a part of none of these (or none at all) keeps the stored class.</summary>
     public enumWeaponClassType GetMaterialType()
     {
-        weaponClassType = weaponMaterialData switch
-        {
-            WeaponPartBody => enumWeaponClassType.body,
-            WeaponPartGrip => enumWeaponClassType.grip,
-            WeaponPartPoint => enumWeaponClassType.point,
-            _ => weaponClassType,
-        };
+        if (ClassOf(weaponMaterialData) is { } kind) weaponClassType = (enumWeaponClassType)kind;
         return weaponClassType;
     }
+
+    /// <summary>The older slots' class number of a part (grip 0, body 1, point 2), or null for none or another kind.</summary>
+    public static int? ClassOf(WeaponMaterialDataSO? part) => part switch
+    {
+        WeaponPartBody => 1,
+        WeaponPartGrip => 0,
+        WeaponPartPoint => 2,
+        _ => null,
+    };
 
     public void UpdateItemStack()
     {
