@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Players;
 
@@ -30,8 +31,11 @@ public sealed class DesktopOptions
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
           --wave N              a stage starts at its wave N (1 is the first)
-          --boss ID             start the boss's stage at the wave that brings it (e.g. bossSnowApe);
-                                two seconds in it is clipped to half health
+          --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
+                                boss (ids below); with half, two seconds in it is clipped to half health
+          --difficulty NAME     a stage started with --scene (or --boss) is played on Normal, Hard or Catastrophe
+          --pretend-gamepad     the game reads a connected gamepad, its right stick nudged, instead of the
+                                keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
           --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
@@ -84,6 +88,16 @@ public sealed class DesktopOptions
     public string? visitor { get; private set; }
     /// <summary>The enemy id of the boss whose wave a stage starts at, or null.</summary>
     public string? boss { get; private set; }
+    /// <summary>With <see cref="boss"/>: clip the boss to half health two seconds after it comes.</summary>
+    public bool bossHalf { get; private set; }
+    /// <summary>Testing: a scripted gamepad replaces the window's input.</summary>
+    public bool pretendGamepad { get; private set; }
+    /// <summary>The difficulty of a stage the command line starts, or null for the save's own.</summary>
+    public Difficulty? difficulty { get; private set; }
+
+    /// <summary>Every boss id <c>--boss</c> takes, in the order of the enemy ids.</summary>
+    public static IEnumerable<string> BossIds =>
+        Enum.GetValues<EnemyIDManager.enumEnemyID>().Select(id => id.ToString()).Where(n => n.StartsWith("boss", StringComparison.Ordinal));
     /// <summary>Testing: the live minions a stage keeps, or null.</summary>
     public int? crowd { get; private set; }
     public const int MaxCrowd = 10000;
@@ -164,7 +178,16 @@ public sealed class DesktopOptions
                     o.visitor = Value();
                     if (o.visitor is not ("angel" or "devil")) error ??= "--visitor takes 'angel' or 'devil'";
                     break;
-                case "--boss": o.boss = Value() ?? Missing(a, "a boss id", ref error); break;
+                case "--boss":
+                    o.boss = Value() ?? Missing(a, "a boss id; the bosses are: " + string.Join(", ", BossIds), ref error);
+                    if (i + 1 < args.Count && args[i + 1] == "half") { o.bossHalf = true; i++; }
+                    break;
+                case "--pretend-gamepad": o.pretendGamepad = true; break;
+                case "--difficulty":
+                    string? level = Value();
+                    if (Enum.TryParse<Difficulty>(level, true, out var d) && Enum.IsDefined(d) && !int.TryParse(level, out _)) o.difficulty = d;
+                    else error ??= "--difficulty needs Normal, Hard or Catastrophe";
+                    break;
                 case "--crowd":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int c) && c is >= 1 and <= MaxCrowd) o.crowd = c;
                     else error ??= $"--crowd needs a whole number from 1 to {MaxCrowd}";

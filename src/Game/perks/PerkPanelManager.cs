@@ -132,7 +132,6 @@ public sealed class PerkPanelManager : Behaviour
             return;
         }
         card.isCollected = true;
-        Log.Info("Not Banishing: " + pressedButtonId.ToString(CultureInfo.InvariantCulture));
         perks.Perk(pressedButtonId);
         perks.skillPoints = Math.Max(0, perks.skillPoints - 1);
         perks.UpdateSkillPointsText();

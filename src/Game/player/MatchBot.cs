@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
 
 namespace Whiskerfall.Game.Players;
@@ -41,6 +42,12 @@ public sealed class MatchBot : Behaviour
         if (screen is GameScreen.Angel or GameScreen.Devil)
         {
             HandleVisitor(screens!, screen, player);
+            return;
+        }
+        if (screen == GameScreen.Revive)
+        {
+            // A revive held is always taken.
+            screens!.reviveManager?.GetComponent<RevivePanelManager>()?.ReviveCharacter();
             return;
         }
         screenSince = -1f;

@@ -60,7 +60,9 @@ public sealed class ChestPartsTests : IDisposable
         var owned = GameManager.instance!.inventoryListData!.inventoryItemsData;
         owned.Clear();
         var found = new List<WeaponMaterialDataSO> { entry.parts[0], entry.parts[1] };
-        Chest.GrantParts(found);
+        var chest = new GameObject("Chest").AddComponent<Chest>();
+        chest.weaponDropList = found;
+        chest.AddItemsToInventory();
         Assert.Equal(found, owned);
         Assert.Equal(found, stats.itemDropList);
     }

@@ -100,7 +100,7 @@ public sealed class CraftingSaveTests : IDisposable
         Assert.Equal(0.05f, gm.equippedWeaponData!.applyEffectProbability);
         Assert.Equal(55, gm.equippedWeaponData.craftDamage);
         Assert.Contains(world.Warnings, w => w.Contains("applyEffectProbability"));
-        Assert.Contains(world.Warnings, w => w.Contains("part(s) the game does not have"));
+        Assert.Contains(world.Warnings, w => w.Contains("inventoryItems"));
         Assert.Contains(world.Warnings, w => w.Contains("somewhere"));
     }
 

@@ -24,6 +24,7 @@ public static class StageParts
         () => new PowerUpStagePart(),
         () => new SkillStagePart(),
         () => new SpecialMinionStagePart(),
+        () => new StageButtonsStagePart(),
         () => new StageEventsStagePart(),
     ];
 
