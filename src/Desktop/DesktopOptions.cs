@@ -38,9 +38,11 @@ public sealed class DesktopOptions
                                 keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
-          --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
+          --bot [pause|evochart|offer|video]  a bot plays every match (auto-aim, auto-shoot, takes the first
                                 perk); with pause it opens the pause screen once it owns 3 perks, with
-                                evochart the evolution chart too, with offer it leaves the fourth offer open
+                                evochart the evolution chart too, with offer it leaves the fourth offer open,
+                                with video it asks for a rewarded perk at the first offer and stops
+          --offline             the game answers "not reachable" whenever it asks for the network
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
           --visitor angel|devil a stage sends the angel or the devil after a moment of play
@@ -58,6 +60,8 @@ public sealed class DesktopOptions
     public string? soundSheet { get; private set; }
     public bool benchSprites { get; private set; }
     public bool useSkills { get; private set; }
+    /// <summary>The network reachability stand-in answers "not reachable".</summary>
+    public bool offline { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
@@ -75,6 +79,8 @@ public sealed class DesktopOptions
     public bool botEvoChart { get; private set; }
     /// <summary>With <see cref="bot"/>: the offer screen the bot leaves open (0: none).</summary>
     public int botStopAtOffer { get; private set; }
+    /// <summary>With --bot video: the offer screen (1-based) where the bot asks for a rewarded perk.</summary>
+    public int botVideoAtOffer { get; private set; }
     public const int BotOfferShown = 4;
     public const int BotPausePerks = 3;
     /// <summary>Simulation frames per drawn frame.</summary>
@@ -137,6 +143,7 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-sprites": o.benchSprites = true; break;
                 case "--use-skills": o.useSkills = true; break;
+                case "--offline": o.offline = true; break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();
@@ -154,7 +161,8 @@ public sealed class DesktopOptions
                     string? then = Value();
                     if (then is "pause" or "evochart") o.botPauseAfterPerks = BotPausePerks;
                     else if (then == "offer") o.botStopAtOffer = BotOfferShown;
-                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart' or 'offer' after it";
+                    else if (then == "video") o.botVideoAtOffer = 1;
+                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart', 'offer' or 'video' after it";
                     o.botEvoChart = then == "evochart";
                     break;
                 case "--speed":

@@ -123,10 +123,12 @@ public static class Program
             runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = boss, clipHealth = options.bossHalf });
         }
         if (options.useSkills) runtime.SetModule(new BotSkillUse());
+        if (options.offline) Whiskerfall.Game.Shell.NetworkReachability.ForceOffline(runtime);
         if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
         {
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
             stopAtOffer = options.botStopAtOffer,
+            videoAtOffer = options.botVideoAtOffer,
         });
         if (options.crowd is int crowd) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.CrowdFill { live = crowd });
         if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });

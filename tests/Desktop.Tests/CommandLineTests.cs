@@ -18,7 +18,7 @@ public sealed class CommandLineTests
     [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
-    [InlineData("--bot takes only 'pause', 'evochart' or 'offer' after it", "--bot", "dance")]
+    [InlineData("--bot takes only 'pause', 'evochart', 'offer' or 'video' after it", "--bot", "dance")]
     [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
     [InlineData("--grant needs perk names", "--grant")]
     [InlineData("--boss needs a boss id", "--boss")]

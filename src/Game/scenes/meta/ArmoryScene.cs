@@ -125,7 +125,7 @@ public static class ArmoryScene
         var video = CoreUi.Button(p, "VideoAd", "Unlock by video", CraftingUi.Centre, new Vector2(640, 80), new Vector2(0, -220), () =>
         {
             GameConstants.alertMsg = "Video AD not available.";
-            Shell.PluginMenuManager.instance?.ShowAlert();
+            Whiskerfall.Game.Shell.PluginMenuManager.instance?.ShowAlert();
         }, 32f);
         video.gameObject.SetActive(false);
         refs.videoAdBtn = video.gameObject;
