@@ -24,7 +24,7 @@ public static class WelcomeMenu
         var t = canvas.transform;
         canvas.gameObject.AddComponent<NavigationScope>();
         var centre = new Vector2(0.5f, 0.5f);
-        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 780), new Vector2(0, -140), dark: true);
+        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 740), new Vector2(0, -160), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
         var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 150));
         var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 80));
