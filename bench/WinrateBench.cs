@@ -76,8 +76,9 @@ public static class WinrateBench
 
         var stageRows = Stages.Where(s => stages.Count == 0 || stages.Contains(s.name)).SelectMany(s => difficulties.Select(d => (s, d))).ToArray();
         var bossRows = bosses.Contains("none") ? [] : BossFightBench.Bosses.Where(b => bosses.Count == 0 || bosses.Contains(b.id.ToString())).ToArray();
-        if (stages.Count > 0 && bosses.Count == 0) bossRows = [];
-        if (bosses.Count > 0 && stages.Count == 0) stageRows = [];
+        // Naming only stages leaves the bosses out, and the other way round; "none" only leaves its own side out.
+        if (stages.Count > 0 && !stages.Contains("none") && bosses.Count == 0) bossRows = [];
+        if (bosses.Count > 0 && !bosses.Contains("none") && stages.Count == 0) stageRows = [];
 
         var stageJobs = stageRows.SelectMany(r => Enumerable.Range(1, seeds).Select(seed => (row: r, seed))).ToArray();
         var bossJobs = bossRows.SelectMany(b => Enumerable.Range(1, bossSeeds).Select(seed => (boss: b, seed))).ToArray();

@@ -43,11 +43,12 @@ public sealed class SmartBot : Behaviour
         lastDecision = now;
         if (decisions.Count < DecisionCap) decisions.Add(now);
 
-        // A full-screen ad in front of the match is closed, as a player closes it.
-        if (Shell.PlaceholderAdService.instance is { Showing: not null } ads)
+        // A full-screen ad in front of the match is closed, as a player closes it; one that pays a reward
+        // (the spare life's) is watched to its end.
+        if (Shell.PlaceholderAdService.instance is { Showing: { } ad } ads)
         {
             pad.ReleaseAll();
-            Press(Named(ads.screen, "Close"));
+            if (ad.format != Shell.AdFormat.Rewarded) Press(Named(ads.screen, "Close"));
             return;
         }
         var screens = GameCanvasManager.instance;
