@@ -108,6 +108,8 @@ public sealed class PerkScreensStageTests : IDisposable
             captions.Add(card.evoContainer!.transform.Find("Caption")!.GetComponent<Label>()!);
             foreach (var caption in captions)
                 Assert.True(caption.fontSize * scale >= LegibleLine, $"{card.name} {caption.name}: {caption.fontSize * scale:0.0} px a line");
+            var hint = card.evoContainer.transform.Find("Caption")!.GetComponent<RectTransform>()!.screenRect;
+            Assert.False(hint.Overlaps(card.transform.Find("IconBack")!.GetComponent<RectTransform>()!.screenRect), $"{card.name}: \"evolves with\" runs into the perk's icon");
             var levels = card.progressionPanel.iconsList.Select(i => i.levelText!.rectTransform.screenRect).ToList();
             for (int i = 0; i + 1 < levels.Count; i++)
                 Assert.False(levels[i].Overlaps(levels[i + 1]), $"{card.name}: level captions {i + 1} and {i + 2} overlap");

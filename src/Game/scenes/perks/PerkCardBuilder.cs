@@ -39,9 +39,10 @@ public static class PerkCardBuilder
 
         card.kindText = CoreUi.Text(t, "Kind", "", 28f, Top, new Vector2(420, 40), new Vector2(0, -22));
         card.kindText.color = new Color(0.8f, 0.85f, 1f, 1f);
-        var iconBack = CoreUi.Panel(t, "IconBack", Top, new Vector2(176, 176), new Vector2(0, -72), dark: true);
+        // Narrow enough to leave room at its right for the evolution hint's caption.
+        var iconBack = CoreUi.Panel(t, "IconBack", Top, new Vector2(156, 156), new Vector2(0, -80), dark: true);
         iconBack.raycastTarget = false;
-        card.perkIcon = PerkArt.Image(iconBack.transform, "Icon", null, Centre, new Vector2(144, 144));
+        card.perkIcon = PerkArt.Image(iconBack.transform, "Icon", null, Centre, new Vector2(128, 128));
         card.perkName = CoreUi.Text(t, "Name", "", 36f, Top, new Vector2(450, 56), new Vector2(0, -262));
         card.perkName.color = CoreUi.Gold;
         card.perkName.wrap = false;
@@ -70,12 +71,12 @@ public static class PerkCardBuilder
         card.airElementIcon = PerkArt.S("element_air");
         element.gameObject.SetActive(false);
 
-        var evo = CoreUi.Panel(t, "EvoHint", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-62, -54), dark: true);
+        var evo = CoreUi.Panel(t, "EvoHint", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-44, -54), dark: true);
         evo.raycastTarget = false;
         card.evoContainer = evo.gameObject;
         card.evoIconImage = PerkArt.Image(evo.transform, "Icon", null, Centre, new Vector2(56, 56));
         // Two lines under the hint, clear of the big icon on its left.
-        var evoCaption = CoreUi.Text(evo.transform, "Caption", "evolves with", CaptionSize, Top, new Vector2(124, 2 * CaptionSize + 8), new Vector2(0, -4), TextAnchor.UpperCenter);
+        var evoCaption = CoreUi.Text(evo.transform, "Caption", "evolves with", CaptionSize, Top, new Vector2(136, 2 * CaptionSize + 8), new Vector2(0, -4), TextAnchor.UpperCenter);
         evoCaption.rectTransform.anchorMin = evoCaption.rectTransform.anchorMax = new Vector2(0.5f, 0f);
         evoCaption.color = new Color(0.8f, 0.85f, 1f, 1f);
         evo.gameObject.SetActive(false);
