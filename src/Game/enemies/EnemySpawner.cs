@@ -77,6 +77,7 @@ public sealed class EnemySpawner : Behaviour
             Log.Error($"{name}: a wave needs a WaveManager among its parents");
             return;
         }
+        Log.Info($"wave {waveIndex + 1}");
         waveManager.SetWaveText(waveIndex, isBossWave);
         enemiesContainer = waveManager.enemyContainer;
         specialEnemiesContainer = waveManager.specialEnemyContainer;
@@ -245,6 +246,7 @@ public sealed class EnemySpawner : Behaviour
         boss.SetActive(true);
         // It comes in on its way to the cat where it shows whole, and walks on under no HUD element.
         if (GameplayManager.instance?.playerTransform is { } cat) HudClearance.PlaceOnClearWay(boss, position, cat.position);
+        Log.Info($"boss arrived: {boss.name}");
     }
 
     /// <summary>The match clock on the stage canvas's time label.</summary>
