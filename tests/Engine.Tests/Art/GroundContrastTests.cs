@@ -119,6 +119,28 @@ public sealed class GroundContrastTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A small spot on the ground far darker than the ground itself reads as an enemy or a shot (the
+    /// snowfield's dark pebbles did): every speck of a stage's tiles keeps within this much lightness
+    /// (L*) below the darkest main colour of that ground.
+    /// </summary>
+    const double SpeckDarkness = 20;
+
+    [Fact]
+    public void NoGroundTileHasSpecksFarDarkerThanItsGround()
+    {
+        var faults = new List<string>();
+        foreach (var stage in Stages)
+        {
+            double darkest = GroundColours(stage).Min(c => Lab(c).L);
+            var specks = RepoContent.Atlas.AllSprites.Where(s => s.Name.StartsWith($"tile_{stage}_", StringComparison.Ordinal))
+                .SelectMany(s => Pixels(s).Select(c => (s.Name, c))).Where(p => p.c.a == 255).Distinct();
+            foreach (var (tile, c) in specks)
+                if (Lab(c).L < darkest - SpeckDarkness) faults.Add($"{tile}: {c} at L* {Lab(c).L:0} on a ground whose darkest main colour is L* {darkest:0}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>A gem's fill reads as a whole, so every colour that makes up a real part of it counts, not only the most used.</summary>
     const double GemColourShare = 0.25;
 
