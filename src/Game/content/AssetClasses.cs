@@ -46,6 +46,7 @@ internal static class AssetClasses
         Add(() => new PetFoodSO());
         Add(() => new PetSO());
         Add(() => new PetShopInventorySO());
+        Add(() => new PetTemplateSO());
         Add(() => new PetsDatabase());
         Add(() => new PlayerSO());
         Add(() => new PowerUpDatabase());
