@@ -137,25 +137,47 @@ public sealed partial class GameManager
             if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
     }
 
+    /// <summary>
+    /// Rebuilds the owned pets from the save's records: a record whose id names no pet, or a pet already
+    /// listed, is dropped with a warning; a level outside 1 to 5 and negative experience are brought into
+    /// range with a warning, so no save can give a pet stats the game never makes.
+    /// </summary>
     void LoadAcquiredPetsStats(GameData data)
     {
         acquiredPetsListData?.acquiredPetsDataList.Clear();
         petsDatabase?.ResetAllPetsStats();
         if (acquiredPetsListData == null || petsDatabase == null) return;
+        var owned = acquiredPetsListData.acquiredPetsDataList;
         foreach (var record in data.petData)
         {
-            if (record == null || petsDatabase.GetPetID(record.id) is not { } pet) continue;
-            acquiredPetsListData.acquiredPetsDataList.Add(pet);
-            pet.level = record.level;
-            pet.experience = record.experience;
+            if (record == null) continue;
+            if (petsDatabase.GetPetID(record.id) is not { } pet)
+            {
+                Log.Warning($"save: 'petData' names no pet '{record.id}'; the record is dropped");
+                continue;
+            }
+            if (owned.Contains(pet))
+            {
+                Log.Warning($"save: 'petData' lists the pet '{record.id}' twice; the later record is dropped");
+                continue;
+            }
+            owned.Add(pet);
+            pet.level = Math.Clamp(record.level, 1, Pets.PetLevels.MaxLevel);
+            if (pet.level != record.level) Log.Warning($"save: pet '{record.id}' level {record.level} was brought to {pet.level}");
+            pet.experience = Math.Max(0, record.experience);
+            if (pet.experience != record.experience) Log.Warning($"save: pet '{record.id}' experience {record.experience} was brought to 0");
             pet.hasEvo = record.hasEvo;
             pet.UpdateStats();
         }
     }
 
-    /// <summary>The empty id of a fresh save, like any id that names no pet, gives no pet.</summary>
-    void LoadEquippedPetId(GameData data) =>
+    /// <summary>The empty id of a fresh save gives no pet; an id that names no pet gives none too, with a warning.</summary>
+    void LoadEquippedPetId(GameData data)
+    {
         equippedPetData = string.IsNullOrEmpty(data.equippedPetId) ? null : petsDatabase?.GetPetID(data.equippedPetId);
+        if (equippedPetData == null && !string.IsNullOrEmpty(data.equippedPetId) && petsDatabase != null)
+            Log.Warning($"save: 'equippedPetId' names no pet '{data.equippedPetId}'; no pet is equipped");
+    }
 
     void LoadAchievementData(GameData data)
     {

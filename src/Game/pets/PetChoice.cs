@@ -10,7 +10,7 @@ namespace Whiskerfall.Game.Pets;
 /// </summary>
 public sealed class PetChoice
 {
-    public const int MaxLevel = 5;
+    public const int MaxLevel = PetLevels.MaxLevel;
 
     public PetID petID;
     public int level = 1;

@@ -28,8 +28,6 @@ public sealed class PetFollowEnemyMovement : Behaviour
     readonly List<Collider2D> found = new();
     IPetAttack? attack;
 
-    protected override void Awake() => attack = GetComponent<IPetAttack>();
-
     protected override void Start()
     {
         if (petData != null)
@@ -68,7 +66,7 @@ public sealed class PetFollowEnemyMovement : Behaviour
                 }
                 targetDir = PetStatScaling.Direction(transform.position, enemyTarget.transform.position);
                 if (Vector2.Distance(transform.position.XY(), enemyTarget.transform.position.XY()) > attackRange) Move(targetDir);
-                else attack?.Attack();
+                else (attack ??= GetComponent<IPetAttack>())?.Attack();
                 break;
             case PetState.Idle:
                 if (enemyTarget != null) currentState = PetState.MovingToEnemy;

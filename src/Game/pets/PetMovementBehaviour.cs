@@ -37,8 +37,6 @@ public sealed class PetMovementBehaviour : Behaviour
     readonly List<Collider2D> found = new();
     IPetAttack? attack;
 
-    protected override void Awake() => attack = GetComponent<IPetAttack>();
-
     /// <summary>The pet script's speed and range for the current tier; the search circle widens to the range, never narrows.</summary>
     public void SetProperties(float moveSpeed, float attackRange)
     {
@@ -117,7 +115,7 @@ public sealed class PetMovementBehaviour : Behaviour
                 else
                 {
                     RotateToTarget();
-                    attack?.Attack();
+                    (attack ??= GetComponent<IPetAttack>())?.Attack();
                 }
                 break;
             case PetState.MovingToPlayer:

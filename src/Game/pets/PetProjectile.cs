@@ -54,6 +54,9 @@ public sealed class PetProjectile : ProjectileDefault
             DisableObject();
             return;
         }
+        // Passing the limit ends the shot only once the step's walk is over: every enemy inside the
+        // circle now is hit, each at the damage its place in the walk gives.
+        bool spent = false;
         foreach (var c in colliders)
         {
             if (enemiesAlreadyHit.Contains(c)) continue;
@@ -61,9 +64,10 @@ public sealed class PetProjectile : ProjectileDefault
             ApplyEffectToEnemy(c);
             knockback?.DealKnockback(c, false);
             enemiesAlreadyHit.Add(c);
-            AddToEnemyPiercedCount();
-            if (gameObject.activeInHierarchy) StartRoutine(RemoveColliderAfterTime(c));
+            spent |= AddToEnemyPiercedCount();
+            if (!spent) StartRoutine(RemoveColliderAfterTime(c));
         }
+        if (spent) DisableObject();
     }
 
     bool Hit(Collider2D c)
@@ -75,13 +79,14 @@ public sealed class PetProjectile : ProjectileDefault
         return true;
     }
 
-    void AddToEnemyPiercedCount()
+    /// <summary>Counts one more enemy passed and lowers the damage; true once the shot has passed more than the pets' piercing allows.</summary>
+    bool AddToEnemyPiercedCount()
     {
-        if (hasIgnoreCollision) return;
+        if (hasIgnoreCollision) return false;
         enemiesPierced = Math.Min(enemiesPierced + 1, MaxCountedPierces);
         damage = PiercedDamage(defaultDamage, enemiesPierced);
         var pets = PetManager.instance;
-        if (enemiesPierced > (pets?.projectilePiercingNumber ?? 0) && !(pets?.ignorePiercingNumber ?? false)) DisableObject();
+        return enemiesPierced > (pets?.projectilePiercingNumber ?? 0) && !(pets?.ignorePiercingNumber ?? false);
     }
 
     void InstantiateExplosion()
