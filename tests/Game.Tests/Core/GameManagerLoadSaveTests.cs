@@ -199,6 +199,28 @@ public sealed class GameManagerLoadSaveTests : IDisposable
         Assert.Equal("Pet Name", next.petData[0].petName);
     }
 
+    /// <summary>Pet records out of range are brought in with a warning each; a pet listed twice and an unknown id are dropped with one.</summary>
+    [Fact]
+    public void PetRecordsOutOfRangeOrRepeatedAreMendedWithAWarning()
+    {
+        var jimmy = Pet("Jimmy");
+        var data = new GameData { equippedPetId = "gone-pet" };
+        data.petData.Add(new PetData { id = jimmy.id, level = 9, experience = -5, hasEvo = false });
+        data.petData.Add(new PetData { id = jimmy.id, level = 2 });
+        data.petData.Add(new PetData { id = "gone-pet", level = 2 });
+        gm.LoadData(data);
+        Assert.Equal([jimmy], gm.acquiredPetsListData!.acquiredPetsDataList);
+        Assert.Equal((5, 0), (jimmy.level, jimmy.experience));
+        Assert.Equal((int)MathF.Round(jimmy.baseDamage * 1.5f, MidpointRounding.ToEven), jimmy.damage);
+        Assert.Null(gm.equippedPetData);
+        var warnings = world.Warnings.ToList();
+        Assert.Contains(warnings, w => w.Contains("level 9 was brought to 5"));
+        Assert.Contains(warnings, w => w.Contains("experience -5 was brought to 0"));
+        Assert.Contains(warnings, w => w.Contains("twice"));
+        Assert.Contains(warnings, w => w.Contains("'petData' names no pet 'gone-pet'"));
+        Assert.Contains(warnings, w => w.Contains("'equippedPetId' names no pet 'gone-pet'"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("no-such-pet")]
