@@ -43,13 +43,16 @@ public abstract class BouncingAttack : Behaviour, IDisableObject
 
     protected void MoveAlongHeading() => transform.position += transform.right * (projectileSpeed * Time.deltaTime);
 
-    /// <summary>One touch: fire damage and the burn roll on every hurtable collider not hit lately; no push.</summary>
-    public void DealDamage()
+    /// <summary>
+    /// One touch: fire damage and the burn roll on every hurtable collider not hit lately; no push. True
+    /// (and the hit sound) only when it hurt something.
+    /// </summary>
+    public bool DealDamage()
     {
         var centre = (objectBasePivot ?? transform).position.XY();
         found.Clear();
         Physics2D.OverlapCircle(centre, colliderRadius, found, colliderLayer);
-        if (found.Count == 0) return;
+        if (found.Count == 0) return false;
         bool hurtAny = false;
         foreach (var c in found)
         {
@@ -60,6 +63,7 @@ public abstract class BouncingAttack : Behaviour, IDisableObject
             if (gameObject.activeInHierarchy) enemiesAlreadyHit.Add(c, timeToHitSameEnemyAgain);
         }
         if (hurtAny) AudioManager.instance?.PlaySoundEffect(SoundEffectType.FurBallHit);
+        return hurtAny;
     }
 
     /// <summary>Back to the pool: the holder switched off, the ball and its drawing back on it.</summary>

@@ -107,6 +107,25 @@ public sealed class PetAttackTests
         Assert.True(Vector2.Distance(new Vector2(3f, 3f), enemy.position) < 0.01f, $"pushed to {enemy.position}");
     }
 
+    /// <summary>A touch over an enemy already hit hurts nothing and so makes no hit sound; a new enemy does.</summary>
+    [Fact]
+    public void ATouchOnlyCountsWhenItHurtsSomethingNew()
+    {
+        using var f = new PetFixture();
+        var first = f.Target(new Vector2(6f, 6f));
+        var ball = f.Pooled<BouncingBallAttack>(ObjectIDManager.enumObjectID.petBouncingBallAttack);
+        ball.damage = 2;
+        ball.colliderRadius = 1f;
+        ball.projectileSpeed = 0f;
+        ball.bouncingBallParent!.position = new Vector3(6f, 6f, 0f);
+        ball.bouncingBallParent.gameObject.SetActive(true);
+        Assert.Equal(1, first.count);
+        Assert.False(ball.DealDamage());
+        f.Target(new Vector2(6.3f, 6f));
+        Assert.True(ball.DealDamage());
+        Assert.False(ball.DealDamage());
+    }
+
     [Fact]
     public void EvolvedKittenDropsItsRingRoundThePetAndTheBallsStayThere()
     {
