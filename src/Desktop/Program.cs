@@ -165,6 +165,7 @@ public static class Program
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
         };
         OpenLogFile();
+        SetAsideOversizedPlayerFiles();
         // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
         // menu waits for the longest of the three, not the sum.
         var loads = StartupLoads.Begin(contentRoot, scene);
@@ -212,6 +213,18 @@ public static class Program
         string path = Path.Combine(DataFolder.persistentDataPath, LogFileName);
         try { Log.OpenFile(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"no log file at {path}: {ex.Message}"); }
+    }
+
+    /// <summary>
+    /// Before the window opens: a save or settings file far larger than any the game writes is set aside
+    /// unread (and announced once the window is up), so it can neither hold up the start nor take its memory.
+    /// </summary>
+    static void SetAsideOversizedPlayerFiles()
+    {
+        string folder = DataFolder.persistentDataPath;
+        Whiskerfall.Game.Core.FileDataHandler.SetAsideIfTooLarge(Path.Combine(folder, Whiskerfall.Game.Core.DataPersistenceManager.DefaultFileName));
+        // The store sets an oversized file aside itself as it opens.
+        _ = Prefs.Current;
     }
 
     /// <summary>

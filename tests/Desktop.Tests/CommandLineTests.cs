@@ -61,6 +61,35 @@ public sealed class CommandLineTests
         Assert.StartsWith($"Whiskerfall: {option}: cannot write in", line);
     }
 
+    [Theory]
+    [InlineData("/")]
+    [InlineData("/etc")]
+    [InlineData("/usr/lib/")]
+    [InlineData("/proc/self")]
+    [InlineData("/home")]
+    [InlineData("/var/../bin")]
+    [InlineData("/opt")]
+    public void ASystemFolderAsTheDataFolderIsOneLineAndExitTwo(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Whiskerfall: --data-dir: ", line);
+        Assert.Contains("is a system folder", line);
+    }
+
+    [Fact]
+    public void AScreenshotIntoAMissingFolderIsOneLineAndMakesNoFolder()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "whiskerfall-missing-" + Guid.NewGuid().ToString("N"));
+        var run = GameProcess.Run(new[] { "--screenshot", Path.Combine(missing, "deeper", "shot.png") }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Whiskerfall: --screenshot: the folder {Path.Combine(missing, "deeper")} does not exist", line);
+        Assert.False(Directory.Exists(missing));
+    }
+
     [Fact]
     public void AnOutputFileThatIsAFolderIsRefused()
     {

@@ -76,6 +76,23 @@ public sealed partial class Runtime : IDisposable
 
     public void SetModule<T>(T module) where T : class => modules[typeof(T)] = module;
 
+    // Slots: values each runtime holds apart, reached by an index fixed once per holder (cheaper than the
+    // module dictionary for values read every frame, such as the match's managers).
+    static int slotsReserved;
+    object?[] slots = new object?[64];
+
+    /// <summary>Reserves a slot index that every runtime keeps its own value in (none at first).</summary>
+    public static int ReserveSlot() => Interlocked.Increment(ref slotsReserved) - 1;
+
+    public object? GetSlot(int slot) => (uint)slot < (uint)slots.Length ? slots[slot] : null;
+
+    public void SetSlot(int slot, object? value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(slot);
+        if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
+        slots[slot] = value;
+    }
+
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>

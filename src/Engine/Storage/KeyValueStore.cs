@@ -123,7 +123,10 @@ public sealed class KeyValueStore
         }
         try
         {
-            AtomicFile.WriteAllText(path, ToJson());
+            string json = ToJson();
+            // The settings come before the log: a disk too full for them gets the log's room.
+            try { AtomicFile.WriteAllText(path, json); }
+            catch (IOException ex) when (DiskSpace.IsFull(ex) && Log.YieldSpace()) { AtomicFile.WriteAllText(path, json); }
             hasUnsavedChanges = false;
             StorageAlerts.Clear(path);
         }
@@ -181,6 +184,11 @@ public sealed class KeyValueStore
             return;
         }
         if (!File.Exists(path)) return;
+        if (StoredFile.TooLarge(path) is long size)
+        {
+            SetAside($"it is {size} bytes, more than the {StoredFile.MaxPlayerFileBytes} a settings file may be");
+            return;
+        }
         string text;
         try
         {
@@ -200,13 +208,18 @@ public sealed class KeyValueStore
         {
             entries.Clear();
             foreignSections.Clear();
-            string? kept = AtomicFile.SetAside(path);
-            writesBlocked = kept == null;
-            Log.Warning(kept != null
-                ? $"The settings store {path} could not be read ({ex.Message}); it was kept as {kept} and the settings start empty."
-                : $"The settings store {path} could not be read ({ex.Message}) nor moved aside; the settings start empty and stay in memory so the file is not overwritten.");
-            if (kept != null) StorageAlerts.RaiseFor(kept, $"The settings could not be read and were set aside as {kept}.", StorageAlerts.SetAsideSeconds);
+            SetAside(ex.Message);
         }
+    }
+
+    void SetAside(string reason)
+    {
+        string? kept = AtomicFile.SetAside(path);
+        writesBlocked = kept == null;
+        Log.Warning(kept != null
+            ? $"The settings store {path} could not be read ({reason}); it was kept as {kept} and the settings start empty."
+            : $"The settings store {path} could not be read ({reason}) nor moved aside; the settings start empty and stay in memory so the file is not overwritten.");
+        if (kept != null) StorageAlerts.RaiseFor(kept, $"The settings could not be read and were set aside as {kept}.", StorageAlerts.SetAsideSeconds);
     }
 
     void KeepUnopened(string reason)
@@ -222,7 +235,7 @@ public sealed class KeyValueStore
     /// </summary>
     void Parse(string text)
     {
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = int.MaxValue });
+        using var doc = JsonDocument.Parse(LenientJson.QuoteBareNonFinite(text), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = int.MaxValue });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not an object");
         foreach (var section in doc.RootElement.EnumerateObject())
         {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
@@ -13,8 +14,8 @@ namespace Whiskerfall.Game.Bosses;
 public sealed class BossDataSO
 {
     public string name = "";
-    public EnemyIDManager.enumEnemyID enemyID;
-    public BossBehaviour behaviour;
+    [JsonRequired] public EnemyIDManager.enumEnemyID enemyID;
+    [JsonRequired] public BossBehaviour behaviour;
     /// <summary>An enemy kind of type Boss.</summary>
     public EnemyDataSO? kind;
 

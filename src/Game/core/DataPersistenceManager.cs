@@ -19,7 +19,7 @@ public sealed class DataPersistenceManager : Behaviour
     /// <summary>The scramble code: four lowercase letters; files written with one code are read only with the same.</summary>
     public string encryptionCodeWord = FileDataHandler.DefaultEncryptionCodeWord;
 
-    [ThreadStatic] public static DataPersistenceManager? instance;
+    public static DataPersistenceManager? instance { get => PerRuntime<DataPersistenceManager>.Get(); set => PerRuntime<DataPersistenceManager>.Set(value); }
 
     public GameData? gameData;
     public List<IDataPersistence> dataPersistenceObjects = new();
@@ -31,7 +31,7 @@ public sealed class DataPersistenceManager : Behaviour
 
     protected override void Awake()
     {
-        if (Live.Of(instance) is { } existing && existing != this)
+        if (instance is { } existing && existing != this)
         {
             isDuplicate = true;
             Log.Error("Found more than one Data Persistence Manager in the scene.");

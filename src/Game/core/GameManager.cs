@@ -13,7 +13,7 @@ namespace Whiskerfall.Game.Core;
 /// </summary>
 public sealed partial class GameManager : Behaviour, IDataPersistence
 {
-    [ThreadStatic] public static GameManager? instance;
+    public static GameManager? instance { get => PerRuntime<GameManager>.Get(); set => PerRuntime<GameManager>.Set(value); }
 
     /// <summary>The current scene's canvas root (main menu or stage), none elsewhere; set at every load.</summary>
     public GameObject? canvasUI;
@@ -66,7 +66,7 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
 
     protected override void Awake()
     {
-        if (Live.Of(instance) is { } existing && existing != this)
+        if (instance is { } existing && existing != this)
         {
             canSaveAndLoad = false;
             Destroy(gameObject);

@@ -17,7 +17,7 @@ namespace Whiskerfall.Game.Core;
 /// </summary>
 public sealed partial class GameplayManager : Behaviour
 {
-    [ThreadStatic] public static GameplayManager? instance;
+    public static GameplayManager? instance { get => PerRuntime<GameplayManager>.Get(); set => PerRuntime<GameplayManager>.Set(value); }
 
     /// <summary>The random counter: each <see cref="GenerateRandomSeed"/> adds one and re-seeds the shared generator with it.</summary>
     public int initialSeed;

@@ -48,5 +48,5 @@ public static class EnemyHit
     }
 
     /// <summary>The enemy projectile speed factor of the run's perks (the slow-bullets ability halves it).</summary>
-    public static float ProjectileSpeedMultiplier => Core.Live.Of(Perks.PerkManager.instance)?.enemyProjectileSpeedMultiplier ?? 1f;
+    public static float ProjectileSpeedMultiplier => Perks.PerkManager.instance?.enemyProjectileSpeedMultiplier ?? 1f;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Meta;
 
@@ -12,7 +13,13 @@ namespace Whiskerfall.Game.Meta;
 public sealed class AchievementDebugOverlay : Behaviour
 {
     /// <summary>Shown from the first frame (the desktop's --debug-overlay option).</summary>
-    [ThreadStatic] public static bool showAtStart;
+    public static bool showAtStart
+    {
+        get => PerRuntime<StartShown>.Get() != null;
+        set => PerRuntime<StartShown>.Set(value ? new StartShown() : null);
+    }
+
+    sealed class StartShown;
 
     public KeyCode toggleKey = KeyCode.F3;
     public bool visible;

@@ -12,7 +12,7 @@ namespace Whiskerfall.Game.Meta;
 /// </summary>
 public sealed partial class AchievementManager : Behaviour
 {
-    [ThreadStatic] public static AchievementManager? instance;
+    public static AchievementManager? instance { get => PerRuntime<AchievementManager>.Get(); set => PerRuntime<AchievementManager>.Set(value); }
 
     public AchievementSO? achievementData;
 
@@ -38,7 +38,7 @@ public sealed partial class AchievementManager : Behaviour
 
     protected override void Awake()
     {
-        if (Live.Of(instance) is { } existing && existing != this)
+        if (instance is { } existing && existing != this)
         {
             isDuplicate = true;
             Destroy(gameObject);
@@ -103,8 +103,8 @@ public sealed partial class AchievementManager : Behaviour
         var a = Asset;
         if (enemiesDefeated == 9999) RecordMilestone(ref a.achievDefeated10000, a.achievDefeated10000API);
         if (enemiesDefeated == 49999) RecordMilestone(ref a.achievDefeated50000, a.achievDefeated50000API);
-        enemiesDefeated++;
-        a.enemiesDefeated++;
+        enemiesDefeated = SaturatingAdd(enemiesDefeated, 1);
+        a.enemiesDefeated = SaturatingAdd(a.enemiesDefeated, 1);
     }
 
     public void IncreaseElitesDefeatedNumber()
@@ -112,8 +112,8 @@ public sealed partial class AchievementManager : Behaviour
         var a = Asset;
         if (elitesDefeated == 4) RecordMilestone(ref a.achievDefeatElite5, a.achievDefeatElite5API);
         if (elitesDefeated == 24) RecordMilestone(ref a.achievDefeatElite25, a.achievDefeatElite25API);
-        elitesDefeated++;
-        a.elitesDefeated++;
+        elitesDefeated = SaturatingAdd(elitesDefeated, 1);
+        a.elitesDefeated = SaturatingAdd(a.elitesDefeated, 1);
     }
 
     public void IncreaseBossesDefeatedNumber()
@@ -122,8 +122,8 @@ public sealed partial class AchievementManager : Behaviour
         if (bossesDefeated == 0) RecordMilestone(ref a.achievDefeatBoss, a.achievDefeatBossAPI);
         if (bossesDefeated == 4) RecordMilestone(ref a.achievDefeatBoss5, a.achievDefeatBoss5API);
         if (bossesDefeated == 14) RecordMilestone(ref a.achievDefeatBoss15, a.achievDefeatBoss15API);
-        bossesDefeated++;
-        a.bossesDefeated++;
+        bossesDefeated = SaturatingAdd(bossesDefeated, 1);
+        a.bossesDefeated = SaturatingAdd(a.bossesDefeated, 1);
     }
 
     public void IncreasePerksEvolvedNumber()
@@ -132,14 +132,14 @@ public sealed partial class AchievementManager : Behaviour
         if (perksEvolved == 0) RecordMilestone(ref a.achievEvolvePerk1, a.achievEvolvePerk1API);
         if (perksEvolved == 9) RecordMilestone(ref a.achievEvolvePerk10, a.achievEvolvePerk10API);
         if (perksEvolved == 24) RecordMilestone(ref a.achievEvolvePerk25, a.achievEvolvePerk25API);
-        perksEvolved++;
-        a.perksEvolved++;
+        perksEvolved = SaturatingAdd(perksEvolved, 1);
+        a.perksEvolved = SaturatingAdd(a.perksEvolved, 1);
     }
 
     public void IncreaseWeaponCraftedNumber()
     {
-        weaponsCrafted++;
-        Asset.weaponsCrafted++;
+        weaponsCrafted = SaturatingAdd(weaponsCrafted, 1);
+        Asset.weaponsCrafted = SaturatingAdd(Asset.weaponsCrafted, 1);
         CheckCraftedWeaponAchievements();
     }
 
@@ -155,8 +155,8 @@ public sealed partial class AchievementManager : Behaviour
     {
         var a = Asset;
         bool first = eggsHatched == 0;
-        eggsHatched++;
-        a.eggsHatched++;
+        eggsHatched = SaturatingAdd(eggsHatched, 1);
+        a.eggsHatched = SaturatingAdd(a.eggsHatched, 1);
         if (first) RecordMilestone(ref a.achievHatched1Egg, a.achievHatched1EggAPI);
         int starters = 0;
         var owned = GameManager.instance?.acquiredPetsListData?.acquiredPetsDataList;
@@ -175,8 +175,8 @@ public sealed partial class AchievementManager : Behaviour
         if (goldEarned >= 15000 && !LinkReportsUnlocked(a.achievMake15000GoldAPI)) RecordMilestone(ref a.achievMake15000Gold, a.achievMake15000GoldAPI);
     }
 
-    // A lifetime total must not wrap round to a negative number.
-    static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
+    // A lifetime total must not wrap round to a negative number: every counter stops at its top.
+    static int SaturatingAdd(int total, int amount) => Counter.Add(total, amount);
 
     /// <summary>The run level the cat has just reached; called by the run level at every level gained.</summary>
     public void UpdateLevelReached(int level)

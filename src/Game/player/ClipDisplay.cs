@@ -30,7 +30,7 @@ public sealed class ClipDisplay : Behaviour
 
     protected override void Update()
     {
-        weapon ??= Live.Of(GameplayManager.instance)?.player?.GetComponentInChildren<RangedWeaponDefault>();
+        weapon ??= GameplayManager.instance?.player?.GetComponentInChildren<RangedWeaponDefault>();
         int size = weapon != null && weapon.IsAlive ? weapon.ammoClipSize : 0;
         int ammo = size > 0 ? Math.Clamp(weapon!.currentAmmo, 0, size) : 0;
         bool asPips = size <= MaxPips;

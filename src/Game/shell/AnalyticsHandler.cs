@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Shell;
 
@@ -8,12 +9,14 @@ namespace Whiskerfall.Game.Shell;
 /// </summary>
 public sealed class AnalyticsHandler : Behaviour
 {
-    [ThreadStatic] public static AnalyticsHandler? instance;
+    public static AnalyticsHandler? instance { get => PerRuntime<AnalyticsHandler>.Get(); set => PerRuntime<AnalyticsHandler>.Set(value); }
 
-    /// <summary>Every event sent this run on this thread, in order (tests read it).</summary>
-    [ThreadStatic] static List<string>? sent;
+    sealed class SentEvents { public readonly List<string> list = new(); }
 
-    public static IReadOnlyList<string> Events => sent ??= new List<string>();
+    static List<string> Sent => PerRuntime<SentEvents>.GetOrMake(() => new SentEvents()).list;
+
+    /// <summary>Every event sent in the running game, in order (tests read it).</summary>
+    public static IReadOnlyList<string> Events => Sent;
 
     protected override void Awake() => instance = this;
 
@@ -29,9 +32,9 @@ public sealed class AnalyticsHandler : Behaviour
     /// <summary>The same as <see cref="LogCustomEvent"/> when no handler is in the scene.</summary>
     public static void Send(string eventName)
     {
-        (sent ??= new List<string>()).Add(eventName);
+        Sent.Add(eventName);
         Log.Info("analytics: " + eventName);
     }
 
-    public static void ClearEvents() => sent?.Clear();
+    public static void ClearEvents() => Sent.Clear();
 }

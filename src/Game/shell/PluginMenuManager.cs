@@ -25,7 +25,7 @@ public sealed class PluginMenuManager : Behaviour
         Exit = 13,
     }
 
-    [ThreadStatic] public static PluginMenuManager? instance;
+    public static PluginMenuManager? instance { get => PerRuntime<PluginMenuManager>.Get(); set => PerRuntime<PluginMenuManager>.Set(value); }
 
     public MenuType currentMenu = MenuType.StarterPetChoose;
     public MenuType lastMenu = MenuType.StarterPetChoose;

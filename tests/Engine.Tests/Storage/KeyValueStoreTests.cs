@@ -84,6 +84,8 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"ints\":{\"Coins\":12},\"floats\":{\"Volume\":1e39}}", "floats.Volume")]
     [InlineData("{\"ints\":{\"Coins\":12},\"floats\":[1,2]}", "floats")]
     [InlineData("{\"ints\":{\"Coins\":12},\"strings\":{\"Name\":5}}", "strings.Name")]
+    [InlineData("{\"ints\":{\"Coins\":12,\"Bad\":NaN}}", "ints.Bad")]
+    [InlineData("{\"ints\":{\"Coins\":12,\"Worse\":-Infinity}}", "ints.Worse")]
     public void OneEntryThatDoesNotFitIsSkippedAndTheRestLoad(string contents, string? warned)
     {
         File.WriteAllText(StorePath, contents);
@@ -99,6 +101,26 @@ public sealed class KeyValueStoreTests : IDisposable
         var again = KeyValueStore.Open(StorePath);
         Assert.Equal(12, again.GetInt("Coins"));
         Assert.Equal(0, again.GetInt("FirstTime", -1));
+    }
+
+    [Fact]
+    public void AnOversizedFileIsSetAsideUnreadAndTheStoreStartsEmpty()
+    {
+        // A real store padded with spaces: read whole it would load, so only its size can refuse it.
+        using (var file = new FileStream(StorePath, FileMode.CreateNew))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"Coins\":12}}"));
+            var spaces = new byte[1 << 20];
+            Array.Fill(spaces, (byte)' ');
+            while (file.Length <= StoredFile.MaxPlayerFileBytes) file.Write(spaces);
+        }
+        var store = OpenListening(out var warnings);
+
+        Assert.Empty(store.Keys);
+        var backup = Assert.Single(folder.FileNames(), n => n.StartsWith(KeyValueStore.DefaultFileName + ".unreadable-", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("bytes", StringComparison.Ordinal) && w.Contains(backup, StringComparison.Ordinal));
+        store.SetInt("Coins", 3);
+        Assert.Equal(3, KeyValueStore.Open(StorePath).GetInt("Coins"));
     }
 
     [Fact]

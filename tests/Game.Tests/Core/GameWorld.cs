@@ -28,7 +28,6 @@ internal sealed class GameWorld : IDisposable
 
     public GameWorld(params string[] sceneNames)
     {
-        ClearSingletons();
         dataFolder = Path.Combine(root, AppInfo.ProductName);
         folderScope = DataFolder.UseForThisThread(dataFolder);
         Directory.CreateDirectory(root);
@@ -88,18 +87,7 @@ internal sealed class GameWorld : IDisposable
         host.Dispose();
         prefsScope.Dispose();
         folderScope.Dispose();
-        ClearSingletons();
         try { Directory.Delete(root, true); }
         catch (IOException) { }
-    }
-
-    /// <summary>Singletons live in thread statics; a test on a reused thread must not meet the last test's ones.</summary>
-    static void ClearSingletons()
-    {
-        GameManager.instance = null;
-        DataPersistenceManager.instance = null;
-        AchievementManager.instance = null;
-        GameplayManager.instance = null;
-        SceneController.instance = null;
     }
 }

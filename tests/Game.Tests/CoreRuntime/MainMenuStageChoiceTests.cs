@@ -16,7 +16,6 @@ public sealed class MainMenuStageChoiceTests : IDisposable
     public MainMenuStageChoiceTests()
     {
         Log.WriteToConsole = false;
-        GameManager.instance = null;
         game = new GameObject("GameManager").AddComponent<GameManager>();
         game.gameModeData = modes;
         menu = new GameObject("Menu").AddComponent<MainMenuStart>();

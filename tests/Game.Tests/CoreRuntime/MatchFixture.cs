@@ -77,7 +77,6 @@ internal sealed class MatchFixture : IDisposable
 
     public void Dispose()
     {
-        ManagerSlots.Clear();
         prefs.Dispose();
         host.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }

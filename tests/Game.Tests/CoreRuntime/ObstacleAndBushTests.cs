@@ -17,7 +17,6 @@ public sealed class ObstacleAndBushTests : IDisposable
     {
         Log.WriteToConsole = false;
         Time.fixedDeltaTime = Frame;
-        GameplayManager.instance = null;
         var matchObject = new GameObject("Match");
         matchObject.SetActive(false);
         var match = matchObject.AddComponent<GameplayManager>();

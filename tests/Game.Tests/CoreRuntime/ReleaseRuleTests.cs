@@ -19,7 +19,6 @@ public sealed class ReleaseRuleTests : IDisposable
 
     public void Dispose()
     {
-        ManagerSlots.Clear();
         host.Dispose();
     }
 

@@ -38,8 +38,6 @@ internal sealed partial class EnemyFixture : IDisposable
     public EnemyFixture(Difficulty difficulty = Difficulty.Normal, int pooled = 40)
     {
         Log.WriteToConsole = false;
-        GameManager.instance = null;
-        GameplayManager.instance = null;
         Time.fixedDeltaTime = Frame;
         defaultKind = Kind("template", speed: 1f, health: 10);
 
@@ -108,8 +106,6 @@ internal sealed partial class EnemyFixture : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        GameplayManager.instance = null;
         host.Dispose();
     }
 

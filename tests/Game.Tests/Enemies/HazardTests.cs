@@ -26,7 +26,6 @@ public sealed class HazardTests
         public PropWorld(int pooledProps = 8, int health = 2, bool emptyDrops = false)
         {
             Log.WriteToConsole = false;
-            GameplayManager.instance = null;
             Time.fixedDeltaTime = EnemyFixture.Frame;
             hazards = new StageHazardsSO { destructibleHealth = health, powerUpDropList = emptyDrops ? new() : new() { heart } };
             var matchObject = new GameObject("Match");
@@ -63,7 +62,6 @@ public sealed class HazardTests
 
         public void Dispose()
         {
-            GameplayManager.instance = null;
             host.Dispose();
         }
     }

@@ -52,9 +52,6 @@ internal sealed class PlayerFixture : IDisposable
         // The match would seed its draws from the clock; a fixed seed plays every test the same way each run.
         MatchSeed.Fix(host.Runtime, 12345);
         Log.WriteToConsole = false;
-        GameManager.instance = null;
-        GameplayManager.instance = null;
-        PerkManager.instance = null;
         Time.fixedDeltaTime = Frame;
         Directory.CreateDirectory(folder);
         prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
@@ -234,9 +231,6 @@ internal sealed class PlayerFixture : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
-        GameplayManager.instance = null;
-        PerkManager.instance = null;
         host.Dispose();
         prefs.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }

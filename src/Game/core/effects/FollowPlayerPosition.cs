@@ -17,7 +17,7 @@ public sealed class FollowPlayerPosition : Behaviour
 
     protected override void Start()
     {
-        player = Live.Of(GameplayManager.instance)?.playerTransform;
+        player = GameplayManager.instance?.playerTransform;
         playerSprite = player?.GetComponent<PlayerReferences>()?.GetPlayerSpriteRenderer();
     }
 

@@ -34,5 +34,5 @@ public sealed class SpriteOrder : Behaviour
     }
 
     static SpriteRenderer? PlayerSprite() =>
-        Live.Of(GameplayManager.instance)?.playerTransform?.GetComponent<PlayerReferences>()?.GetPlayerSpriteRenderer();
+        GameplayManager.instance?.playerTransform?.GetComponent<PlayerReferences>()?.GetPlayerSpriteRenderer();
 }

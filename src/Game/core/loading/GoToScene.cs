@@ -15,6 +15,6 @@ public sealed class GoToScene : Behaviour, IPointerDownHandler
         var controller = SceneController.instance;
         if (controller != null) controller.LoadScene(sceneName);
         else SceneManager.LoadSceneAsync(sceneName);
-        Live.Of(PluginMenuManager.instance)?.LoadMenu(PluginMenuManager.MenuType.Welcome);
+        PluginMenuManager.instance?.LoadMenu(PluginMenuManager.MenuType.Welcome);
     }
 }

@@ -3,24 +3,40 @@ using Whiskerfall.Engine;
 namespace Whiskerfall.Game.Core;
 
 /// <summary>
-/// The single instance of a manager type for the running game on this thread. An instance left behind by
-/// another runtime (a finished test, a closed game) or destroyed since reads as none, so a fresh game
-/// never mistakes it for its own.
+/// The one way the game holds a single instance or a piece of state for the running game: each engine
+/// runtime keeps its own value, so a new runtime (a new start, a test, a bench run) begins with none and
+/// nothing needs resetting by hand. An instance destroyed since reads as none. Without a current runtime
+/// nothing is kept.
 /// </summary>
-internal static class PerRuntime<T> where T : EngineObject
+internal static class PerRuntime<T> where T : class
 {
-    [ThreadStatic] static T? value;
-    [ThreadStatic] static Runtime? owner;
+    static readonly int slot = Runtime.ReserveSlot();
+    static readonly bool isEngineObject = typeof(EngineObject).IsAssignableFrom(typeof(T));
 
     public static T? Get()
     {
-        if (value == null || !Runtime.HasCurrent || !ReferenceEquals(owner, Runtime.Current)) return null;
-        return value.IsAlive ? value : null;
+        if (!Runtime.HasCurrent) return null;
+        var value = Runtime.Current.GetSlot(slot) as T;
+        if (isEngineObject && value != null && !((EngineObject)(object)value).IsAlive) return null;
+        return value;
     }
 
-    public static void Set(T? instance)
+    public static void Set(T? value)
     {
-        value = instance;
-        owner = instance == null || !Runtime.HasCurrent ? null : Runtime.Current;
+        if (Runtime.HasCurrent) Runtime.Current.SetSlot(slot, value);
+    }
+
+    /// <summary>
+    /// The running game's value, made by <paramref name="make"/> on first use. Without a runtime a fresh
+    /// value is returned each time and kept nowhere.
+    /// </summary>
+    public static T GetOrMake(Func<T> make)
+    {
+        if (!Runtime.HasCurrent) return make();
+        var runtime = Runtime.Current;
+        if (runtime.GetSlot(slot) is T value) return value;
+        value = make();
+        runtime.SetSlot(slot, value);
+        return value;
     }
 }

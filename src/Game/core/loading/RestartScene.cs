@@ -8,7 +8,7 @@ public sealed class RestartScene : Behaviour
 {
     public void Restart()
     {
-        Live.Of(AD_Wrapper.instance)?.HideNative();
+        AD_Wrapper.instance?.HideNative();
         var controller = SceneController.instance;
         if (controller != null) controller.RestartScene();
         else SceneManager.LoadSceneAsync(SceneManager.GetActiveScene().name);

@@ -42,7 +42,7 @@ public sealed class DestroyOutsideView : Behaviour
         }
         if (hasDestroyByDistance && !isBeingDestroyed && gameObject.activeInHierarchy)
         {
-            var player = Live.Of(GameplayManager.instance)?.playerTransform;
+            var player = GameplayManager.instance?.playerTransform;
             if (player != null && Vector2.Distance(transform.position.XY(), player.position.XY()) >= destroyDistance) Release();
         }
     }

@@ -7,14 +7,14 @@ internal static class MatchAnalytics
 {
     public static void LogCustomEvent(string eventName)
     {
-        var handler = Live.Of(AnalyticsHandler.instance);
+        var handler = AnalyticsHandler.instance;
         if (handler != null) handler.LogCustomEvent(eventName);
         else AnalyticsHandler.Send(eventName);
     }
 
     public static void LogGameplayComplete()
     {
-        var handler = Live.Of(AnalyticsHandler.instance);
+        var handler = AnalyticsHandler.instance;
         if (handler != null) handler.LogGameplayComplete();
         else AnalyticsHandler.Send("gameplay_complete");
     }

@@ -62,7 +62,7 @@ public sealed class MatchCountdown : Behaviour
     public void StopMatchTime()
     {
         canCountdown = false;
-        Live.Of(GameplayManager.instance)?.EndMatch(true, false);
+        GameplayManager.instance?.EndMatch(true, false);
     }
 
     void ShowLabel(bool on)

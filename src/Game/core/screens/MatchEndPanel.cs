@@ -27,7 +27,7 @@ public sealed class MatchEndPanel : Behaviour
         }
         if (timeText != null && countdown != null) timeText.text = "Time " + MatchTimeLabel.Format(countdown.currentMatchTime);
         GameConstants.timerOn = false;
-        Live.Of(GameplayManager.instance)?.DisableGameplay();
+        GameplayManager.instance?.DisableGameplay();
     }
 
     protected override void OnDisable() => shade?.SetActive(false);

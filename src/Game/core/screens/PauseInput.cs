@@ -25,7 +25,7 @@ public sealed class PauseInput : Behaviour
 
     void OnPause(InputActionContext context)
     {
-        if (Live.Of(GameplayManager.instance)?.player != null) return;
+        if (GameplayManager.instance?.player != null) return;
         GameCanvasManager.instance?.HandlePauseInput();
     }
 }

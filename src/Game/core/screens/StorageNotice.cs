@@ -14,7 +14,7 @@ public sealed class StorageNotice : Behaviour
     public const int SortingOrder = 2000;
     public static readonly Color Background = new(0.45f, 0.08f, 0.1f, 0.92f);
 
-    [ThreadStatic] public static StorageNotice? instance;
+    public static StorageNotice? instance { get => PerRuntime<StorageNotice>.Get(); set => PerRuntime<StorageNotice>.Set(value); }
 
     public GameObject? panel;
     public Label? label;

@@ -43,19 +43,8 @@ public static class GameConstants
         public int indexOfCurrentLevel;
     }
 
-    [ThreadStatic] static RunValues? run;
-    [ThreadStatic] static Runtime? owner;
-
     // The values live as long as the running game: a new runtime is a new start of the application.
-    static RunValues Run
-    {
-        get
-        {
-            var current = Runtime.HasCurrent ? Runtime.Current : null;
-            if (run == null || !ReferenceEquals(owner, current)) { run = new RunValues(); owner = current; }
-            return run;
-        }
-    }
+    static RunValues Run => PerRuntime<RunValues>.GetOrMake(() => new RunValues());
 
     /// <summary>The text of the next alert; kept until the next writer replaces it.</summary>
     public static string alertMsg { get => Run.alertMsg; set => Run.alertMsg = value ?? ""; }

@@ -8,9 +8,6 @@ namespace Whiskerfall.Game.Core;
 /// </summary>
 internal static class GameOptions
 {
-    [ThreadStatic] static Values? local;
-    [ThreadStatic] static Runtime? owner;
-
     sealed class Values
     {
         public bool isFullScreen = true, canScreenShake = true, isAutoAim, isAutoShoot, displayShortcutText, isGamePaused;
@@ -18,17 +15,9 @@ internal static class GameOptions
     }
 
     // A new game (a new runtime) starts from the defaults.
-    static Values L
-    {
-        get
-        {
-            var current = Runtime.HasCurrent ? Runtime.Current : null;
-            if (local == null || !ReferenceEquals(owner, current)) { local = new Values(); owner = current; }
-            return local;
-        }
-    }
+    static Values L => PerRuntime<Values>.GetOrMake(() => new Values());
 
-    static GameManager? Gm => Live.Of(GameManager.instance);
+    static GameManager? Gm => GameManager.instance;
 
     public static bool isFullScreen
     {

@@ -33,7 +33,7 @@ public sealed class GamepadCursor : Behaviour
     protected override void OnEnable()
     {
         playerInput ??= InputSystem.Current;
-        var match = Live.Of(GameplayManager.instance);
+        var match = GameplayManager.instance;
         aimCursor ??= match?.ammoCursor?.gameObject;
         player ??= match?.playerTransform;
         mainMouse = currentMouse = playerInput.mouse;

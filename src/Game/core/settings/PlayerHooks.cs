@@ -4,8 +4,8 @@ namespace Whiskerfall.Game.Core;
 internal static class PlayerHooks
 {
     /// <summary>The player re-reads the auto-shoot option.</summary>
-    public static void CheckForAutoShoot() => Live.Of(GameplayManager.instance)?.player?.CheckForAutoShoot();
+    public static void CheckForAutoShoot() => GameplayManager.instance?.player?.CheckForAutoShoot();
 
     /// <summary>The player knocks the enemies around it back.</summary>
-    public static void PushEnemiesBack() => Live.Of(GameplayManager.instance)?.player?.PushEnemiesBack();
+    public static void PushEnemiesBack() => GameplayManager.instance?.player?.PushEnemiesBack();
 }

@@ -98,7 +98,7 @@ public sealed class SettingsManager : Behaviour
         GameOptions.isAutoAim = !GameOptions.isAutoAim;
         ShowSwitch(autoAimOption, GameOptions.isAutoAim);
         UpdateShortcutText();
-        Live.Of(GameplayManager.instance)?.ToggleAutoAim();
+        GameplayManager.instance?.ToggleAutoAim();
     }
 
     public void ToggleAutoShoot()

@@ -21,14 +21,14 @@ public static class PersistentObjects
     /// <param name="boot">True in the boot scene: the boot object asks for the main menu as soon as it runs.</param>
     public static void Ensure(bool boot)
     {
-        // A manager left in its per-thread field by an earlier game on this thread would make the new one remove itself.
-        if (Live(GameManager.instance) == null) GameManager.instance = null;
-        if (Live(DataPersistenceManager.instance) == null) DataPersistenceManager.instance = null;
-        if (Live(GameManager.instance) == null) MakeGameManager();
-        if (Live(AudioManager.instance) == null) MakeAudio();
-        if (Live(DataPersistenceManager.instance) == null) new GameObject("DataPersistenceManager").AddComponent<DataPersistenceManager>();
-        if (Live(StorageNotice.instance) == null) StorageNotice.Create();
-        if (Live(SceneLoader.instance) == null)
+        // Only managers kept across scenes count; one living in a scene of its own (a test's) gives way to the new one.
+        if (Kept(GameManager.instance) == null) GameManager.instance = null;
+        if (Kept(DataPersistenceManager.instance) == null) DataPersistenceManager.instance = null;
+        if (Kept(GameManager.instance) == null) MakeGameManager();
+        if (Kept(AudioManager.instance) == null) MakeAudio();
+        if (Kept(DataPersistenceManager.instance) == null) new GameObject("DataPersistenceManager").AddComponent<DataPersistenceManager>();
+        if (Kept(StorageNotice.instance) == null) StorageNotice.Create();
+        if (Kept(SceneLoader.instance) == null)
         {
             var root = new GameObject(BootName);
             if (boot) root.AddComponent<DDOL>();
@@ -48,7 +48,7 @@ public static class PersistentObjects
         var go = new GameObject("GameManager");
         var gm = go.AddComponent<GameManager>();
         go.AddComponent<GameCursor>();
-        if (Live(AchievementManager.instance) == null)
+        if (Kept(AchievementManager.instance) == null)
         {
             AchievementManager.instance = null;
             gm.achievementManager = new GameObject("AchievementManager").AddComponent<AchievementManager>();
@@ -61,7 +61,7 @@ public static class PersistentObjects
         catch (ContentFormatException ex) { Log.Error($"the game's data did not load; the game starts without it:\n{ex.Message}"); }
     }
 
-    static T? Live<T>(T? component) where T : Component =>
+    static T? Kept<T>(T? component) where T : Component =>
         component != null && component.IsAlive && ReferenceEquals(component.gameObject.scene, Runtime.Current.KeptScene) ? component : null;
 
     static void MakeAudio()
