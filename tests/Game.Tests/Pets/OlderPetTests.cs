@@ -8,19 +8,22 @@ namespace Whiskerfall.Game.Tests.Pets;
 /// <summary>The older pet base and its movers, on objects that carry them.</summary>
 public sealed class OlderPetTests
 {
+    /// <summary>A template that carries the older base, copied into the match the way a pet template is.</summary>
     static PetDefault OldPet(PetFixture f, Vector2 at, float fireRate = 2f)
     {
-        var go = new GameObject("Old pet");
-        go.SetActive(false);
-        go.transform.position = new Vector3(at, 0f);
-        var pet = go.AddComponent<PetDefault>();
-        pet.petData = PetFixture.Asset(PetID.Oppy, damage: 8, fireRate: fireRate, range: 4f, speed: 2f);
-        pet.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
-        pet.enemyDetectionRadius = 6f;
-        pet.projectileAngles = [0f, -20f, 20f];
-        go.SetActive(true);
+        var template = new Template("OldPet", () =>
+        {
+            var go = new GameObject("Old pet");
+            var pet = go.AddComponent<PetDefault>();
+            pet.petData = PetFixture.Asset(PetID.Oppy, damage: 8, fireRate: fireRate, range: 4f, speed: 2f);
+            pet.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+            pet.enemyDetectionRadius = 6f;
+            pet.projectileAngles = [0f, -20f, 20f];
+            return go;
+        });
+        var copy = EngineObject.Instantiate(template, new Vector3(at, 0f), Quaternion.Identity);
         f.Step();
-        return pet;
+        return copy.GetComponent<PetDefault>()!;
     }
 
     [Fact]
