@@ -83,6 +83,7 @@ public static class BossContentValidator
     {
         if (!Enum.IsDefined(b.enemyID) || !b.enemyID.ToString().StartsWith("boss", StringComparison.Ordinal)) error("enemyID", $"{b.enemyID} is not a boss id");
         if (!Enum.IsDefined(b.behaviour)) error("behaviour", $"{(int)b.behaviour} is not a boss");
+        ChestDrop.Check(b.chest, error);
         if (b.kind == null) error("kind", "names no enemy kind");
         else if (b.kind.enemyType != EnemyType.Boss) error("kind", $"{b.kind} is not a boss kind");
         switch (b.behaviour)

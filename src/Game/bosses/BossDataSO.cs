@@ -18,6 +18,8 @@ public sealed class BossDataSO
     [JsonRequired] public BossBehaviour behaviour;
     /// <summary>An enemy kind of type Boss.</summary>
     public EnemyDataSO? kind;
+    /// <summary>What its chest holds.</summary>
+    public ChestDrop chest = new();
 
     // Snow ape and cyclops.
     /// <summary>Seconds added to an attack's charge time to make its cooldown.</summary>

@@ -149,29 +149,22 @@ public sealed class FileDataHandler
 
     void KeepOriginal(string path)
     {
-        try
-        {
-            keptOriginalPath = AtomicFile.KeepCopy(path, BeforeResetTag);
-        }
-        catch (IOException ex) when (DiskSpace.IsFull(ex) && Log.YieldSpace())
-        {
-            keptOriginalPath = TryKeepCopy(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The save file {path} could not be copied before its reset fields are written over: {ex.Message}");
-        }
+        // The copy comes before the log too: a disk too full for it gets the log's room.
+        keptOriginalPath = TryKeepCopy(path, out bool diskFull);
+        if (keptOriginalPath == null && diskFull && Log.YieldSpace()) keptOriginalPath = TryKeepCopy(path, out _);
         // No file (a record made in code) has nothing to keep.
         originalKept = keptOriginalPath != null || !File.Exists(path);
         originalToKeep = !originalKept;
         if (keptOriginalPath != null) Log.Warning($"The save file as it was is kept as {keptOriginalPath}.");
     }
 
-    static string? TryKeepCopy(string path)
+    static string? TryKeepCopy(string path, out bool diskFull)
     {
+        diskFull = false;
         try { return AtomicFile.KeepCopy(path, BeforeResetTag); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            diskFull = DiskSpace.IsFull(ex);
             Log.Error($"The save file {path} could not be copied before its reset fields are written over: {ex.Message}");
             return null;
         }

@@ -5,7 +5,8 @@ using Whiskerfall.Game.Pets;
 namespace Whiskerfall.Game.Core;
 
 // The sixteen load steps and the sixteen save steps, in the order they run. Every look-up by id takes the
-// first catalogue entry whose id equals the saved text exactly; an id that names nothing is dropped.
+// first catalogue entry whose id equals the saved text exactly; an id that names nothing is dropped and
+// reported to the record's check, which tells the player and keeps the file as it was.
 public sealed partial class GameManager
 {
     // ------------------------------------------------------------ load
@@ -15,6 +16,7 @@ public sealed partial class GameManager
         if (inventoryListData == null) return;
         var owned = inventoryListData.inventoryItemsData;
         owned.Clear();
+        if (itemDatabase != null) data.check.Ids(data.inventoryItems, "inventoryItems", id => itemDatabase.GetItem(id) != null);
         foreach (string id in data.inventoryItems)
             if (itemDatabase?.GetItem(id) is { } part) owned.Add(part);
     }
@@ -28,7 +30,7 @@ public sealed partial class GameManager
         Rebuild(equippedWeaponData, record.gripItemId, record.bodyItemId, record.pointItemId);
         if (!equippedWeaponData.isEmpty) return;
         // A cat without a weapon cannot play: a saved weapon whose parts no longer exist becomes the starter weapon.
-        Log.Warning($"The equipped weapon's parts ({record.gripItemId}, {record.bodyItemId}, {record.pointItemId}) do not all exist; the starter weapon is equipped instead.");
+        data.check.Reset("equippedWeaponData", $"names parts ({record.gripItemId}, {record.bodyItemId}, {record.pointItemId}) that do not all exist; the starter weapon is equipped instead");
         equippedWeaponData.applyEffectProbability = 0f;
         equippedWeaponData.craftDamage = 0;
         Rebuild(equippedWeaponData, WeaponData.StarterGripItemId, WeaponData.StarterBodyItemId, WeaponData.StarterPointItemId);
@@ -45,6 +47,7 @@ public sealed partial class GameManager
         {
             if (record == null) continue;
             var slot = weaponsDatabase.weaponDataList.FirstOrDefault(w => w != null && string.Equals(w.id, record.weaponHolderId, StringComparison.Ordinal));
+            if (slot == null) data.check.Reset("armoryData", $"names the holder '{record.weaponHolderId}', which the armory does not have; its weapon was dropped");
             // A holder named twice would show one weapon twice in the armory: the first record wins.
             if (slot == null || armory.Contains(slot)) continue;
             slot.applyEffectProbability = record.applyEffectProbability;
@@ -83,7 +86,10 @@ public sealed partial class GameManager
             if (record == null) continue;
             var upgrade = upgradeDatabase.upgradeDatabase.FirstOrDefault(u => u != null && string.Equals(u.id, record.upgradeId, StringComparison.Ordinal));
             // Prices and descriptions are indexed by the level: a level outside 0..max would break the upgrade panel.
-            if (upgrade != null) upgrade.currentLevel = Math.Clamp(record.upgradeCurrentLevel, 0, Math.Max(0, upgrade.maxLevel));
+            if (upgrade == null) { data.check.Reset("upgradeData", $"names the upgrade '{record.upgradeId}', which the game does not have; it was dropped"); continue; }
+            int level = record.upgradeCurrentLevel;
+            data.check.Int(ref level, $"upgradeData({record.upgradeId}).upgradeCurrentLevel", 0, Math.Max(0, upgrade.maxLevel));
+            upgrade.currentLevel = level;
         }
     }
 
@@ -133,14 +139,15 @@ public sealed partial class GameManager
         if (incubatorInventoryData == null) return;
         var eggs = incubatorInventoryData.incubatorInventoryItemsData;
         eggs.Clear();
+        if (eggsDatabase != null) data.check.Ids(data.incubatorItems, "incubatorItems", id => eggsDatabase.GetEggID(id) != null);
         foreach (string id in data.incubatorItems)
             if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
     }
 
     /// <summary>
     /// Rebuilds the owned pets from the save's records: a record whose id names no pet, or a pet already
-    /// listed, is dropped with a warning; a level outside 1 to 5 and negative experience are brought into
-    /// range with a warning, so no save can give a pet stats the game never makes.
+    /// listed, is dropped and reported; a level outside 1 to 5 and negative experience are brought into
+    /// range and reported, so no save can give a pet stats the game never makes.
     /// </summary>
     void LoadAcquiredPetsStats(GameData data)
     {
@@ -148,35 +155,27 @@ public sealed partial class GameManager
         petsDatabase?.ResetAllPetsStats();
         if (acquiredPetsListData == null || petsDatabase == null) return;
         var owned = acquiredPetsListData.acquiredPetsDataList;
-        foreach (var record in data.petData)
+        for (int i = 0; i < data.petData.Count; i++)
         {
+            var record = data.petData[i];
             if (record == null) continue;
-            if (petsDatabase.GetPetID(record.id) is not { } pet)
-            {
-                Log.Warning($"save: 'petData' names no pet '{record.id}'; the record is dropped");
-                continue;
-            }
-            if (owned.Contains(pet))
-            {
-                Log.Warning($"save: 'petData' lists the pet '{record.id}' twice; the later record is dropped");
-                continue;
-            }
+            if (petsDatabase.GetPetID(record.id) is not { } pet) { data.check.Reset("petData", $"holds the pet '{record.id}', which the game does not have; it was dropped"); continue; }
+            if (owned.Contains(pet)) { data.check.Reset("petData", $"holds the pet '{record.id}' twice; the later record was dropped"); continue; }
             owned.Add(pet);
-            pet.level = Math.Clamp(record.level, 1, Pets.PetLevels.MaxLevel);
-            if (pet.level != record.level) Log.Warning($"save: pet '{record.id}' level {record.level} was brought to {pet.level}");
-            pet.experience = Math.Max(0, record.experience);
-            if (pet.experience != record.experience) Log.Warning($"save: pet '{record.id}' experience {record.experience} was brought to 0");
+            data.check.Int(ref record.level, $"petData[{i}].level", 1, Pets.PetLevels.MaxLevel);
+            data.check.Count(ref record.experience, $"petData[{i}].experience");
+            pet.level = record.level;
+            pet.experience = record.experience;
             pet.hasEvo = record.hasEvo;
             pet.UpdateStats();
         }
     }
 
-    /// <summary>The empty id of a fresh save gives no pet; an id that names no pet gives none too, with a warning.</summary>
+    /// <summary>The empty id of a fresh save, like any id that names no pet (reported), gives no pet.</summary>
     void LoadEquippedPetId(GameData data)
     {
+        if (petsDatabase != null) data.check.Id(ref data.equippedPetId, "equippedPetId", id => petsDatabase.GetPetID(id) != null, "");
         equippedPetData = string.IsNullOrEmpty(data.equippedPetId) ? null : petsDatabase?.GetPetID(data.equippedPetId);
-        if (equippedPetData == null && !string.IsNullOrEmpty(data.equippedPetId) && petsDatabase != null)
-            Log.Warning($"save: 'equippedPetId' names no pet '{data.equippedPetId}'; no pet is equipped");
     }
 
     void LoadAchievementData(GameData data)
@@ -201,6 +200,7 @@ public sealed partial class GameManager
         if (petShopInventoryData == null) return;
         var eggs = petShopInventoryData.eggDataList;
         eggs.Clear();
+        if (eggsDatabase != null) data.check.Ids(data.petShopInventoryItems, "petShopInventoryItems", id => eggsDatabase.GetEggID(id) != null);
         foreach (string id in data.petShopInventoryItems)
             if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
     }
@@ -210,6 +210,7 @@ public sealed partial class GameManager
         if (acquiredCharactersData == null) return;
         acquiredCharactersData.ResetAcquiredCharactersList();
         var owned = acquiredCharactersData.acquiredCharactersList;
+        if (charactersDatabase != null) data.check.Ids(data.acquiredCharactersIds, "acquiredCharactersIds", id => charactersDatabase.GetCharacterID(id) != null);
         foreach (string id in data.acquiredCharactersIds)
             if (charactersDatabase?.GetCharacterID(id) is { } character && !owned.Contains(character)) owned.Add(character);
     }
@@ -218,6 +219,7 @@ public sealed partial class GameManager
     void LoadEquippedCharacter(GameData data)
     {
         if (charactersDatabase?.GetCharacterID(data.equippedCharacterId) is { } character) playerData = character;
+        else if (charactersDatabase != null) data.check.Reset("equippedCharacterId", $"'{data.equippedCharacterId}' names no character; the character already equipped stays");
     }
 
     // ------------------------------------------------------------ save

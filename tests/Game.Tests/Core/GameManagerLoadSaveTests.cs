@@ -199,7 +199,7 @@ public sealed class GameManagerLoadSaveTests : IDisposable
         Assert.Equal("Pet Name", next.petData[0].petName);
     }
 
-    /// <summary>Pet records out of range are brought in with a warning each; a pet listed twice and an unknown id are dropped with one.</summary>
+    /// <summary>Pet records out of range are brought in and reported; a pet listed twice and an unknown id are dropped and reported.</summary>
     [Fact]
     public void PetRecordsOutOfRangeOrRepeatedAreMendedWithAWarning()
     {
@@ -214,11 +214,11 @@ public sealed class GameManagerLoadSaveTests : IDisposable
         Assert.Equal((int)MathF.Round(jimmy.baseDamage * 1.5f, MidpointRounding.ToEven), jimmy.damage);
         Assert.Null(gm.equippedPetData);
         var warnings = world.Warnings.ToList();
-        Assert.Contains(warnings, w => w.Contains("level 9 was brought to 5"));
-        Assert.Contains(warnings, w => w.Contains("experience -5 was brought to 0"));
-        Assert.Contains(warnings, w => w.Contains("twice"));
-        Assert.Contains(warnings, w => w.Contains("'petData' names no pet 'gone-pet'"));
-        Assert.Contains(warnings, w => w.Contains("'equippedPetId' names no pet 'gone-pet'"));
+        Assert.Contains(warnings, w => w.Contains("'petData[0].level' 9 was brought to 5"));
+        Assert.Contains(warnings, w => w.Contains("'petData[0].experience' -5 was brought to 0"));
+        Assert.Contains(warnings, w => w.Contains("'petData' holds the pet '" + jimmy.id + "' twice"));
+        Assert.Contains(warnings, w => w.Contains("'petData' holds the pet 'gone-pet', which the game does not have"));
+        Assert.Contains(warnings, w => w.Contains("'equippedPetId' 'gone-pet' names nothing the game has"));
     }
 
     [Theory]

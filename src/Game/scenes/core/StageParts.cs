@@ -24,8 +24,10 @@ public static class StageParts
         () => new PetStagePart(),
         () => new PlayerStagePart(),
         () => new PowerUpStagePart(),
+        () => new Whiskerfall.Game.Scenes.Shell.ShellStagePart(),
         () => new SkillStagePart(),
         () => new SpecialMinionStagePart(),
+        () => new StageButtonsStagePart(),
         () => new StageEventsStagePart(),
     ];
 

@@ -1,9 +1,0 @@
-using Whiskerfall.Engine;
-
-namespace Whiskerfall.Game.Tests.Player;
-
-/// <summary>What the revive screen holds, as far as the cat asks: whether a revive is held.</summary>
-public sealed class ReviveHolder : Behaviour
-{
-    public bool hasRevive;
-}
