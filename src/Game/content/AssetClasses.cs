@@ -45,6 +45,7 @@ internal static class AssetClasses
         Add(() => new PetEggSO());
         Add(() => new PetFoodSO());
         Add(() => new PetSO());
+        Add(() => new PartDropTableSO());
         Add(() => new PetShopInventorySO());
         Add(() => new PetTemplateSO());
         Add(() => new PetsDatabase());
