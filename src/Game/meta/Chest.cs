@@ -77,7 +77,7 @@ public sealed class Chest : Behaviour
         AddPerksToPlayer(payload.perks);
         payload.parts = new List<WeaponMaterialDataSO>(weaponDropList);
         AddItemsToInventory();
-        var screen = ChestPanelManager.instance;
+        var screen = ChestPanelManager.Current;
         var canvas = GameCanvasManager.instance;
         if (screen != null && canvas != null)
         {

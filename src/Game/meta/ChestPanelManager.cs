@@ -16,7 +16,8 @@ namespace Whiskerfall.Game.Meta;
 /// </summary>
 public sealed class ChestPanelManager : Behaviour
 {
-    public static ChestPanelManager? instance { get => PerRuntime<ChestPanelManager>.Get(); set => PerRuntime<ChestPanelManager>.Set(value); }
+    /// <summary>The chest screen of the running match (found through the screen queue, as it waits hidden until a chest opens).</summary>
+    public static ChestPanelManager? Current => GameCanvasManager.instance?.chestPanel?.GetComponent<ChestPanelManager>();
 
     public GameObject? openButton, continueButton, coinImage;
     public Label? goldText, chestPanelText;
@@ -36,9 +37,6 @@ public sealed class ChestPanelManager : Behaviour
     /// <summary>"idle" until Open, "opening" while the chest bursts, "open" with the rewards shown.</summary>
     public string state = "idle";
     bool closing;
-
-    protected override void Awake() => instance = this;
-    protected override void OnDestroy() { if (instance == this) instance = null; }
 
     public void Enqueue(ChestPayload payload) => payloads.Enqueue(payload);
 

@@ -24,7 +24,7 @@ public sealed class ChestSlotUI : Behaviour, IPointerEnterHandler, IPointerExitH
 
     protected override void OnEnable()
     {
-        chestPanelManager ??= ChestPanelManager.instance;
+        chestPanelManager ??= ChestPanelManager.Current;
         slotInfoPanel ??= chestPanelManager?.slotInfoPanel;
         infoPanelText ??= chestPanelManager?.slotInfoPanelText;
         if (perkData != null)

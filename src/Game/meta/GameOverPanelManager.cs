@@ -45,6 +45,7 @@ public sealed class GameOverPanelManager : Behaviour
         shade?.SetActive(true);
         var canvas = GameCanvasManager.instance;
         if (canvas != null) isMatchCompleted = canvas.isMatchCompleted;
+        ShowResult();
         AudioManager.instance?.StopAudio();
         GameConstants.timerOn = false;
         AD_Wrapper.instance?.ShowInterstitial();
@@ -64,11 +65,7 @@ public sealed class GameOverPanelManager : Behaviour
     public void Fill()
     {
         matchStats ??= GameplayManager.instance?.GetComponent<MatchStats>() ?? Runtime.Current.FindFirst<MatchStats>();
-        if (resultText != null)
-        {
-            resultText.text = isMatchCompleted ? "Victory!" : "Defeat";
-            resultText.color = isMatchCompleted ? new Color(0.96f, 0.82f, 0.3f, 1f) : new Color(0.95f, 0.4f, 0.4f, 1f);
-        }
+        ShowResult();
         itemsCollectedText?.gameObject.SetActive(true);
         eggsCollectedText?.gameObject.SetActive(true);
         if (matchTimeText != null) matchTimeText.text = FormatMatchTime(matchStats?.GetMatchTime() ?? 0f);
@@ -78,6 +75,13 @@ public sealed class GameOverPanelManager : Behaviour
         ShowItems();
         ShowEggs();
         GameplayManager.instance?.DisableGameplay();
+    }
+
+    void ShowResult()
+    {
+        if (resultText == null) return;
+        resultText.text = isMatchCompleted ? "Victory!" : "Defeat";
+        resultText.color = isMatchCompleted ? new Color(0.96f, 0.82f, 0.3f, 1f) : new Color(0.95f, 0.4f, 0.4f, 1f);
     }
 
     /// <summary>"{0:00}:{1:00}" of whole minutes and seconds: 65.7 s is 01:05, 6000 s is 100:00.</summary>

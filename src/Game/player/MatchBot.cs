@@ -59,7 +59,7 @@ public sealed class MatchBot : Behaviour
         }
         if (screen == GameScreen.Chest)
         {
-            var chest = ChestPanelManager.instance;
+            var chest = ChestPanelManager.Current;
             if (chest == null) return;
             if (chest.openButton?.activeInHierarchy == true) chest.StartChestAnimation();
             else if (chest.continueButton?.activeInHierarchy == true) chest.CloseChestPanel();

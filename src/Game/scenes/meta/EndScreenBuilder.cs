@@ -75,8 +75,8 @@ public static class EndScreenBuilder
         row.childAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < EggSlots; i++) end.eggItemSlots.Add(EggSlot(eggs.transform, info, infoText));
 
-        var doubleButton = CoreUi.Button(t, "DoubleReward", "Double coins (video)", Bottom, new Vector2(520, 96), new Vector2(-300, 50), end.DoubleReward, 36f);
-        var menu = CoreUi.Button(t, "MainMenu", "Continue", Bottom, new Vector2(420, 96), new Vector2(300, 50), end.Continue);
+        var doubleButton = CoreUi.Button(t, "DoubleReward", "Double coins (video)", TopLeft, new Vector2(560, 90), new Vector2(390, -660), end.DoubleReward, 36f);
+        var menu = CoreUi.Button(t, "MainMenu", "Continue", Bottom, new Vector2(420, 96), new Vector2(0, 50), end.Continue);
         end.watchAdBtn = doubleButton.gameObject;
         end.continueBtn = menu.gameObject;
         panel.gameObject.AddComponent<SelectFirstButton>().primaryButton = menu.gameObject;
