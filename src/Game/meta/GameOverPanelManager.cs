@@ -74,6 +74,9 @@ public sealed class GameOverPanelManager : Behaviour
         if (levelReachedText != null) levelReachedText.text = (matchStats?.GetLevelReached() ?? 1).ToString(CultureInfo.InvariantCulture);
         ShowItems();
         ShowEggs();
+        Log.Info($"end screen: {(isMatchCompleted ? "won" : "lost")}, time {matchTimeText?.text}, kills {matchStats?.enemiesDefeated ?? 0}, " +
+            $"level {matchStats?.currentLevel ?? 1}, coins {FlatPayout} and a bonus of {bonusCoins}, " +
+            $"{matchStats?.itemDropList.Count ?? 0} parts, {matchStats?.eggItemDropList.Count ?? 0} eggs");
         GameplayManager.instance?.DisableGameplay();
     }
 

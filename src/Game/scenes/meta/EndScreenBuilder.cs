@@ -36,14 +36,14 @@ public static class EndScreenBuilder
         var wallet = CoreUi.Element(t, "Wallet");
         CoreUi.Rect(wallet).Place(TopRight, new Vector2(300, 70), new Vector2(-190, -50));
         PerkArt.Image(wallet.transform, "Icon", "icon_coin", new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(30, 0));
-        end.walletText = CoreUi.Text(wallet.transform, "Value", "0", 44f, new Vector2(0f, 0.5f), new Vector2(220, 60), new Vector2(180, 0), TextAnchor.MiddleLeft);
+        end.walletText = CoreUi.Text(wallet.transform, "Value", "0", 44f, new Vector2(0f, 0.5f), new Vector2(220, 60), new Vector2(100, 0), TextAnchor.MiddleLeft);
         var display = end.walletText.gameObject.AddComponent<RoyalItemDisplayer>();
         display._itemDisplay = end.walletText;
 
         float y = -200f;
         end.matchTimeText = Row(t, "Time", "Time", ref y);
         end.goldEarnedText = Row(t, "Coins", "Coins", ref y);
-        end.bonusCoinsText = CoreUi.Text(t, "Bonus", "", 32f, TopLeft, new Vector2(620, 44), new Vector2(380, y + 40), TextAnchor.MiddleCenter);
+        end.bonusCoinsText = CoreUi.Text(t, "Bonus", "", 32f, TopLeft, new Vector2(640, 44), new Vector2(60, y + 30), TextAnchor.MiddleRight);
         end.bonusCoinsText.color = CoreUi.Gold;
         y -= 40f;
         end.enemiesDefeatedText = Row(t, "Kills", "Kills", ref y);
@@ -52,10 +52,11 @@ public static class EndScreenBuilder
         var info = PerkArt.InfoPanel(t, "SlotInfo");
         var infoText = info.GetComponentInChildren<Label>()!;
 
-        end.itemsCollectedText = CoreUi.Text(t, "PartsHeading", "Parts found", 40f, TopRight, new Vector2(700, 56), new Vector2(-400, -170));
+        // Each list hangs under its heading, so a heading hidden for an empty list takes its list along.
+        end.itemsCollectedText = CoreUi.Text(t, "PartsHeading", "Parts found", 40f, TopRight, new Vector2(700, 56), new Vector2(-50, -160));
         end.itemsCollectedText.color = CoreUi.Gold;
-        var scroll = UIFactory.CreateScrollView(CoreUi.Rect(panel.gameObject), "Parts", new Vector2(700, 330));
-        scroll.GetComponent<RectTransform>()!.Place(TopRight, new Vector2(700, 330), new Vector2(-400, -370));
+        var scroll = UIFactory.CreateScrollView(CoreUi.Rect(end.itemsCollectedText.gameObject), "Parts", new Vector2(700, 330));
+        scroll.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(700, 330), new Vector2(0, -340));
         var content = scroll.content!;
         EngineObject.Destroy(content.GetComponent<VerticalLayoutGroup>());
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
@@ -66,16 +67,16 @@ public static class EndScreenBuilder
         end.itemsCollectedParent = content.transform;
         end.itemSlotPrefab = new Template("GameOverItemSlot", () => ItemSlot(info, infoText));
 
-        end.eggsCollectedText = CoreUi.Text(t, "EggsHeading", "Eggs found", 40f, TopRight, new Vector2(700, 56), new Vector2(-400, -560));
+        end.eggsCollectedText = CoreUi.Text(t, "EggsHeading", "Eggs found", 40f, TopRight, new Vector2(700, 56), new Vector2(-50, -570));
         end.eggsCollectedText.color = CoreUi.Gold;
-        var eggs = CoreUi.Element(t, "Eggs");
-        CoreUi.Rect(eggs).Place(TopRight, new Vector2(700, 120), new Vector2(-400, -660));
+        var eggs = CoreUi.Element(end.eggsCollectedText.transform, "Eggs");
+        CoreUi.Rect(eggs).Place(Bottom, new Vector2(700, 120), new Vector2(0, -130));
         var row = eggs.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 14;
         row.childAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < EggSlots; i++) end.eggItemSlots.Add(EggSlot(eggs.transform, info, infoText));
 
-        var doubleButton = CoreUi.Button(t, "DoubleReward", "Double coins (video)", TopLeft, new Vector2(560, 90), new Vector2(390, -660), end.DoubleReward, 36f);
+        var doubleButton = CoreUi.Button(t, "DoubleReward", "Double coins (video)", TopLeft, new Vector2(560, 90), new Vector2(90, -650), end.DoubleReward, 36f);
         var menu = CoreUi.Button(t, "MainMenu", "Continue", Bottom, new Vector2(420, 96), new Vector2(0, 50), end.Continue);
         end.watchAdBtn = doubleButton.gameObject;
         end.continueBtn = menu.gameObject;
@@ -88,8 +89,8 @@ public static class EndScreenBuilder
 
     static Label Row(Transform t, string name, string caption, ref float y)
     {
-        CoreUi.Text(t, name + "Caption", caption, 44f, TopLeft, new Vector2(300, 60), new Vector2(220, y), TextAnchor.MiddleLeft);
-        var value = CoreUi.Text(t, name, "", 52f, TopLeft, new Vector2(300, 60), new Vector2(560, y), TextAnchor.MiddleRight);
+        CoreUi.Text(t, name + "Caption", caption, 44f, TopLeft, new Vector2(300, 60), new Vector2(90, y), TextAnchor.MiddleLeft);
+        var value = CoreUi.Text(t, name, "", 52f, TopLeft, new Vector2(300, 60), new Vector2(400, y), TextAnchor.MiddleRight);
         y -= 90f;
         return value;
     }
