@@ -98,6 +98,8 @@ public sealed class ChestScreenTests : IDisposable
         Assert.Equal(inventory + 2, GameManager.instance.inventoryListData.inventoryItemsData.Count);
         Assert.Equal([epic, plain], GameplayManager.instance.GetComponent<MatchStats>()!.itemDropList);
         Assert.Equal(GameScreen.Chest, screens.GetGameScreen());
+        Assert.True(screens.screenOverlay!.activeInHierarchy, "the match behind the chest screen is not shaded");
+        Assert.True(screens.screenOverlay.transform.GetSiblingIndex() < screen.transform.GetSiblingIndex());
         Assert.Equal(int.MaxValue - 3, GameConstants.GetCoins());
         Assert.False(chest.gameObject.activeInHierarchy);
         Assert.Equal(0, chest.goldDrop);

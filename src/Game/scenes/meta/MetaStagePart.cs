@@ -51,6 +51,12 @@ public sealed class MetaStagePart : IStagePart
         }
         if (context.canvas.pausePanel != null && context.canvas.pausePanel.GetComponentInChildren<CharStatsPanelManager>(true) == null)
             RunStatsBuilder.Build(context.canvas.pausePanel.transform);
+        if (ChestShowcase.Current is { } request)
+        {
+            var go = new GameObject("ChestShowcase");
+            go.transform.SetParent(context.world, false);
+            go.AddComponent<ChestShowcase>().chestType = request.chestType;
+        }
     }
 
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f), Bottom = new(0.5f, 0f);

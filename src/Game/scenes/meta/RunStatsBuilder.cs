@@ -23,8 +23,8 @@ public static class RunStatsBuilder
         ("Ammo", "Extra ammo", "Shots added to each clip."),
         ("MoveSpeed", "Move speed", "Change to how fast the cat runs."),
         ("Knockback", "Knockback", "Change to how far hits push enemies."),
-        ("CriticalRate", "Crit chance", "Chance of a critical hit."),
-        ("CriticalDamage", "Crit damage", "Damage of a critical hit."),
+        ("CriticalRate", "Crit rate", "Chance of a critical hit."),
+        ("CriticalDamage", "Crit dmg", "Damage of a critical hit."),
         ("HeadshotRate", "Headshot", "Chance of a headshot."),
         ("MagnetRadius", "Magnet", "Change to the pickup reach."),
         ("ExpGain", "Experience", "Change to experience gained."),
@@ -38,7 +38,7 @@ public static class RunStatsBuilder
         var band = CoreUi.Panel(pausePanel, "RunStats", Bottom, new Vector2(1880, 196), default, dark: true);
         var rect = band.rectTransform;
         // Along the foot of the screen, under the pause panel and the perk columns.
-        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
         rect.anchoredPosition = new Vector2(0, -434);
         var stats = band.gameObject.AddComponent<CharStatsPanelManager>();
         var labels = new Label[Rows.Length];
@@ -47,12 +47,12 @@ public static class RunStatsBuilder
             var (name, caption, explanation) = Rows[i];
             int col = i % Columns, row = i / Columns;
             var cell = CoreUi.Element(band.transform, name);
-            CoreUi.Rect(cell).Place(TopLeft, new Vector2(300, 56), new Vector2(20 + 150 + col * 308, -14 - 28 - row * 58));
+            CoreUi.Rect(cell).Place(TopLeft, new Vector2(300, 56), new Vector2(16 + col * 308, -14 - row * 58));
             var hit = cell.AddComponent<Image>();
             hit.color = Color.Clear;
             hit.raycastTarget = true;
-            CoreUi.Text(cell.transform, "Caption", caption, 26f, new Vector2(0f, 0.5f), new Vector2(190, 50), new Vector2(96, 0), TextAnchor.MiddleLeft);
-            labels[i] = CoreUi.Text(cell.transform, "Value", "", 30f, new Vector2(1f, 0.5f), new Vector2(110, 50), new Vector2(-58, 0), TextAnchor.MiddleRight);
+            CoreUi.Text(cell.transform, "Caption", caption, 26f, new Vector2(0f, 0.5f), new Vector2(190, 50), new Vector2(8, 0), TextAnchor.MiddleLeft);
+            labels[i] = CoreUi.Text(cell.transform, "Value", "", 30f, new Vector2(1f, 0.5f), new Vector2(110, 50), new Vector2(-8, 0), TextAnchor.MiddleRight);
             var tip = CoreUi.Panel(cell.transform, "Info", new Vector2(0.5f, 1f), new Vector2(420, 90), new Vector2(0, 60));
             tip.raycastTarget = false;
             var text = CoreUi.Text(tip.transform, "Text", explanation, 24f, Centre, new Vector2(400, 80));
