@@ -111,4 +111,53 @@ public sealed class CoinFlyTests : IDisposable
         Assert.True(box.boxButton.interactable);
         Assert.Equal(3, made.Count);
     }
+
+    [Fact]
+    public void TheStarsLightOneAfterAnotherThenWakeTheFinishingButtonAndResetToUnlit()
+    {
+        var canvas = counter.canvas!.transform;
+        var rating = new GameObject("Rating").AddComponent<RoyalStarsManager>();
+        var start = new GameObject("Start");
+        start.transform.SetParent(canvas, false);
+        start.AddComponent<RectTransform>();
+        var startButton = start.AddComponent<Button>();
+        var done = new GameObject("Done").AddComponent<Button>();
+        done.interactable = false;
+        rating.popPostions = [start, done.gameObject];
+        rating.stars = Enumerable.Range(0, 3).Select(i =>
+        {
+            var star = new GameObject("Star" + i);
+            star.transform.SetParent(canvas, false);
+            star.AddComponent<RectTransform>().anchoredPosition = new Vector2(100 * i, 200);
+            return (Image?)star.AddComponent<Image>();
+        }).ToArray();
+        rating.startStarPrefabs = parent =>
+        {
+            var go = new GameObject("Flying");
+            go.transform.SetParent(parent, false);
+            go.AddComponent<RectTransform>();
+            return go;
+        };
+        host.StepFrames(1);
+        Assert.All(rating.stars, s => Assert.Equal(rating.colorStars[1], s!.color));
+        rating.On3Stars();
+        Assert.False(startButton.interactable);
+        host.StepFrames(70);
+        Assert.Equal(1, rating.numberStars);
+        Assert.Equal(rating.colorStars[0], rating.stars[0]!.color);
+        Assert.Equal(rating.colorStars[1], rating.stars[1]!.color);
+        Assert.False(done.interactable);
+        host.StepFrames(200);
+        Assert.Equal(3, rating.numberStars);
+        Assert.True(done.interactable);
+        rating.On3Stars();
+        host.StepFrames(70);
+        Assert.Equal(3, rating.numberStars);
+
+        rating.ResetStars();
+        Assert.Equal(0, rating.numberStars);
+        Assert.All(rating.stars, s => Assert.Equal(rating.colorStars[1], s!.color));
+        Assert.False(done.interactable);
+        Assert.True(startButton.interactable);
+    }
 }
