@@ -38,7 +38,18 @@ public sealed class Chest : Behaviour
         this.probabilityToDropThreePerks = probabilityToDropThreePerks;
     }
 
+    /// <summary>The arrow shown while the chest is off screen.</summary>
+    public GameObject? arrowPointer;
+
     protected override void OnEnable() => hasBeingOpened = false;
+
+    protected override void Update()
+    {
+        var camera = Camera.main;
+        if (arrowPointer == null || camera == null) return;
+        bool outside = PointToChest.IsOutside(transform.position, camera.ViewportToWorldPoint(System.Numerics.Vector3.Zero), camera.ViewportToWorldPoint(System.Numerics.Vector3.One));
+        if (arrowPointer.activeSelf != outside) arrowPointer.SetActive(outside);
+    }
 
     protected override void FixedUpdate()
     {

@@ -188,6 +188,25 @@ public sealed class ChestScreenTests : IDisposable
         Assert.Equal("0", screen.GoldShown);
     }
 
+    [Fact]
+    public void AChestOffScreenShowsAnArrowAtTheEdgePointingToIt()
+    {
+        var chest = Drop(5, Chest.enumChestType.elite);
+        m.StepSeconds(0.3f);
+        var arrow = chest.arrowPointer!;
+        Assert.True(arrow.activeInHierarchy);
+        var camera = Camera.main!;
+        var view = camera.WorldToViewportPoint(arrow.transform.position);
+        Assert.InRange(view.X, 0f, 1f);
+        Assert.InRange(view.Y, 0f, 1f);
+        // Up and to the right of the cat: the arrow turns toward the upper right.
+        var pointing = System.Numerics.Vector2.Transform(System.Numerics.Vector2.UnitX, arrow.transform.rotation);
+        Assert.True(pointing.X > 0.2f && pointing.Y > 0.2f, $"the arrow points {pointing}");
+        chest.transform.position = GameplayManager.instance!.playerTransform!.position + new Vector3(3f, 0f, 0f);
+        m.StepSeconds(0.1f);
+        Assert.False(arrow.activeSelf);
+    }
+
     [Theory]
     [InlineData(100f, 64f, 1080f, false)]
     [InlineData(-540f, 64f, 1080f, false)]

@@ -44,22 +44,22 @@ public static class ChestScreenBuilder
         spawnerGo.SetActive(false);
         screen.coinSpawner = spawner;
 
-        screen.chestPanelText = CoreUi.Text(t, "Title", "", 72f, Top, new Vector2(1000, 100), new Vector2(0, -140));
+        screen.chestPanelText = CoreUi.Text(t, "Title", "", 72f, Top, new Vector2(1000, 100), new Vector2(0, -215));
         screen.chestPanelText.color = CoreUi.Gold;
-        screen.chestImage = PerkArt.Image(t, "ChestImage", "chest_closed", Centre, new Vector2(240, 240), new Vector2(0, 180));
+        screen.chestImage = PerkArt.Image(t, "ChestImage", "chest_closed", Centre, new Vector2(230, 230), new Vector2(0, 100));
         screen.eliteClosed = screen.bossClosed = PerkArt.S("chest_closed");
         screen.eliteOpen = screen.bossOpen = PerkArt.S("chest_open");
 
-        var coin = PerkArt.Image(t, "CoinImage", "icon_coin", Centre, new Vector2(70, 70), new Vector2(-110, 0));
+        var coin = PerkArt.Image(t, "CoinImage", "icon_coin", Centre, new Vector2(70, 70), new Vector2(-110, -52));
         screen.coinImage = coin.gameObject;
-        screen.goldText = CoreUi.Text(t, "Gold", "0", 72f, Centre, new Vector2(300, 90), new Vector2(85, 0), TextAnchor.MiddleLeft);
+        screen.goldText = CoreUi.Text(t, "Gold", "0", 72f, Centre, new Vector2(300, 90), new Vector2(85, -52), TextAnchor.MiddleLeft);
         screen.goldText.color = CoreUi.Gold;
 
         var info = PerkArt.InfoPanel(t, "SlotInfo");
         screen.slotInfoPanel = info;
         screen.slotInfoPanelText = info.GetComponentInChildren<Label>();
         var row = CoreUi.Element(t, "Slots");
-        CoreUi.Rect(row).Place(Centre, new Vector2(1300, 190), new Vector2(0, -190));
+        CoreUi.Rect(row).Place(Centre, new Vector2(1300, 190), new Vector2(0, -200));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 20;
         layout.childAlignment = TextAnchor.MiddleCenter;
