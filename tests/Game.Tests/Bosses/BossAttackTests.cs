@@ -13,8 +13,11 @@ public sealed class BossAttackTests : IDisposable
     const float Frame = BossFixture.Frame;
     readonly BossFixture f = new(new BossDataSO
     {
-        name = "TestCyclops", enemyID = EnemyIDManager.enumEnemyID.bossCyclops, behaviour = BossBehaviour.Cyclops, distanceToAttack = 4f,
-        kind = BossFixture.BossKind("cyclops", health: 101),
+        name = "TestCyclops", enemyID = EnemyIDManager.enumEnemyID.bossCyclops, behaviour = BossBehaviour.Cyclops, kind = BossFixture.BossKind("cyclops", health: 101),
+        tuning = new CyclopsTuning
+        {
+            distanceToAttack = 4f,
+        },
     });
 
     public void Dispose() => f.Dispose();

@@ -17,12 +17,14 @@ public sealed class IceKingTests
 
     static BossDataSO King(int clones = 4, float speed = 2f, int cloneHealth = 10, float cloneDelay = 0.3f) => new()
     {
-        name = "iceKing", enemyID = EnemyIDManager.enumEnemyID.bossIceKing, behaviour = BossBehaviour.IceKing,
-        kind = BossFixture.BossKind("ice king", health: 1000, speed: speed),
-        teleportOffsetPosition = new Vector2(6f, 4f), delayToAppearAfterTeleport = 0.4f, minTeleportTime = 1f, maxTeleportTime = 1f,
-        fadeTime = 0.4f, dashMoveSpeed = 20f, dashDistance = 8f, delayToDash = 0.5f, summonClonesCooldown = 5f,
-        clonePosition = FourCorners.Take(clones).ToList(), cloneMaxHealth = cloneHealth, cloneProjectileSpeed = 5f,
-        cloneMinAttackDelayTime = cloneDelay, cloneMaxAttackDelayTime = cloneDelay,
+        name = "iceKing", enemyID = EnemyIDManager.enumEnemyID.bossIceKing, behaviour = BossBehaviour.IceKing, kind = BossFixture.BossKind("ice king", health: 1000, speed: speed),
+        tuning = new IceKingTuning
+        {
+            teleportOffsetPosition = new Vector2(6f, 4f), delayToAppearAfterTeleport = 0.4f, minTeleportTime = 1f,
+            maxTeleportTime = 1f, fadeTime = 0.4f, dashMoveSpeed = 20f, dashDistance = 8f, delayToDash = 0.5f, summonClonesCooldown = 5f,
+            clonePosition = FourCorners.Take(clones).ToList(), cloneMaxHealth = cloneHealth, cloneProjectileSpeed = 5f,
+            cloneMinAttackDelayTime = cloneDelay, cloneMaxAttackDelayTime = cloneDelay,
+        },
     };
 
     static (EnemyBossIceKing king, IceKingBossHealth health) Take(BossFixture f, Vector2 at)

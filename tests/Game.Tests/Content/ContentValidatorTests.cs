@@ -98,6 +98,12 @@ public sealed class ContentValidatorTests : IDisposable
             "data/BossDataSO/HotheadedTrio.json", "headPositioningTime: must be above 0"],
         ["a fireball wait range upside down", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/HotheadedTrio.json", o => o["minFireballsTimeInterval"] = 1.0)),
             "data/BossDataSO/HotheadedTrio.json", "minFireballsTimeInterval: must lie between 0 and maxFireballsTimeInterval"],
+        ["a misspelt boss field", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/IceKing.json", o => o["dashMoveSped"] = 20.0)),
+            "data/BossDataSO/IceKing.json", "dashMoveSped: is a field of neither BossDataSO nor IceKingTuning"],
+        ["a field of another boss", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/Cyclops.json", o => o["snowballSpeed"] = 4.0)),
+            "data/BossDataSO/Cyclops.json", "snowballSpeed: is a field of neither BossDataSO nor CyclopsTuning"],
+        ["a boss tuning value of the wrong kind", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/IceKing.json", o => o["dashMoveSpeed"] = "fast")),
+            "data/BossDataSO/IceKing.json", "dashMoveSpeed: "],
         ["a boss placed in a timed wave", (Action<ContentValidatorTests>)(t => t.Edit("BossStagesSO/BossStages.json", o => o["bosses"]![1]!["wave"] = 4)),
             "data/BossStagesSO/BossStages.json", "bosses[1].wave: wave 4 of 'Game' is not a boss wave bringing bossHotheadedTrio"],
     ];

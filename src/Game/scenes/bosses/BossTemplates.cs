@@ -61,25 +61,27 @@ public static class BossTemplates
         {
             case BossBehaviour.SnowApe:
                 var ape = body.AddComponent<SnowApeBoss>();
-                ape.attackTimeInterval = data.attackTimeInterval;
-                ape.directionalAttackDistance = data.directionalAttackDistance;
-                ape.directionalAttackChargingTime = data.directionalAttackChargingTime;
-                ape.snowballNumber = data.snowballNumber;
-                ape.snowballSpawnInterval = data.snowballSpawnInterval;
-                ape.snowballAttackDistance = data.snowballAttackDistance;
-                ape.snowballAttackChargingTime = data.snowballAttackChargingTime;
-                ape.snowballSpeed = data.snowballSpeed;
-                ape.snowballInitialSize = data.SnowballInitialScale;
-                ape.snowballMaxSize = data.SnowballMaxScale;
-                ape.snowballTimeToFullyScale = data.snowballTimeToFullyScale;
+                var apeTuning = data.Tuning<SnowApeTuning>();
+                ape.attackTimeInterval = apeTuning.attackTimeInterval;
+                ape.directionalAttackDistance = apeTuning.directionalAttackDistance;
+                ape.directionalAttackChargingTime = apeTuning.directionalAttackChargingTime;
+                ape.snowballNumber = apeTuning.snowballNumber;
+                ape.snowballSpawnInterval = apeTuning.snowballSpawnInterval;
+                ape.snowballAttackDistance = apeTuning.snowballAttackDistance;
+                ape.snowballAttackChargingTime = apeTuning.snowballAttackChargingTime;
+                ape.snowballSpeed = apeTuning.snowballSpeed;
+                ape.snowballInitialSize = apeTuning.SnowballInitialScale;
+                ape.snowballMaxSize = apeTuning.SnowballMaxScale;
+                ape.snowballTimeToFullyScale = apeTuning.snowballTimeToFullyScale;
                 return ape;
             case BossBehaviour.Cyclops:
                 var cyclops = body.AddComponent<CyclopsBoss>();
-                cyclops.distanceToAttack = data.distanceToAttack;
-                cyclops.attackTimeInterval = data.attackTimeInterval;
-                cyclops.crossAttackChargingTime = data.crossAttackChargingTime;
-                cyclops.circleAttackChargingTime = data.circleAttackChargingTime;
-                cyclops.circleSpriteScale = new Vector3(data.circleSpriteScale, data.circleSpriteScale, 1f);
+                var cyclopsTuning = data.Tuning<CyclopsTuning>();
+                cyclops.distanceToAttack = cyclopsTuning.distanceToAttack;
+                cyclops.attackTimeInterval = cyclopsTuning.attackTimeInterval;
+                cyclops.crossAttackChargingTime = cyclopsTuning.crossAttackChargingTime;
+                cyclops.circleAttackChargingTime = cyclopsTuning.circleAttackChargingTime;
+                cyclops.circleSpriteScale = new Vector3(cyclopsTuning.circleSpriteScale, cyclopsTuning.circleSpriteScale, 1f);
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
@@ -97,10 +99,11 @@ public static class BossTemplates
     static SkeletonBossHealth Skeleton(GameObject body, BossDataSO data)
     {
         var health = body.AddComponent<SkeletonBossHealth>();
-        health.delayToStartArrowVolley = data.delayToStartArrowVolley;
-        health.timeIntervalArrowVolley = data.timeIntervalArrowVolley;
-        health.timeIntervalSecondPhaseArrowVolley = data.timeIntervalSecondPhaseArrowVolley;
-        health.secondPhaseSprite = data.secondPhaseSprite;
+        var tuning = data.Tuning<SkeletonGeneralTuning>();
+        health.delayToStartArrowVolley = tuning.delayToStartArrowVolley;
+        health.timeIntervalArrowVolley = tuning.timeIntervalArrowVolley;
+        health.timeIntervalSecondPhaseArrowVolley = tuning.timeIntervalSecondPhaseArrowVolley;
+        health.secondPhaseSprite = tuning.secondPhaseSprite;
         health.regularSprite = data.kind?.sprite;
         return health;
     }
