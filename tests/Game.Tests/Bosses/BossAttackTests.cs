@@ -155,8 +155,8 @@ public sealed class BossAttackTests : IDisposable
     {
         var body = f.Boss(EnemyIDManager.enumEnemyID.bossCyclops, new Vector2(2f, 0f));
         var mover = body.GetComponent<CyclopsBoss>()!;
-        mover.attackTimeInterval = 0.1f;
-        mover.crossAttackChargingTime = mover.circleAttackChargingTime = 0.2f;
+        mover.tuning.attackTimeInterval = 0.1f;
+        mover.tuning.crossAttackChargingTime = mover.tuning.circleAttackChargingTime = 0.2f;
         f.player.hasImmunity = true;
         int crosses = 0, circles = 0;
         GameObject? lastCross = null, lastCircle = null;

@@ -61,27 +61,11 @@ public static class BossTemplates
         {
             case BossBehaviour.SnowApe:
                 var ape = body.AddComponent<SnowApeBoss>();
-                var apeTuning = data.Tuning<SnowApeTuning>();
-                ape.attackTimeInterval = apeTuning.attackTimeInterval;
-                ape.directionalAttackDistance = apeTuning.directionalAttackDistance;
-                ape.directionalAttackChargingTime = apeTuning.directionalAttackChargingTime;
-                ape.snowballNumber = apeTuning.snowballNumber;
-                ape.snowballSpawnInterval = apeTuning.snowballSpawnInterval;
-                ape.snowballAttackDistance = apeTuning.snowballAttackDistance;
-                ape.snowballAttackChargingTime = apeTuning.snowballAttackChargingTime;
-                ape.snowballSpeed = apeTuning.snowballSpeed;
-                ape.snowballInitialSize = apeTuning.SnowballInitialScale;
-                ape.snowballMaxSize = apeTuning.SnowballMaxScale;
-                ape.snowballTimeToFullyScale = apeTuning.snowballTimeToFullyScale;
+                ape.tuning = data.Tuning<SnowApeTuning>();
                 return ape;
             case BossBehaviour.Cyclops:
                 var cyclops = body.AddComponent<CyclopsBoss>();
-                var cyclopsTuning = data.Tuning<CyclopsTuning>();
-                cyclops.distanceToAttack = cyclopsTuning.distanceToAttack;
-                cyclops.attackTimeInterval = cyclopsTuning.attackTimeInterval;
-                cyclops.crossAttackChargingTime = cyclopsTuning.crossAttackChargingTime;
-                cyclops.circleAttackChargingTime = cyclopsTuning.circleAttackChargingTime;
-                cyclops.circleSpriteScale = new Vector3(cyclopsTuning.circleSpriteScale, cyclopsTuning.circleSpriteScale, 1f);
+                cyclops.tuning = data.Tuning<CyclopsTuning>();
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
@@ -99,11 +83,7 @@ public static class BossTemplates
     static SkeletonBossHealth Skeleton(GameObject body, BossDataSO data)
     {
         var health = body.AddComponent<SkeletonBossHealth>();
-        var tuning = data.Tuning<SkeletonGeneralTuning>();
-        health.delayToStartArrowVolley = tuning.delayToStartArrowVolley;
-        health.timeIntervalArrowVolley = tuning.timeIntervalArrowVolley;
-        health.timeIntervalSecondPhaseArrowVolley = tuning.timeIntervalSecondPhaseArrowVolley;
-        health.secondPhaseSprite = tuning.secondPhaseSprite;
+        health.tuning = data.Tuning<SkeletonGeneralTuning>();
         health.regularSprite = data.kind?.sprite;
         return health;
     }

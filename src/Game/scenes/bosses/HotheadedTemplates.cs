@@ -22,23 +22,7 @@ public static class HotheadedTemplates
     {
         var tuning = data.Tuning<HotheadedTrioTuning>();
         var boss = body.AddComponent<HotheadedBoss>();
-        boss.minTimeToAttack = tuning.minTimeToAttack;
-        boss.maxTimeToAttack = tuning.maxTimeToAttack;
-        boss.delayToFirstAttack = tuning.delayToFirstAttack;
-        boss.fireballsNumber = tuning.fireballsNumber;
-        boss.minFireballsTimeInterval = tuning.minFireballsTimeInterval;
-        boss.maxFireballsTimeInterval = tuning.maxFireballsTimeInterval;
-        boss.minFireballDistanceFromCenter = tuning.minFireballDistanceFromCenter;
-        boss.maxFireballDistanceFromCenter = tuning.maxFireballDistanceFromCenter;
-        boss.repeatAttackNumber = tuning.repeatAttackNumber;
-        boss.repeatTimeInterval = tuning.repeatTimeInterval;
-        boss.bulletsNumber = tuning.bulletsNumber;
-        boss.bulletsTimeInterval = tuning.bulletsTimeInterval;
-        boss.rotationAngle = tuning.rotationAngle;
-        boss.bulletSpeed = tuning.bulletSpeed;
-        boss.headOffsetPosition = tuning.headOffsetPosition;
-        boss.headPositioningTime = tuning.headPositioningTime;
-        boss.skyProjectileData = tuning.skyProjectileData;
+        boss.tuning = tuning;
         return boss;
     }
 

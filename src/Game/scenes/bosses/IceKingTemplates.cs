@@ -24,20 +24,9 @@ public static class IceKingTemplates
     {
         var tuning = data.Tuning<IceKingTuning>();
         var king = body.AddComponent<EnemyBossIceKing>();
-        king.teleportOffsetPosition = tuning.teleportOffsetPosition;
-        king.delayToAppearAfterTeleport = tuning.delayToAppearAfterTeleport;
-        king.minTeleportTime = tuning.minTeleportTime;
-        king.maxTeleportTime = tuning.maxTeleportTime;
-        king.fadeTime = tuning.fadeTime;
-        king.dashMoveSpeed = tuning.dashMoveSpeed;
-        king.dashDistance = tuning.dashDistance;
-        king.delayToDash = tuning.delayToDash;
+        king.tuning = tuning;
         king.defaultSprite = data.kind?.sprite;
-        king.dashSprite = tuning.dashSprite;
-        king.chargeSprite = tuning.chargeSprite;
         king.clonePosition = tuning.clonePosition.ToList();
-        king.summonClonesCooldown = tuning.summonClonesCooldown;
-        king.idleAnimationData = tuning.idleAnimationData;
         king.attackFeedbackAnimation = DashWarning(body.transform, tuning.dashDistance, 2f * (data.kind?.colliderRadius ?? 0.9f));
         return king;
     }

@@ -35,16 +35,7 @@ public static class RattoTemplates
     {
         var tuning = data.Tuning<RattoTuning>();
         var rat = body.AddComponent<RattoBoss>();
-        rat.minTimeToAttack = tuning.minTimeToAttack;
-        rat.maxTimeToAttack = tuning.maxTimeToAttack;
-        rat.poisonBottleNumber = tuning.poisonBottleNumber;
-        rat.throwBottlesTimeInterval = tuning.throwBottlesTimeInterval;
-        rat.minThrowDistanceFromCenter = tuning.minThrowDistanceFromCenter;
-        rat.maxThrowDistanceFromCenter = tuning.maxThrowDistanceFromCenter;
-        rat.nestSpawnNumber = tuning.nestSpawnNumber;
-        rat.spawnNestsTimeInterval = tuning.spawnNestsTimeInterval;
-        rat.minSpawnDistanceFromCenter = tuning.minSpawnDistanceFromCenter;
-        rat.maxSpawnDistanceFromCenter = tuning.maxSpawnDistanceFromCenter;
+        rat.tuning = tuning;
         return rat;
     }
 
