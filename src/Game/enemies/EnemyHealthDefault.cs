@@ -119,7 +119,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         switch (damageDealer)
         {
             case DamageDealer.ExplosiveDiarrheaEvoPerk:
-                damage = RoundHalfEven(CriticalDamageMultiplier * damage);
+                damage = HitDamage.Round(CriticalDamageMultiplier * damage);
                 type = DamageType.Critical;
                 break;
             case DamageDealer.Player:
@@ -130,12 +130,12 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
                 }
                 else if (TriggerCriticalProbability())
                 {
-                    damage = RoundHalfEven(CriticalDamageMultiplier * damage);
+                    damage = HitDamage.Round(CriticalDamageMultiplier * damage);
                     type = DamageType.Critical;
                 }
                 else if (IsChilled())
                 {
-                    damage = RoundHalfEven(statusEffect!.statusEffectData!.coldAmplifiedDamageMultiplier * damage);
+                    damage = HitDamage.Round(statusEffect!.statusEffectData!.coldAmplifiedDamageMultiplier * damage);
                 }
                 break;
         }
@@ -181,7 +181,6 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
 
     static float CriticalDamageMultiplier => GameplayManager.instance?.criticalDamageMultiplier ?? 1f;
 
-    protected static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     void PlaceSushi()
     {
@@ -330,7 +329,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         var blast = copy != null ? copy.GetComponent<Explode>() : null;
         if (copy == null || blast == null) return;
         float weaponDamage = GameManager.instance?.equippedWeaponData?.damage ?? 0;
-        int damage = RoundHalfEven((GameplayManager.instance?.damageMultiplier ?? 1f) * weaponDamage);
+        int damage = HitDamage.Of(weaponDamage);
         blast.SetExplosionProperties(damage, perks.explosionKnockbackAmount, ElementType.None, DamageDealer.General, false, false);
         blast.SetDevilExplosion();
         blast.canExplode = true;

@@ -158,9 +158,7 @@ public sealed class Kitten : Behaviour
 
     public void UpdateDamage()
     {
-        float run = GameplayManager.instance?.damageMultiplier ?? 1f;
-        float kitten = PerkManager.instance?.kittenDamageMultiplier ?? 1f;
-        damage = Mathf.RoundToInt(run * initialDamage * kitten);
+        damage = HitDamage.Of(initialDamage, PerkManager.instance?.kittenDamageMultiplier ?? 1f);
     }
 
     public void UpdateStats()

@@ -74,6 +74,6 @@ public sealed class MilkPuddle : PerkAttackObject
     /// <summary>The damage is scaled at every step, so a new multiplier reaches puddles already down.</summary>
     protected override void FixedUpdate()
     {
-        if (FindInCircle(colliderRadius) > 0) HitFound(Hit, AttackDamage.Scale(baseDamage));
+        if (FindInCircle(colliderRadius) > 0) HitFound(Hit, HitDamage.Of(baseDamage));
     }
 }
