@@ -39,8 +39,7 @@ public sealed class EnemyBossIceKing : BossMover
     public bool isCharging;
     public bool isOnSummonClonesCooldown;
     public Vector3 targetPosition;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
     public IceKingBossHealth? kingHealth;
     EnemyConfiguration? configuration;
 
@@ -49,7 +48,7 @@ public sealed class EnemyBossIceKing : BossMover
         base.Awake();
         kingHealth = GetComponent<IceKingBossHealth>();
         configuration = GetComponent<EnemyConfiguration>();
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -162,7 +161,7 @@ public sealed class EnemyBossIceKing : BossMover
 
     void Reappear()
     {
-        if (Look is { } look) look.material = shaderGUIText;
+        if (Look is { } look) look.material = hitFlash.flat;
         var cat = player ?? GameplayManager.instance?.playerTransform;
         if (cat != null) transform.position = cat.position + GenerateRandomPosition();
         KeepSpriteOnBody();
@@ -174,7 +173,7 @@ public sealed class EnemyBossIceKing : BossMover
         spriteAlpha = 1f;
         if (Look is { } look)
         {
-            look.material = shaderSpritesDefault;
+            look.material = hitFlash.normal;
             look.color = Color.White;
         }
         ShowParts(true);

@@ -41,10 +41,13 @@ public sealed class PlayerScaleAnimator : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        if (hasHorizontalAnimation)
-            ScaleStep.GrowThenShrink(ref localScaleX, ref canIncreaseHorizontally, minHorizontalScale, maxHorizontalScale, timeToScaleFully, dt);
-        if (hasVerticalAnimation)
-            ScaleStep.ShrinkThenGrow(ref localScaleY, ref canIncreaseVertically, minVerticalScale, maxVerticalScale, timeToScaleFully, dt);
+        // A preset without a sweep time holds the cat still.
+        if (hasHorizontalAnimation && timeToScaleFully > 0f)
+            localScaleX = SquashAndBob.StepRisingFirst(localScaleX, ref canIncreaseHorizontally, minHorizontalScale, maxHorizontalScale,
+                SquashAndBob.Rate(minHorizontalScale, maxHorizontalScale, timeToScaleFully), dt);
+        if (hasVerticalAnimation && timeToScaleFully > 0f)
+            localScaleY = SquashAndBob.StepFallingFirst(localScaleY, ref canIncreaseVertically, minVerticalScale, maxVerticalScale,
+                SquashAndBob.Rate(minVerticalScale, maxVerticalScale, timeToScaleFully), dt);
         float flip = player != null ? player.spriteFlip : 1f;
         transform.localScale = new Vector3(localScaleX * flip, localScaleY, 1f);
     }

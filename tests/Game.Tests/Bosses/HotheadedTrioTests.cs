@@ -186,9 +186,9 @@ public sealed class HotheadedTrioTests : IDisposable
         f.Step();
         health.TakeDamage(10, ElementType.None, DamageDealer.General);
         var heads = new[] { boss.spriteRenderer!, boss.enemySprite2!, boss.enemySprite3! };
-        Assert.All(heads, h => Assert.Equal(health.shaderGUIText, h.material));
+        Assert.All(heads, h => Assert.Equal(health.hitFlash.flat, h.material));
         f.StepSeconds(health.flashTime + 0.05f);
-        Assert.All(heads, h => Assert.Equal(health.shaderSpritesDefault, h.material));
+        Assert.All(heads, h => Assert.Equal(health.hitFlash.normal, h.material));
     }
 
     [Fact]

@@ -294,9 +294,9 @@ public sealed class MrZorboTests : IDisposable
         Assert.Equal(stands, go.activeSelf);
         if (!stands) return;
         Assert.Equal(50 - damage, totem.currentHealth);
-        Assert.Equal(totem.shaderGUIText, totem.spriteRenderer!.material);
+        Assert.Equal(totem.hitFlash.flat, totem.spriteRenderer!.material);
         f.StepSeconds(0.1f);
-        Assert.Equal(totem.shaderSpritesDefault, totem.spriteRenderer.material);
+        Assert.Equal(totem.hitFlash.normal, totem.spriteRenderer.material);
     }
 
     [Theory]
