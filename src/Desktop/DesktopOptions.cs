@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Players;
 
@@ -30,13 +31,18 @@ public sealed class DesktopOptions
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
           --wave N              a stage starts at its wave N (1 is the first)
-          --boss ID             start the boss's stage at the wave that brings it (e.g. bossSnowApe);
-                                two seconds in it is clipped to half health
+          --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
+                                boss (ids below); with half, two seconds in it is clipped to half health
+          --difficulty NAME     a stage started with --scene (or --boss) is played on Normal, Hard or Catastrophe
+          --pretend-gamepad     the game reads a connected gamepad, its right stick nudged, instead of the
+                                keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
-          --bot [pause|evochart|offer]  a bot plays every match (auto-aim, auto-shoot, takes the first
+          --bot [pause|evochart|offer|video]  a bot plays every match (auto-aim, auto-shoot, takes the first
                                 perk); with pause it opens the pause screen once it owns 3 perks, with
-                                evochart the evolution chart too, with offer it leaves the fourth offer open
+                                evochart the evolution chart too, with offer it leaves the fourth offer open,
+                                with video it asks for a rewarded perk at the first offer and stops
+          --offline             the game answers "not reachable" whenever it asks for the network
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
           --visitor angel|devil a stage sends the angel or the devil after a moment of play
@@ -54,6 +60,8 @@ public sealed class DesktopOptions
     public string? soundSheet { get; private set; }
     public bool benchSprites { get; private set; }
     public bool useSkills { get; private set; }
+    /// <summary>The network reachability stand-in answers "not reachable".</summary>
+    public bool offline { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
@@ -71,6 +79,8 @@ public sealed class DesktopOptions
     public bool botEvoChart { get; private set; }
     /// <summary>With <see cref="bot"/>: the offer screen the bot leaves open (0: none).</summary>
     public int botStopAtOffer { get; private set; }
+    /// <summary>With --bot video: the offer screen (1-based) where the bot asks for a rewarded perk.</summary>
+    public int botVideoAtOffer { get; private set; }
     public const int BotOfferShown = 4;
     public const int BotPausePerks = 3;
     /// <summary>Simulation frames per drawn frame.</summary>
@@ -84,6 +94,16 @@ public sealed class DesktopOptions
     public string? visitor { get; private set; }
     /// <summary>The enemy id of the boss whose wave a stage starts at, or null.</summary>
     public string? boss { get; private set; }
+    /// <summary>With <see cref="boss"/>: clip the boss to half health two seconds after it comes.</summary>
+    public bool bossHalf { get; private set; }
+    /// <summary>Testing: a scripted gamepad replaces the window's input.</summary>
+    public bool pretendGamepad { get; private set; }
+    /// <summary>The difficulty of a stage the command line starts, or null for the save's own.</summary>
+    public Difficulty? difficulty { get; private set; }
+
+    /// <summary>Every boss id <c>--boss</c> takes, in the order of the enemy ids.</summary>
+    public static IEnumerable<string> BossIds =>
+        Enum.GetValues<EnemyIDManager.enumEnemyID>().Select(id => id.ToString()).Where(n => n.StartsWith("boss", StringComparison.Ordinal));
     /// <summary>Testing: the live minions a stage keeps, or null.</summary>
     public int? crowd { get; private set; }
     public const int MaxCrowd = 10000;
@@ -123,6 +143,7 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-sprites": o.benchSprites = true; break;
                 case "--use-skills": o.useSkills = true; break;
+                case "--offline": o.offline = true; break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();
@@ -140,7 +161,8 @@ public sealed class DesktopOptions
                     string? then = Value();
                     if (then is "pause" or "evochart") o.botPauseAfterPerks = BotPausePerks;
                     else if (then == "offer") o.botStopAtOffer = BotOfferShown;
-                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart' or 'offer' after it";
+                    else if (then == "video") o.botVideoAtOffer = 1;
+                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart', 'offer' or 'video' after it";
                     o.botEvoChart = then == "evochart";
                     break;
                 case "--speed":
@@ -164,7 +186,16 @@ public sealed class DesktopOptions
                     o.visitor = Value();
                     if (o.visitor is not ("angel" or "devil")) error ??= "--visitor takes 'angel' or 'devil'";
                     break;
-                case "--boss": o.boss = Value() ?? Missing(a, "a boss id", ref error); break;
+                case "--boss":
+                    o.boss = Value() ?? Missing(a, "a boss id; the bosses are: " + string.Join(", ", BossIds), ref error);
+                    if (i + 1 < args.Count && args[i + 1] == "half") { o.bossHalf = true; i++; }
+                    break;
+                case "--pretend-gamepad": o.pretendGamepad = true; break;
+                case "--difficulty":
+                    string? level = Value();
+                    if (Enum.TryParse<Difficulty>(level, true, out var d) && Enum.IsDefined(d) && !int.TryParse(level, out _)) o.difficulty = d;
+                    else error ??= "--difficulty needs Normal, Hard or Catastrophe";
+                    break;
                 case "--crowd":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int c) && c is >= 1 and <= MaxCrowd) o.crowd = c;
                     else error ??= $"--crowd needs a whole number from 1 to {MaxCrowd}";

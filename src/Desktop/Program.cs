@@ -35,6 +35,7 @@ public static class Program
         {
             Console.WriteLine(DesktopOptions.Usage);
             Console.WriteLine("scenes: " + string.Join(", ", SceneNames()));
+            Console.WriteLine("bosses: " + string.Join(", ", DesktopOptions.BossIds));
             return 0;
         }
 
@@ -100,7 +101,8 @@ public static class Program
         if (options.weapon is { } weaponType) runtime.SetModule(new Whiskerfall.Game.Players.WeaponTypeChoice { weaponType = weaponType });
         if (options.perks != null && Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(options.perks, out _) is { } startingPerks)
             runtime.SetModule(startingPerks);
-        if (options.pauseAtStart) runtime.SetModule(new StageStartOptions { openPause = true, openSettings = options.settingsAtStart });
+        if (options.pauseAtStart || options.difficulty != null)
+            runtime.SetModule(new StageStartOptions { openPause = options.pauseAtStart, openSettings = options.settingsAtStart, difficulty = options.difficulty });
         if (options.elite != null)
         {
             if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.elite, false, out var elite) || !Enum.IsDefined(elite))
@@ -115,16 +117,18 @@ public static class Program
             if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.boss, false, out var boss) || !Enum.IsDefined(boss)
                 || !options.boss.StartsWith("boss", StringComparison.Ordinal))
             {
-                Console.Error.WriteLine($"--boss: '{options.boss}' is not a boss id");
+                Console.Error.WriteLine($"--boss: '{options.boss}' is not a boss id; the bosses are: {string.Join(", ", DesktopOptions.BossIds)}");
                 return 2;
             }
-            runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = boss, clipHealth = true });
+            runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = boss, clipHealth = options.bossHalf });
         }
         if (options.useSkills) runtime.SetModule(new BotSkillUse());
+        if (options.offline) Whiskerfall.Game.Shell.NetworkReachability.ForceOffline(runtime);
         if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
         {
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
             stopAtOffer = options.botStopAtOffer,
+            videoAtOffer = options.botVideoAtOffer,
         });
         if (options.crowd is int crowd) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.CrowdFill { live = crowd });
         if (options.wave is int wave) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.WaveStart { wave = wave });
@@ -161,8 +165,10 @@ public static class Program
             vsync = !options.benchSprites,
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
+            input = options.pretendGamepad ? PretendGamepad() : null,
         };
         OpenLogFile();
+        SetAsideOversizedPlayerFiles();
         // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
         // menu waits for the longest of the three, not the sum.
         var loads = StartupLoads.Begin(contentRoot, scene);
@@ -194,6 +200,14 @@ public static class Program
         return code;
     }
 
+    /// <summary>A connected gamepad whose right stick is held a little to the right: the gamepad is the current scheme.</summary>
+    static FakeInputDevice PretendGamepad()
+    {
+        var pad = new FakeInputDevice();
+        pad.SetRightStick(new System.Numerics.Vector2(0.5f, 0f));
+        return pad;
+    }
+
     /// <summary>The scene of the boss's stage, or the plains when that stage is not built.</summary>
     static string BossStage(string contentRoot, Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID boss, Runtime runtime)
     {
@@ -210,6 +224,18 @@ public static class Program
         string path = Path.Combine(DataFolder.persistentDataPath, LogFileName);
         try { Log.OpenFile(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"no log file at {path}: {ex.Message}"); }
+    }
+
+    /// <summary>
+    /// Before the window opens: a save or settings file far larger than any the game writes is set aside
+    /// unread (and announced once the window is up), so it can neither hold up the start nor take its memory.
+    /// </summary>
+    static void SetAsideOversizedPlayerFiles()
+    {
+        string folder = DataFolder.persistentDataPath;
+        Whiskerfall.Game.Core.FileDataHandler.SetAsideIfTooLarge(Path.Combine(folder, Whiskerfall.Game.Core.DataPersistenceManager.DefaultFileName));
+        // The store sets an oversized file aside itself as it opens.
+        _ = Prefs.Current;
     }
 
     /// <summary>

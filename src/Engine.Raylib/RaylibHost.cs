@@ -88,7 +88,7 @@ public sealed class RaylibHost
             Rl.SetWindowMinSize(320, 180);
             Rl.SetTargetFPS(0); // the loop keeps its own frame cap
             drawer = new RaylibDrawer();
-            InputSystem.Of(runtime).source = new RaylibInputSource();
+            InputSystem.Of(runtime).source = options.input ?? new RaylibInputSource();
             if (options.mixer != null) audio = RaylibAudioOutput.TryOpen(options.mixer);
             Log.Info($"window open at {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
             Loop(drawer, audio);

@@ -19,4 +19,6 @@ public sealed class RaylibHostOptions
     public int stepsPerFrame { get; set; } = 1;
     /// <summary>Give the software mixer to a sound device (or advance it silently without one).</summary>
     public AudioMixer? mixer { get; set; }
+    /// <summary>The input the game reads instead of the window's keyboard, mouse and pads (a scripted device for pictures).</summary>
+    public IInputSource? input { get; set; }
 }

@@ -37,7 +37,7 @@ public sealed class BossScreenshotTests : IDisposable
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, boss + ".png");
         var d = display.Value;
-        var run = GameProcess.Run(["--boss", boss, "--screenshot", file, "--frames", 600.ToString(CultureInfo.InvariantCulture),
+        var run = GameProcess.Run(["--boss", boss, "half", "--screenshot", file, "--frames", 600.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
         Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
         Assert.Contains($"BossShowcase: {startsAt} with {boss}", run.Output);

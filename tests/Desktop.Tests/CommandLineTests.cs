@@ -18,11 +18,15 @@ public sealed class CommandLineTests
     [InlineData("--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun", "--weapon")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
-    [InlineData("--bot takes only 'pause', 'evochart' or 'offer' after it", "--bot", "dance")]
+    [InlineData("--bot takes only 'pause', 'evochart', 'offer' or 'video' after it", "--bot", "dance")]
     [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
     [InlineData("--grant needs perk names", "--grant")]
     [InlineData("--boss needs a boss id", "--boss")]
-    [InlineData("'eliteFrogMage' is not a boss id", "--boss", "eliteFrogMage")]
+    [InlineData("'eliteFrogMage' is not a boss id; the bosses are: bossSkeleton, bossGodPetite, bossIceKing, bossRatto, bossHotheadedTrio, bossCyclops, bossSnowApe, bossMrZorbo", "--boss", "eliteFrogMage")]
+    [InlineData("--boss needs a boss id; the bosses are: bossSkeleton, ", "--boss", "--seed", "1")]
+    [InlineData("--difficulty needs Normal, Hard or Catastrophe", "--difficulty", "Easy")]
+    [InlineData("--difficulty needs Normal, Hard or Catastrophe", "--difficulty", "1")]
+    [InlineData("--difficulty needs Normal, Hard or Catastrophe", "--difficulty")]
     [InlineData("--crowd needs a whole number from 1 to 10000", "--crowd", "0")]
     [InlineData("--crowd needs a whole number from 1 to 10000", "--crowd", "lots")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
@@ -40,6 +44,11 @@ public sealed class CommandLineTests
         Assert.Contains("--seed N", run.Output);
         var scenes = run.Output.Split('\n').Single(l => l.StartsWith("scenes: ", StringComparison.Ordinal))["scenes: ".Length..].Trim().Split(", ");
         foreach (var scene in new[] { "Loading", "MainMenu", "Game" }) Assert.Contains(scene, scenes);
+        var bosses = run.Output.Split('\n').Single(l => l.StartsWith("bosses: ", StringComparison.Ordinal))["bosses: ".Length..].Trim().Split(", ");
+        Assert.Equal(8, bosses.Length);
+        foreach (var boss in new[] { "bossCyclops", "bossSnowApe", "bossMrZorbo" }) Assert.Contains(boss, bosses);
+        Assert.Contains("--difficulty NAME", run.Output);
+        Assert.Contains("--pretend-gamepad", run.Output);
     }
 
     /// <summary>Under the game's own executable file: a folder that can never be made, for any user.</summary>
@@ -55,6 +64,35 @@ public sealed class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"Whiskerfall: {option}: cannot write in", line);
+    }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("/etc")]
+    [InlineData("/usr/lib/")]
+    [InlineData("/proc/self")]
+    [InlineData("/home")]
+    [InlineData("/var/../bin")]
+    [InlineData("/opt")]
+    public void ASystemFolderAsTheDataFolderIsOneLineAndExitTwo(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = GameProcess.Run(new[] { "--data-dir", folder }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Whiskerfall: --data-dir: ", line);
+        Assert.Contains("is a system folder", line);
+    }
+
+    [Fact]
+    public void AScreenshotIntoAMissingFolderIsOneLineAndMakesNoFolder()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "whiskerfall-missing-" + Guid.NewGuid().ToString("N"));
+        var run = GameProcess.Run(new[] { "--screenshot", Path.Combine(missing, "deeper", "shot.png") }, display: "");
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Whiskerfall: --screenshot: the folder {Path.Combine(missing, "deeper")} does not exist", line);
+        Assert.False(Directory.Exists(missing));
     }
 
     [Fact]

@@ -28,6 +28,19 @@ public static class Log
     public const string PreviousSuffix = ".previous";
 
     static long fileBytes;
+    // The file of this run, kept after it closes so that its room can still be given up.
+    static string? filePath;
+    // Bytes written since the room left on the disk was last looked at.
+    static long bytesSinceRoomChecked;
+
+    /// <summary>
+    /// Room the log leaves on its disk for the save and the settings: below it the file gets one last
+    /// line and the log goes on to the console alone. Looked at when the file opens and every
+    /// <see cref="RoomCheckBytes"/> written.
+    /// </summary>
+    public static long ReserveBytes { get; set; } = 4 * 1024 * 1024;
+
+    const long RoomCheckBytes = 64 * 1024;
 
     /// <summary>Whether messages still go to a log file (a file that refused a write is closed).</summary>
     public static bool IsWritingFile
@@ -59,6 +72,31 @@ public static class Log
             var stream = new FileStream(full, what == null ? FileMode.Create : FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
             file = new StreamWriter(stream) { AutoFlush = true };
             fileBytes = 0;
+            filePath = what == null ? full : null;
+            bytesSinceRoomChecked = RoomCheckBytes;
+        }
+    }
+
+    /// <summary>
+    /// A save could not be written for lack of room: the log gives its room up. The file is closed and
+    /// emptied and the previous run's log goes; the console goes on. True when the log held any room.
+    /// </summary>
+    public static bool YieldSpace()
+    {
+        lock (Gate)
+        {
+            string? path = filePath;
+            CloseFileLocked();
+            if (path == null) return false;
+            bool freed = false;
+            try
+            {
+                if (File.Exists(path + PreviousSuffix)) { File.Delete(path + PreviousSuffix); freed = true; }
+                if (File.Exists(path) && new FileInfo(path).Length > 0) { File.WriteAllBytes(path, []); freed = true; }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* what could go, went */ }
+            if (WriteToConsole) TryConsole(Console.Error, "[Warning] the disk is full: the log file was emptied so the save has room; the log goes on here only");
+            return freed;
         }
     }
 
@@ -83,8 +121,19 @@ public static class Log
         try
         {
             if (fileBytes >= MaxFileBytes) return;
+            if (filePath != null && bytesSinceRoomChecked >= RoomCheckBytes)
+            {
+                bytesSinceRoomChecked = 0;
+                if (DiskSpace.FreeBytes(filePath) is long free && free < ReserveBytes)
+                {
+                    file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [Warning] the disk has {free} bytes left; the log stops here so the save has room, and goes to the console only");
+                    CloseFileLocked();
+                    return;
+                }
+            }
             string stamped = $"{DateTime.Now:HH:mm:ss.fff} {line}";
             fileBytes += stamped.Length + 1;
+            bytesSinceRoomChecked += stamped.Length + 1;
             if (fileBytes >= MaxFileBytes) stamped = $"{DateTime.Now:HH:mm:ss.fff} [Warning] the log reached {MaxFileBytes} bytes; the rest of this run goes to the console only";
             file.WriteLine(stamped);
         }

@@ -44,19 +44,54 @@ public static class AtomicFile
     /// (with a counter when that exists), never over another file. Returns the new path, or null when the
     /// file is missing or could not be moved.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path) => Keep(path, "unreadable", (from, to) => File.Move(from, to, overwrite: false)).kept;
+
+    /// <summary>
+    /// Keeps a copy of a file as it is, beside it, as "name.tag-yyyyMMdd-HHmmss" (with a counter when
+    /// that exists), never over another file. Returns the copy's path, or null when the file is missing.
+    /// </summary>
+    /// <exception cref="IOException">The copy could not be made (a full disk, say); no part of it is left.</exception>
+    public static string? KeepCopy(string path, string tag)
+    {
+        var (kept, failure) = Keep(path, tag, CopyNew);
+        if (failure == null) return kept;
+        throw failure as IOException ?? new IOException(failure.Message, failure);
+    }
+
+    /// <summary>Copies to a file that must not exist yet; a copy cut short (the disk filled) is removed, never left half.</summary>
+    static void CopyNew(string from, string to)
+    {
+        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // CreateNew fails, creating nothing, when another writer has the name: then the next name is tried.
+        var target = new FileStream(to, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
+        {
+            using (target)
+            {
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            TryDelete(to);
+            throw;
+        }
+    }
+
+    static (string? kept, Exception? failure) Keep(string path, string tag, Action<string, string> place)
     {
         string full = Path.GetFullPath(path);
-        if (!File.Exists(full) || StoredFile.NotARegularFile(full) != null) return null;
+        if (!File.Exists(full) || StoredFile.NotARegularFile(full) != null) return (null, null);
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (int n = 0; n < 1000; n++)
         {
-            string target = n == 0 ? $"{full}.unreadable-{stamp}" : $"{full}.unreadable-{stamp}-{n}";
+            string target = n == 0 ? $"{full}.{tag}-{stamp}" : $"{full}.{tag}-{stamp}-{n}";
             if (File.Exists(target)) continue;
             try
             {
-                File.Move(full, target, overwrite: false);
-                return target;
+                place(full, target);
+                return (target, null);
             }
             catch (IOException) when (File.Exists(target))
             {
@@ -64,10 +99,10 @@ public static class AtomicFile
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                return null;
+                return (null, ex);
             }
         }
-        return null;
+        return (null, null);
     }
 
     /// <summary>The path a chain of links ends at (the path itself when it is no link); a broken link's target is still its target.</summary>

@@ -9,7 +9,9 @@ namespace Whiskerfall.Engine;
 /// written through at once, atomically, so nothing is lost when the game stops without warning. A key
 /// holds one kind at a time; reading it as another kind gives the default. An entry that does not fit its
 /// section is skipped with a warning and the rest load (a section a newer game added is kept in the file
-/// as it was); a file that is not JSON is kept aside under a
+/// as it was), and since the next write drops it, the file as it was is first copied beside the store
+/// and the player told which entries were reset; a file that is not JSON (or is larger than
+/// <see cref="StoredFile.MaxPlayerFileBytes"/>, which is not read) is kept aside under a
 /// backup name and the store starts empty; a file that cannot be opened is left alone and not written over.
 /// </summary>
 public sealed class KeyValueStore
@@ -26,6 +28,15 @@ public sealed class KeyValueStore
     readonly object gate = new();
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     bool writesBlocked;
+    // Entries of the file that were skipped; the file as it was is copied aside before a write drops them.
+    readonly List<string> skipped = new();
+    bool originalToKeep;
+
+    /// <summary>The tag of the copy kept of a store whose entries were skipped: "prefs.json.before-reset-yyyyMMdd-HHmmss".</summary>
+    public const string BeforeResetTag = "before-reset";
+
+    /// <summary>Where the file was copied before a write dropped the entries it could not use, once that was done.</summary>
+    public string? keptOriginalPath { get; private set; }
 
     /// <summary>The store's file.</summary>
     public string path { get; }
@@ -121,9 +132,18 @@ public sealed class KeyValueStore
             hasUnsavedChanges = true;
             return;
         }
+        if (originalToKeep && !KeepOriginal())
+        {
+            hasUnsavedChanges = true;
+            StorageAlerts.Raise(path, $"The settings {path} hold entries that were reset and could not be copied aside, so they are not written over. The game keeps trying at every change.");
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllText(path, ToJson());
+            string json = ToJson();
+            // The settings come before the log: a disk too full for them gets the log's room.
+            try { AtomicFile.WriteAllText(path, json); }
+            catch (IOException ex) when (DiskSpace.IsFull(ex) && Log.YieldSpace()) { AtomicFile.WriteAllText(path, json); }
             hasUnsavedChanges = false;
             StorageAlerts.Clear(path);
         }
@@ -181,6 +201,11 @@ public sealed class KeyValueStore
             return;
         }
         if (!File.Exists(path)) return;
+        if (StoredFile.TooLarge(path) is long size)
+        {
+            SetAside($"it is {size} bytes, more than the {StoredFile.MaxPlayerFileBytes} a settings file may be");
+            return;
+        }
         string text;
         try
         {
@@ -195,18 +220,50 @@ public sealed class KeyValueStore
         try
         {
             Parse(text);
+            if (skipped.Count > 0)
+            {
+                originalToKeep = true;
+                KeepOriginal();
+            }
         }
         catch (Exception ex) when (ex is JsonException or FormatException or DecoderFallbackException)
         {
             entries.Clear();
             foreignSections.Clear();
-            string? kept = AtomicFile.SetAside(path);
-            writesBlocked = kept == null;
-            Log.Warning(kept != null
-                ? $"The settings store {path} could not be read ({ex.Message}); it was kept as {kept} and the settings start empty."
-                : $"The settings store {path} could not be read ({ex.Message}) nor moved aside; the settings start empty and stay in memory so the file is not overwritten.");
-            if (kept != null) StorageAlerts.RaiseFor(kept, $"The settings could not be read and were set aside as {kept}.", StorageAlerts.SetAsideSeconds);
+            skipped.Clear();
+            originalToKeep = false;
+            SetAside(ex.Message);
         }
+    }
+
+    /// <summary>Copies the file as it was beside it (once) and tells the player which entries were reset; false when the copy could not be made.</summary>
+    bool KeepOriginal()
+    {
+        try
+        {
+            try { keptOriginalPath = AtomicFile.KeepCopy(path, BeforeResetTag); }
+            catch (IOException ex) when (DiskSpace.IsFull(ex) && Log.YieldSpace()) { keptOriginalPath = AtomicFile.KeepCopy(path, BeforeResetTag); }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The settings store {path} could not be copied before its skipped entries are written over: {ex.Message}");
+        }
+        originalToKeep = keptOriginalPath == null && File.Exists(path);
+        string names = string.Join(", ", skipped.Take(4)) + (skipped.Count > 4 ? $" and {skipped.Count - 4} more" : "");
+        string where = keptOriginalPath != null ? $"The settings as they were are kept as {keptOriginalPath}." : $"The settings {path} could not be copied aside, so they are not written over.";
+        StorageAlerts.RaiseFor(path + "#reset", $"Settings the game could not use were reset: {names}. {where}", StorageAlerts.SetAsideSeconds);
+        if (keptOriginalPath != null) Log.Warning($"The settings store as it was is kept as {keptOriginalPath}.");
+        return !originalToKeep;
+    }
+
+    void SetAside(string reason)
+    {
+        string? kept = AtomicFile.SetAside(path);
+        writesBlocked = kept == null;
+        Log.Warning(kept != null
+            ? $"The settings store {path} could not be read ({reason}); it was kept as {kept} and the settings start empty."
+            : $"The settings store {path} could not be read ({reason}) nor moved aside; the settings start empty and stay in memory so the file is not overwritten.");
+        if (kept != null) StorageAlerts.RaiseFor(kept, $"The settings could not be read and were set aside as {kept}.", StorageAlerts.SetAsideSeconds);
     }
 
     void KeepUnopened(string reason)
@@ -222,7 +279,7 @@ public sealed class KeyValueStore
     /// </summary>
     void Parse(string text)
     {
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = int.MaxValue });
+        using var doc = JsonDocument.Parse(LenientJson.QuoteBareNonFinite(text), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = int.MaxValue });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not an object");
         foreach (var section in doc.RootElement.EnumerateObject())
         {
@@ -241,12 +298,17 @@ public sealed class KeyValueStore
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"The settings store {path}: the section '{section.Name}' is not an object; it is skipped.");
+                skipped.Add(section.Name);
                 continue;
             }
             foreach (var item in section.Value.EnumerateObject())
             {
                 if (ReadEntry(kind.Value, item.Value) is { } entry) entries[item.Name] = entry;
-                else Log.Warning($"The settings store {path}: '{section.Name}.{item.Name}' holds {Shorten(item.Value.GetRawText())}, which does not fit the section; it is skipped.");
+                else
+                {
+                    Log.Warning($"The settings store {path}: '{section.Name}.{item.Name}' holds {Shorten(item.Value.GetRawText())}, which does not fit the section; it is skipped.");
+                    skipped.Add($"{section.Name}.{item.Name}");
+                }
             }
         }
     }

@@ -9,6 +9,23 @@ namespace Whiskerfall.Engine;
 /// </summary>
 public static class StoredFile
 {
+    /// <summary>
+    /// The largest save or settings file the game reads. Real ones are a few kilobytes; a larger file is
+    /// no file the game wrote, and reading it whole could take the memory the game needs.
+    /// </summary>
+    public const long MaxPlayerFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>The size of the file at <paramref name="path"/> when it is above <paramref name="limit"/>, else null. Only the folder entry is read.</summary>
+    public static long? TooLarge(string path, long limit = MaxPlayerFileBytes)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists && info.Length > limit ? info.Length : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+    }
+
     const uint TypeMask = 0xF000, Regular = 0x8000, Directory = 0x4000, Pipe = 0x1000, CharDevice = 0x2000, BlockDevice = 0x6000, Socket = 0xC000;
 
     /// <summary>Null when the path holds a regular file or nothing; otherwise what it holds ("a directory", "a named pipe", ...).</summary>

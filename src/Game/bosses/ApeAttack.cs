@@ -38,8 +38,6 @@ public sealed class ApeAttack : GroundSmash
     public override bool HitTest()
     {
         var at = spriteAnimator != null ? spriteAnimator.transform.position : transform.position;
-        bool hit = EnemyHit.HitPlayerInBox(gameObject, at.XY(), colliderSize, colliderAngle, colliderLayer, passesDashing: false);
-        if (hit) Log.Info("9");
-        return hit;
+        return EnemyHit.HitPlayerInBox(gameObject, at.XY(), colliderSize, colliderAngle, colliderLayer, passesDashing: false);
     }
 }

@@ -73,7 +73,6 @@ public sealed class ApeSnowball : Behaviour, IDisableObject
     {
         var player = EnemyHit.FindPlayer(transform.position.XY(), colliderRadius, colliderLayer);
         if (player == null || player.isDashing) return;
-        Log.Info("10");
         player.TakeDamage(gameObject, false);
         DisableObject();
     }

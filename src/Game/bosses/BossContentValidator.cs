@@ -17,6 +17,11 @@ public static class BossContentValidator
         var errors = new List<ContentError>();
         var waveLists = loaded.Select(l => l.asset).OfType<StageWavesSO>().ToList();
         var bosses = loaded.Select(l => l.asset).OfType<BossDataSO>().ToList();
+        // The stage scenes the game mode names, or the game's own four when no game mode is loaded.
+        var modes = loaded.Select(l => l.asset).OfType<Whiskerfall.Game.Meta.GameModeSO>().FirstOrDefault();
+        string[] stages = modes != null
+            ? [modes.plainsStageName, modes.dungeonStageName, modes.snowlandStageName, modes.candylandStageName]
+            : [Core.SceneController.GameScene, Core.SceneController.DungeonScene, Core.SceneController.SnowlandScene, Core.SceneController.CandylandScene];
         foreach (var (asset, file) in loaded)
         {
             void Error(string field, string message) => errors.Add(new ContentError(file, 0, $"{field}: {message}"));
@@ -33,7 +38,7 @@ public static class BossContentValidator
                     CheckBoss(b, Positive, Error);
                     break;
                 case BossStagesSO t:
-                    CheckStages(t, waveLists, bosses, Error);
+                    CheckStages(t, waveLists, bosses, stages, Error);
                     break;
             }
         }
@@ -78,6 +83,7 @@ public static class BossContentValidator
     {
         if (!Enum.IsDefined(b.enemyID) || !b.enemyID.ToString().StartsWith("boss", StringComparison.Ordinal)) error("enemyID", $"{b.enemyID} is not a boss id");
         if (!Enum.IsDefined(b.behaviour)) error("behaviour", $"{(int)b.behaviour} is not a boss");
+        ChestDrop.Check(b.chest, error);
         if (b.kind == null) error("kind", "names no enemy kind");
         else if (b.kind.enemyType != EnemyType.Boss) error("kind", $"{b.kind} is not a boss kind");
         switch (b.behaviour)
@@ -141,13 +147,14 @@ public static class BossContentValidator
         if (b.skyProjectileData == null) error("skyProjectileData", "names no fireball");
     }
 
-    static void CheckStages(BossStagesSO t, List<StageWavesSO> waveLists, List<BossDataSO> bosses, Action<string, string> error)
+    static void CheckStages(BossStagesSO t, List<StageWavesSO> waveLists, List<BossDataSO> bosses, string[] stages, Action<string, string> error)
     {
         for (int i = 0; i < t.bosses.Count; i++)
         {
             var entry = t.bosses[i];
             string at = $"bosses[{i}]";
             if (!bosses.Any(b => b.enemyID == entry.enemyID)) error($"{at}.enemyID", $"no boss asset is the template of {entry.enemyID}");
+            if (!stages.Contains(entry.stage, StringComparer.Ordinal)) { error($"{at}.stage", $"'{entry.stage}' names no stage scene ({string.Join(", ", stages)})"); continue; }
             var waves = waveLists.FirstOrDefault(w => w.name == entry.stage);
             // A stage whose wave list is not in the content yet is checked once it comes.
             if (waves == null) continue;

@@ -13,10 +13,12 @@ namespace Whiskerfall.Game.Bosses;
 public sealed class BossDataSO : IInlineRecord
 {
     public string name = "";
-    public EnemyIDManager.enumEnemyID enemyID;
-    public BossBehaviour behaviour;
+    [JsonRequired] public EnemyIDManager.enumEnemyID enemyID;
+    [JsonRequired] public BossBehaviour behaviour;
     /// <summary>An enemy kind of type Boss.</summary>
     public EnemyDataSO? kind;
+    /// <summary>What its chest holds.</summary>
+    public ChestDrop chest = new();
     /// <summary>The tuning of its own attacks; read from the same file.</summary>
     [JsonIgnore] public BossTuning? tuning;
 

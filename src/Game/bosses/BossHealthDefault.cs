@@ -42,6 +42,7 @@ public abstract class BossHealthDefault : EnemyHealthDefault
         WaveManager.instance?.UpdateBossStatus(false);
         if (defeated)
         {
+            Log.Info($"boss fell: {(transform.parent != null ? transform.parent.name : name)}");
             AchievementManager.instance?.CheckForAchievement(DefeatAchievement);
             AchievementManager.instance?.CheckForAchievement(AchievementType.DefeatBoss1);
         }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Bosses;
@@ -11,11 +12,11 @@ public sealed class BossStagesSO
 {
     public sealed class BossStage
     {
-        public EnemyIDManager.enumEnemyID enemyID;
+        [JsonRequired] public EnemyIDManager.enumEnemyID enemyID;
         /// <summary>The stage's scene name ("Game" for the plains).</summary>
-        public string stage = "";
+        [JsonRequired] public string stage = "";
         /// <summary>The wave's number, counted from 1.</summary>
-        public int wave;
+        [JsonRequired] public int wave;
     }
 
     public string name = "";

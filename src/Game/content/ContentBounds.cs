@@ -9,8 +9,9 @@ namespace Whiskerfall.Game.Content;
 /// <summary>
 /// The sanity bounds every data asset must keep, beyond the checks of each kind: no number that is not
 /// finite or absurdly large anywhere, and the amounts the game makes or loops over at once (pooled
-/// objects, wave caps and spawns) and its speeds and intervals within stated limits, so a typo cannot
-/// take gigabytes at start-up or freeze a wave. Every error names the asset's file and the field's path.
+/// objects, wave caps and spawns), its lists, and its speeds, intervals and cooldowns within stated
+/// limits, so a typo cannot take gigabytes at start-up or freeze a wave; every enum holds one of its
+/// named values. Every error names the asset's file and the field's path.
 /// </summary>
 public static class ContentBounds
 {
@@ -26,6 +27,8 @@ public static class ContentBounds
     public const double MaxSpeed = 1_000;
     /// <summary>Seconds: an interval or duration shorter would run every frame, a longer one never in a match.</summary>
     public const double MinInterval = 0.01, MaxInterval = 3_600;
+    /// <summary>Entries any one list in the data may hold; the longest real one has a few hundred.</summary>
+    public const int MaxListLength = 10_000;
 
     const int MaxDepth = 12;
 
@@ -37,7 +40,12 @@ public static class ContentBounds
         (n => n == "spawnNumber", MaxSpawnNumber, "enemies a spawn brings"),
         (n => n.EndsWith("Speed", StringComparison.Ordinal), MaxSpeed, "units a second"),
         (n => n.EndsWith("Interval", StringComparison.Ordinal) || n.EndsWith("DurationTime", StringComparison.Ordinal), MaxInterval, "seconds"),
+        (n => n.EndsWith("Cooldown", StringComparison.Ordinal), MaxInterval, "seconds"),
     ];
+
+    /// <summary>Waits the game repeats: at 0 or below they would repeat every frame, so they must be at least <see cref="MinInterval"/>.</summary>
+    static bool IsRepeatingWait(string name) =>
+        name.EndsWith("Interval", StringComparison.Ordinal) || name.EndsWith("Cooldown", StringComparison.Ordinal);
 
     public static List<ContentError> Validate(IReadOnlyList<LoadedAsset> loaded)
     {
@@ -65,7 +73,11 @@ public static class ContentBounds
     {
         switch (value)
         {
-            case null or string or bool or Enum:
+            case Enum e:
+                if (!Enum.IsDefined(e.GetType(), e) && !e.GetType().IsDefined(typeof(FlagsAttribute), false))
+                    error(at, $"{Convert.ToInt64(e, CultureInfo.InvariantCulture)} is not one of the {e.GetType().Name} values");
+                return;
+            case null or string or bool:
                 return;
             case float or double or int or long or short:
                 Number(Convert.ToDouble(value, CultureInfo.InvariantCulture), Convert.ToString(value, CultureInfo.InvariantCulture)!, name, at, error);
@@ -80,6 +92,7 @@ public static class ContentBounds
                 Value(v3.Z, name, at + ".z", depth, assets, seen, error);
                 return;
             case IList list:
+                if (list.Count > MaxListLength) { error(at, $"holds {list.Count} entries, more than the limit of {MaxListLength}"); return; }
                 for (int i = 0; i < list.Count; i++) Value(list[i], name, $"{at}[{i}]", depth + 1, assets, seen, error);
                 return;
         }
@@ -96,7 +109,7 @@ public static class ContentBounds
         {
             if (!applies(name)) continue;
             if (value > max) error(at, $"{shown} is above the limit of {max} ({what})");
-            else if (max == MaxInterval && value > 0 && value < MinInterval) error(at, $"{shown} is below {MinInterval} s: it would run every frame");
+            else if (max == MaxInterval && (value > 0 || IsRepeatingWait(name)) && value < MinInterval) error(at, $"{shown} is below {MinInterval} s: it would run every frame");
             return;
         }
     }

@@ -15,6 +15,9 @@ internal static class ContentLoader
 {
     public const string DataFolderName = "data";
 
+    /// <summary>The largest data file read; the largest real one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     sealed record PendingFile(string path, string relative, Type type, object asset);
 
     public static List<LoadedAsset> Load(string contentRoot, SpriteAtlas? atlas, List<ContentError> errors) =>
@@ -74,6 +77,8 @@ internal static class ContentLoader
     {
         try
         {
+            long size = new FileInfo(file.path).Length;
+            if (size > MaxFileBytes) return new ContentError(file.relative, 0, $"the file is {size} bytes, more than the {MaxFileBytes} a data file may be; it was not read");
             string text = File.ReadAllText(file.path);
             object? read = JsonSerializer.Deserialize(text, file.type, options);
             if (read == null) return new ContentError(file.relative, 0, "the file holds null");

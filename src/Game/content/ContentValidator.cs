@@ -161,7 +161,16 @@ public static class ContentValidator
                 if (field.FieldType == typeof(string) && field.Name.EndsWith("API", StringComparison.Ordinal)
                     && (string?)field.GetValue(achievements) is { Length: > 0 } storeId && !seenIds.Add(storeId))
                     Error(achievements, field.Name, $"the store id '{storeId}' is used by another achievement");
+            // The store knows the ids of its list and no other: an id outside it could never be reported.
+            var listed = new HashSet<string>(achievements.achievStoreAPIList, StringComparer.Ordinal);
+            foreach (var field in typeof(AchievementSO).GetFields(BindingFlags.Public | BindingFlags.Instance))
+                if (field.FieldType == typeof(string) && field.Name.EndsWith("API", StringComparison.Ordinal)
+                    && (string?)field.GetValue(achievements) is { Length: > 0 } storeId && !listed.Contains(storeId))
+                    Error(achievements, field.Name, $"the store id '{storeId}' is not in achievStoreAPIList");
         }
+        foreach (var pools in All<StageObjectPoolsSO>())
+            foreach (var (field, message) in pools.Mistakes())
+                Error(pools, field, message);
         foreach (var upgradeList in All<UpgradeDatabase>())
             if (upgradeList.killsPerRecoveryHeal <= 0) Error(upgradeList, "killsPerRecoveryHeal", "must be above 0");
         return errors;

@@ -150,7 +150,6 @@ public sealed class DataPersistenceManager : Behaviour
     {
         string folder = DataFolder.persistentDataPath;
         string current = GetCurrentSavePath();
-        Log.Info(folder + "  :: " + current + "  ::  " + fileName);
         if (Directory.Exists(folder)) return File.Exists(current);
         Directory.CreateDirectory(Path.GetDirectoryName(current)!);
         return false;

@@ -9,9 +9,12 @@ namespace Whiskerfall.Game.Core;
 /// The file work of the save: its path, the JSON text in and out, the optional scramble of the text and
 /// the messages. Writes are atomic, so a crash mid-save leaves the previous save whole. A file that
 /// cannot be read in the configured form is tried in the other form (scrambled or plain) before it is
-/// given up; a file given up is kept aside under a backup name, never overwritten. One odd value in a
-/// save that reads as JSON costs only that value (it keeps its default, with a warning); a save that
-/// cannot be opened at all is left where it is and not written over.
+/// given up; a file given up (or one larger than <see cref="StoredFile.MaxPlayerFileBytes"/>, which is
+/// not read) is kept aside under a backup name, never overwritten. One odd value in a save that reads as
+/// JSON costs only that value: it keeps its default, the file as it was is copied beside the save before
+/// anything writes over it (once a start), and the player is told which fields were reset. Members this
+/// game does not know (a newer game's) are written back as they were. A save that cannot be opened at all
+/// is left where it is and not written over.
 /// </summary>
 public sealed class FileDataHandler
 {
@@ -23,8 +26,19 @@ public sealed class FileDataHandler
     public readonly bool useEncryption;
     public readonly string encryptionCodeWord;
 
+    /// <summary>The tag of the copy kept of a save whose fields were reset: "name.before-reset-yyyyMMdd-HHmmss".</summary>
+    public const string BeforeResetTag = "before-reset";
+
     // Set when an unreadable save could not be moved aside: it is the player's to recover, so no save replaces it.
     bool keepsUnreadableFile;
+    // The last record read, and the members of its file this game does not know, written back with it.
+    GameData? loaded;
+    System.Text.Json.Nodes.JsonObject? unknownMembers;
+    // Once a start: the file as it was, before a save drops what could not be used.
+    bool originalKept;
+    // A reset was reported but the copy could not be made yet: no save may replace the file until it is.
+    bool originalToKeep;
+    readonly List<string> resetFields = new();
 
     public FileDataHandler(string dataDirPath, string dataFileName, bool useEncryption)
         : this(dataDirPath, dataFileName, useEncryption, DefaultEncryptionCodeWord) { }
@@ -56,6 +70,12 @@ public sealed class FileDataHandler
     /// <summary>Where the unreadable save was kept by the last load, if it was set aside.</summary>
     public string? setAsidePath { get; private set; }
 
+    /// <summary>Where the save was copied before the fields it could not use were reset, once that was done.</summary>
+    public string? keptOriginalPath { get; private set; }
+
+    /// <summary>The fields reset since the game started, each once, as the notice names them.</summary>
+    public IReadOnlyList<string> resets => resetFields;
+
     /// <summary>The record in the file, or null when there is none or it cannot be read.</summary>
     public GameData? Load()
     {
@@ -67,6 +87,11 @@ public sealed class FileDataHandler
             return null;
         }
         if (!File.Exists(path)) return null;
+        if (StoredFile.TooLarge(path) is long size)
+        {
+            GiveUp(path, TooLargeReason(size));
+            return null;
+        }
         string text;
         try
         {
@@ -79,24 +104,70 @@ public sealed class FileDataHandler
             return null;
         }
 
-        var warnings = new List<string>();
-        if (TryParse(useEncryption ? EncryptDecrypt(text) : text, warnings, out var data, out var failure)) return Loaded(path, data!, warnings);
-        warnings.Clear();
-        if (TryParse(useEncryption ? text : EncryptDecrypt(text), warnings, out data, out _))
+        if (TryParse(useEncryption ? EncryptDecrypt(text) : text, out var read, out var failure)) return Loaded(path, read!);
+        if (TryParse(useEncryption ? text : EncryptDecrypt(text), out read, out _))
         {
             Log.Warning($"The save file {path} was {(useEncryption ? "not scrambled" : "scrambled")}, unlike the setting; it was read as it is and the next save writes it as the setting says.");
-            return Loaded(path, data!, warnings);
+            return Loaded(path, read!);
         }
 
         GiveUp(path, failure);
         return null;
     }
 
-    static GameData Loaded(string path, GameData data, List<string> warnings)
+    GameData Loaded(string path, LenientRead<GameData> read)
     {
-        foreach (string warning in warnings) Log.Warning($"The save file {path}: {warning}.");
-        foreach (string warning in SaveDataLimits.Clamp(data)) Log.Warning($"The save file {path}: {warning}.");
+        var data = read.value;
+        loaded = data;
+        unknownMembers = read.unknownMembers;
+        if (unknownMembers.Count > 0)
+            Log.Info($"The save file {path} holds members this game does not know ({string.Join(", ", unknownMembers.Select(m => m.Key).Take(5))}); they are kept in the file.");
+        data.check = new SaveFieldCheck((field, why) => FieldReset(path, field, why));
+        foreach (var problem in read.problems) data.check.Unusable(problem);
+        SaveDataLimits.Clamp(data, data.check);
         return data;
+    }
+
+    /// <summary>
+    /// A loaded value was not kept: the file as it was is copied beside the save (once a start) and the
+    /// notice names every field reset so far. Warned in the log with the reason.
+    /// </summary>
+    void FieldReset(string path, string field, string message)
+    {
+        Log.Warning($"The save file {path}: {message}.");
+        if (!resetFields.Contains(field)) resetFields.Add(field);
+        if (!originalKept) KeepOriginal(path);
+        string names = string.Join(", ", resetFields.Take(NoticeFields)) + (resetFields.Count > NoticeFields ? $" and {resetFields.Count - NoticeFields} more" : "");
+        string where = keptOriginalPath != null
+            ? $"The save as it was is kept as {keptOriginalPath}."
+            : $"The save {path} as it was could not be copied aside, so it is not written over.";
+        StorageAlerts.RaiseFor(path + "#reset", $"Saved values the game could not use were reset: {names}. {where}", StorageAlerts.SetAsideSeconds);
+    }
+
+    /// <summary>How many reset fields the notice names; the rest are counted.</summary>
+    const int NoticeFields = 4;
+
+    void KeepOriginal(string path)
+    {
+        // The copy comes before the log too: a disk too full for it gets the log's room.
+        keptOriginalPath = TryKeepCopy(path, out bool diskFull);
+        if (keptOriginalPath == null && diskFull && Log.YieldSpace()) keptOriginalPath = TryKeepCopy(path, out _);
+        // No file (a record made in code) has nothing to keep.
+        originalKept = keptOriginalPath != null || !File.Exists(path);
+        originalToKeep = !originalKept;
+        if (keptOriginalPath != null) Log.Warning($"The save file as it was is kept as {keptOriginalPath}.");
+    }
+
+    static string? TryKeepCopy(string path, out bool diskFull)
+    {
+        diskFull = false;
+        try { return AtomicFile.KeepCopy(path, BeforeResetTag); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            diskFull = DiskSpace.IsFull(ex);
+            Log.Error($"The save file {path} could not be copied before its reset fields are written over: {ex.Message}");
+            return null;
+        }
     }
 
     /// <summary>A save the game cannot open is the player's: it is reported and never replaced.</summary>
@@ -108,17 +179,36 @@ public sealed class FileDataHandler
         StorageAlerts.Raise(path, $"The save {path} cannot be opened ({reason}). Progress is not saved until it can be.");
     }
 
+    /// <summary>
+    /// Sets aside a save larger than <see cref="StoredFile.MaxPlayerFileBytes"/> without reading any of it
+    /// (the host calls this before its window opens); returns where it went, or null when it is no such file.
+    /// </summary>
+    public static string? SetAsideIfTooLarge(string path)
+    {
+        if (StoredFile.NotARegularFile(path) != null || StoredFile.TooLarge(path) is not long size) return null;
+        return SetAsideUnreadable(path, TooLargeReason(size));
+    }
+
+    // A file this size is no save the game wrote, and reading it whole could take the memory the game needs.
+    static IOException TooLargeReason(long size) => new($"the file is {size} bytes, more than the {StoredFile.MaxPlayerFileBytes} a save may be; it was not read");
+
     void GiveUp(string path, Exception? failure)
+    {
+        string? kept = SetAsideUnreadable(path, failure);
+        keepsUnreadableFile = kept == null;
+        setAsidePath = kept;
+    }
+
+    static string? SetAsideUnreadable(string path, Exception? failure)
     {
         Log.Error("Error occured when trying to load data from file: " + path + "\n" + failure);
         string? kept = AtomicFile.SetAside(path);
-        keepsUnreadableFile = kept == null;
-        setAsidePath = kept;
         Log.Warning(kept != null
             ? $"The unreadable save file was kept as {kept}; the game starts from a fresh save."
             : $"The unreadable save file {path} could not be moved aside; the game starts from a fresh save and will not write over it.");
         if (kept != null) StorageAlerts.RaiseFor(kept, $"The save could not be read and was set aside as {kept}. A new save was started.", StorageAlerts.SetAsideSeconds);
         else StorageAlerts.Raise(path, $"The save {path} could not be read nor moved aside. Progress is not saved until it is moved.");
+        return kept;
     }
 
     /// <summary>Writes the record whole; a failure is logged, shown to the player, and the record is left as it is for the next save.</summary>
@@ -131,11 +221,22 @@ public sealed class FileDataHandler
             return false;
         }
         keepsUnreadableFile = false;
+        if (originalToKeep)
+        {
+            KeepOriginal(path);
+            if (originalToKeep)
+            {
+                StorageAlerts.Raise(path, $"The save {path} holds values that were reset and could not be copied aside, so it is not written over. Free some room in {Path.GetDirectoryName(Path.GetFullPath(path))}; the game keeps trying at every save.");
+                return false;
+            }
+        }
         try
         {
-            string json = JsonSerializer.Serialize(data, SaveOptions);
+            string json = LenientJson.Serialize(data, SaveOptions, ReferenceEquals(data, loaded) ? unknownMembers : null);
             if (useEncryption) json = EncryptDecrypt(json);
-            AtomicFile.WriteAllText(path, json);
+            // The save comes before the log: a disk too full for the save gets the log's room.
+            try { AtomicFile.WriteAllText(path, json); }
+            catch (IOException ex) when (DiskSpace.IsFull(ex) && Log.YieldSpace()) { AtomicFile.WriteAllText(path, json); }
             StorageAlerts.Clear(path);
             return true;
         }
@@ -157,11 +258,11 @@ public sealed class FileDataHandler
         return new string(result);
     }
 
-    static bool TryParse(string text, List<string> warnings, out GameData? data, out Exception? failure)
+    static bool TryParse(string text, out LenientRead<GameData>? data, out Exception? failure)
     {
         try
         {
-            data = LenientJson.Deserialize<GameData>(text, SaveOptions, warnings);
+            data = LenientJson.Read<GameData>(text, SaveOptions);
             failure = null;
             return true;
         }

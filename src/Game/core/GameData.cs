@@ -33,4 +33,12 @@ public sealed class GameData
     public List<string> acquiredCharactersIds = new();
     /// <summary>Kept for the file's shape; nothing reads or writes it.</summary>
     public bool hasOpenedWishlistPanel;
+
+    /// <summary>
+    /// Not saved: where the load steps report a loaded value they do not keep (an id that names nothing,
+    /// a value out of range), so the player is told and the file as it was is kept. A record read from a
+    /// file reports to its reader; one made in code only logs.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public SaveFieldCheck check { get; set; } = new();
 }

@@ -5,7 +5,8 @@ using Whiskerfall.Game.Pets;
 namespace Whiskerfall.Game.Core;
 
 // The sixteen load steps and the sixteen save steps, in the order they run. Every look-up by id takes the
-// first catalogue entry whose id equals the saved text exactly; an id that names nothing is dropped.
+// first catalogue entry whose id equals the saved text exactly; an id that names nothing is dropped and
+// reported to the record's check, which tells the player and keeps the file as it was.
 public sealed partial class GameManager
 {
     // The plain records of the save and the live objects they fill, field for field.
@@ -21,6 +22,7 @@ public sealed partial class GameManager
         if (inventoryListData == null) return;
         var owned = inventoryListData.inventoryItemsData;
         owned.Clear();
+        if (itemDatabase != null) data.check.Ids(data.inventoryItems, "inventoryItems", id => itemDatabase.GetItem(id) != null);
         foreach (string id in data.inventoryItems)
             if (itemDatabase?.GetItem(id) is { } part) owned.Add(part);
     }
@@ -34,7 +36,7 @@ public sealed partial class GameManager
         Rebuild(equippedWeaponData, record.gripItemId, record.bodyItemId, record.pointItemId);
         if (!equippedWeaponData.isEmpty) return;
         // A cat without a weapon cannot play: a saved weapon whose parts no longer exist becomes the starter weapon.
-        Log.Warning($"The equipped weapon's parts ({record.gripItemId}, {record.bodyItemId}, {record.pointItemId}) do not all exist; the starter weapon is equipped instead.");
+        data.check.Reset("equippedWeaponData", $"names parts ({record.gripItemId}, {record.bodyItemId}, {record.pointItemId}) that do not all exist; the starter weapon is equipped instead");
         equippedWeaponData.applyEffectProbability = 0f;
         equippedWeaponData.craftDamage = 0;
         Rebuild(equippedWeaponData, WeaponData.StarterGripItemId, WeaponData.StarterBodyItemId, WeaponData.StarterPointItemId);
@@ -51,6 +53,7 @@ public sealed partial class GameManager
         {
             if (record == null) continue;
             var slot = weaponsDatabase.weaponDataList.FirstOrDefault(w => w != null && string.Equals(w.id, record.weaponHolderId, StringComparison.Ordinal));
+            if (slot == null) data.check.Reset("armoryData", $"names the holder '{record.weaponHolderId}', which the armory does not have; its weapon was dropped");
             // A holder named twice would show one weapon twice in the armory: the first record wins.
             if (slot == null || armory.Contains(slot)) continue;
             slot.applyEffectProbability = record.applyEffectProbability;
@@ -89,7 +92,10 @@ public sealed partial class GameManager
             if (record == null) continue;
             var upgrade = upgradeDatabase.upgradeDatabase.FirstOrDefault(u => u != null && string.Equals(u.id, record.upgradeId, StringComparison.Ordinal));
             // Prices and descriptions are indexed by the level: a level outside 0..max would break the upgrade panel.
-            if (upgrade != null) upgrade.currentLevel = Math.Clamp(record.upgradeCurrentLevel, 0, Math.Max(0, upgrade.maxLevel));
+            if (upgrade == null) { data.check.Reset("upgradeData", $"names the upgrade '{record.upgradeId}', which the game does not have; it was dropped"); continue; }
+            int level = record.upgradeCurrentLevel;
+            data.check.Int(ref level, $"upgradeData({record.upgradeId}).upgradeCurrentLevel", 0, Math.Max(0, upgrade.maxLevel));
+            upgrade.currentLevel = level;
         }
     }
 
@@ -115,6 +121,7 @@ public sealed partial class GameManager
         if (incubatorInventoryData == null) return;
         var eggs = incubatorInventoryData.incubatorInventoryItemsData;
         eggs.Clear();
+        if (eggsDatabase != null) data.check.Ids(data.incubatorItems, "incubatorItems", id => eggsDatabase.GetEggID(id) != null);
         foreach (string id in data.incubatorItems)
             if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
     }
@@ -126,7 +133,8 @@ public sealed partial class GameManager
         if (acquiredPetsListData == null || petsDatabase == null) return;
         foreach (var record in data.petData)
         {
-            if (record == null || petsDatabase.GetPetID(record.id) is not { } pet) continue;
+            if (record == null) continue;
+            if (petsDatabase.GetPetID(record.id) is not { } pet) { data.check.Reset("petData", $"holds the pet '{record.id}', which the game does not have; it was dropped"); continue; }
             acquiredPetsListData.acquiredPetsDataList.Add(pet);
             pet.level = record.level;
             pet.experience = record.experience;
@@ -136,8 +144,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>The empty id of a fresh save, like any id that names no pet, gives no pet.</summary>
-    void LoadEquippedPetId(GameData data) =>
+    void LoadEquippedPetId(GameData data)
+    {
+        if (petsDatabase != null) data.check.Id(ref data.equippedPetId, "equippedPetId", id => petsDatabase.GetPetID(id) != null, "");
         equippedPetData = string.IsNullOrEmpty(data.equippedPetId) ? null : petsDatabase?.GetPetID(data.equippedPetId);
+    }
 
     void LoadAchievementData(GameData data)
     {
@@ -157,6 +168,7 @@ public sealed partial class GameManager
         if (petShopInventoryData == null) return;
         var eggs = petShopInventoryData.eggDataList;
         eggs.Clear();
+        if (eggsDatabase != null) data.check.Ids(data.petShopInventoryItems, "petShopInventoryItems", id => eggsDatabase.GetEggID(id) != null);
         foreach (string id in data.petShopInventoryItems)
             if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
     }
@@ -166,6 +178,7 @@ public sealed partial class GameManager
         if (acquiredCharactersData == null) return;
         acquiredCharactersData.ResetAcquiredCharactersList();
         var owned = acquiredCharactersData.acquiredCharactersList;
+        if (charactersDatabase != null) data.check.Ids(data.acquiredCharactersIds, "acquiredCharactersIds", id => charactersDatabase.GetCharacterID(id) != null);
         foreach (string id in data.acquiredCharactersIds)
             if (charactersDatabase?.GetCharacterID(id) is { } character && !owned.Contains(character)) owned.Add(character);
     }
@@ -174,6 +187,7 @@ public sealed partial class GameManager
     void LoadEquippedCharacter(GameData data)
     {
         if (charactersDatabase?.GetCharacterID(data.equippedCharacterId) is { } character) playerData = character;
+        else if (charactersDatabase != null) data.check.Reset("equippedCharacterId", $"'{data.equippedCharacterId}' names no character; the character already equipped stays");
     }
 
     // ------------------------------------------------------------ save

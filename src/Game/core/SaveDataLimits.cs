@@ -1,33 +1,58 @@
+using System.Reflection;
+
 namespace Whiskerfall.Game.Core;
 
-/// <summary>Brings a loaded save within what the game can use before anything applies it: volumes 0 to 1, counts not below 0.</summary>
+/// <summary>
+/// Brings a loaded save within what the game can use before anything applies it: volumes 0 to 1,
+/// counters, counts and levels not below 0 (a pet's level not below 1), lists capped. One line a field,
+/// through <see cref="SaveFieldCheck"/>; a field added to the save gets its line here.
+/// </summary>
 public static class SaveDataLimits
 {
-    /// <summary>Clamps the record in place; one message for each value that was changed.</summary>
-    public static List<string> Clamp(GameData data)
+    static readonly FieldInfo[] AchievementCounters =
+        typeof(AchievementData).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(int)).ToArray();
+
+    /// <summary>Clamps the record in place; each value changed is reported to <paramref name="check"/>.</summary>
+    public static void Clamp(GameData data, SaveFieldCheck check)
     {
-        var changed = new List<string>();
         var audio = data.audioSettings;
-        audio.masterVolume = Volume(audio.masterVolume, "audioSettings.masterVolume", changed);
-        audio.musicVolume = Volume(audio.musicVolume, "audioSettings.musicVolume", changed);
-        audio.soundEffectsVolume = Volume(audio.soundEffectsVolume, "audioSettings.soundEffectsVolume", changed);
-        data.goldCount = NotNegative(data.goldCount, "goldCount", changed);
-        data.petFoodCount = NotNegative(data.petFoodCount, "petFoodCount", changed);
-        return changed;
-    }
+        var defaults = new AudioSettings();
+        check.Float(ref audio.masterVolume, "audioSettings.masterVolume", 0f, 1f, defaults.masterVolume);
+        check.Float(ref audio.musicVolume, "audioSettings.musicVolume", 0f, 1f, defaults.musicVolume);
+        check.Float(ref audio.soundEffectsVolume, "audioSettings.soundEffectsVolume", 0f, 1f, defaults.soundEffectsVolume);
+        check.Count(ref data.goldCount, "goldCount");
+        check.Count(ref data.petFoodCount, "petFoodCount");
 
-    static float Volume(float value, string name, List<string> changed)
-    {
-        // A non-finite volume cannot come from the reader, but a record built in code may hold one.
-        float clamped = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : new AudioSettings().masterVolume;
-        if (!clamped.Equals(value)) changed.Add($"'{name}' {value} was brought to {clamped}");
-        return clamped;
-    }
+        foreach (var counter in AchievementCounters)
+        {
+            int value = (int)counter.GetValue(data.achievementData)!;
+            int before = value;
+            check.Count(ref value, "achievementData." + counter.Name);
+            if (value != before) counter.SetValue(data.achievementData, value);
+        }
+        var eggs = data.eggDropConditionsData;
+        check.Count(ref eggs.petiteKillCount, "eggDropConditionsData.petiteKillCount");
+        check.Count(ref eggs.explosiveDiarrheaKillCount, "eggDropConditionsData.explosiveDiarrheaKillCount");
+        check.Count(ref eggs.bomberGoblinKillCount, "eggDropConditionsData.bomberGoblinKillCount");
+        check.Count(ref eggs.apeBossKillCount, "eggDropConditionsData.apeBossKillCount");
+        check.Count(ref data.upgradeDatabaseData.rerollLevel, "upgradeDatabaseData.rerollLevel");
+        check.Count(ref data.upgradeDatabaseData.banishLevel, "upgradeDatabaseData.banishLevel");
 
-    static int NotNegative(int value, string name, List<string> changed)
-    {
-        if (value >= 0) return value;
-        changed.Add($"'{name}' {value} was brought to 0");
-        return 0;
+        check.Cap(data.inventoryItems, "inventoryItems");
+        check.Cap(data.incubatorItems, "incubatorItems");
+        check.Cap(data.armoryData, "armoryData");
+        check.Cap(data.conditionMetEggsIds, "conditionMetEggsIds");
+        check.Cap(data.petShopInventoryItems, "petShopInventoryItems");
+        check.Cap(data.acquiredCharactersIds, "acquiredCharactersIds");
+        check.Cap(data.upgradeData, "upgradeData");
+        for (int i = 0; i < data.upgradeData.Count; i++)
+            if (data.upgradeData[i] is { } upgrade) check.Count(ref upgrade.upgradeCurrentLevel, $"upgradeData[{i}].upgradeCurrentLevel");
+        check.Cap(data.petData, "petData");
+        for (int i = 0; i < data.petData.Count; i++)
+        {
+            if (data.petData[i] is not { } pet) continue;
+            check.Int(ref pet.level, $"petData[{i}].level", 1, int.MaxValue);
+            check.Count(ref pet.experience, $"petData[{i}].experience");
+        }
     }
 }

@@ -31,14 +31,12 @@ public sealed class BearsLollipop : Behaviour, IDisableObject
     {
         var player = EnemyHit.FindPlayer(transform.position.XY(), colliderRadius, colliderLayer);
         if (player == null || player.isDashing) return;
-        Log.Info("16");
         player.TakeDamage(gameObject, false);
         DisableObject();
     }
 
     public void DisableObject()
     {
-        Log.Info("Disabling lollipop.");
         gameObject.SetActive(false);
         var bears = bearsComponent;
         bearsComponent = null;

@@ -26,6 +26,7 @@ public static class EliteContentValidator
         if (!Enum.IsDefined(e.enemyID)) error(e, "enemyID", $"{(int)e.enemyID} is not an enemy id");
         else if (!e.enemyID.ToString().StartsWith("elite", StringComparison.Ordinal)) error(e, "enemyID", $"{e.enemyID} is not an elite id");
         if (!Enum.IsDefined(e.behaviour)) error(e, "behaviour", $"{(int)e.behaviour} is not an elite behaviour");
+        ChestDrop.Check(e.chest, (field, message) => error(e, field, message));
         if (e.kind == null) error(e, "kind", "names no enemy kind");
         else if (e.kind.enemyType != EnemyType.Elite) error(e, "kind", $"{e.kind} is not an elite kind");
         switch (e.behaviour)

@@ -14,6 +14,8 @@ public sealed class EliteDataSO
     public EnemyIDManager.enumEnemyID enemyID = EnemyIDManager.enumEnemyID.eliteSkeleton;
     public EliteBehaviour behaviour = EliteBehaviour.Plain;
     public EnemyDataSO? kind;
+    /// <summary>What its chest holds.</summary>
+    public ChestDrop chest = new();
 
     /// <summary>Walking elites: attack range (x-y distance) and the seconds before each range check.</summary>
     public float distanceToAttack = 6f;

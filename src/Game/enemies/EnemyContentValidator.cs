@@ -5,7 +5,7 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Enemies;
 
 /// <summary>
-/// Checks the enemy assets: references resolve, the values the game divides by are positive, the status
+/// Checks the enemy assets: references resolve, every minion leaves a gem, every stage ends on a boss wave, the values the game divides by are positive, the status
 /// effects can neither freeze nor reverse an enemy, and each stage's spawn border lies outside the view
 /// its waves zoom out to, close enough that every kind walks into view before the off-screen release.
 /// Every error names the asset's file and field.
@@ -79,6 +79,8 @@ public static class EnemyContentValidator
         if (!Enum.IsDefined(k.enemySize)) error(k, "enemySize", $"{(int)k.enemySize} is not a size");
         if (k.animationData == null) error(k, "animationData", "names no walk preset");
         if (k.hitAnimationData == null) error(k, "hitAnimationData", "names no hit preset");
+        // Elites and bosses pay with their chest; every minion, special ones included, leaves experience.
+        if (k.enemyType == EnemyType.Minion && k.expGem == null) error(k, "expGem", "a minion kind needs an experience gem");
     }
 
     static void CheckStatusEffects(StatusEffectsSO e, List<EnemyDataSO> kinds, Action<object, string, string> error)
@@ -113,6 +115,8 @@ public static class EnemyContentValidator
             string at = $"waves[{i}]";
             bool last = i == s.waves.Count - 1;
             if (w.isLastWave != last) error(s, $"{at}.isLastWave", last ? "the last wave must be marked as the last" : "only the last wave may be marked as the last");
+            // A stage is won at the exit portal its last boss opens; a last wave without a boss would end on its timer.
+            if (last && !w.isBossWave) error(s, $"{at}.isBossWave", "the last wave must be a boss wave: the match ends at the exit portal it opens");
             if (!w.isBossWave && !(w.waveDurationTime > 0f)) error(s, $"{at}.waveDurationTime", "must be above 0");
             if (w.isBossWave && w.bossSpawn.Length == 0) error(s, $"{at}.bossSpawn", "a boss wave needs a boss record");
             for (int j = 0; j < w.enemiesSpawn.Length; j++)

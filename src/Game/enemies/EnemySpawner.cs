@@ -77,6 +77,7 @@ public sealed class EnemySpawner : Behaviour
             Log.Error($"{name}: a wave needs a WaveManager among its parents");
             return;
         }
+        Log.Info($"wave {waveIndex + 1}");
         waveManager.SetWaveText(waveIndex, isBossWave);
         enemiesContainer = waveManager.enemyContainer;
         specialEnemiesContainer = waveManager.specialEnemyContainer;
@@ -243,6 +244,7 @@ public sealed class EnemySpawner : Behaviour
         boss.transform.SetPositionAndRotation(position, Quaternion.Identity);
         if (manager.bossContainer != null) boss.transform.SetParent(manager.bossContainer, true);
         boss.SetActive(true);
+        Log.Info($"boss arrived: {boss.name}");
     }
 
     /// <summary>The match clock on the stage canvas's time label.</summary>

@@ -141,44 +141,44 @@ public sealed class AchievementManager : Behaviour
 
     public void IncreaseEnemiesDefeatedNumber()
     {
-        enemiesDefeated++;
-        Asset.enemiesDefeated++;
+        enemiesDefeated = SaturatingAdd(enemiesDefeated, 1);
+        Asset.enemiesDefeated = SaturatingAdd(Asset.enemiesDefeated, 1);
         Reached(AchievementCounter.EnemiesDefeated, enemiesDefeated);
     }
 
     public void IncreaseElitesDefeatedNumber()
     {
-        elitesDefeated++;
-        Asset.elitesDefeated++;
+        elitesDefeated = SaturatingAdd(elitesDefeated, 1);
+        Asset.elitesDefeated = SaturatingAdd(Asset.elitesDefeated, 1);
         Reached(AchievementCounter.ElitesDefeated, elitesDefeated);
     }
 
     public void IncreaseBossesDefeatedNumber()
     {
-        bossesDefeated++;
-        Asset.bossesDefeated++;
+        bossesDefeated = SaturatingAdd(bossesDefeated, 1);
+        Asset.bossesDefeated = SaturatingAdd(Asset.bossesDefeated, 1);
         Reached(AchievementCounter.BossesDefeated, bossesDefeated);
     }
 
     public void IncreasePerksEvolvedNumber()
     {
-        perksEvolved++;
-        Asset.perksEvolved++;
+        perksEvolved = SaturatingAdd(perksEvolved, 1);
+        Asset.perksEvolved = SaturatingAdd(Asset.perksEvolved, 1);
         Reached(AchievementCounter.PerksEvolved, perksEvolved);
     }
 
     public void IncreaseWeaponCraftedNumber()
     {
-        weaponsCrafted++;
-        Asset.weaponsCrafted++;
+        weaponsCrafted = SaturatingAdd(weaponsCrafted, 1);
+        Asset.weaponsCrafted = SaturatingAdd(Asset.weaponsCrafted, 1);
         Reached(AchievementCounter.WeaponsCrafted, weaponsCrafted);
     }
 
     public void IncreaseEggsHatchedNumber()
     {
         var a = Asset;
-        eggsHatched++;
-        a.eggsHatched++;
+        eggsHatched = SaturatingAdd(eggsHatched, 1);
+        a.eggsHatched = SaturatingAdd(a.eggsHatched, 1);
         Reached(AchievementCounter.EggsHatched, eggsHatched);
         int starters = 0;
         var owned = GameManager.instance?.acquiredPetsListData?.acquiredPetsDataList;
@@ -196,8 +196,8 @@ public sealed class AchievementManager : Behaviour
         Reached(AchievementCounter.GoldEarned, goldEarned);
     }
 
-    // A lifetime total must not wrap round to a negative number.
-    static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
+    // A lifetime total must not wrap round to a negative number: every counter stops at its top.
+    static int SaturatingAdd(int total, int amount) => Counter.Add(total, amount);
 
     /// <summary>The run level the cat has just reached; called by the run level at every level gained.</summary>
     public void UpdateLevelReached(int level)

@@ -7,9 +7,10 @@ namespace Whiskerfall.Game.Meta;
 
 /// <summary>
 /// The chest an elite or boss leaves: it holds coins, material parts and the chances of two or three
-/// perk level-ups. Until the chest screen lands, the cat opens it by walking onto it: the coins (at the
-/// difficulty's gold rate) go to the wallet, the parts to the materials inventory, and owned perks below
-/// their maximum level gain their levels.
+/// perk level-ups. Until the chest screen lands, the cat opens it by walking onto it, and everything it
+/// holds is granted in one place (<see cref="GetLoot"/>): the coins (at the difficulty's gold rate) go
+/// through the wallet, which adds the run's gold multiplier and counts them for the achievements; owned
+/// perks below their maximum level gain their levels; the parts go to the materials inventory.
 /// </summary>
 public sealed class Chest : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class Chest : Behaviour
     public LayerMask playerLayer;
     /// <summary>The pack to switch off once opened (the chest's parent by default).</summary>
     public GameObject? pack;
+    /// <summary>Set when opened, so one touch pays once; cleared when the pooled chest comes out again.</summary>
+    public bool hasBeingOpened;
 
     public void AddDropInfoToChest(int goldDrop, List<WeaponMaterialDataSO> weaponDropList, enumChestType chestType,
         float probabilityToDropTwoPerks, float probabilityToDropThreePerks)
@@ -34,8 +37,11 @@ public sealed class Chest : Behaviour
         this.probabilityToDropThreePerks = probabilityToDropThreePerks;
     }
 
+    protected override void OnEnable() => hasBeingOpened = false;
+
     protected override void FixedUpdate()
     {
+        if (hasBeingOpened) return;
         var p = transform.position;
         if (Physics2D.OverlapCircle(new Vector2(p.X, p.Y), openRadius, playerLayer) != null) Open();
     }
@@ -49,14 +55,31 @@ public sealed class Chest : Behaviour
 
     public void Open()
     {
-        int coins = GameplayManager.instance?.GetConvertedGold(goldDrop) ?? goldDrop;
-        MatchCoins.Credit(coins);
-        var inventory = GameManager.instance?.inventoryListData;
-        if (inventory != null) inventory.inventoryItemsData.AddRange(weaponDropList);
-        var levelled = LevelOwnedPerks(PerkCount());
-        Log.Info($"chest opened: {coins} coins, {weaponDropList.Count} parts, {levelled} perk levels");
+        if (hasBeingOpened) return;
+        hasBeingOpened = true;
+        GetLoot();
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.Gold);
         (pack ?? transform.parent?.gameObject ?? gameObject).SetActive(false);
+    }
+
+    /// <summary>Grants everything the chest holds: its coins, its perk levels and its parts.</summary>
+    public void GetLoot()
+    {
+        int coins = GameplayManager.instance?.GetConvertedGold(goldDrop) ?? goldDrop;
+        int before = GameConstants.GetCoins();
+        GoldCount.instance.IncreaseGoldAmount(coins, true);
+        int paid = GameConstants.GetCoins() - before;
+        int levelled = LevelOwnedPerks(PerkCount());
+        AddItemsToInventory();
+        Log.Info($"chest opened ({chestType}): {paid} coins, {weaponDropList.Count} parts, {levelled} perk levels");
+    }
+
+    /// <summary>The chest's parts join the materials inventory and the match's list of parts found.</summary>
+    public void AddItemsToInventory()
+    {
+        if (weaponDropList.Count == 0) return;
+        GameManager.instance?.inventoryListData?.inventoryItemsData.AddRange(weaponDropList);
+        GameplayManager.instance?.GetComponent<MatchStats>()?.AddToDropList(weaponDropList);
     }
 
     /// <summary>Owned perks below their maximum, each drawn with a weight of the levels it still misses, gain one level per draw.</summary>

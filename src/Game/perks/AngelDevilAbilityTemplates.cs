@@ -12,6 +12,7 @@ public static class AngelDevilAbilityTemplates
     {
         ["HealAbility"] = (go, _) => go.AddComponent<HealAbility>(),
         ["HealthBoostAbility"] = (go, _) => go.AddComponent<HealthBoostAbility>(),
+        ["NineLivesAbility"] = (go, _) => go.AddComponent<NineLivesAbility>(),
         ["DoubleShotAbility"] = (go, _) => go.AddComponent<DoubleShotAbility>(),
         ["SlowBulletsAbility"] = (go, a) => go.AddComponent<SlowBulletsAbility>().enemyProjectileSpeedIncrease = a.effectAmount,
         ["EnableKaboomAbility"] = (go, _) => go.AddComponent<EnableKaboomAbility>(),

@@ -101,7 +101,6 @@ public sealed partial class PerkManager
     public bool HasEvoRequirement(PerksData perkData)
     {
         if (perkData.evoRequirementData == null || !CheckForPerkInList(perkData.evoRequirementData, equippedModifierPerks)) return false;
-        Log.Info("Has requirement.");
         return true;
     }
 
@@ -137,7 +136,6 @@ public sealed partial class PerkManager
             if (!perk.IsSpecial || !CheckForPerkInList(perk, equippedSpecialPerks) || !IsPerkAtMaxLevel(perk)) continue;
             if ((!HasEvoRequirement(perk) && IsPerkListFull(PerksData.enumPerkType.modifiers)) || HasEvoAlready(perk.evoData))
             {
-                Log.Info("Should be removed.");
                 availablePerks.RemoveAt(i);
             }
             break;

@@ -183,7 +183,7 @@ public sealed partial class PerkManager
     /// <summary>Coins instead of a perk: a plain amount, not scaled by the difficulty's gold rate.</summary>
     public void GiveGoldBonusToPlayer()
     {
-        MatchCoins.Credit(goldBonusWhenFullyUpgraded);
+        Meta.GoldCount.instance.IncreaseGoldAmount(goldBonusWhenFullyUpgraded, false);
         GameCanvasManager.instance?.goldMessage?.SetActive(true);
         Log.Info($"gold bonus: {goldBonusWhenFullyUpgraded} coins instead of a perk");
     }

@@ -132,7 +132,6 @@ public sealed class PerkPanelManager : Behaviour
             return;
         }
         card.isCollected = true;
-        Log.Info("Not Banishing: " + pressedButtonId.ToString(CultureInfo.InvariantCulture));
         perks.Perk(pressedButtonId);
         perks.skillPoints = Math.Max(0, perks.skillPoints - 1);
         perks.UpdateSkillPointsText();
@@ -167,21 +166,13 @@ public sealed class PerkPanelManager : Behaviour
         var ads = AD_Wrapper.instance;
         if (ads == null || !ads.IsRewardedVideoAvailable())
         {
-            GameConstants.alertMsg = "Video AD not available.";
-            PluginMenuManager.instance?.ShowAlert();
-            if (PluginMenuManager.instance == null) Log.Info("alert: " + GameConstants.alertMsg);
+            PluginMenuManager.Alert("Video AD not available.");
             return;
         }
+        // The close countdown waits while the placeholder is on screen, and goes on once it has closed, rewarded or not.
         isTimerPaused = true;
-        bool completed = false;
-        ads.ShowRewarded(() =>
-        {
-            completed = true;
-            GrantRewarded(pressedButtonId);
-            isTimerPaused = false;
-        });
-        // The video's screen has closed when the call returns: one that never reported back must not hold the countdown.
-        if (!completed) isTimerPaused = false;
+        bool shown = ads.ShowRewarded(() => GrantRewarded(pressedButtonId), () => isTimerPaused = false);
+        if (!shown) isTimerPaused = false;
     }
 
     void GrantRewarded(int index)

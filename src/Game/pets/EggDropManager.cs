@@ -55,17 +55,17 @@ public sealed class EggDropManager : Behaviour
         switch (enemyId)
         {
             case EnemyIDManager.enumEnemyID.enemyPetite:
-                petiteKillCount = ++c.petiteKillCount;
+                petiteKillCount = c.petiteKillCount = Counter.Next(c.petiteKillCount);
                 if (petiteKillCount >= petiteKillCountCondition) TryAward(babyPetiteEgg);
                 break;
             case EnemyIDManager.enumEnemyID.enemyBomberGoblin:
             case EnemyIDManager.enumEnemyID.enemyRedBomberGoblin:
             case EnemyIDManager.enumEnemyID.enemyIceBomberGoblin:
-                bomberGoblinKillCount = ++c.bomberGoblinKillCount;
+                bomberGoblinKillCount = c.bomberGoblinKillCount = Counter.Next(c.bomberGoblinKillCount);
                 if (bomberGoblinKillCount >= bomberGoblinKillCountCondition) TryAward(bomberJrEgg);
                 break;
             case EnemyIDManager.enumEnemyID.bossSnowApe:
-                apeBossKillCount = ++c.apeBossKillCount;
+                apeBossKillCount = c.apeBossKillCount = Counter.Next(c.apeBossKillCount);
                 if (apeBossKillCount >= apeBossKillCountCondition) TryAward(icyBoyEgg);
                 break;
         }
@@ -76,7 +76,7 @@ public sealed class EggDropManager : Behaviour
     {
         var c = EggsThatMetConditionData;
         if (c == null || perkId != Perks.PerksData.enumPerk.ExplosiveDiarrhea) return;
-        explosiveDiarrheaKillCount = ++c.explosiveDiarrheaKillCount;
+        explosiveDiarrheaKillCount = c.explosiveDiarrheaKillCount = Counter.Next(c.explosiveDiarrheaKillCount);
         if (explosiveDiarrheaKillCount >= explosiveDiarrheaKillCountCondition) TryAward(oppyEgg);
     }
 

@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
 
 namespace Whiskerfall.Game.Players;
@@ -20,6 +21,8 @@ public sealed class MatchBot : Behaviour
     public bool openEvoChart;
     /// <summary>The bot leaves this offer screen (1-based) open and stops (0: it picks on every one).</summary>
     public int stopAtOffer;
+    /// <summary>On this offer screen (1-based), once its points are spent, the bot asks for a rewarded perk on the first card not taken, then stops (0: never).</summary>
+    public int videoAtOffer;
     int offersSeen;
     float screenSince = -1f;
     bool started, stopped;
@@ -41,6 +44,12 @@ public sealed class MatchBot : Behaviour
         if (screen is GameScreen.Angel or GameScreen.Devil)
         {
             HandleVisitor(screens!, screen, player);
+            return;
+        }
+        if (screen == GameScreen.Revive)
+        {
+            // A revive held is always taken.
+            screens!.reviveManager?.GetComponent<RevivePanelManager>()?.ReviveCharacter();
             return;
         }
         screenSince = -1f;
@@ -117,6 +126,14 @@ public sealed class MatchBot : Behaviour
         {
             int card = brain.ChooseCard(panel);
             if (card >= 0) panel.Perk(card);
+            return;
+        }
+        if (offersSeen == videoAtOffer)
+        {
+            int card = panel.perkButtons.FindIndex(b => !b.isCollected && b.videoBtn != null && b.videoBtn.activeSelf);
+            stopped = true;
+            Log.Info(card >= 0 ? $"bot: asked for a rewarded perk on card {card + 1} at frame {Time.frameCount}" : "bot: no card offered a rewarded perk");
+            if (card >= 0) panel.GetRewardedPerk(card);
             return;
         }
         panel.ForceClosePanel();

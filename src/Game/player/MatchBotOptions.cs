@@ -12,6 +12,8 @@ public sealed class MatchBotOptions
     public bool openEvoChart;
     /// <summary>The bot leaves this offer screen (1-based) open and stops playing (0: never).</summary>
     public int stopAtOffer;
+    /// <summary>On this offer screen (1-based) the bot asks for a rewarded perk once its points are spent, and stops (0: never).</summary>
+    public int videoAtOffer;
 
     public static MatchBotOptions? Current => Runtime.HasCurrent ? Runtime.Current.TryGetModule<MatchBotOptions>() : null;
 }

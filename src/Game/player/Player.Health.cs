@@ -67,7 +67,6 @@ public sealed partial class Player
             invincibleState?.Invincible();
         }
         UpdateHeartOnUI(false);
-        Log.Info("Taking Damage");
     }
 
     /// <summary>Knocks back everything pushable around the cat, at full strength whatever its resistance.</summary>
@@ -195,7 +194,8 @@ public sealed partial class Player
     IEnumerator DeathSequence()
     {
         isDying = true;
-        bool hasRevive = MatchHooks.HasRevive();
+        bool hasRevive = RevivePanelManager.IsReviveHeld();
+        Log.Info(hasRevive ? "cat fell, holding a revive" : "cat fell");
         if (!hasRevive)
         {
             GameplayManager.instance?.perkManager?.gameObject.SetActive(false);

@@ -67,7 +67,6 @@ public sealed partial class Player : Behaviour
     protected override void Awake()
     {
         int index = Prefs.GetInt(GameConstants.SelectedCharacterKey, 0);
-        Log.Info($"Selected Player:{index}");
         if (playerSpriteParent.Length > 0 && (index < 0 || index >= playerSpriteParent.Length))
         {
             Log.Warning($"{name}: no character child {index}; showing the first one");

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
@@ -15,7 +16,7 @@ public sealed class RangedWeaponTemplateSO
     /// <summary>The asset's own name (its file name in content/data).</summary>
     public string name = "";
 
-    public WeaponDataSO.enumWeaponType weaponType;
+    [JsonRequired] public WeaponDataSO.enumWeaponType weaponType;
     public int baseAmmoClipSize = 10;
     /// <summary>Volleys per second at multiplier 1.</summary>
     public float fireRate = 2f;

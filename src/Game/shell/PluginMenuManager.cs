@@ -3,7 +3,14 @@ using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Shell;
 
-/// <summary>Stand-in for the menu host until the front end lands: it remembers the menu asked for and logs alerts.</summary>
+/// <summary>
+/// The menu host: one front-end menu at a time, each a fresh copy of the template named after its
+/// <see cref="MenuType"/>, placed under the host. Templates come from the explicit menu table that the
+/// scenes register (no scan of the assembly); a type without one logs its name once and opens the
+/// welcome menu instead, so the main menu is never blank. Kept across scenes with its live menu; the
+/// main menu's start rule runs when the host wakes in the main menu and whenever the main menu loads
+/// without a live menu (the first start, and back from a match).
+/// </summary>
 public sealed class PluginMenuManager : Behaviour
 {
     /// <summary>The front-end menus; each name is also the name of its template.</summary>
@@ -26,23 +33,121 @@ public sealed class PluginMenuManager : Behaviour
     }
 
     public static PluginMenuManager? instance { get => PerRuntime<PluginMenuManager>.Get(); set => PerRuntime<PluginMenuManager>.Set(value); }
+    public static PluginMenuManager? _instance { get => instance; set => instance = value; }
 
+    /// <summary>The alert's template, copied by <see cref="ShowAlert"/>.</summary>
+    public Template? alertMenu;
+    /// <summary>The live menu's type; the value it holds at the very first main-menu start is the first run's menu.</summary>
     public MenuType currentMenu = MenuType.StarterPetChoose;
     public MenuType lastMenu = MenuType.StarterPetChoose;
+    public GameObject? menu;
 
-    protected override void Awake() => instance = this;
+    public MenuType CurrentMenu { get => currentMenu; set => currentMenu = value; }
+    public MenuType LastMenu { get => lastMenu; set => lastMenu = value; }
+
+    readonly HashSet<MenuType> reportedMissing = new();
+    bool listening;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        KeepAcrossScenes(gameObject);
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        listening = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (instance != this) return;
+        var loader = SceneLoader.instance;
+        if (loader != null && loader.scene != SceneLoader.SceneToLoad.MainMenu) return;
+        if (IsMainMenuActive()) OpenMainMenu();
+    }
+
+    /// <summary>The main menu's start: the first run (no "FirstTime" entry yet) opens <see cref="currentMenu"/>, every later one the welcome menu.</summary>
+    public void OpenMainMenu()
+    {
+        if (Prefs.HasKey(GameConstants.FirstTimeKey)) LoadMenu(MenuType.Welcome);
+        else
+        {
+            Prefs.SetInt(GameConstants.FirstTimeKey, 0);
+            LoadMenu(currentMenu);
+        }
+    }
 
     protected override void OnDestroy()
     {
+        if (listening) SceneManager.sceneLoaded -= OnSceneLoaded;
         if (instance == this) instance = null;
     }
 
-    public void LoadMenu(MenuType menuType)
+    static bool IsMainMenuActive() => SceneManager.GetActiveScene().name == SceneController.MainMenuScene;
+
+    void OnSceneLoaded(Scene scene)
     {
-        lastMenu = currentMenu;
-        currentMenu = menuType;
+        if (!IsAlive || scene.name != SceneController.MainMenuScene) return;
+        if (menu == null) OpenMainMenu();
     }
 
-    /// <summary>Shows the text of <see cref="GameConstants.alertMsg"/>; for now only in the log.</summary>
-    public void ShowAlert() => Log.Info("alert: " + GameConstants.alertMsg);
+    /// <summary>Replaces the live menu by a fresh copy of <paramref name="menuType"/>'s template.</summary>
+    public void LoadMenu(MenuType menuType)
+    {
+        var template = Find(menuType);
+        if (template == null && menuType != MenuType.Welcome)
+        {
+            if (reportedMissing.Add(menuType)) Log.Warning($"menu host: no template for the menu '{menuType}' yet; the welcome menu opens instead");
+            menuType = MenuType.Welcome;
+            template = Find(menuType);
+        }
+        HeaderBarListener.instance?.ToggleShopBtn(menuType == MenuType.Welcome);
+        if (menu != null) Destroy(menu);
+        lastMenu = currentMenu;
+        currentMenu = menuType;
+        menu = null;
+        if (template == null)
+        {
+            if (reportedMissing.Add(menuType)) Log.Warning($"menu host: no template for the menu '{menuType}'");
+            return;
+        }
+        var copy = Instantiate(template, transform);
+        menu = copy;
+        if (!copy.activeSelf) copy.SetActive(true);
+    }
+
+    static Template? Find(MenuType type)
+    {
+        var templates = Runtime.Current.Templates;
+        return templates.Contains(type.ToString()) ? templates.Load(type.ToString()) : null;
+    }
+
+    /// <summary>Destroys the live menu before a scene without menus loads.</summary>
+    public void DestroyMenusOnSceneChange()
+    {
+        if (menu != null) Destroy(menu);
+    }
+
+    /// <summary>Shows <see cref="GameConstants.alertMsg"/> for three seconds in a new alert at the top of the scene.</summary>
+    public void ShowAlert()
+    {
+        if (alertMenu == null)
+        {
+            Log.Info("alert: " + GameConstants.alertMsg);
+            return;
+        }
+        var copy = Instantiate(alertMenu);
+        if (!copy.activeSelf) copy.SetActive(true);
+    }
+
+    /// <summary>Raises an alert with the host when there is one, else writes it to the log.</summary>
+    public static void Alert(string text)
+    {
+        GameConstants.alertMsg = text;
+        if (instance is { } host) host.ShowAlert();
+        else Log.Info("alert: " + text);
+    }
 }

@@ -75,23 +75,33 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"ints\":{\"Coins\":12,\"Bad\":\"twelve\"}}", "ints.Bad")]
-    [InlineData("{\"ints\":{\"Coins\":12},\"weird\":{}}", "weird")]
-    [InlineData("{\"ints\":{\"Coins\":12},\"achievements\":{\"x\":[1,2]}}", "achievements")]
-    [InlineData("{\"ints\":{\"Coins\":12.0}}", null)]
-    [InlineData("{\"ints\":{\"Coins\":\"12\"}}", null)]
-    [InlineData("{\"ints\":{\"Coins\":12,\"Huge\":1e12,\"Half\":0.5}}", "ints.Huge")]
-    [InlineData("{\"ints\":{\"Coins\":12},\"floats\":{\"Volume\":1e39}}", "floats.Volume")]
-    [InlineData("{\"ints\":{\"Coins\":12},\"floats\":[1,2]}", "floats")]
-    [InlineData("{\"ints\":{\"Coins\":12},\"strings\":{\"Name\":5}}", "strings.Name")]
-    public void OneEntryThatDoesNotFitIsSkippedAndTheRestLoad(string contents, string? warned)
+    [InlineData("{\"ints\":{\"Coins\":12,\"Bad\":\"twelve\"}}", "ints.Bad", true)]
+    [InlineData("{\"ints\":{\"Coins\":12},\"weird\":{}}", "weird", false)]
+    [InlineData("{\"ints\":{\"Coins\":12},\"achievements\":{\"x\":[1,2]}}", "achievements", false)]
+    [InlineData("{\"ints\":{\"Coins\":12.0}}", null, false)]
+    [InlineData("{\"ints\":{\"Coins\":\"12\"}}", null, false)]
+    [InlineData("{\"ints\":{\"Coins\":12,\"Huge\":1e12,\"Half\":0.5}}", "ints.Huge", true)]
+    [InlineData("{\"ints\":{\"Coins\":12},\"floats\":{\"Volume\":1e39}}", "floats.Volume", true)]
+    [InlineData("{\"ints\":{\"Coins\":12},\"floats\":[1,2]}", "floats", true)]
+    [InlineData("{\"ints\":{\"Coins\":12},\"strings\":{\"Name\":5}}", "strings.Name", true)]
+    [InlineData("{\"ints\":{\"Coins\":12,\"Bad\":NaN}}", "ints.Bad", true)]
+    [InlineData("{\"ints\":{\"Coins\":12,\"Worse\":-Infinity}}", "ints.Worse", true)]
+    public void OneEntryThatDoesNotFitIsSkippedAndTheRestLoad(string contents, string? warned, bool copied)
     {
         File.WriteAllText(StorePath, contents);
         var store = OpenListening(out var warnings);
 
         Assert.Equal(12, store.GetInt("Coins"));
         Assert.Equal(["Coins"], store.Keys);
-        Assert.Equal([KeyValueStore.DefaultFileName], folder.FileNames());
+        // A skipped entry is gone at the next write, so the file as it was is kept beside the store first.
+        if (copied)
+        {
+            string copy = Assert.Single(folder.FileNames(), n => n.StartsWith(KeyValueStore.DefaultFileName + "." + KeyValueStore.BeforeResetTag + "-", StringComparison.Ordinal));
+            Assert.Equal(contents, File.ReadAllText(folder.File(copy)));
+            Assert.Equal(folder.File(copy), store.keptOriginalPath);
+            Assert.Contains(warned!, StorageAlerts.Current().Single(a => a.text.Contains(folder.File(copy), StringComparison.Ordinal)).text);
+        }
+        else Assert.Equal([KeyValueStore.DefaultFileName], folder.FileNames());
         if (warned != null) Assert.Contains(warnings, w => w.Contains(warned, StringComparison.Ordinal));
         else Assert.Empty(warnings);
 
@@ -99,6 +109,26 @@ public sealed class KeyValueStoreTests : IDisposable
         var again = KeyValueStore.Open(StorePath);
         Assert.Equal(12, again.GetInt("Coins"));
         Assert.Equal(0, again.GetInt("FirstTime", -1));
+    }
+
+    [Fact]
+    public void AnOversizedFileIsSetAsideUnreadAndTheStoreStartsEmpty()
+    {
+        // A real store padded with spaces: read whole it would load, so only its size can refuse it.
+        using (var file = new FileStream(StorePath, FileMode.CreateNew))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"Coins\":12}}"));
+            var spaces = new byte[1 << 20];
+            Array.Fill(spaces, (byte)' ');
+            while (file.Length <= StoredFile.MaxPlayerFileBytes) file.Write(spaces);
+        }
+        var store = OpenListening(out var warnings);
+
+        Assert.Empty(store.Keys);
+        var backup = Assert.Single(folder.FileNames(), n => n.StartsWith(KeyValueStore.DefaultFileName + ".unreadable-", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("bytes", StringComparison.Ordinal) && w.Contains(backup, StringComparison.Ordinal));
+        store.SetInt("Coins", 3);
+        Assert.Equal(3, KeyValueStore.Open(StorePath).GetInt("Coins"));
     }
 
     [Fact]

@@ -64,4 +64,48 @@ public sealed class LenientJsonTests
     [InlineData("{\"big\": ")]
     public void OnlyTextThatIsNoJsonObjectThrows(string json) =>
         Assert.ThrowsAny<JsonException>(() => Read(json));
+
+    [Theory]
+    [InlineData("""{"ratio": NaN}""", """{"ratio": "NaN"}""")]
+    [InlineData("""{"ratio": -Infinity, "big": Infinity}""", """{"ratio": "-Infinity", "big": "Infinity"}""")]
+    [InlineData("""{"numbers": [1,NaN,2]}""", """{"numbers": [1,"NaN",2]}""")]
+    [InlineData("""{"note": "NaN Infinity"}""", """{"note": "NaN Infinity"}""")]
+    [InlineData("""{"note": "a \" NaN"}""", """{"note": "a \" NaN"}""")]
+    [InlineData("{\"big\": 1 // NaN here\n}", "{\"big\": 1 // NaN here\n}")]
+    [InlineData("""{"big": 1 /* Infinity */}""", """{"big": 1 /* Infinity */}""")]
+    [InlineData("""{"NaNa": 1, "x": NaNa}""", """{"NaNa": 1, "x": NaNa}""")]
+    public void BareNonFiniteTokensAreQuotedAndNothingElse(string json, string expected) =>
+        Assert.Equal(expected, LenientJson.QuoteBareNonFinite(json));
+
+    [Fact]
+    public void ABareNaNCostsOnlyItsMember()
+    {
+        var (r, warnings) = Read("""{"big": 7, "ratio": NaN, "numbers": [1, Infinity, 3]}""");
+        Assert.Equal(7, r.big);
+        Assert.Equal(0.5, r.ratio);
+        Assert.Equal([1, 3], r.numbers);
+        Assert.Equal(2, warnings.Count);
+    }
+
+    [Fact]
+    public void UnknownMembersComeBackNestedAndAreWrittenWhereTheyWere()
+    {
+        var read = LenientJson.Read<Holder>("""{"inner": {"big": 2, "later": [1, {"x": 1}]}, "newer": {"a": true}, "list": [{"big": 3, "hat": 1}]}""", Json.Options);
+        Assert.Equal(2, read.value.inner.big);
+        read.value.inner.big = 5;
+
+        var written = System.Text.Json.Nodes.JsonNode.Parse(LenientJson.Serialize(read.value, Json.Options, read.unknownMembers))!;
+
+        Assert.Equal(5, (long)written["inner"]!["big"]!);
+        Assert.Equal("[1,{\"x\":1}]", written["inner"]!["later"]!.ToJsonString());
+        Assert.True((bool)written["newer"]!["a"]!);
+        Assert.Null(written["list"]![0]!["hat"]);
+        Assert.Empty(read.problems);
+    }
+
+    public sealed class Holder
+    {
+        public Record inner = new();
+        public List<Record> list = new();
+    }
 }

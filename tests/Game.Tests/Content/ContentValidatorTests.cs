@@ -106,7 +106,36 @@ public sealed class ContentValidatorTests : IDisposable
             "data/BossDataSO/IceKing.json", "dashMoveSpeed: "],
         ["a boss placed in a timed wave", (Action<ContentValidatorTests>)(t => t.Edit("BossStagesSO/BossStages.json", o => o["bosses"]![1]!["wave"] = 4)),
             "data/BossStagesSO/BossStages.json", "bosses[1].wave: wave 4 of 'Game' is not a boss wave bringing bossHotheadedTrio"],
+        ["a required field left out", (Action<ContentValidatorTests>)(t => t.Edit("StagePoolsSO/Game.json", o => o["enemiesToPool"]![1]!.AsObject().Remove("enemyID"))),
+            "data/StagePoolsSO/Game.json", "enemyID"],
+        ["a weapon template that does not say its weapon", (Action<ContentValidatorTests>)(t => t.Edit("RangedWeaponTemplateSO/Staff.json", o => o.Remove("weaponType"))),
+            "data/RangedWeaponTemplateSO/Staff.json", "weaponType"],
+        ["a boss map naming no scene", (Action<ContentValidatorTests>)(t => t.Edit("BossStagesSO/BossStages.json", o => o["bosses"]![2]!["stage"] = "Snowland")),
+            "data/BossStagesSO/BossStages.json", "bosses[2].stage: 'Snowland' names no stage scene"],
+        ["a weapon type past the last", (Action<ContentValidatorTests>)(t => t.Edit("RangedWeaponTemplateSO/Bow.json", o => o["weaponType"] = 99)),
+            "data/RangedWeaponTemplateSO/Bow.json", "weaponType: 99 is not one of the enumWeaponType values"],
+        ["a pool of no enemy", (Action<ContentValidatorTests>)(t => t.Edit("StagePoolsSO/Game.json", o => o["enemiesToPool"]![1]!["enemyID"] = 4000)),
+            "data/StagePoolsSO/Game.json", "enemiesToPool[1].enemyID: 4000 is not one of the enumEnemyID values"],
+        ["an object pool id that names nothing", (Action<ContentValidatorTests>)(t => t.Edit("StageObjectPoolsSO/Game.json", o => o["objects"]![0]!["id"] = "noSuchObject")),
+            "data/StageObjectPoolsSO/Game.json", "objects[0].id: 'noSuchObject' is not a pool id"],
+        ["a boss that attacks without a pause", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/Cyclops.json", o => o["attackTimeInterval"] = 0)),
+            "data/BossDataSO/Cyclops.json", "attackTimeInterval: 0 is below 0.01"],
+        ["fur balls with a cooldown of no time", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/FurBall.json", o => o["attackLevels"]![0]!["spawnCooldown"] = JsonNode.Parse("1e-30"))),
+            "data/PerksData/FurBall.json", "attackLevels[0].spawnCooldown: 1E-30 is below 0.01"],
+        ["an achievement with a store id the store does not list", (Action<ContentValidatorTests>)(t => t.Edit("AchievementSO/AchievementSO.json", o => o["achievDefeatBossAPI"] = "ACH_DEFEAT_NOBODY")),
+            "data/AchievementSO/AchievementSO.json", "achievDefeatBossAPI: the store id 'ACH_DEFEAT_NOBODY' is not in achievStoreAPIList"],
+        ["a million war flags", (Action<ContentValidatorTests>)(t => t.Edit("BossSettingsSO/Bosses.json", o => o["flagOffsets"] = Many(1_000_000, () => new JsonObject { ["X"] = 1, ["Y"] = 1 }))),
+            "data/BossSettingsSO/Bosses.json", "flagOffsets: holds 1000000 entries, more than the limit of 10000"],
+        ["three million fan angles", (Action<ContentValidatorTests>)(t => t.Edit("RangedWeaponTemplateSO/Bow.json", o => o["projectileAngles"] = Many(3_000_000, () => 0))),
+            "data/RangedWeaponTemplateSO/Bow.json", "projectileAngles: holds 3000000 entries, more than the limit of 10000"],
     ];
+
+    static JsonArray Many(int count, Func<JsonNode> item)
+    {
+        var list = new JsonArray();
+        for (int i = 0; i < count; i++) list.Add(item());
+        return list;
+    }
 
     [Theory]
     [MemberData(nameof(Mistakes))]

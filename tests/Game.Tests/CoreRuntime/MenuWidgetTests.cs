@@ -131,6 +131,55 @@ public sealed class MenuWidgetTests : IDisposable
         Assert.Null(EventSystem.current.currentSelectedGameObject);
     }
 
+    [Fact]
+    public void AUIColorWithThreeKeysCyclesZeroOneTwoZeroBlendingOnTheWay()
+    {
+        Color red = new(1f, 0f, 0f, 1f), green = new(0f, 1f, 0f, 1f), blue = new(0f, 0f, 1f, 1f);
+        var cycle = Make<UIColor>(c => { c.colorComponentType = UIColor.ColorComponentType.Image; c.gradient = [red, green, blue]; c.speed = 2.5f; }, typeof(Image));
+        var image = cycle.GetComponent<Image>()!;
+        var keys = new List<int>();
+        Color? halfway = null;
+        // A blend takes 0.4 s at speed 2.5: eight frames of 0.05 s to a key, so 30 frames pass three keys.
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step(Frame);
+            if (keys.Count == 0 || keys[^1] != cycle.currentKey) keys.Add(cycle.currentKey);
+            if (cycle.currentKey == 0 && MathF.Abs(cycle.t - 0.5f) < 0.01f) halfway = image.color;
+        }
+        Assert.Equal([0, 1, 2, 0], keys);
+        Assert.NotNull(halfway);
+        Assert.Equal(0.5f, halfway!.Value.r, 0.01f);
+        Assert.Equal(0.5f, halfway.Value.g, 0.01f);
+        Assert.Equal(0f, halfway.Value.b, 0.01f);
+    }
+
+    [Fact]
+    public void APressSoundsOnceWhetherByPointerOrByKey()
+    {
+        var brain = Make<ButtonBrain>(before: [typeof(Button), typeof(PlayButtonClickSound)]);
+        var click = brain.GetComponent<PlayButtonClickSound>()!;
+        // The pointer's press sounds through the brain, so the click after it stays quiet...
+        brain.OnPointerDown(null!);
+        Assert.True(brain.ConsumePressSound());
+        brain.OnPointerDown(null!);
+        click.PlayButtonClickSfx();
+        Assert.False(brain.ConsumePressSound());
+        // ...while a key's press is the click alone, and a press dragged off the button leaves nothing owed.
+        brain.OnPointerDown(null!);
+        brain.OnPointerExit(null!);
+        Assert.False(brain.ConsumePressSound());
+    }
+
+    [Fact]
+    public void AnUninteractableButtonPressedByThePointerSoundsNothing()
+    {
+        var brain = Make<ButtonBrain>(before: typeof(Button));
+        brain.GetComponent<Button>()!.interactable = false;
+        brain.OnPointerDown(null!);
+        Assert.True(brain.isPressed);
+        Assert.False(brain.ConsumePressSound());
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0f, 0f)]
     [InlineData(1f / 3f, 0f, 1f, 0f)]

@@ -69,9 +69,13 @@ public sealed class BossBotTests : IDisposable
         bool barSeen = false, attackSeen = false, alive = false, bossVolleySeen = false, curtainSeen = false, iceShieldSeen = false;
         Whiskerfall.Game.Bosses.EnemyBossIceKing? iceKing = null;
         float played = 0f;
-        for (; played < 300f && waves.enemyWavesPrefabs[bossWave].activeSelf; played += Frame)
+        // A last boss wave stays out while its portal is open (and a cat standing at the origin walks in).
+        bool PortalOpen() => ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Portal>() != null);
+        bool portalSeen = false;
+        for (; played < 300f && waves.enemyWavesPrefabs[bossWave].activeSelf && !portalSeen; played += Frame)
         {
             host.Step(Frame);
+            portalSeen |= PortalOpen();
             alive |= waves.isBossAlive;
             bossVolleySeen |= waves.bossArrowVolley!.activeSelf;
             curtainSeen |= boss == EnemyIDManager.enumEnemyID.bossMrZorbo && ObjectPooler.instance!.enemyPooledObjects.Any(e => e.activeInHierarchy
@@ -94,7 +98,7 @@ public sealed class BossBotTests : IDisposable
         if (boss == EnemyIDManager.enumEnemyID.bossMrZorbo) Assert.True(curtainSeen, "no bullet curtain");
         // The last boss of a stage opens the exit portal instead.
         if (bossWave + 1 < waves.enemyWavesPrefabs.Count) Assert.True(waves.enemyWavesPrefabs[bossWave + 1].activeSelf, "the next wave follows the boss");
-        else Assert.True(ObjectPooler.instance!.pooledObjects.Any(o => o.activeInHierarchy && o.GetComponent<Portal>() != null), "the exit portal opens after the last boss");
+        else Assert.True(portalSeen, "the exit portal opens after the last boss");
         Assert.False(bar.activeSelf);
         Assert.Equal(defeatsBefore + 1, AchievementManager.instance.bossesDefeated);
         Assert.True((bool)typeof(AchievementSO).GetField(defeatFlag)!.GetValue(AchievementManager.instance.achievementData)!);

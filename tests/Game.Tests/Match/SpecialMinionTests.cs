@@ -132,6 +132,28 @@ public sealed class SpecialMinionTests : IDisposable
         Assert.Equal(gems, ExpGemManager.instance?.expGemCount ?? 0);
     }
 
+    [Theory]
+    [InlineData(SceneController.GameScene, ID.enemyBomberGoblin)]
+    [InlineData(SceneController.DungeonScene, ID.enemyRedBomberGoblin)]
+    [InlineData(SceneController.SnowlandScene, ID.enemyIceBomberGoblin)]
+    public void ABomberGoblinShotBeforeItsFuseBlowsUpAndLeavesItsGem(string scene, ID id)
+    {
+        Enter(scene);
+        Cat.position = new Vector3(30f, 0f, 0f);
+        var body = Body(Bring(id, Vector2.Zero));
+        // The gem draw is the kind's drop chance; made certain here so a missing gem cannot hide behind it.
+        body.GetComponent<DropExpUponDeath>()!.probability = 1f;
+        stage.StepSeconds(0.1f);
+        int gems = ExpGemManager.instance!.expGemCount;
+        body.GetComponent<EnemyHealthDefault>()!.TakeDamage(100000, ElementType.None, DamageDealer.General);
+        stage.StepSeconds(0.1f);
+        Assert.True(body.GetComponent<BomberGoblin>()!.hasExplosionStarted);
+        Assert.Equal(gems + 1, ExpGemManager.instance.expGemCount);
+        var gem = ObjectPooler.instance!.pooledObjects.Select(o => o.GetComponent<ExpGemPickup>()).Single(g => g != null && g.gameObject.activeSelf);
+        Assert.NotNull(gem!.GetExpGemData());
+        Assert.InRange(Vector3.Distance(gem.transform.position, Vector3.Zero), 0f, 1f);
+    }
+
     [Fact]
     public void TheIceGoblinsSnowMudSlowsAWalkingCatOnceAndIsUsedUp()
     {

@@ -10,8 +10,7 @@ namespace Whiskerfall.Game.Tests.Match;
 /// <summary>
 /// The match bot, made unhurtable, plays each stage on Normal from the first wave to a win: every boss of
 /// the stage's wave list comes and falls, and a stage that ends on its last boss is left through the exit
-/// portal. Nothing logs an error on the way. The plains, won on the last wave's timer, have their own
-/// test (<see cref="PlainsBossesBotTests"/>).
+/// portal. Nothing logs an error on the way. The plains have their own test (<see cref="PlainsBossesBotTests"/>).
 /// </summary>
 public sealed class StageWinBotTests : IDisposable
 {

@@ -134,7 +134,7 @@ internal sealed class PlayerFixture : IDisposable
         canvas.gameplayPanel = new GameObject("Gameplay");
         var revive = new GameObject("Revive");
         revive.SetActive(false);
-        revive.AddComponent<ReviveHolder>().hasRevive = holdRevive;
+        revive.AddComponent<Whiskerfall.Game.Meta.RevivePanelManager>().hasRevive = holdRevive;
         canvas.reviveManager = revive;
         var references = go.AddComponent<GameCanvasReferences>();
         var texture = new Texture("hearts", 2, 1);

@@ -14,21 +14,24 @@ public sealed class StageObjectPoolsSO
     public List<PoolEntryData> powerUps = new();
 
     /// <summary>Mistakes that make an entry unusable, each naming the file and the field.</summary>
-    public List<string> Validate(string file)
+    public List<string> Validate(string file) => Mistakes().Select(m => $"{file}: {m.field}: {m.message}").ToList();
+
+    /// <summary>Mistakes that make an entry unusable, each with the field it is in (the content check refuses them at start).</summary>
+    public List<(string field, string message)> Mistakes()
     {
-        var errors = new List<string>();
-        Check(errors, file, nameof(objects), objects, n => Enum.TryParse<ObjectIDManager.enumObjectID>(n, false, out var v) && Enum.IsDefined(v));
-        Check(errors, file, nameof(powerUps), powerUps, n => Enum.TryParse<PowerUpIDManager.enumPowerUpID>(n, false, out var v) && Enum.IsDefined(v));
-        return errors;
+        var mistakes = new List<(string, string)>();
+        Check(mistakes, nameof(objects), objects, n => Enum.TryParse<ObjectIDManager.enumObjectID>(n, false, out var v) && Enum.IsDefined(v));
+        Check(mistakes, nameof(powerUps), powerUps, n => Enum.TryParse<PowerUpIDManager.enumPowerUpID>(n, false, out var v) && Enum.IsDefined(v));
+        return mistakes;
     }
 
-    static void Check(List<string> errors, string file, string field, List<PoolEntryData> list, Func<string, bool> known)
+    static void Check(List<(string, string)> mistakes, string field, List<PoolEntryData> list, Func<string, bool> known)
     {
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            if (!known(e.id)) errors.Add($"{file}: {field}[{i}].id: '{e.id}' is not a pool id");
-            if (e.amountToPool < 0) errors.Add($"{file}: {field}[{i}].amountToPool: {e.amountToPool} is below 0");
+            if (!known(e.id)) mistakes.Add(($"{field}[{i}].id", $"'{e.id}' is not a pool id"));
+            if (e.amountToPool < 0) mistakes.Add(($"{field}[{i}].amountToPool", $"{e.amountToPool} is below 0"));
         }
     }
 

@@ -34,6 +34,17 @@ public static class GameConstants
     public const string MapSelectedKey = "Map Selected";
     /// <summary>Read by the reward-box screen and compared with "false", never written (text).</summary>
     public const string SoundManagerKey = "SoundManager";
+    /// <summary>Settings of the live services, written only by the player (edit prefs.json): analytics events
+    /// go to the local file when 1 (int, 1 when absent).</summary>
+    public const string AnalyticsFileKey = "AnalyticsFile";
+    /// <summary>The analytics HTTP service's absolute http(s) address (text, empty when absent: nothing is sent).</summary>
+    public const string AnalyticsAddressKey = "AnalyticsAddress";
+    /// <summary>1 freezes play while the machine has no network (int, 0 when absent).</summary>
+    public const string OfflineBlockKey = "OfflineBlock";
+    /// <summary>1 writes the debug log overlay's file, and shows the overlay in a release build (int, 0 when absent).</summary>
+    public const string DebugLogKey = "DebugLog";
+    /// <summary>The game's store page for the wishlist button (text, empty when absent: the button is hidden).</summary>
+    public const string StorePageAddressKey = "StorePageAddress";
 
     sealed class RunValues
     {

@@ -6,6 +6,8 @@ namespace Whiskerfall.Game.Core;
 /// <summary>
 /// A button's pointer and selection state and its press sound (the coin sound for selling, the click for
 /// the rest). A button clicked with the pointer gives up the selection, so it does not stay highlighted.
+/// The press sounds once: a click sound on the same button (<see cref="PlayButtonClickSound"/>) stays
+/// quiet for a press this brain has already sounded, and plays for keys and pads.
 /// </summary>
 public sealed class ButtonBrain : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
@@ -23,18 +25,33 @@ public sealed class ButtonBrain : Behaviour, IPointerEnterHandler, IPointerExitH
     public bool isSelected;
     public enumButtonType buttonType;
     public Button? button;
+    bool pressSounded;
 
     protected override void Awake() => button ??= GetComponent<Button>();
 
     public void OnPointerEnter(PointerEventData eventData) => isHovering = true;
 
-    public void OnPointerExit(PointerEventData eventData) => isHovering = false;
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        isHovering = false;
+        // Released elsewhere, the press makes no click.
+        pressSounded = false;
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {
         isPressed = true;
         if (button == null || !button.IsInteractable()) return;
         AudioManager.instance?.PlaySoundEffect(buttonType == enumButtonType.sell ? SoundEffectType.Gold : SoundEffectType.ButtonClick);
+        pressSounded = true;
+    }
+
+    /// <summary>True once after a pointer press this brain sounded, so the click that follows plays nothing more.</summary>
+    public bool ConsumePressSound()
+    {
+        bool sounded = pressSounded;
+        pressSounded = false;
+        return sounded;
     }
 
     public void OnPointerUp(PointerEventData eventData)

@@ -6,7 +6,7 @@ using Whiskerfall.Game.Enemies;
 namespace Whiskerfall.Game.Scenes.Bosses;
 
 /// <summary>
-/// For pictures of a fight (the desktop's --boss): two seconds after the boss comes, its health is
+/// For pictures of a fight (the desktop's --boss ID half): two seconds after the boss comes, its health is
 /// clipped to half, so the bar's trail runs down and the second phase begins while the boss is still
 /// walking in (the ape throws its snowballs from afar, the cyclops may smash its circle).
 /// </summary>

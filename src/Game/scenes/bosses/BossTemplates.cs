@@ -4,6 +4,7 @@ using Whiskerfall.Game.Bosses;
 using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Scenes.Core;
 using Whiskerfall.Game.Scenes.Enemies;
 
@@ -41,7 +42,7 @@ public static class BossTemplates
         root.GetComponent<EnemyID>()!.enemyID = data.enemyID;
         var refs = root.GetComponent<EnemyReferences>()!;
         var body = refs.enemyBrain!;
-        body.AddComponent<DropChestUponDeath>();
+        data.chest.ApplyTo(body.AddComponent<DropChestUponDeath>(), Chest.enumChestType.boss);
         body.AddComponent<BossHealthManager>();
         var mover = body.GetComponent<EnemyDefault>()!;
         float height = kind.sprite?.WorldSize.Y ?? 2.5f;

@@ -21,6 +21,7 @@ public static class GameStageScene
     public static StageBuildContext Build(Scene scene, StageDefinition stage)
     {
         PersistentObjects.Ensure(boot: false);
+        ApplyStartDifficulty();
         var content = CoreContent.Current;
         new GameObject("SceneController").AddComponent<SceneController>();
 
@@ -78,6 +79,20 @@ public static class GameStageScene
         if (StageStartOptions.Current is { openPause: true } start)
             new GameObject("OpenPauseAtStart").AddComponent<OpenPauseAtStart>().openSettings = start.openSettings;
         return context;
+    }
+
+    /// <summary>
+    /// A stage the command line starts is played on the difficulty it names. Only the first stage takes it:
+    /// after that the difficulty is the player's choice again (a restart keeps it, the menu may change it).
+    /// </summary>
+    static void ApplyStartDifficulty()
+    {
+        // The first scene's game manager is still being built, so not yet its own instance.
+        if (StageStartOptions.Current is not { difficulty: { } difficulty } start) return;
+        if ((GameManager.instance ?? Runtime.Current.FindFirst<GameManager>()) is not { } game) return;
+        game.currentStageDifficulty = difficulty;
+        start.difficulty = null;
+        Log.Info($"difficulty: {difficulty}");
     }
 
     /// <summary>One team's failing part is logged and the stage goes on without it.</summary>

@@ -1,11 +1,9 @@
-using System.Globalization;
-using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
-/// <summary>The main menu until the menus exist: the title, the coin balance, the difficulty and the stage to play, among those unlocked.</summary>
+/// <summary>The main menu scene: its camera and ground, the header bar with the coin balance and the ads; the menu host shows the menus over it.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
@@ -19,24 +17,7 @@ public static class MainMenuScene
         var ground = new GameObject("Ground").AddComponent<GroundTiles>();
         ground.tiles = Enumerable.Range(0, 3).Select(i => content?.Sprite($"tile_plains_{i}")).OfType<Sprite>().ToArray();
 
-        var canvas = CoreUi.Canvas("MainMenuCanvas", 0);
-        var t = canvas.transform;
-        canvas.gameObject.AddComponent<Whiskerfall.Engine.UI.NavigationScope>();
-        var centre = new Vector2(0.5f, 0.5f);
-        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 680), new Vector2(0, -90), dark: true);
-        CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 330)).color = CoreUi.Gold;
-        CoreUi.Text(t, "Coins", "Coins " + GameConstants.GetCoins().ToString(CultureInfo.InvariantCulture), 44f, centre, new Vector2(700, 60), new Vector2(0, 185));
-        var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 120));
-        var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 60));
-        var menu = canvas.gameObject.AddComponent<MainMenuStart>();
-        menu.stageText = stage;
-        menu.difficultyText = difficulty;
-        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -40), menu.Play, 48f);
-        CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 86), new Vector2(0, -146), menu.NextStage);
-        CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 86), new Vector2(0, -242), menu.NextDifficulty);
-        var quit = canvas.gameObject.AddComponent<QuitGame>();
-        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -338), quit.Quit);
-        canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
-        MainMenuDecorations.Add(t);
+        // The menus themselves are the kept menu host's: it opens the welcome menu (or the first run's menu) here.
+        Whiskerfall.Game.Scenes.Shell.ShellScene.AddFrontEnd();
     }
 }

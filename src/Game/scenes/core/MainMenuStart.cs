@@ -87,6 +87,9 @@ public sealed class MainMenuStart : Behaviour
     public void Play()
     {
         string scene = StageDefinition.All.First(s => s.stage == stage).sceneName;
+        Whiskerfall.Game.Shell.AnalyticsHandler.instance?.LogGameplayStart();
+        // A stage has no menus: the host's live menu goes before the load.
+        Whiskerfall.Game.Shell.PluginMenuManager.instance?.DestroyMenusOnSceneChange();
         var loader = SceneLoader.instance;
         if (loader != null) loader.LoadSceneByName(scene);
         else SceneManager.LoadSceneAsync(scene);

@@ -10,7 +10,8 @@ namespace Whiskerfall.Game.Scenes.Core;
 
 /// <summary>
 /// The objects that live for the whole run: the game manager (with the cursor), the sound service, the
-/// save keeper (with the notice about the player's files) and the boot object with the loading screen. Every core scene makes the ones that do not
+/// save keeper (with the notice about the player's files), the live services with the menu host, and the
+/// boot object with the loading screen. Every core scene makes the ones that do not
 /// exist yet, so any scene can be the first one (a screenshot run starts in the stage).
 /// </summary>
 public static class PersistentObjects
@@ -28,6 +29,7 @@ public static class PersistentObjects
         if (Kept(AudioManager.instance) == null) MakeAudio();
         if (Kept(DataPersistenceManager.instance) == null) new GameObject("DataPersistenceManager").AddComponent<DataPersistenceManager>();
         if (Kept(StorageNotice.instance) == null) StorageNotice.Create();
+        Whiskerfall.Game.Scenes.Shell.ShellServices.Ensure();
         if (Kept(SceneLoader.instance) == null)
         {
             var root = new GameObject(BootName);

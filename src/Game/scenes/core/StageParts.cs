@@ -22,8 +22,10 @@ public static class StageParts
         () => new PerkStagePart(),
         () => new PlayerStagePart(),
         () => new PowerUpStagePart(),
+        () => new Whiskerfall.Game.Scenes.Shell.ShellStagePart(),
         () => new SkillStagePart(),
         () => new SpecialMinionStagePart(),
+        () => new StageButtonsStagePart(),
         () => new StageEventsStagePart(),
     ];
 

@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
@@ -9,6 +10,8 @@ public sealed class StageStartOptions
     public bool openPause;
     /// <summary>The settings panel opens over the pause screen.</summary>
     public bool openSettings;
+    /// <summary>The difficulty the first stage built is played on (the command line's); null keeps the chosen one.</summary>
+    public Difficulty? difficulty;
 
     public static StageStartOptions? Current => Runtime.HasCurrent ? Runtime.Current.TryGetModule<StageStartOptions>() : null;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Meta;
 
 namespace Whiskerfall.Game.Scenes.Enemies;
 
@@ -34,7 +35,7 @@ public static class EliteTemplates
         var animation = refs.animationParent!;
         var configuration = body.GetComponent<EnemyConfiguration>()!;
         var mover = body.GetComponent<EnemyDefault>()!;
-        body.AddComponent<DropChestUponDeath>();
+        data.chest.ApplyTo(body.AddComponent<DropChestUponDeath>(), Chest.enumChestType.elite);
         if (data.enemyID == EnemyIDManager.enumEnemyID.eliteBigShell) body.AddComponent<EliteBigShell>();
 
         // A bigger sprite stands on the same feet as a minion's.

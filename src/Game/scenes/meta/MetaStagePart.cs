@@ -1,5 +1,11 @@
+using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Content;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Perks;
+using Whiskerfall.Game.Scenes.Perks;
 using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Scenes.Core;
@@ -8,7 +14,8 @@ namespace Whiskerfall.Game.Scenes.Meta;
 
 /// <summary>
 /// The match counters' share of a stage: the kill counter on the HUD's kill label, the match stats on
-/// the gameplay manager's object and the egg conditions beside the wave manager.
+/// the gameplay manager's object and the egg conditions beside the wave manager; and the revive screen
+/// with the HUD's revive icon.
 /// </summary>
 public sealed class MetaStagePart : IStagePart
 {
@@ -27,5 +34,39 @@ public sealed class MetaStagePart : IStagePart
             eggs.matchStats = stats;
             waves.eggDropManager = eggs;
         }
+        if (context.canvas.reviveManager == null) context.canvas.reviveManager = BuildRevive(context);
     }
+
+    static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f), Bottom = new(0.5f, 0f);
+
+    /// <summary>The revive screen (a dialog walked by keys and pads), and the icon under the hearts and the ammo while a revive is held.</summary>
+    static GameObject BuildRevive(StageBuildContext context)
+    {
+        var ability = GameContent.Current?.All<AngelDevilAbilitySO>().FirstOrDefault(a => a.abilityPrefab == nameof(NineLivesAbility));
+        var panel = CoreUi.Panel(context.matchCanvas.transform, "Revive", Centre, new Vector2(900, 640));
+        var t = panel.transform;
+        var screen = panel.gameObject.AddComponent<RevivePanelManager>();
+        screen.reviveAbilityData = ability;
+        panel.gameObject.AddComponent<NavigationScope>();
+        PerkArt.Image(t, "Icon", ReviveIcon, Top, new Vector2(150, 150), new Vector2(0, -30));
+        CoreUi.Text(t, "Title", "SPARE LIFE", 64f, Top, new Vector2(860, 80), new Vector2(0, -210)).color = CoreUi.Gold;
+        CoreUi.Text(t, "Caption", "You fell, but a spare life is left.", 32f, Top, new Vector2(860, 50), new Vector2(0, -290));
+        CoreUi.Text(t, "Hearts", "Get back up with half your hearts?", 32f, Top, new Vector2(860, 50), new Vector2(0, -340));
+        var revive = CoreUi.Button(t, "Revive", "Revive", Bottom, new Vector2(340, 90), new Vector2(-190, 60), screen.ReviveCharacter);
+        CoreUi.Button(t, "NoThanks", "No thanks", Bottom, new Vector2(340, 90), new Vector2(190, 60), screen.NoThanks);
+        panel.gameObject.AddComponent<SelectFirstButton>().primaryButton = revive.gameObject;
+        panel.gameObject.SetActive(false);
+
+        var icon = PerkArt.Image(context.hud, "ReviveIcon", ReviveIcon, TopLeft, new Vector2(56, 56), new Vector2(60, -370));
+        // The held revive glows softly under the hearts, from its own colours to a warm gold and back.
+        var glow = icon.gameObject.AddComponent<UIColor>();
+        glow.colorComponentType = UIColor.ColorComponentType.Image;
+        glow.gradient = [Color.White, new Color(1f, 0.85f, 0.45f, 1f)];
+        glow.speed = 1f;
+        icon.gameObject.SetActive(false);
+        screen.reviveImage = icon.gameObject;
+        return panel.gameObject;
+    }
+
+    const string ReviveIcon = "ability_nine_lives";
 }

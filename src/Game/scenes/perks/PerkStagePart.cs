@@ -46,6 +46,7 @@ public sealed class PerkStagePart : IStagePart
             matchBot.pauseAfterPerks = bot.pauseAfterPerks;
             matchBot.openEvoChart = bot.openEvoChart;
             matchBot.stopAtOffer = bot.stopAtOffer;
+            matchBot.videoAtOffer = bot.videoAtOffer;
         }
     }
 

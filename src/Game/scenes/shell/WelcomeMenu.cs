@@ -1,0 +1,44 @@
+using System.Numerics;
+using Whiskerfall.Engine;
+using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Scenes.Core;
+using Whiskerfall.Game.Shell;
+
+namespace Whiskerfall.Game.Scenes.Shell;
+
+/// <summary>The welcome menu: the title, the stage and difficulty to play among those unlocked, play and quit, and the store and community links when they have addresses.</summary>
+public static class WelcomeMenu
+{
+    public static GameObject Build()
+    {
+        var canvas = CoreUi.Canvas(PluginMenuManager.MenuType.Welcome.ToString(), 0);
+        var t = canvas.transform;
+        canvas.gameObject.AddComponent<NavigationScope>();
+        var centre = new Vector2(0.5f, 0.5f);
+        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 680), new Vector2(0, -90), dark: true);
+        CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
+        var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 150));
+        var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 80));
+        var menu = canvas.gameObject.AddComponent<MainMenuStart>();
+        menu.stageText = stage;
+        menu.difficultyText = difficulty;
+        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), menu.Play, 48f);
+        CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 86), new Vector2(0, -136), menu.NextStage);
+        CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 86), new Vector2(0, -232), menu.NextDifficulty);
+        var quit = canvas.gameObject.AddComponent<QuitGame>();
+        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -328), quit.Quit);
+
+        var corner = new Vector2(1f, 0f);
+        var wishlist = CoreUi.Button(t, "Wishlist", "Wishlist", corner, new Vector2(300, 76), new Vector2(-180, 150), () => { });
+        var wish = wishlist.gameObject.AddComponent<WishlistButton>();
+        wishlist.onClick.AddListener(wish.OpenURL);
+        var community = CoreUi.Button(t, "Community", "Community", corner, new Vector2(300, 76), new Vector2(-180, 60), () => { });
+        var invite = community.gameObject.AddComponent<CommunityButton>();
+        community.onClick.AddListener(invite.OpenURL);
+
+        canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
+        MainMenuDecorations.Add(t);
+        return canvas.gameObject;
+    }
+}
