@@ -61,7 +61,7 @@ public sealed class GodPetiteTests : IDisposable
     public void ARingOfNBulletsStartsRoundTheBossAtEvenAnglesAndFliesOutward(int n, bool rotating)
     {
         var boss = Boss(new Vector2(10f, 5f));
-        boss.numberOfBulletsFirstPhase = boss.numberOfBulletsSecondPhase = n;
+        boss.tuning.numberOfBulletsFirstPhase = boss.tuning.numberOfBulletsSecondPhase = n;
         if (rotating) boss.InstantiateRotatingBullet();
         else boss.InstantiateStraightBullet();
         var bullets = rotating ? Active<EnemyRotatingBullet>() : Active<EnemyStraightBullet>();

@@ -43,19 +43,7 @@ public static class GodPetiteTemplates
         var tuning = data.Tuning<GodPetiteTuning>();
         body.AddComponent<CheckIfOutsideView>();
         var boss = body.AddComponent<EnemyBossGodPetite>();
-        boss.radius = tuning.godPetiteRadius;
-        boss.cooldown = tuning.godPetiteCooldown;
-        boss.delayToAttack = tuning.godPetiteDelayToAttack;
-        boss.numberOfShotsFirstPhase = tuning.numberOfShotsFirstPhase;
-        boss.numberOfBulletsFirstPhase = tuning.numberOfBulletsFirstPhase;
-        boss.timeIntervalFirstPhase = tuning.timeIntervalFirstPhase;
-        boss.straightBulletSpeed = tuning.straightBulletSpeed;
-        boss.numberOfShotsSecondPhase = tuning.numberOfShotsSecondPhase;
-        boss.numberOfBulletsSecondPhase = tuning.numberOfBulletsSecondPhase;
-        boss.timeIntervalSecondPhase = tuning.timeIntervalSecondPhase;
-        boss.rotatingBulletSpeed = tuning.rotatingBulletSpeed;
-        boss.spawnPetiteNumber = tuning.spawnPetiteNumber;
-        boss.spawnPetiteRadius = tuning.spawnPetiteRadius;
+        boss.tuning = tuning;
         // The wind-up ring spans the circle the bullets start from.
         boss.windUpWarning = EnemyAttackTemplates.CircleWarning(body.transform, 2f * tuning.godPetiteRadius);
         return boss;

@@ -37,23 +37,7 @@ public static class MrZorboTemplates
         var tuning = data.Tuning<MrZorboTuning>();
         body.AddComponent<CheckIfOutsideView>();
         var boss = body.AddComponent<MrZorboBoss>();
-        boss.invincibilityTotemSpawnNumber = tuning.invincibilityTotemSpawnNumber;
-        boss.invincibilityTotemSpawnPositions = tuning.invincibilityTotemSpawnPositions.ToArray();
-        boss.invincibilityTotemHealth = tuning.invincibilityTotemHealth;
-        boss.invincibilityTotemDuration = tuning.invincibilityTotemDuration;
-        boss.attackTotemSpawnNumber = tuning.attackTotemSpawnNumber;
-        boss.attackTotemSpawnRadius = tuning.attackTotemSpawnRadius;
-        boss.attackTotemHealth = tuning.attackTotemHealth;
-        boss.attackTotemProjectileSpeed = tuning.attackTotemProjectileSpeed;
-        boss.attackTotemCooldown = tuning.attackTotemCooldown;
-        boss.attackTotemDuration = tuning.attackTotemDuration;
-        boss.bulletSpawnerCooldown = tuning.bulletSpawnerCooldown;
-        boss.bulletSpeed = tuning.bulletSpeed;
-        boss.candyBrainHordeSpawnNumber = tuning.candyBrainHordeSpawnNumber;
-        boss.candyBrainSpawnRadius = tuning.candyBrainSpawnRadius;
-        boss.candyBrainTotemSpawnPositions = tuning.candyBrainTotemSpawnPositions.ToArray();
-        boss.cooldown = tuning.cooldown;
-        boss.delayToAttack = tuning.delayToAttack;
+        boss.tuning = tuning;
         boss.bulletWaveSpawner = Spawner(body.transform.parent ?? body.transform, data, boss);
         return boss;
     }
