@@ -74,9 +74,11 @@ public sealed class NineLivesTests : IDisposable
         Assert.False(GameplayManager.instance!.hasMatchEnded);
         Assert.False(screens.gameOverPanel!.activeSelf);
 
+        // The revive is a rewarded placeholder: nothing comes back until it has run to its end.
         revive.ReviveCharacter();
         Seconds(0.1f);
-        Assert.Equal(GameScreen.InGame, screens.GetGameScreen());
+        Assert.NotEqual(3, cat.currentHealth);
+        Assert.True(m.host.RunUntil(() => screens.GetGameScreen() == GameScreen.InGame, 30f, MatchHost.Frame));
         Assert.Equal(3, cat.currentHealth);
         Seconds(1f);
         Assert.True(cat.canTakeDamage);
