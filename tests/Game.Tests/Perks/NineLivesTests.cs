@@ -29,9 +29,6 @@ public sealed class NineLivesTests : IDisposable
         cat = GameplayManager.instance!.player!;
         revive = screens.reviveManager!.GetComponent<RevivePanelManager>()!;
         nineLives = visitors.angelAbilitiesDatabase!.angelAbilitiesList.Single(a => a.abilityPrefab == nameof(NineLivesAbility));
-        // No rewarded placeholder is ever ready: the revive is granted at once, however long the machine
-        // took in real time to get here (a loaded placeholder would hold the revive screen open).
-        Whiskerfall.Game.Shell.NetworkReachability.ForceOffline(m.host.Runtime);
         // Nothing else may hurt the cat: no waves, and no stake rising under it.
         WaveManager.instance!.enemyWavesPrefabs.ForEach(w => w.SetActive(false));
         foreach (var stake in Whiskerfall.Engine.Runtime.Current.FindAll<WoodenStakeSpawner>()) stake.gameObject.SetActive(false);
