@@ -38,6 +38,7 @@ public static class ContentValidator
             () => Perks.AttackPerkContentValidator.Validate(loaded),
             () => Perks.AngelDevilContentValidator.Validate(loaded),
             () => Bosses.BossContentValidator.Validate(loaded),
+            () => CraftingContentValidator.Validate(loaded),
         ];
         var found = new List<ContentError>[checks.Length];
         ContentParallel.For(checks.Length, i => found[i] = checks[i]().ToList());
