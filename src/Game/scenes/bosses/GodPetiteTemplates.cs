@@ -41,7 +41,7 @@ public static class GodPetiteTemplates
     public static EnemyDefault Mover(GameObject body, BossDataSO data)
     {
         var tuning = data.Tuning<GodPetiteTuning>();
-        body.AddComponent<CheckIfOutsideView>();
+        body.AddComponent<CheckIfOutsideView>().hudCountsAsOutside = true;
         var boss = body.AddComponent<EnemyBossGodPetite>();
         boss.tuning = tuning;
         // The wind-up ring spans the circle the bullets start from.

@@ -35,7 +35,7 @@ public static class MrZorboTemplates
     public static EnemyDefault AddMover(GameObject body, BossDataSO data)
     {
         var tuning = data.Tuning<MrZorboTuning>();
-        body.AddComponent<CheckIfOutsideView>();
+        body.AddComponent<CheckIfOutsideView>().hudCountsAsOutside = true;
         var boss = body.AddComponent<MrZorboBoss>();
         boss.tuning = tuning;
         boss.bulletWaveSpawner = Spawner(body.transform.parent ?? body.transform, data, boss);
