@@ -30,6 +30,7 @@ public sealed class DesktopOptions
           --perks LIST          a stage grants these perks at once: names or ids, comma-separated,
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --chest elite|boss    a stage drops a chest of that type at the cat after a second and presses its Open
           --wave N              a stage starts at its wave N (1 is the first)
           --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
                                 boss (ids below); with half, two seconds in it is clipped to half health
@@ -74,6 +75,8 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
+    /// <summary>The type of chest a stage drops at the cat a second in, or null.</summary>
+    public Whiskerfall.Game.Meta.Chest.enumChestType? chest { get; private set; }
     /// <summary>The weapon type the cat fights with, whatever the save holds (a test aid).</summary>
     public WeaponDataSO.enumWeaponType? weapon { get; private set; }
     /// <summary>The pet every match brings, whatever the save holds (a test aid).</summary>
@@ -160,6 +163,10 @@ public sealed class DesktopOptions
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--chest":
+                    o.chest = Value() switch { "elite" => Whiskerfall.Game.Meta.Chest.enumChestType.elite, "boss" => Whiskerfall.Game.Meta.Chest.enumChestType.boss, _ => null };
+                    if (o.chest == null) error ??= "--chest needs elite or boss";
+                    break;
                 case "--weapon":
                     o.weapon = WeaponTypeChoice.Parse(Value() ?? "");
                     if (o.weapon == null) error ??= "--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun";
