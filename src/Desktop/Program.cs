@@ -99,6 +99,8 @@ public static class Program
         GameSetup.Configure(runtime, contentRoot);
         Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
         if (options.weapon is { } weaponType) runtime.SetModule(new Whiskerfall.Game.Players.WeaponTypeChoice { weaponType = weaponType });
+        if (options.pet is { } pet)
+            runtime.SetModule(new Whiskerfall.Game.Pets.PetChoice { petID = pet, level = options.petLevel, hasEvo = options.petEvolved });
         if (options.perks != null && Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(options.perks, out _) is { } startingPerks)
             runtime.SetModule(startingPerks);
         if (options.pauseAtStart || options.difficulty != null)

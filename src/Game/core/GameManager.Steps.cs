@@ -132,16 +132,26 @@ public sealed partial class GameManager
             if (eggsDatabase?.GetEggID(id) is { } egg) eggs.Add(egg);
     }
 
+    /// <summary>
+    /// Rebuilds the owned pets from the save's records: a record whose id names no pet, or a pet already
+    /// listed, is dropped and reported; a level outside 1 to 5 and negative experience are brought into
+    /// range and reported, so no save can give a pet stats the game never makes.
+    /// </summary>
     void LoadAcquiredPetsStats(GameData data)
     {
         acquiredPetsListData?.acquiredPetsDataList.Clear();
         petsDatabase?.ResetAllPetsStats();
         if (acquiredPetsListData == null || petsDatabase == null) return;
-        foreach (var record in data.petData)
+        var owned = acquiredPetsListData.acquiredPetsDataList;
+        for (int i = 0; i < data.petData.Count; i++)
         {
+            var record = data.petData[i];
             if (record == null) continue;
             if (petsDatabase.GetPetID(record.id) is not { } pet) { data.check.Reset("petData", $"holds the pet '{record.id}', which the game does not have; it was dropped"); continue; }
-            acquiredPetsListData.acquiredPetsDataList.Add(pet);
+            if (owned.Contains(pet)) { data.check.Reset("petData", $"holds the pet '{record.id}' twice; the later record was dropped"); continue; }
+            owned.Add(pet);
+            data.check.Int(ref record.level, $"petData[{i}].level", 1, Pets.PetLevels.MaxLevel);
+            data.check.Count(ref record.experience, $"petData[{i}].experience");
             pet.level = record.level;
             pet.experience = record.experience;
             pet.hasEvo = record.hasEvo;
@@ -149,7 +159,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The empty id of a fresh save, like any id that names no pet, gives no pet.</summary>
+    /// <summary>The empty id of a fresh save, like any id that names no pet (reported), gives no pet.</summary>
     void LoadEquippedPetId(GameData data)
     {
         if (petsDatabase != null) data.check.Id(ref data.equippedPetId, "equippedPetId", id => petsDatabase.GetPetID(id) != null, "");

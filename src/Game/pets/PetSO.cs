@@ -83,6 +83,9 @@ public sealed class PetSO
         moveSpeed = baseMoveSpeed;
     }
 
+    /// <summary>A separate copy of the asset (its sprites and presets shared), for a match that must not touch the original.</summary>
+    public PetSO Copy() => (PetSO)MemberwiseClone();
+
     /// <summary>Authoring aid: a fresh id.</summary>
     public void GenerateGuid() => id = Guid.NewGuid().ToString();
 

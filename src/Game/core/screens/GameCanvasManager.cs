@@ -107,6 +107,7 @@ public sealed class GameCanvasManager : Behaviour
     public void MatchEndScreen(bool isMatchCompleted)
     {
         AudioManager.instance?.PlaySoundEffect(isMatchCompleted ? SoundEffectType.Victory : SoundEffectType.Defeat);
+        Meta.MatchOverLine.Log(isMatchCompleted);
         MatchAnalytics.LogCustomEvent(isMatchCompleted ? "gameplay_exit_win" : "gameplay_exit_lose");
         this.isMatchCompleted = isMatchCompleted;
         CloseSteps(GameScreen.InGame);
