@@ -30,6 +30,7 @@ public sealed class DesktopOptions
           --perks LIST          a stage grants these perks at once: names or ids, comma-separated,
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --chest elite|boss    a stage drops a chest of that type at the cat after a second and presses its Open
           --wave N              a stage starts at its wave N (1 is the first)
           --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
                                 boss (ids below); with half, two seconds in it is clipped to half health
@@ -38,6 +39,10 @@ public sealed class DesktopOptions
                                 keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
           --weapon TYPE         the cat fights with this weapon type: bow, staff, boomerang, minigun, fish or shotgun
+          --pet ID              every match brings this pet (Jimmy, KittenTheCat, Thundercock, Oppy, BabyPetite,
+                                BomberJr or IcyBoy), whatever the save holds; the save's pets stay as they are
+          --pet-level N         with --pet: its permanent level, 1 to 5 (1 unless given)
+          --pet-evolved         with --pet: it fights evolved
           --bot [pause|evochart|offer|video|smart]  a bot plays every match (auto-aim, auto-shoot, takes the
                                 first perk); with pause it opens the pause screen once it owns 3 perks, with
                                 evochart the evolution chart too, with offer it leaves the fourth offer open,
@@ -71,8 +76,14 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
+    /// <summary>The type of chest a stage drops at the cat a second in, or null.</summary>
+    public Whiskerfall.Game.Meta.Chest.enumChestType? chest { get; private set; }
     /// <summary>The weapon type the cat fights with, whatever the save holds (a test aid).</summary>
     public WeaponDataSO.enumWeaponType? weapon { get; private set; }
+    /// <summary>The pet every match brings, whatever the save holds (a test aid).</summary>
+    public Whiskerfall.Game.Pets.PetID? pet { get; private set; }
+    public int petLevel { get; private set; } = 1;
+    public bool petEvolved { get; private set; }
     /// <summary>A bot plays every stage.</summary>
     public bool bot { get; private set; }
     /// <summary>With <see cref="bot"/>: the perks owned before the bot pauses the match (0: it plays on), and whether the evolution chart opens.</summary>
@@ -115,7 +126,7 @@ public sealed class DesktopOptions
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new DesktopOptions();
-        bool framesGiven = false;
+        bool framesGiven = false, petStateGiven = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -155,9 +166,26 @@ public sealed class DesktopOptions
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--chest":
+                    o.chest = Value() switch { "elite" => Whiskerfall.Game.Meta.Chest.enumChestType.elite, "boss" => Whiskerfall.Game.Meta.Chest.enumChestType.boss, _ => null };
+                    if (o.chest == null) error ??= "--chest needs elite or boss";
+                    break;
                 case "--weapon":
                     o.weapon = WeaponTypeChoice.Parse(Value() ?? "");
                     if (o.weapon == null) error ??= "--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun";
+                    break;
+                case "--pet":
+                    o.pet = Whiskerfall.Game.Pets.PetChoice.Parse(Value() ?? "");
+                    if (o.pet == null) error ??= "--pet needs one of " + string.Join(", ", Enum.GetNames<Whiskerfall.Game.Pets.PetID>());
+                    break;
+                case "--pet-level":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int petLevel) && petLevel is >= 1 and <= Whiskerfall.Game.Pets.PetChoice.MaxLevel) o.petLevel = petLevel;
+                    else error ??= $"--pet-level needs a whole number from 1 to {Whiskerfall.Game.Pets.PetChoice.MaxLevel}";
+                    petStateGiven = true;
+                    break;
+                case "--pet-evolved":
+                    o.petEvolved = true;
+                    petStateGiven = true;
                     break;
                 case "--bot":
                     o.bot = true;
@@ -208,6 +236,7 @@ public sealed class DesktopOptions
                 default: error ??= $"unknown option '{a}'"; break;
             }
         }
+        if (petStateGiven && o.pet == null) error ??= "--pet-level and --pet-evolved need --pet";
         if (!framesGiven && o.screenshot != null) o.frames = DefaultScreenshotFrames;
         if (!framesGiven && o.benchSprites) o.frames = DefaultBenchFrames;
         return error == null ? o : null;

@@ -99,6 +99,8 @@ public static class Program
         GameSetup.Configure(runtime, contentRoot);
         Whiskerfall.Game.Meta.AchievementDebugOverlay.showAtStart = options.debugOverlay;
         if (options.weapon is { } weaponType) runtime.SetModule(new Whiskerfall.Game.Players.WeaponTypeChoice { weaponType = weaponType });
+        if (options.pet is { } pet)
+            runtime.SetModule(new Whiskerfall.Game.Pets.PetChoice { petID = pet, level = options.petLevel, hasEvo = options.petEvolved });
         if (options.perks != null && Whiskerfall.Game.Scenes.Perks.StartingPerks.Parse(options.perks, out _) is { } startingPerks)
             runtime.SetModule(startingPerks);
         if (options.pauseAtStart || options.difficulty != null)
@@ -112,6 +114,7 @@ public static class Program
             }
             runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
         }
+        if (options.chest is { } chestType) runtime.SetModule(new Whiskerfall.Game.Scenes.Meta.ChestShowcase.Request { chestType = chestType });
         if (options.boss != null)
         {
             if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.boss, false, out var boss) || !Enum.IsDefined(boss)

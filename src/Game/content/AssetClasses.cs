@@ -48,6 +48,7 @@ internal static class AssetClasses
         Add(() => new PetSO());
         Add(() => new PartDropTableSO());
         Add(() => new PetShopInventorySO());
+        Add(() => new PetTemplateSO());
         Add(() => new PetsDatabase());
         Add(() => new PlayerSO());
         Add(() => new PowerUpDatabase());

@@ -39,6 +39,7 @@ public static class ContentValidator
             () => Perks.AttackPerkContentValidator.Validate(loaded),
             () => Perks.AngelDevilContentValidator.Validate(loaded),
             () => Bosses.BossContentValidator.Validate(loaded),
+            () => PetContentValidator.Validate(loaded),
             () => CraftingContentValidator.Validate(loaded),
         ];
         var found = new List<ContentError>[checks.Length];

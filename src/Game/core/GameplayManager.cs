@@ -169,16 +169,26 @@ public sealed partial class GameplayManager : Behaviour
         hasRecoveryUpgrade = u.hasRecoveryUpgrade;
     }
 
-    /// <summary>One copy of the equipped pet's template, 2 units above the cat; no equipped pet, no pet.</summary>
+    /// <summary>
+    /// One copy of the equipped pet's template, 2 units above the cat; no equipped pet, no pet. The copy
+    /// wakes only once it reads the match's pet asset (a test run's pet is a copy of the asset).
+    /// </summary>
     public void InstantiatePet()
     {
-        var petData = GameManager.instance?.equippedPetData;
+        var petData = Pets.PetChoice.EquippedPet();
         if (petData == null) return;
         var template = Templates.Load(petData.petPrefab);
-        if (template == null) return;
+        if (template == null)
+        {
+            Log.Warning($"{name}: no pet template named '{petData.petPrefab}'; the match has no pet");
+            return;
+        }
         var at = (playerTransform != null ? playerTransform.position : Vector3.Zero) + new Vector3(0f, 2f, 0f);
         pet = Instantiate(template, at, Quaternion.Identity);
+        foreach (var script in pet.GetComponentsInChildren<Pets.PetScript>(true)) script.petData = petData;
+        foreach (var look in pet.GetComponentsInChildren<Pets.PetConfiguration>(true)) look.petData = petData;
         pet.SetActive(true);
+        Log.Info($"pet: {petData.petName} (level {petData.level}{(petData.hasEvo ? ", evolved" : "")})");
     }
 
     public void CheckForAutoAim()

@@ -20,5 +20,5 @@ public static class CompanionPerkRules
     }
 
     /// <summary>The match's own pool, by the pet the cat brought.</summary>
-    public static void Apply(PerkManager perks) => Apply(perks.availablePerks, GameManager.instance?.equippedPetData != null);
+    public static void Apply(PerkManager perks) => Apply(perks.availablePerks, Pets.PetChoice.EquippedPet() != null);
 }

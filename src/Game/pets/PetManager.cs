@@ -24,6 +24,8 @@ public sealed class PetManager : Behaviour
     /// <summary>Projectiles per shot of the older pet base; its writer keeps it at 3 or less.</summary>
     public int projectilesShotAtOnce = 1;
     public bool ignorePiercingNumber;
+    /// <summary>Enemies the pet has killed this match (its hits that ended a life).</summary>
+    public int petKills;
 
     protected override void Awake() => instance = this;
 
@@ -34,10 +36,15 @@ public sealed class PetManager : Behaviour
         if (instance == this) instance = null;
     }
 
+    public void CountKill() => petKills++;
+
+    /// <summary>Normal attacks per normal attack of the pet scripts: 1 to 3.</summary>
+    public int ShotsAtOnce => Math.Clamp(projectilesShotAtOnce, 1, 3);
+
     /// <summary>Copies the equipped pet's current stats, when there is one.</summary>
     public void InitPetData()
     {
-        var pet = GameManager.instance?.equippedPetData;
+        var pet = PetChoice.EquippedPet();
         if (pet == null) return;
         damage = pet.damage;
         knockbackAmount = pet.knockbackAmount;

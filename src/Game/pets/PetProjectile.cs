@@ -1,3 +1,4 @@
+using System.Collections;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
@@ -6,9 +7,11 @@ using Whiskerfall.Game.Players;
 namespace Whiskerfall.Game.Pets;
 
 /// <summary>
-/// A pet's shot, also fired by the droid: it flies at its target (or straight on), hurts what it touches
-/// with its damage as set (the match multiplier is the pets' own business), loses 15 % a target it
-/// passes and ends past the pets' piercing number, or bursts into an explosion when its look is an area shot.
+/// The pooled shot of the pets, the droid and the milk tower: it flies straight, or homes on its target
+/// plus a spread angle, hurts what it touches with the damage its shooter set (the shooter scales it),
+/// loses 15 % for each enemy it has passed (counted up to three) and is released once it has passed
+/// more than the pets' piercing number allows. Every enemy inside its circle in the step that releases it
+/// is still hit. An area look bursts into an explosion instead.
 /// </summary>
 public sealed class PetProjectile : ProjectileDefault
 {
@@ -16,82 +19,75 @@ public sealed class PetProjectile : ProjectileDefault
     public const float PierceFalloff = 0.15f;
 
     public float spreadAngle;
-    public int pierceCount;
-    public int baseDamage;
-    /// <summary>Hits never count toward the pierce limit.</summary>
-    public bool ignoresCollision;
+    /// <summary>Enemies hit so far, counted up to <see cref="MaxCountedPierces"/>.</summary>
+    public int enemiesPierced;
+    /// <summary>Hits are not counted: no damage loss, never released by hits.</summary>
+    public bool hasIgnoreCollision;
+    /// <summary>Set by the pets that fire it, so its kills count as the pet's; cleared on release.</summary>
+    public bool firedByPet;
 
     public PetProjectile() => damageDealer = DamageDealer.Pet;
 
+    /// <summary>Before activation: what to aim at (none: straight on) and the angle added to that heading.</summary>
     public void SetTargetAndSpreadAngle(GameObject? newTarget, float spread)
     {
         target = newTarget;
         spreadAngle = spread;
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        baseDamage = damage;
-        pierceCount = 0;
-        if (target != null && target.activeInHierarchy)
-        {
-            var d = target.transform.position.XY() - transform.position.XY();
-            if (d.LengthSquared() > 0f) transform.rotation = Angles.FromZDegrees(Angles.Of(d) + spreadAngle);
-            UpdateSpriteRotation();
-        }
-    }
-
-    public override void MoveToTarget()
-    {
-        float step = projectileSpeed * Time.deltaTime;
-        if (followsTarget && target != null && target.activeInHierarchy)
-        {
-            var next = Mathf.MoveTowards(transform.position.XY(), target.transform.position.XY(), step);
-            transform.position = new System.Numerics.Vector3(next.X, next.Y, 0f);
-            RotateToTarget();
-            return;
-        }
-        transform.position += transform.right * step;
-    }
-
     public override void RotateToTarget()
     {
         if (target == null) return;
         var d = target.transform.position.XY() - transform.position.XY();
-        if (d.LengthSquared() <= 0f) return;
-        transform.rotation = Angles.FromZDegrees(Angles.Of(d));
+        transform.rotation = Angles.FromZDegrees(Angles.Of(d) + spreadAngle);
     }
+
+    /// <summary>The damage after <paramref name="pierced"/> enemies: 100, 85, 70 and at last 55 % of the starting damage.</summary>
+    public static int PiercedDamage(int startingDamage, int pierced) =>
+        HitDamage.Round(startingDamage * (1f - PierceFalloff * Math.Min(pierced, MaxCountedPierces)));
 
     public override void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect)
     {
+        if (isAreaOfEffect)
+        {
+            InstantiateExplosion();
+            DisableObject();
+            return;
+        }
+        // Passing the limit ends the shot only once the step's walk is over: every enemy inside the
+        // circle now is hit, each at the damage its place in the walk gives.
+        bool spent = false;
         foreach (var c in colliders)
         {
             if (enemiesAlreadyHit.Contains(c)) continue;
-            var damageable = c.GetComponent<IDamageable>();
-            if (damageable == null) continue;
-            if (isAreaOfEffect)
-            {
-                InstantiateExplosion();
-                DisableObject();
-                return;
-            }
-            damageable.TakeDamage(this.damage, elementType, damageDealer);
+            if (!Hit(c)) continue;
             ApplyEffectToEnemy(c);
             // A push of nothing would still interrupt the enemy's walk.
             if (knockbackAmount > 0f) knockback?.DealKnockback(c, false);
             enemiesAlreadyHit.Add(c);
-            if (ignoresCollision) continue;
-            pierceCount = Math.Min(pierceCount + 1, MaxCountedPierces);
-            this.damage = ShotDamage.Round((1f - PierceFalloff * pierceCount) * baseDamage);
-            var pets = PetManager.instance;
-            if (pierceCount > (pets?.projectilePiercingNumber ?? 0) && !(pets?.ignorePiercingNumber ?? false))
-            {
-                pierceCount = 0;
-                DisableObject();
-                return;
-            }
+            spent |= AddToEnemyPiercedCount();
+            if (!spent) StartRoutine(RemoveColliderAfterTime(c));
         }
+        if (spent) DisableObject();
+    }
+
+    bool Hit(Collider2D c)
+    {
+        if (firedByPet) return PetHit.Damage(c.gameObject, this.damage, elementType);
+        var damageable = c.GetComponent<IDamageable>();
+        if (damageable == null) return false;
+        damageable.TakeDamage(this.damage, elementType, damageDealer);
+        return true;
+    }
+
+    /// <summary>Counts one more enemy passed and lowers the damage; true once the shot has passed more than the pets' piercing allows.</summary>
+    bool AddToEnemyPiercedCount()
+    {
+        if (hasIgnoreCollision) return false;
+        enemiesPierced = Math.Min(enemiesPierced + 1, MaxCountedPierces);
+        damage = PiercedDamage(defaultDamage, enemiesPierced);
+        var pets = PetManager.instance;
+        return enemiesPierced > (pets?.projectilePiercingNumber ?? 0) && !(pets?.ignorePiercingNumber ?? false);
     }
 
     void InstantiateExplosion()
@@ -101,8 +97,22 @@ public sealed class PetProjectile : ProjectileDefault
         if (obj == null || explode == null) return;
         explode.SetExplosionProperties(damage, knockbackAmount, elementType, damageDealer, true, false);
         explode.applyEffectProbability = applyEffectProbability;
+        explode.countsPetKills = firedByPet;
         obj.transform.SetPositionAndRotation(transform.position, System.Numerics.Quaternion.Identity);
         explode.canExplode = true;
         obj.SetActive(true);
+    }
+
+    public override void ResetProjectileProperties()
+    {
+        base.ResetProjectileProperties();
+        firedByPet = false;
+    }
+
+    public override void DisableObject()
+    {
+        StopAllRoutines();
+        enemiesPierced = 0;
+        gameObject.SetActive(false);
     }
 }

@@ -61,12 +61,12 @@ public sealed class PetSO
     {
         if (hasEvo)
         {
-            damage = (int)MathF.Round(2f * baseDamage);
+            damage = HitDamage.Round(2f * baseDamage);
             fireRate = 2f * baseFireRate;
             return;
         }
         float f = 1f + 0.125f * (level - 1);
-        damage = (int)MathF.Round(baseDamage * f);
+        damage = HitDamage.Round(baseDamage * f);
         fireRate = baseFireRate * f;
     }
 
@@ -82,6 +82,9 @@ public sealed class PetSO
         attackRange = baseAttackRange;
         moveSpeed = baseMoveSpeed;
     }
+
+    /// <summary>A separate copy of the asset (its sprites and presets shared), for a match that must not touch the original.</summary>
+    public PetSO Copy() => (PetSO)MemberwiseClone();
 
     /// <summary>Authoring aid: a fresh id.</summary>
     public void GenerateGuid() => id = Guid.NewGuid().ToString();

@@ -40,6 +40,8 @@ public sealed class Explode : Behaviour, IDisableObject
     public DamageDealer damageDealer = DamageDealer.General;
     public ElementType elementType = ElementType.None;
     public float applyEffectProbability;
+    /// <summary>Set by a pet's requester: the enemies this blast kills count as the pet's.</summary>
+    public bool countsPetKills;
 
     int templateLayer;
 
@@ -116,7 +118,9 @@ public sealed class Explode : Behaviour, IDisableObject
             var health = c.GetComponent<EnemyHealthDefault>();
             if (health != null)
             {
+                bool wasAlive = !health.isDead;
                 health.TakeDamage(damage, hitElement, damageDealer);
+                if (countsPetKills && wasAlive && health.isDead) Pets.PetManager.instance?.CountKill();
                 knockback?.DealKnockback(c, false);
                 health.SetStatusEffect(elementType, applyEffectProbability);
             }
@@ -185,6 +189,7 @@ public sealed class Explode : Behaviour, IDisableObject
         targetDir = Vector3.Zero;
         initiatedObject = null;
         applyEffectProbability = 0f;
+        countsPetKills = false;
         currentColliderRadius = colliderRadius;
         if (spriteRenderer != null) spriteRenderer.sprite = null;
         transform.localScale = Vector3.One;

@@ -80,7 +80,7 @@ public sealed class ArtContentTests
     {
         SpriteAtlas atlas = RepoContent.Atlas;
         Color32 outline = atlas.Palette.GetColor("outline");
-        string[] prefixes = { "cat_", "minion_", "hand_", "weapon_", "exp_gem_", "coin_", "heart_", "chest_", "projectile_", "elite_", "powerup_", "prop_", "stake_", "attack_", "boss_" };
+        string[] prefixes = { "cat_", "minion_", "hand_", "weapon_", "exp_gem_", "coin_", "heart_", "chest_", "projectile_", "elite_", "powerup_", "prop_", "stake_", "attack_", "boss_", "pet_" };
         var faults = new List<string>();
         // Effects that fade out, burst or lie flat on the ground (clouds, splashes, puddles, shadows) are soft-edged on purpose.
         string[] softEffects = { "_vanish", "_burst", "_shadow", "_puddle", "attack_bubble" };

@@ -8,7 +8,7 @@ namespace Whiskerfall.Engine.Tests.Art;
 public sealed class GroundContrastTests
 {
     static readonly string[] Stages = { "plains", "dungeon", "snowland", "candyland" };
-    static readonly string[] FieldSprites = { "minion_", "projectile_", "exp_gem_", "coin_", "chest_", "attack_", "boss_" };
+    static readonly string[] FieldSprites = { "minion_", "projectile_", "exp_gem_", "coin_", "chest_", "attack_", "boss_", "pet_" };
 
     /// <summary>The least distance (CIE L*a*b*, 1976) a body may keep from a ground colour; 20 tells two flat colours apart at a glance.</summary>
     const double MinimumDistance = 20;

@@ -381,6 +381,24 @@ public sealed class AttackFamilyTests : IDisposable
         Assert.Equal(1, eggs.explosiveDiarrheaKillCount);
     }
 
+    /// <summary>Hits on an enemy already dead (a second blast in the same moment) never count its kill again for the egg.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    public void TheDroppingsEggCountsAKillOnlyOnTheDeath(int blasts, int counted)
+    {
+        var eggs = Eggs();
+        var hit = new AttackHit(AttackHit.Target.EnemyHealth, creditPerk: true);
+        var victim = Enemy(2f, 2f, health: 10);
+        var survivor = Enemy(-2f, 2f, health: 100);
+        for (int i = 0; i < blasts; i++)
+        {
+            hit.Apply(victim.body.GetComponent<Collider2D>()!, 25, ElementType.None, DamageDealer.Perk, 0f);
+            hit.Apply(survivor.body.GetComponent<Collider2D>()!, 25, ElementType.None, DamageDealer.Perk, 0f);
+        }
+        Assert.Equal(counted, eggs.explosiveDiarrheaKillCount);
+    }
+
     [Fact]
     public void TheLevelsMinesAreLaidOneCooldownApartAtTheCatAndLaidAgainAfterTheirBlast()
     {

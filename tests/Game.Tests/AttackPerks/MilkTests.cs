@@ -80,11 +80,11 @@ public sealed class MilkTests
         var tower = Active<MilkTower>(f).Single();
         Assert.Equal(new Vector3(1.5f, 0f, 0f), tower.transform.position);
         // Shots are pooled and come back: a shot is a pet projectile that was not out the frame before.
-        var outBefore = new HashSet<Pets.PetProjectile>();
+        var outBefore = new HashSet<Whiskerfall.Game.Pets.PetProjectile>();
         int shots = 0;
         for (int frame = 0; frame < 100; frame++)
         {
-            var now = Active<Pets.PetProjectile>(f).ToHashSet();
+            var now = Active<Whiskerfall.Game.Pets.PetProjectile>(f).ToHashSet();
             foreach (var shot in now)
             {
                 if (outBefore.Contains(shot)) continue;

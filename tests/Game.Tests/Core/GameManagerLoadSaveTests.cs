@@ -199,6 +199,28 @@ public sealed class GameManagerLoadSaveTests : IDisposable
         Assert.Equal("Pet Name", next.petData[0].petName);
     }
 
+    /// <summary>Pet records out of range are brought in and reported; a pet listed twice and an unknown id are dropped and reported.</summary>
+    [Fact]
+    public void PetRecordsOutOfRangeOrRepeatedAreMendedWithAWarning()
+    {
+        var jimmy = Pet("Jimmy");
+        var data = new GameData { equippedPetId = "gone-pet" };
+        data.petData.Add(new PetData { id = jimmy.id, level = 9, experience = -5, hasEvo = false });
+        data.petData.Add(new PetData { id = jimmy.id, level = 2 });
+        data.petData.Add(new PetData { id = "gone-pet", level = 2 });
+        gm.LoadData(data);
+        Assert.Equal([jimmy], gm.acquiredPetsListData!.acquiredPetsDataList);
+        Assert.Equal((5, 0), (jimmy.level, jimmy.experience));
+        Assert.Equal((int)MathF.Round(jimmy.baseDamage * 1.5f, MidpointRounding.ToEven), jimmy.damage);
+        Assert.Null(gm.equippedPetData);
+        var warnings = world.Warnings.ToList();
+        Assert.Contains(warnings, w => w.Contains("'petData[0].level' 9 was brought to 5"));
+        Assert.Contains(warnings, w => w.Contains("'petData[0].experience' -5 was brought to 0"));
+        Assert.Contains(warnings, w => w.Contains("'petData' holds the pet '" + jimmy.id + "' twice"));
+        Assert.Contains(warnings, w => w.Contains("'petData' holds the pet 'gone-pet', which the game does not have"));
+        Assert.Contains(warnings, w => w.Contains("'equippedPetId' 'gone-pet' names nothing the game has"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("no-such-pet")]

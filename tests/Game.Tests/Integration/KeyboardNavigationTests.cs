@@ -1,6 +1,7 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
 
 namespace Whiskerfall.Game.Tests.Integration;
 
@@ -94,14 +95,14 @@ public sealed class KeyboardNavigationTests
         s.Key(KeyCode.DownArrow);
         s.Key(KeyCode.Space);
         Assert.True(screens.gameOverPanel!.activeInHierarchy);
-        var shade = screens.gameOverPanel.GetComponent<MatchEndPanel>()!.shade!;
+        var shade = screens.gameOverPanel.GetComponent<GameOverPanelManager>()!.shade!;
         Assert.True(shade.activeInHierarchy, "the pause panel left under the end panel is shaded over");
         Assert.True(shade.transform.GetSiblingIndex() > screens.pausePanel!.transform.GetSiblingIndex());
         var end = screens.gameOverPanel.GetComponent<RectTransform>()!.screenRect;
         var pause = screens.pausePanel.GetComponent<RectTransform>()!.screenRect;
         Assert.True(end.x <= pause.x && end.y <= pause.y && end.xMax >= pause.xMax && end.yMax >= pause.yMax,
             $"the pause panel {pause} sticks out behind the end panel {end}");
-        AssertWalk(s, "MainMenu");
+        AssertWalk(s, "MainMenu", "DoubleReward");
         Assert.Empty(s.Errors);
     }
 }

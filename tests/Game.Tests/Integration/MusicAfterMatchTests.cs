@@ -27,7 +27,7 @@ public sealed class MusicAfterMatchTests
         s.Key(KeyCode.Escape);
         Assert.True(Wrapper() < -6f, "the pause screen lowers the music");
         s.Click("Quit match");
-        s.Click("Main menu");
+        s.Click("Continue");
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene, 5f), s.ActiveScene);
         s.Seconds(0.5f);
         var audio = AudioManager.instance!;

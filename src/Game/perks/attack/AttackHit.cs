@@ -31,6 +31,9 @@ public readonly record struct AttackHit(
     public bool Apply(Collider2D collider, int damage, ElementType element, DamageDealer dealer, float effectProbability, Knockback? knockback = null, float knockbackAmount = 0f)
     {
         var health = collider.GetComponent<EnemyHealthDefault>();
+        // Only the hit that kills an enemy credits the perk: a later hit on one already dead would count
+        // the same kill again.
+        bool wasAlive = health != null && !health.isDead;
         if (target == Target.EnemyHealth)
         {
             if (health == null) return false;
@@ -45,7 +48,7 @@ public readonly record struct AttackHit(
         if (pushBeforeRoll) DoPush(collider, knockback, knockbackAmount);
         if (statusRoll) health?.SetStatusEffect(element, effectProbability);
         if (!pushBeforeRoll) DoPush(collider, knockback, knockbackAmount);
-        if (creditPerk) health?.SetPerkId(perk);
+        if (creditPerk && wasAlive) health?.SetPerkId(perk);
         return true;
     }
 

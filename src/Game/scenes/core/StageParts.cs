@@ -2,6 +2,7 @@ using Whiskerfall.Game.Scenes.Bosses;
 using Whiskerfall.Game.Scenes.Enemies;
 using Whiskerfall.Game.Scenes.Meta;
 using Whiskerfall.Game.Scenes.Perks;
+using Whiskerfall.Game.Scenes.Pets;
 using Whiskerfall.Game.Scenes.Player;
 
 namespace Whiskerfall.Game.Scenes.Core;
@@ -20,6 +21,7 @@ public static class StageParts
         () => new HazardStagePart(),
         () => new MetaStagePart(),
         () => new PerkStagePart(),
+        () => new PetStagePart(),
         () => new PlayerStagePart(),
         () => new PowerUpStagePart(),
         () => new Whiskerfall.Game.Scenes.Shell.ShellStagePart(),
