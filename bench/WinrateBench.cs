@@ -176,9 +176,7 @@ public static class WinrateBench
             GameSetup.Configure(host.Runtime, StageBenchmark.ContentRoot());
             MatchSeed.Fix(host.Runtime, seed);
             host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = !plain });
-            // Straight into the stage, as the desktop's --scene does (the stage reads the fresh save): a main
-            // menu loaded first leaves its welcome buttons focused, and the stand-in's stick and buttons would
-            // work them.
+            // Straight into the stage, as the desktop's --scene does (the stage reads the fresh save).
             host.LoadScene(stage.scene);
             host.Step(Frame);
             GameManager.instance!.currentStageDifficulty = difficulty;
