@@ -24,17 +24,18 @@ public static class CommonWeapon
         var parts = content.All<WeaponMaterialDataSO>();
         T Part<T>(string name) where T : WeaponMaterialDataSO =>
             parts.OfType<T>().FirstOrDefault(p => p.name == name) ?? throw new InvalidOperationException($"no part '{name}'");
-        var weapon = new WeaponDataSO
-        {
-            name = "bench " + type,
-            gripData = Part<WeaponPartGrip>("StarterGrip"),
-            bodyData = Part<WeaponPartBody>(BodyName(type)),
-            pointData = Part<WeaponPartPoint>("StarterPoint"),
-        };
-        weapon.UpdateWeaponData();
+        var weapon = new WeaponDataSO { name = "bench " + type };
+        weapon.SetData(Part<WeaponPartGrip>("StarterGrip"), Part<WeaponPartBody>(BodyName(type)), Part<WeaponPartPoint>("StarterPoint"), true, true);
         var gm = GameManager.instance ?? throw new InvalidOperationException("no game manager");
         gm.equippedWeaponData = weapon;
         var cat = GameplayManager.instance?.player ?? throw new InvalidOperationException($"no cat on the {stage}");
-        cat.GetComponent<PlayerEquipment>()?.UpdateWeaponInfo();
+        // Each weapon object keeps the asset it first woke with: hand them this one.
+        foreach (var held in cat.GetComponentsInChildren<RangedWeaponDefault>(true)) held.SetWeaponData(weapon);
+        var equipment = cat.GetComponent<PlayerEquipment>() ?? throw new InvalidOperationException("the cat has no equipment");
+        equipment.equippedWeaponData = weapon;
+        equipment.UpdateWeaponInfo();
+        var shown = cat.GetComponent<PlayerReferences>()?.playerWeapons?.GetComponent<WeaponReferences>()?.currentEquippedWeapon;
+        if (shown?.GetComponent<RangedWeaponDefault>() is not { } active || active.damage != weapon.damage)
+            throw new InvalidOperationException($"the {type} did not take: {shown?.name} deals {shown?.GetComponent<RangedWeaponDefault>()?.damage}");
     }
 }
