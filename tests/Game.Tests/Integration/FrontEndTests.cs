@@ -35,6 +35,12 @@ public sealed class FrontEndTests
         var config = RemoteConfigHandler.Instance!;
         Assert.Equal((true, false, false, false, false, false), (config.rewardedAd, config.interstitialAd, config.appOpenAd, config.bannerAd, config.mrecAd, config.removeAds));
 
+        // Play goes on through the stage screen (the plains are chosen first) and the difficulty screen.
+        foreach (var next in new[] { PluginMenuManager.MenuType.WorldSelection, PluginMenuManager.MenuType.DifficultyPanel })
+        {
+            s.Click("Play");
+            Assert.True(s.Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == "Play"), 2f), host.currentMenu.ToString());
+        }
         s.Click("Play");
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 8f), s.ActiveScene);
         Assert.True(host.menu == null, "the welcome menu stayed over the stage");

@@ -63,8 +63,8 @@ public static class UpgradeMenu
         ui.upgradeData = upgrade;
         ui.buttonBackgroundImage = button.targetGraphic as Image;
         ui.buttonIconImage = iconImage;
-        ui.upgradeName = CoreUi.Text(b, "Name", upgrade.upgradeName, 26f, new Vector2(0.5f, 0.5f), new Vector2(190, 40), new Vector2(40, 22));
-        ui.upgradeLevel = CoreUi.Text(b, "Level", "", 30f, new Vector2(0.5f, 0.5f), new Vector2(190, 40), new Vector2(40, -22));
+        ui.upgradeName = CoreUi.Text(b, "Name", upgrade.upgradeName, 22f, new Vector2(0.5f, 0.5f), new Vector2(196, 56), new Vector2(40, 20));
+        ui.upgradeLevel = CoreUi.Text(b, "Level", "", 28f, new Vector2(0.5f, 0.5f), new Vector2(190, 36), new Vector2(40, -34));
         ui.upgradeLevel.color = CoreUi.Gold;
         return ui;
     }

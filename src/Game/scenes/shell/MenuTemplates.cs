@@ -15,6 +15,8 @@ public static class MenuTemplates
     [
         (MenuType.Welcome, WelcomeMenu.Build),
         (MenuType.UpgradePanel, Whiskerfall.Game.Scenes.Meta.UpgradeMenu.Build),
+        (MenuType.WorldSelection, Whiskerfall.Game.Scenes.Meta.StageMenu.Build),
+        (MenuType.DifficultyPanel, Whiskerfall.Game.Scenes.Meta.DifficultyMenu.Build),
     ];
 
     /// <summary>Registers every menu of the table and the alert with the running game, once.</summary>
