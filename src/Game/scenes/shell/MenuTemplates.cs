@@ -15,6 +15,7 @@ public static class MenuTemplates
     [
         (MenuType.Welcome, WelcomeMenu.Build),
         (MenuType.UpgradePanel, Whiskerfall.Game.Scenes.Meta.UpgradeMenu.Build),
+        (MenuType.CharacterSelection, Whiskerfall.Game.Scenes.Meta.CharacterMenu.Build),
         (MenuType.WorldSelection, Whiskerfall.Game.Scenes.Meta.StageMenu.Build),
         (MenuType.DifficultyPanel, Whiskerfall.Game.Scenes.Meta.DifficultyMenu.Build),
     ];

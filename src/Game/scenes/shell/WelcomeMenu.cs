@@ -19,7 +19,7 @@ public static class WelcomeMenu
     }
 
     /// <summary>The menu the play button opens.</summary>
-    public const PluginMenuManager.MenuType PlayMenu = PluginMenuManager.MenuType.WorldSelection;
+    public const PluginMenuManager.MenuType PlayMenu = PluginMenuManager.MenuType.CharacterSelection;
 
     public static GameObject Build()
     {
