@@ -35,11 +35,18 @@ public sealed class FrontEndTests
         var config = RemoteConfigHandler.Instance!;
         Assert.Equal((true, false, false, false, false, false), (config.rewardedAd, config.interstitialAd, config.appOpenAd, config.bannerAd, config.mrecAd, config.removeAds));
 
-        // Play goes on through the stage screen (the plains are chosen first) and the difficulty screen.
-        foreach (var next in new[] { PluginMenuManager.MenuType.WorldSelection, PluginMenuManager.MenuType.DifficultyPanel })
+        // Play goes on through the characters (the starting one is shown), the stage screen (the plains
+        // come first) and the difficulty screen.
+        var steps = new[]
         {
-            s.Click("Play");
-            Assert.True(s.Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == "Play"), 2f), host.currentMenu.ToString());
+            ("Play", PluginMenuManager.MenuType.CharacterSelection, "Continue"),
+            ("Continue", PluginMenuManager.MenuType.WorldSelection, "Play"),
+            ("Play", PluginMenuManager.MenuType.DifficultyPanel, "Play"),
+        };
+        foreach (var (press, next, shown) in steps)
+        {
+            s.Click(press);
+            Assert.True(s.Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == shown), 2f), host.currentMenu.ToString());
         }
         s.Click("Play");
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 8f), s.ActiveScene);
