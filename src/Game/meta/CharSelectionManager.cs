@@ -146,6 +146,9 @@ public sealed class CharSelectionManager : Behaviour
             DataPersistenceManager.instance?.SaveGame();
         }
         UpdateButtons();
+        // The buy button hides once bought: the focus moves on to continue.
+        if (continueButton != null && continueButton.gameObject.activeSelf && CheckIfHasCharacter() && EventSystem.current is { } events)
+            events.SetSelectedGameObject(continueButton.gameObject);
     }
 
     public void UnlockCharacterButton() => charSelectionButtons.FirstOrDefault(b => b.characterData == currentCharacterData)?.UpdateButton(true);

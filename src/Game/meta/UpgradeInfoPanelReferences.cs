@@ -63,5 +63,9 @@ public sealed class UpgradeInfoPanelReferences : Behaviour
         if (upgrade == null) return;
         if (UpgradeManager.instance.Buy(upgrade)) upgradeManagerUI?.UpdateUpgradeCount(upgrade);
         UpdatePanelInfo(upgrade);
+        // With the buy button gone or off, the focus goes back to the upgrade's own button.
+        bool canBuyMore = buyButton != null && buyButton.gameObject.activeSelf && buyButton.interactable;
+        var own = upgradeManagerUI?.upgradeButtons.FirstOrDefault(b => b.upgradeData == upgrade);
+        if (!canBuyMore && own != null && EventSystem.current is { } events) events.SetSelectedGameObject(own.gameObject);
     }
 }

@@ -57,4 +57,28 @@ public sealed class FrontEndTests
         Assert.NotNull(AD_Wrapper.instance);
         Assert.Empty(s.Errors);
     }
+
+    [Fact]
+    public void EscapeLeavesEachScreenOfTheMatchChoiceByItsBackAction()
+    {
+        using var s = new PlaySession();
+        NetworkReachability.Fix(s.host.Runtime, true);
+        s.Start();
+        Assert.True(s.Until(() => PluginMenuManager.instance?.currentMenu == PluginMenuManager.MenuType.Welcome && s.Button("Play") != null, 5f), s.ActiveScene);
+        var host = PluginMenuManager.instance!;
+        var backs = new[]
+        {
+            (PluginMenuManager.MenuType.UpgradePanel, PluginMenuManager.MenuType.Welcome),
+            (PluginMenuManager.MenuType.CharacterSelection, PluginMenuManager.MenuType.Welcome),
+            (PluginMenuManager.MenuType.WorldSelection, PluginMenuManager.MenuType.CharacterSelection),
+            (PluginMenuManager.MenuType.DifficultyPanel, PluginMenuManager.MenuType.WorldSelection),
+        };
+        foreach (var (open, back) in backs)
+        {
+            host.LoadMenu(open);
+            s.Seconds(0.2f);
+            s.Key(KeyCode.Escape);
+            Assert.True(s.Until(() => host.currentMenu == back, 1f), open + " went to " + host.currentMenu);
+        }
+    }
 }

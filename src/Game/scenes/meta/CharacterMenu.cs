@@ -106,8 +106,8 @@ public static class CharacterMenu
         m.goldCoinImage.sprite = CoreContent.Current?.Sprite("icon_coin");
         m.priceText = CoreUi.Text(m.buyButton.transform, "Price", "", 44f, centre, new Vector2(260, 80), new Vector2(30, 0));
         CoreUi.Button(t, "Back", "Back", centre, new Vector2(380, 96), new Vector2(-300, -400), m.Close, 44f);
-        canvas.gameObject.AddComponent<MenuBackOnCancel>().back = m.Close;
         if (first != null) canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = first.gameObject;
+        MenuBackOnCancel.AddTo(canvas.gameObject, m.Close);
         return canvas.gameObject;
     }
 }

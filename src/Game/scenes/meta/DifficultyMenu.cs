@@ -29,7 +29,6 @@ public static class DifficultyMenu
         manager.playButton = play;
         manager.playButtonText = play.GetComponentInChildren<Label>();
         CoreUi.Button(t, "Back", "Back", centre, new Vector2(360, 90), new Vector2(-220, -370), manager.Close);
-        canvas.gameObject.AddComponent<MenuBackOnCancel>().back = manager.Close;
 
         var table = CoreUi.Panel(t, "Info", centre, new Vector2(720, 430), new Vector2(320, 0));
         var info = table.gameObject.AddComponent<DifficultyInfoManager>();
@@ -65,6 +64,7 @@ public static class DifficultyMenu
             manager.buttons[i] = db;
         }
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = manager.buttons[0].gameObject;
+        MenuBackOnCancel.AddTo(canvas.gameObject, manager.Close);
         return canvas.gameObject;
     }
 }

@@ -28,7 +28,6 @@ public static class StageMenu
         manager.additionalInfoText.color = new Color(1f, 0.55f, 0.5f, 1f);
         manager.playButton = CoreUi.Button(t, "Play", "Play", centre, new Vector2(360, 90), new Vector2(220, -370), manager.SelectStage, 48f);
         CoreUi.Button(t, "Back", "Back", centre, new Vector2(360, 90), new Vector2(-220, -370), manager.Close);
-        canvas.gameObject.AddComponent<MenuBackOnCancel>().back = manager.Close;
 
         Button? first = null;
         foreach (var stage in StageDefinition.All)
@@ -56,6 +55,7 @@ public static class StageMenu
             first ??= button;
         }
         if (first != null) canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = first.gameObject;
+        MenuBackOnCancel.AddTo(canvas.gameObject, manager.Close);
         return canvas.gameObject;
     }
 }

@@ -27,6 +27,7 @@ public static class UpgradeMenu
         var info = BuildInfoPanel(t, controller);
         var upgrades = GameManager.instance?.upgradeDatabase?.upgradeDatabase ?? new List<UpgradeSO>();
         Button? first = null;
+        var grid = new List<Button>();
         for (int i = 0; i < upgrades.Count; i++)
         {
             var upgrade = upgrades[i];
@@ -37,14 +38,25 @@ public static class UpgradeMenu
             ui.upgradeManager = controller;
             ui.isFirstOption = first == null;
             controller.upgradeButtons.Add(ui);
+            grid.Add(button);
             first ??= button;
+        }
+        // The right-hand column leads on to the buy button, which the automatic search does not reach.
+        for (int i = Columns - 1; i < grid.Count; i += Columns)
+        {
+            var b = grid[i];
+            b.navigation = NavigationMode.Explicit;
+            b.selectOnLeft = grid[i - 1];
+            b.selectOnUp = i - Columns >= 0 ? grid[i - Columns] : null;
+            b.selectOnDown = i + Columns < grid.Count ? grid[i + Columns] : null;
+            b.selectOnRight = info.buyButton;
         }
         info.firstUpgradeOption = controller.upgradeButtons.FirstOrDefault();
 
         CoreUi.Button(t, "Refund", "Refund all", centre, new Vector2(360, 90), new Vector2(-340, -420), controller.RefundAllUpgrades);
         CoreUi.Button(t, "Back", "Back", centre, new Vector2(360, 90), new Vector2(340, -420), Back);
-        canvas.gameObject.AddComponent<MenuBackOnCancel>().back = Back;
         if (first != null) canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = first.gameObject;
+        MenuBackOnCancel.AddTo(canvas.gameObject, Back);
         return canvas.gameObject;
     }
 
@@ -56,15 +68,15 @@ public static class UpgradeMenu
         button = CoreUi.Button(parent, "Upgrade " + upgrade, "", new Vector2(0.5f, 0.5f), new Vector2(280, 116), at, () => ui?.Press());
         var b = button.transform;
         var icon = CoreUi.Element(b, "Icon");
-        CoreUi.Rect(icon).Place(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(44, 0));
+        CoreUi.Rect(icon).Place(new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(44, -18));
         var iconImage = icon.AddComponent<Image>();
         iconImage.preserveAspect = true;
         ui = button.gameObject.AddComponent<UpgradeButton>();
         ui.upgradeData = upgrade;
         ui.buttonBackgroundImage = button.targetGraphic as Image;
         ui.buttonIconImage = iconImage;
-        ui.upgradeName = CoreUi.Text(b, "Name", upgrade.upgradeName, 22f, new Vector2(0.5f, 0.5f), new Vector2(196, 56), new Vector2(40, 20));
-        ui.upgradeLevel = CoreUi.Text(b, "Level", "", 28f, new Vector2(0.5f, 0.5f), new Vector2(190, 36), new Vector2(40, -34));
+        ui.upgradeName = CoreUi.Text(b, "Name", upgrade.upgradeName, 26f, new Vector2(0.5f, 0.5f), new Vector2(270, 40), new Vector2(0, 30));
+        ui.upgradeLevel = CoreUi.Text(b, "Level", "", 30f, new Vector2(0.5f, 0.5f), new Vector2(180, 40), new Vector2(40, -18));
         ui.upgradeLevel.color = CoreUi.Gold;
         return ui;
     }

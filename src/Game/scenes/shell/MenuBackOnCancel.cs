@@ -11,6 +11,17 @@ public sealed class MenuBackOnCancel : Behaviour, ICancelHandler
 
     public void OnCancel(BaseEventData eventData) => back?.Invoke();
 
+    /// <summary>
+    /// Cancel goes to the focused control, so every control of the menu carries the back action, and
+    /// the menu's root too for when nothing has the focus.
+    /// </summary>
+    public static void AddTo(GameObject menu, Action back)
+    {
+        menu.AddComponent<MenuBackOnCancel>().back = back;
+        foreach (var control in menu.GetComponentsInChildren<Selectable>(true))
+            if (control.gameObject != menu && control.GetComponent<MenuBackOnCancel>() == null) control.gameObject.AddComponent<MenuBackOnCancel>().back = back;
+    }
+
     /// <summary>Opens <paramref name="type"/> in the menu host.</summary>
     public static void Open(PluginMenuManager.MenuType type) => PluginMenuManager.instance?.LoadMenu(type);
 }
