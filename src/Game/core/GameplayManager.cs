@@ -173,7 +173,7 @@ public sealed partial class GameplayManager : Behaviour
         banishLevel = u.banishLevel;
         hasRecoveryUpgrade = u.hasRecoveryUpgrade;
         var c = System.Globalization.CultureInfo.InvariantCulture;
-        Log.Info(string.Create(c, $"Match starts with damage x{damageMultiplier}, fire rate x{fireRateMultiplier}, move speed x{moveSpeedMultiplier}, gold x{goldGainMultiplier}, protection {protectionProbability}, max health {maxHealth}"));
+        Log.Info(string.Create(c, $"Match starts at {GameManager.instance?.currentStageDifficulty} with damage x{damageMultiplier}, fire rate x{fireRateMultiplier}, move speed x{moveSpeedMultiplier}, gold x{goldGainMultiplier}, protection {protectionProbability}, max health {maxHealth}"));
     }
 
     /// <summary>One copy of the equipped pet's template, 2 units above the cat; no equipped pet, no pet.</summary>
