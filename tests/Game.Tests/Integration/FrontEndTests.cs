@@ -37,18 +37,7 @@ public sealed class FrontEndTests
 
         // Play goes on through the characters (the starting one is shown), the stage screen (the plains
         // come first) and the difficulty screen.
-        var steps = new[]
-        {
-            ("Play", PluginMenuManager.MenuType.CharacterSelection, "Continue"),
-            ("Continue", PluginMenuManager.MenuType.WorldSelection, "Play"),
-            ("Play", PluginMenuManager.MenuType.DifficultyPanel, "Play"),
-        };
-        foreach (var (press, next, shown) in steps)
-        {
-            s.Click(press);
-            Assert.True(s.Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == shown), 2f), host.currentMenu.ToString());
-        }
-        s.Click("Play");
+        s.PlayThroughMatchChoice();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 8f), s.ActiveScene);
         Assert.True(host.menu == null, "the welcome menu stayed over the stage");
         string file = Path.Combine(DataFolder.persistentDataPath, AnalyticsFileSink.FileName);
