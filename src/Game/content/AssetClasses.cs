@@ -63,6 +63,7 @@ internal static class AssetClasses
         Add(() => new StageWavesSO());
         Add(() => new StatusEffectsSO());
         Add(() => new UpgradeDatabase());
+        Add(() => new UpgradeSO());
         Add(() => new WeaponDataSO());
         Add(() => new WeaponPartBody());
         Add(() => new WeaponPartGrip());

@@ -28,7 +28,6 @@ public sealed class CraftingByKeysTests
         Assert.True(s.Until(() => s.Button("Forge") != null && Focus(s) == "Play", 5f), Focus(s));
         s.Key(KeyCode.DownArrow);
         s.Key(KeyCode.DownArrow);
-        s.Key(KeyCode.DownArrow);
         Assert.Equal("Forge", Focus(s));
         s.Key(KeyCode.Return);
         Assert.Equal("InventorySlot", Focus(s));

@@ -55,15 +55,31 @@ public sealed class KeyboardNavigationTests
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
         // Debug builds add the recipe grid's entry under the menu.
-        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit", "RecipeGrid");
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "RecipeGrid");
 #else
-        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit");
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);
 
+        // Space on Play, then the character, stage and difficulty screens by keys alone.
+        var host = Whiskerfall.Game.Shell.PluginMenuManager.instance!;
+        var route = new (Whiskerfall.Game.Shell.PluginMenuManager.MenuType menu, KeyCode[] keys, string target)[]
+        {
+            (Whiskerfall.Game.Shell.PluginMenuManager.MenuType.CharacterSelection, [KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow], "Continue"),
+            (Whiskerfall.Game.Shell.PluginMenuManager.MenuType.WorldSelection, [KeyCode.DownArrow, KeyCode.RightArrow], "Play"),
+            (Whiskerfall.Game.Shell.PluginMenuManager.MenuType.DifficultyPanel, [KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow], "Play"),
+        };
+        foreach (var (menu, keys, target) in route)
+        {
+            s.Key(KeyCode.Space);
+            Assert.True(s.Until(() => host.currentMenu == menu && host.menu != null, 2f), "Space opens " + menu);
+            s.host.StepFrames(2, PlaySession.Frame);
+            foreach (var key in keys) s.Key(key);
+            Assert.Equal(target, Focus(s));
+        }
         s.Key(KeyCode.Space);
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), "Space on the focused Play button starts the match");
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), "Space on the difficulty screen's Play starts the match");
         s.Seconds(0.5f);
 
         s.Key(KeyCode.Escape);

@@ -83,6 +83,28 @@ internal sealed class PlaySession : IDisposable
     public Button? Button(string label) =>
         host.Runtime.FindAll<Button>().FirstOrDefault(b => b.GetComponentInChildren<Label>()?.text == label);
 
+    /// <summary>
+    /// From the welcome menu's Play on through the character selection (continue with the one shown),
+    /// the stage screen and the difficulty screen (their first choices) to the start of the match.
+    /// </summary>
+    public void PlayThroughMatchChoice()
+    {
+        var host = Whiskerfall.Game.Shell.PluginMenuManager.instance ?? throw new InvalidOperationException("no menu host");
+        var steps = new[]
+        {
+            ("Play", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.CharacterSelection, "Continue"),
+            ("Continue", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.WorldSelection, "Play"),
+            ("Play", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.DifficultyPanel, "Play"),
+        };
+        foreach (var (press, next, shown) in steps)
+        {
+            Click(press);
+            if (!Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == shown), 3f))
+                throw new InvalidOperationException($"after {press}: {host.currentMenu}, not {next}");
+        }
+        Click("Play");
+    }
+
     public void Key(KeyCode key)
     {
         input.Press(key);

@@ -8,7 +8,7 @@ using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Scenes.Shell;
 
-/// <summary>The welcome menu: the title, the stage and difficulty to play among those unlocked, play, the forge, the armory and quit, and the store and community links when they have addresses.</summary>
+/// <summary>The welcome menu: the title, play (on to the next match's choices), the upgrades, the forge, the armory and quit, and the store and community links when they have addresses.</summary>
 public static class WelcomeMenu
 {
     static void OpenArmory()
@@ -18,6 +18,9 @@ public static class WelcomeMenu
         else SceneManager.LoadScene(SceneController.ArmoryScene);
     }
 
+    /// <summary>The menu the play button opens.</summary>
+    public const PluginMenuManager.MenuType PlayMenu = PluginMenuManager.MenuType.CharacterSelection;
+
     public static GameObject Build()
     {
         var canvas = CoreUi.Canvas(PluginMenuManager.MenuType.Welcome.ToString(), 0);
@@ -26,14 +29,10 @@ public static class WelcomeMenu
         var centre = new Vector2(0.5f, 0.5f);
         CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 740), new Vector2(0, -160), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
-        var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 150));
-        var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 80));
-        var menu = canvas.gameObject.AddComponent<MainMenuStart>();
-        menu.stageText = stage;
-        menu.difficultyText = difficulty;
-        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), menu.Play, 48f);
-        CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 86), new Vector2(0, -136), menu.NextStage);
-        CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 86), new Vector2(0, -232), menu.NextDifficulty);
+        // The plain start kept for the direct-start callers; play goes through the character, stage and difficulty screens.
+        canvas.gameObject.AddComponent<MainMenuStart>();
+        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), () => MenuBackOnCancel.Open(PlayMenu), 48f);
+        CoreUi.Button(t, "Upgrades", "Upgrades", centre, new Vector2(560, 86), new Vector2(0, -136), () => MenuBackOnCancel.Open(PluginMenuManager.MenuType.UpgradePanel));
         // The forge (a panel of the main-menu scene) and the armory, until the hub opens them.
         CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
         CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
