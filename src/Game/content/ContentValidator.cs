@@ -38,6 +38,8 @@ public static class ContentValidator
             () => Perks.AttackPerkContentValidator.Validate(loaded),
             () => Perks.AngelDevilContentValidator.Validate(loaded),
             () => Bosses.BossContentValidator.Validate(loaded),
+            () => loaded.Where(l => l.asset is Shell.FrontEndRewardsSO)
+                .SelectMany(l => ((Shell.FrontEndRewardsSO)l.asset).Problems().Select(p => new ContentError(l.file, 0, p))),
         ];
         var found = new List<ContentError>[checks.Length];
         ContentParallel.For(checks.Length, i => found[i] = checks[i]().ToList());
