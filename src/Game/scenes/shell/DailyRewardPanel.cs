@@ -38,9 +38,9 @@ public static class DailyRewardPanel
             var check = CoreUi.Text(tt, "Check", "CLAIMED", 32f, new Vector2(0.5f, 0f), new Vector2(tileWidth, 64), new Vector2(0, 46));
             check.color = new Color(0.55f, 0.9f, 0.5f, 1f);
             var texts = tile.gameObject.AddComponent<RewardBtn>();
-            texts.dayTxt = CoreUi.Text(tt, "DayText", "", 38f, new Vector2(0.5f, 1f), new Vector2(tileWidth, 60), new Vector2(0, -40));
+            texts.dayTxt = CoreUi.Text(tt, "DayText", "", 38f, new Vector2(0.5f, 1f), new Vector2(tileWidth, 60), new Vector2(0, -32));
             var icon = CoreUi.Element(tt, "Coin");
-            CoreUi.Rect(icon).Place(centre, new Vector2(64, 64), new Vector2(0, 50));
+            CoreUi.Rect(icon).Place(centre, new Vector2(64, 64), new Vector2(0, 42));
             var image = icon.AddComponent<Image>();
             image.sprite = CoreContent.Current?.Sprite("icon_coin");
             image.preserveAspect = true;
