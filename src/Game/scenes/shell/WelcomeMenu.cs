@@ -78,7 +78,7 @@ public static class WelcomeMenu
         for (int i = 0; i < entries.Count; i++)
         {
             var (name, text, click) = entries[i];
-            CoreUi.Button(t, name, text, left, size, new Vector2(230, 250 - i * 96), click, 36f);
+            CoreUi.Button(t, name, text, left, size, new Vector2(60, 190 - i * 96), click, 36f);
         }
     }
 
