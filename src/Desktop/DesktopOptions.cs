@@ -43,7 +43,8 @@ public sealed class DesktopOptions
                                 evochart the evolution chart too, with offer it leaves the fourth offer open,
                                 with video it asks for a rewarded perk at the first offer and stops
           --keys SCRIPT         the keyboard presses these keys and nothing else: frame:Key entries,
-                                comma-separated (120:Down,180:Enter), each held for one frame
+                                comma-separated (120:DownArrow,180:Return), each held for one frame;
+                                from-to:Key holds a key over those frames (100-220:RightArrow)
           --offline             the game answers "not reachable" whenever it asks for the network
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once

@@ -15,6 +15,9 @@ public static class GameSetup
         CoreContent.Use(runtime, contentRoot);
         runtime.Scenes.Register("Loading", LoadingScene.Build);
         runtime.Scenes.Register("MainMenu", MainMenuScene.Build);
+#if DEBUG
+        runtime.Scenes.Register(Shell.TestLevelScene.Name, Shell.TestLevelScene.Build);
+#endif
         foreach (var stage in StageDefinition.All) GameStageScene.Register(runtime, stage);
     }
 }

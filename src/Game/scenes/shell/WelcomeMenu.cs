@@ -74,7 +74,16 @@ public static class WelcomeMenu
         if (Has(PluginMenuManager.MenuType.IncubatorMenu)) entries.Add(("IncubatorButton", "Incubator", welcome.Incubator));
         if (Has(PluginMenuManager.MenuType.UpgradePanel)) entries.Add(("UpgradeButton", "Upgrades", welcome.Upgrade));
         if (Has(PluginMenuManager.MenuType.WeaponFactory)) entries.Add(("ForgeButton", "Weapon factory", welcome.Forge));
-        if (WelcomeMenuListener.IsDebugBuild) entries.Add(("TestButton", "Test +5000", welcome.Test));
+        if (WelcomeMenuListener.IsDebugBuild)
+        {
+            entries.Add(("TestButton", "Test +5000", welcome.Test));
+            if (Runtime.Current.Scenes.Contains(TestLevelScene.Name))
+                entries.Add(("LevelButton", "Test level", () =>
+                {
+                    PluginMenuManager.instance?.DestroyMenusOnSceneChange();
+                    SceneManager.LoadScene(TestLevelScene.Name);
+                }));
+        }
         for (int i = 0; i < entries.Count; i++)
         {
             var (name, text, click) = entries[i];
