@@ -47,6 +47,7 @@ internal static class AssetClasses
         Add(() => new PetEggSO());
         Add(() => new PetFoodSO());
         Add(() => new PetSO());
+        Add(() => new PartDropTableSO());
         Add(() => new PetShopInventorySO());
         Add(() => new PetsDatabase());
         Add(() => new PlayerSO());

@@ -38,6 +38,7 @@ public static class ContentValidator
             () => Perks.AttackPerkContentValidator.Validate(loaded),
             () => Perks.AngelDevilContentValidator.Validate(loaded),
             () => Bosses.BossContentValidator.Validate(loaded),
+            () => CraftingContentValidator.Validate(loaded),
             () => loaded.Where(l => l.asset is Shell.FrontEndRewardsSO)
                 .SelectMany(l => ((Shell.FrontEndRewardsSO)l.asset).Problems().Select(p => new ContentError(l.file, 0, p))),
         ];

@@ -49,12 +49,18 @@ public sealed partial class GameManager
             var slot = weaponsDatabase.weaponDataList.FirstOrDefault(w => w != null && string.Equals(w.id, record.weaponHolderId, StringComparison.Ordinal));
             if (slot == null) data.check.Reset("armoryData", $"names the holder '{record.weaponHolderId}', which the armory does not have; its weapon was dropped");
             // A holder named twice would show one weapon twice in the armory: the first record wins.
-            if (slot == null || armory.Contains(slot)) continue;
+            if (slot == null) continue;
+            if (armory.Contains(slot))
+            {
+                data.check.Reset("armoryData", $"named the holder '{record.weaponHolderId}' a second time; the second weapon was left out");
+                continue;
+            }
             slot.applyEffectProbability = record.applyEffectProbability;
             slot.craftDamage = record.craftDamage;
             Rebuild(slot, record.gripItemId, record.bodyItemId, record.pointItemId);
             // A holder whose parts do not all exist stays empty and free for crafting, out of the armory.
             if (!slot.isEmpty) armory.Add(slot);
+            else data.check.Reset("armoryData", $"held a weapon in holder '{record.weaponHolderId}' whose parts do not all exist; it was left out");
         }
     }
 

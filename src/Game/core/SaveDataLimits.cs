@@ -4,7 +4,8 @@ namespace Whiskerfall.Game.Core;
 
 /// <summary>
 /// Brings a loaded save within what the game can use before anything applies it: volumes 0 to 1,
-/// counters, counts and levels not below 0 (a pet's level not below 1), lists capped. One line a field,
+/// counters, counts and levels not below 0 (a pet's level not below 1), weapons' effect chances 0 to 1
+/// and shown damage not below 0, lists capped. One line a field,
 /// through <see cref="SaveFieldCheck"/>; a field added to the save gets its line here.
 /// </summary>
 public static class SaveDataLimits
@@ -41,6 +42,10 @@ public static class SaveDataLimits
         check.Cap(data.inventoryItems, "inventoryItems");
         check.Cap(data.incubatorItems, "incubatorItems");
         check.Cap(data.armoryData, "armoryData");
+        for (int i = 0; i < data.armoryData.Count; i++)
+            if (data.armoryData[i] is { } weapon) Weapon(check, ref weapon.applyEffectProbability, ref weapon.craftDamage, $"armoryData[{i}]");
+        var equipped = data.equippedWeaponData;
+        Weapon(check, ref equipped.applyEffectProbability, ref equipped.craftDamage, "equippedWeaponData");
         check.Cap(data.conditionMetEggsIds, "conditionMetEggsIds");
         check.Cap(data.petShopInventoryItems, "petShopInventoryItems");
         check.Cap(data.acquiredCharactersIds, "acquiredCharactersIds");
@@ -54,5 +59,16 @@ public static class SaveDataLimits
             check.Int(ref pet.level, $"petData[{i}].level", 1, int.MaxValue);
             check.Count(ref pet.experience, $"petData[{i}].experience");
         }
+    }
+
+    /// <summary>
+    /// A weapon's rolled values: the effect chance within 0..1 and the shown damage not below 0. A chance
+    /// that is not a number becomes 0 and a shown damage of 0 is taken again from the parts when the weapon
+    /// is rebuilt, so both end up as a fresh weapon's.
+    /// </summary>
+    static void Weapon(SaveFieldCheck check, ref float chance, ref int shownDamage, string field)
+    {
+        check.Float(ref chance, field + ".applyEffectProbability", 0f, 1f, 0f);
+        check.Count(ref shownDamage, field + ".craftDamage");
     }
 }

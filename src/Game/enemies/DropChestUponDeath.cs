@@ -60,6 +60,7 @@ public sealed class DropChestUponDeath : Behaviour
     /// <summary>None, one or two parts, never the same part twice, each picked by drop weight.</summary>
     public List<WeaponMaterialDataSO> RollParts()
     {
+        TakeStageDrops();
         float rate = GameplayManager.instance?.GetDropRate() ?? 1f;
         int n = GameRandom.value < rate * probabilityToDropTwoItems ? 2 : GameRandom.value < rate * probabilityToDropOneItem ? 1 : 0;
         var picked = new List<WeaponMaterialDataSO>();
@@ -74,6 +75,21 @@ public sealed class DropChestUponDeath : Behaviour
             left.Remove(part);
         }
         return picked;
+    }
+
+    /// <summary>
+    /// A chest given no parts of its own draws from the match's drop table: the entry for this enemy's
+    /// chest kind in the stage being played.
+    /// </summary>
+    void TakeStageDrops()
+    {
+        if (weaponDropList.Count > 0 || PartDropTableSO.Current is not { } drops) return;
+        var id = GetComponentInParent<EnemyID>()?.enemyID;
+        var entry = drops.table.For(drops.stage, chestType, id);
+        if (entry == null) return;
+        weaponDropList = entry.parts;
+        probabilityToDropOneItem = entry.probabilityToDropOneItem;
+        probabilityToDropTwoItems = entry.probabilityToDropTwoItems;
     }
 
     public void DisplayDropRate()

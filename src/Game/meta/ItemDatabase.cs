@@ -1,3 +1,4 @@
+using System.Globalization;
 using Whiskerfall.Engine;
 
 namespace Whiskerfall.Game.Meta;
@@ -26,9 +27,16 @@ public sealed class ItemDatabase
     public static WeaponMaterialDataSO? GetWeightedItemFromList(IReadOnlyList<WeaponMaterialDataSO> itemList)
     {
         if (itemList.Count == 0) return null;
-        int total = 0;
+        long total = 0;
         foreach (var part in itemList) total += part.GetItemWeight();
-        int r = total > 0 ? GameRandom.Range(0, total) : 0;
+        int r = total > 0 ? GameRandom.Range(0, (int)Math.Min(total, int.MaxValue)) : 0;
+        return WeightedPick(itemList, r);
+    }
+
+    /// <summary>The weighted pick for a draw <paramref name="r"/> in [0, total weight).</summary>
+    public static WeaponMaterialDataSO? WeightedPick(IReadOnlyList<WeaponMaterialDataSO> itemList, int r)
+    {
+        if (itemList.Count == 0) return null;
         foreach (var part in itemList)
         {
             r -= part.GetItemWeight();
@@ -38,5 +46,18 @@ public sealed class ItemDatabase
         foreach (var part in itemList)
             if (part.GetItemWeight() > heaviest.GetItemWeight()) heaviest = part;
         return heaviest;
+    }
+
+    /// <summary>Debug aid: one log line per part with its share of the whole database's drop weight.</summary>
+    public void DisplayDropRate()
+    {
+        long total = 0;
+        foreach (var part in itemDatabase) if (part != null) total += part.GetItemWeight();
+        foreach (var part in itemDatabase)
+        {
+            if (part == null) continue;
+            float share = total > 0 ? part.GetItemWeight() / (float)total * 100f : 0f;
+            Log.Info(part.weaponPartName + ": " + share.ToString(CultureInfo.InvariantCulture) + "%");
+        }
     }
 }

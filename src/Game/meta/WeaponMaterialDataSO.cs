@@ -57,6 +57,45 @@ public abstract class WeaponMaterialDataSO
         _ => 1f,
     };
 
+    /// <summary>
+    /// Authoring: sets <see cref="damage"/> and <see cref="craftPrice"/> from the rarity and the stage by the
+    /// part stat rule. Legendary parts keep their authored values, and so does a rarity outside the four.
+    /// The game never calls it; the content's values are checked against it.
+    /// </summary>
+    public abstract void UpdateStats();
+
+    /// <summary>
+    /// The stat rule: Common takes the plain values; Rare and Epic take their damage and price factors
+    /// times the stage's modifiers. Every product is a single-precision float and the result is rounded
+    /// half to even.
+    /// </summary>
+    protected void ApplyStatRule(int commonDamage, float rareDamage, float epicDamage, int commonPrice, float rarePrice, float epicPrice)
+    {
+        float d = GetStageDamageModifier();
+        float p = GetStagePriceModifier();
+        switch (rarity)
+        {
+            case ItemRarity.Common:
+                damage = commonDamage;
+                craftPrice = commonPrice;
+                break;
+            case ItemRarity.Rare:
+                damage = RoundHalfEven(rareDamage * d);
+                craftPrice = RoundHalfEven(rarePrice * p);
+                break;
+            case ItemRarity.Epic:
+                damage = RoundHalfEven(epicDamage * d);
+                craftPrice = RoundHalfEven(epicPrice * p);
+                break;
+        }
+    }
+
+    /// <summary>Rounds a single-precision value half to even (148.5 → 148, 45.9 → 46).</summary>
+    public static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>A separate part with the same values (the content check runs the stat rule on it).</summary>
+    public WeaponMaterialDataSO Copy() => (WeaponMaterialDataSO)MemberwiseClone();
+
     /// <summary>Authoring aid: a fresh id.</summary>
     public void GenerateGuid() => id = Guid.NewGuid().ToString();
 

@@ -10,4 +10,7 @@ public sealed class WeaponPartGrip : WeaponMaterialDataSO
     public PerksData? perkData;
 
     public WeaponPartGrip() { itemType = enumItemType.grip; }
+
+    /// <summary>Grips and points share one rule: 20 damage and 75 coins when Common, 27 and 225 (Rare) or 34 and 375 (Epic) times the stage's modifiers.</summary>
+    public override void UpdateStats() => ApplyStatRule(20, 27f, 34f, 75, 225f, 375f);
 }

@@ -12,6 +12,9 @@ public sealed class WeaponPartPoint : WeaponMaterialDataSO
 
     public WeaponPartPoint() { itemType = enumItemType.point; }
 
+    /// <summary>Grips and points share one rule: 20 damage and 75 coins when Common, 27 and 225 (Rare) or 34 and 375 (Epic) times the stage's modifiers.</summary>
+    public override void UpdateStats() => ApplyStatRule(20, 27f, 34f, 75, 225f, 375f);
+
     /// <summary>The lowest status-effect chance a weapon with this point can roll.</summary>
     public float GetMinEffectProbability() => rarity switch
     {

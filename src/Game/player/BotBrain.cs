@@ -20,6 +20,8 @@ public class BotBrain
     public float gemRadius = 9f;
     /// <summary>The bot goes for a gem only while no enemy is this close.</summary>
     public float safeRadius = 3.5f;
+    /// <summary>An elite's or boss's chest this close draws the bot while the crowd lets it.</summary>
+    public float chestRadius = 25f;
     /// <summary>Seconds between changes of a wander heading.</summary>
     public float wanderTime = 0.6f;
     /// <summary>How much the bot turns round a crowd while it backs away from it (0: straight away).</summary>
@@ -68,6 +70,9 @@ public class BotBrain
             if (distance < 2.5f) push += (distance > 0.01f ? d / distance : Vector2.UnitX) * 8f;
         }
         float threat = 1f / (safeRadius * safeRadius);
+        // A chest holds coins and parts: worth a little more danger than a gem.
+        if (push.Length() < threat * 4f && NearestChest(at) is { } chest && Vector2.Distance(chest, at) < chestRadius)
+            return Vector2.Normalize(Vector2.Normalize(chest - at + new Vector2(1e-4f, 0f)) + push + new Vector2(1e-4f, 0f));
         var gem = NearestGem(at);
         if (push.Length() < threat && gem is { } g && Vector2.Distance(g, at) < gemRadius)
             return Vector2.Normalize(Vector2.Normalize(g - at + new Vector2(1e-4f, 0f)) + push * 2f + new Vector2(1e-4f, 0f));
@@ -112,6 +117,19 @@ public class BotBrain
         foreach (var portal in Runtime.Current.FindAll<Portal>())
             if (portal.gameObject.activeInHierarchy) return portal.transform.position.XY();
         return null;
+    }
+
+    static Vector2? NearestChest(Vector2 at)
+    {
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var chest in Runtime.Current.FindAll<Meta.Chest>())
+        {
+            var p = chest.transform.position.XY();
+            float d = Vector2.DistanceSquared(p, at);
+            if (d < bestDistance) { bestDistance = d; best = p; }
+        }
+        return best;
     }
 
     static Vector2? NearestGem(Vector2 at)

@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Scenes.Core;
 using Whiskerfall.Game.Scenes.Demo;
 using Whiskerfall.Game.Scenes.Gallery;
@@ -15,7 +16,9 @@ public static class GameSetup
         CoreContent.Use(runtime, contentRoot);
         runtime.Scenes.Register("Loading", LoadingScene.Build);
         runtime.Scenes.Register("MainMenu", MainMenuScene.Build);
+        runtime.Scenes.Register(SceneController.ArmoryScene, Meta.ArmoryScene.Build);
 #if DEBUG
+        runtime.Scenes.Register(Meta.RecipeGridScene.SceneName, Meta.RecipeGridScene.Build);
         runtime.Scenes.Register(Shell.TestLevelScene.Name, Shell.TestLevelScene.Build);
 #endif
         foreach (var stage in StageDefinition.All) GameStageScene.Register(runtime, stage);

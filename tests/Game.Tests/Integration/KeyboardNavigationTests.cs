@@ -52,7 +52,12 @@ public sealed class KeyboardNavigationTests
         s.Start();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
         s.host.StepFrames(2, PlaySession.Frame);
-        AssertWalk(s, "Play", "Stage", "Difficulty", "Quit");
+#if DEBUG
+        // Debug builds add the recipe grid's entry under the menu.
+        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit", "RecipeGrid");
+#else
+        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit");
+#endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);
 

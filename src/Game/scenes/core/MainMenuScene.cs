@@ -1,9 +1,10 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Scenes.Meta;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
-/// <summary>The main menu scene: its camera and ground, the header bar with the coin balance and the ads; the menu host shows the menus over it.</summary>
+/// <summary>The main menu scene: its camera and ground, the header bar with the coin balance and the ads, and the forge's panel; the menu host shows the menus over it.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
@@ -19,5 +20,7 @@ public static class MainMenuScene
 
         // The menus themselves are the kept menu host's: it opens the welcome menu (or the first run's menu) here.
         Whiskerfall.Game.Scenes.Shell.ShellScene.AddFrontEnd();
+        // The forge is a panel of this scene, over the menus, hidden until the welcome menu opens it.
+        ForgeScreen.BuildForScene();
     }
 }

@@ -14,8 +14,8 @@ namespace Whiskerfall.Game.Scenes.Meta;
 
 /// <summary>
 /// The match counters' share of a stage: the kill counter on the HUD's kill label, the match stats on
-/// the gameplay manager's object and the egg conditions beside the wave manager; and the revive screen
-/// with the HUD's revive icon.
+/// the gameplay manager's object, the egg conditions beside the wave manager and the stage's chest parts;
+/// and the revive screen with the HUD's revive icon.
 /// </summary>
 public sealed class MetaStagePart : IStagePart
 {
@@ -26,6 +26,8 @@ public sealed class MetaStagePart : IStagePart
     {
         var kills = context.canvasReferences.killCountText;
         if (kills != null && kills.GetComponent<KillCount>() == null) kills.gameObject.AddComponent<KillCount>().killCountText = kills;
+        var drops = GameContent.Current?.All<PartDropTableSO>().FirstOrDefault();
+        PartDropTableSO.Current = drops != null ? (drops, context.stage.stage) : null;
         var stats = context.match.GetComponent<MatchStats>() ?? context.match.gameObject.AddComponent<MatchStats>();
         var waves = context.match.spawnerManager != null ? context.match.spawnerManager.GetComponent<WaveManager>() : null;
         if (waves != null && waves.eggDropManager == null)

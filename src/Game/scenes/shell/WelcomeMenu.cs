@@ -3,25 +3,33 @@ using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Scenes.Core;
+using Whiskerfall.Game.Scenes.Meta;
 using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Scenes.Shell;
 
 /// <summary>
-/// The welcome menu: the title, the stage and difficulty to play among those unlocked, play and quit; a
-/// column with the daily reward, the spin wheel, the shop and every other front-end menu that exists;
-/// the daily reward panel (shown by itself on the first visit); the privacy, store and community links
-/// when they have addresses.
+/// The welcome menu: the title, the stage and difficulty to play among those unlocked, play, the forge,
+/// the armory and quit; a column with the daily reward, the spin wheel, the shop and every other
+/// front-end menu that exists; the daily reward panel (shown by itself on the first visit); the
+/// privacy, store and community links when they have addresses.
 /// </summary>
 public static class WelcomeMenu
 {
+    static void OpenArmory()
+    {
+        var controller = SceneController.instance;
+        if (controller != null) controller.LoadScene(controller.armorySceneName);
+        else SceneManager.LoadScene(SceneController.ArmoryScene);
+    }
+
     public static GameObject Build()
     {
         var canvas = CoreUi.Canvas(PluginMenuManager.MenuType.Welcome.ToString(), 0);
         var t = canvas.transform;
         canvas.gameObject.AddComponent<NavigationScope>();
         var centre = new Vector2(0.5f, 0.5f);
-        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 680), new Vector2(0, -90), dark: true);
+        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 740), new Vector2(0, -160), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
         var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 150));
         var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 80));
@@ -31,8 +39,15 @@ public static class WelcomeMenu
         var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), menu.Play, 48f);
         CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 86), new Vector2(0, -136), menu.NextStage);
         CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 86), new Vector2(0, -232), menu.NextDifficulty);
+        // The forge (a panel of the main-menu scene) and the armory, until the hub opens them.
+        CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
+        CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
         var quit = canvas.gameObject.AddComponent<QuitGame>();
-        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -328), quit.Quit);
+        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -424), quit.Quit);
+#if DEBUG
+        CoreUi.Button(t, "RecipeGrid", "Recipe grid (debug)", new Vector2(0f, 0f), new Vector2(420, 56), new Vector2(230, 34),
+            () => SceneManager.LoadScene(RecipeGridScene.SceneName), 30f);
+#endif
 
         var corner = new Vector2(1f, 0f);
         var wishlist = CoreUi.Button(t, "Wishlist", "Wishlist", corner, new Vector2(300, 76), new Vector2(-180, 150), () => { });
