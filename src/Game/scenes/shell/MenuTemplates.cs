@@ -16,6 +16,7 @@ public static class MenuTemplates
         (MenuType.Welcome, WelcomeMenu.Build),
         (MenuType.SpinWheel, SpinWheelMenu.Build),
         (MenuType.LevelWin, LevelWinMenu.Build),
+        (MenuType.StarterPetChoose, StarterPetMenu.Build),
     ];
 
     /// <summary>Registers every menu of the table and the alert with the running game, once.</summary>

@@ -79,7 +79,8 @@ public static class WelcomeMenu
     static void AddMenuColumn(Transform t, WelcomeMenuListener welcome)
     {
         var left = new Vector2(0f, 0.5f);
-        var size = new Vector2(380, 80);
+        // Rows of their own above the play button's, so reading order (and the pad) walks them one by one.
+        var size = new Vector2(380, 70);
         var entries = new List<(string name, string text, Action click)>
         {
             ("DailyButton", "Daily reward", welcome.OpenDaily),
@@ -102,7 +103,7 @@ public static class WelcomeMenu
         for (int i = 0; i < entries.Count; i++)
         {
             var (name, text, click) = entries[i];
-            CoreUi.Button(t, name, text, left, size, new Vector2(60, 190 - i * 96), click, 36f);
+            CoreUi.Button(t, name, text, left, size, new Vector2(60, 380 - i * 80), click, 34f);
         }
     }
 
