@@ -58,6 +58,8 @@ public sealed class StarterPetChooseListener : Behaviour
         petImage.sprite = currentSelectedEggData == starterJimmyData ? starterJimmySprite
             : currentSelectedEggData == starterThundercockData ? starterThundercockSprite
             : starterKittenTheCatSprite;
+        // A pet without its picture yet shows its name alone, not a blank square.
+        petImage.enabled = petImage.sprite != null;
     }
 
     public void Left()

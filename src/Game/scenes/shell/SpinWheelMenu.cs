@@ -39,14 +39,14 @@ public static class SpinWheelMenu
         listener.spinWheel = wheel;
         var right = new Vector2(330, 0);
         var spin = CoreUi.Button(t, "Spin", "SPIN", centre, new Vector2(460, 110), right + new Vector2(0, 60), listener.Spin, 56f);
-        var marker = CoreUi.Text(spin.transform, "Video", "VIDEO", 28f, new Vector2(1f, 1f), new Vector2(140, 40), new Vector2(-70, 10));
+        var marker = CoreUi.Text(spin.transform, "Video", "VIDEO", 26f, new Vector2(1f, 0f), new Vector2(120, 34), new Vector2(-66, 22));
         marker.color = CoreUi.Gold;
         listener.spinButton = spin;
         listener.adMarker = marker.gameObject;
 
         var timerBox = CoreUi.Panel(t, "Timer", centre, new Vector2(460, 110), right + new Vector2(0, 200));
-        CoreUi.Text(timerBox.transform, "Caption", "Next free spin", 30f, new Vector2(0.5f, 1f), new Vector2(440, 40), new Vector2(0, -28));
-        listener.timerText = CoreUi.Text(timerBox.transform, "Time", "", 44f, centre, new Vector2(440, 56), new Vector2(0, -14));
+        CoreUi.Text(timerBox.transform, "Caption", "Next free spin", 28f, new Vector2(0.5f, 1f), new Vector2(440, 36), new Vector2(0, -24));
+        listener.timerText = CoreUi.Text(timerBox.transform, "Time", "", 44f, centre, new Vector2(440, 52), new Vector2(0, -22));
 
         var doubleBtn = CoreUi.Button(t, "Double", "Double it (video)", centre, new Vector2(460, 90), right + new Vector2(0, -80), listener.DoubleReward, 36f);
         listener.doubleReward = doubleBtn.gameObject;
