@@ -81,4 +81,18 @@ public sealed class WelcomeMenuTests : IDisposable
         host.LoadMenu(MenuType.Welcome);
         Assert.True(Find("Privacy")!.activeSelf);
     }
+
+    [Fact]
+    public void EscapeClosesTheDailyRewardButNotDuringTheCoinFlight()
+    {
+        var daily = Find("DailyRewards")!;
+        var cancel = daily.GetComponent<CancelPressesButton>()!;
+        daily.GetComponent<Daily>()!.GetReward(0, 100);
+        cancel.OnCancel(null!);
+        Assert.True(daily.activeSelf);
+        f.host.StepSeconds(Daily.FlightSeconds + 0.1f);
+        cancel.OnCancel(null!);
+        Assert.False(daily.activeSelf);
+        Assert.Equal(100, GameConstants.GetCoins());
+    }
 }
