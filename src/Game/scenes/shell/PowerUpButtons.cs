@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Scenes.Core;
 using Whiskerfall.Game.Shell;
 
@@ -20,6 +21,8 @@ public static class PowerUpButtons
         var listener = column.AddComponent<PowerUpListener>();
         listener.invincibilityBtn = PowerUp(column.transform, "Catnip", "powerup_catnip", 70, listener.EnableCatnip);
         listener.detonateBtn = PowerUp(column.transform, "Detonate", "powerup_bomb", -70, listener.Detonate);
+        // The column stands over the field: a boss keeps clear of it like of the rest of the HUD.
+        HudClearance.BlockIn(hud, CoreUi.Rect(column));
         return listener;
     }
 
