@@ -83,7 +83,7 @@ public sealed class PetProjectile : ProjectileDefault
             enemiesAlreadyHit.Add(c);
             if (ignoresCollision) continue;
             pierceCount = Math.Min(pierceCount + 1, MaxCountedPierces);
-            this.damage = ShotDamage.Round((1f - PierceFalloff * pierceCount) * baseDamage);
+            this.damage = HitDamage.Round((1f - PierceFalloff * pierceCount) * baseDamage);
             var pets = PetManager.instance;
             if (pierceCount > (pets?.projectilePiercingNumber ?? 0) && !(pets?.ignorePiercingNumber ?? false))
             {
