@@ -16,6 +16,7 @@ public sealed class FrontEndTests
         NetworkReachability.Fix(s.host.Runtime, true);
         GameConstants.SetCoins(321);
         s.Start();
+        s.PassFirstRun();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
 
         var host = PluginMenuManager.instance!;

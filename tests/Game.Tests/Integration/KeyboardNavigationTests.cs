@@ -51,13 +51,14 @@ public sealed class KeyboardNavigationTests
     {
         using var s = new PlaySession();
         s.Start();
+        s.PassFirstRun();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
-        // Debug builds add the recipe grid's entry under the menu.
-        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "RecipeGrid");
+        // Debug builds add the recipe grid's entry under the menu, the tester's coins and the test level.
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "RecipeGrid", "DailyButton", "SpinButton", "ShopButton", "TestButton", "LevelButton");
 #else
-        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit");
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "DailyButton", "SpinButton", "ShopButton");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);

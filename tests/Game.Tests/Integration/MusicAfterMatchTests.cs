@@ -21,6 +21,7 @@ public sealed class MusicAfterMatchTests
     {
         using var s = new PlaySession();
         s.Start();
+        s.PassFirstRun();
         PlayFromMenu(s);
         Assert.Equal(0f, Wrapper());
 

@@ -57,6 +57,19 @@ internal sealed class PlaySession : IDisposable
         host.Step(Frame);
     }
 
+    /// <summary>
+    /// Waits for the main menu and goes through a first run's own screens as a player does: chooses the
+    /// starter pet the carousel shows and closes the daily reward that the first visit opens.
+    /// </summary>
+    public void PassFirstRun()
+    {
+        Assert.True(Until(() => ActiveScene == Whiskerfall.Game.Core.SceneController.MainMenuScene && Whiskerfall.Game.Shell.PluginMenuManager.instance?.menu != null, 5f), ActiveScene);
+        if (Button("Choose") != null) Click("Choose");
+        Assert.True(Until(() => Button("Play") != null, 2f), "the welcome menu did not open after the starter pet");
+        if (host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any()) Click("Back");
+        Assert.False(host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any(), "the daily reward stayed open");
+    }
+
     public void Seconds(float seconds) => host.StepSeconds(seconds, Frame);
 
     public bool Until(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds, Frame);

@@ -8,7 +8,12 @@ using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Scenes.Shell;
 
-/// <summary>The welcome menu: the title, play (on to the next match's choices), the upgrades, the forge, the armory and quit, and the store and community links when they have addresses.</summary>
+/// <summary>
+/// The welcome menu: the title, play (on to the next match's choices), the upgrades, the forge, the
+/// armory and quit; a column with the daily reward, the spin wheel, the shop and every other front-end
+/// menu that exists; the daily reward panel (shown by itself on the first visit); the privacy, store and
+/// community links when they have addresses.
+/// </summary>
 public static class WelcomeMenu
 {
     static void OpenArmory()
@@ -51,8 +56,55 @@ public static class WelcomeMenu
         var invite = community.gameObject.AddComponent<CommunityButton>();
         community.onClick.AddListener(invite.OpenURL);
 
+        var welcome = canvas.gameObject.AddComponent<WelcomeMenuListener>();
+        AddMenuColumn(t, welcome);
+        var privacy = CoreUi.Button(t, "Privacy", "Privacy", corner, new Vector2(300, 76), new Vector2(-180, 240), welcome.OpenPrivacy);
+        if (LinkOpener.Validate(WelcomeMenuListener.PrivacyAddress()) == null) privacy.gameObject.SetActive(false);
+
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
         MainMenuDecorations.Add(t);
+        var rewards = CoreContent.Current?.Data<FrontEndRewardsSO>(FrontEndRewardsSO.File) ?? new FrontEndRewardsSO();
+        var daily = DailyRewardPanel.Build(t, rewards, () =>
+        {
+            welcome.CloseDaily();
+            EventSystem.current.SetSelectedGameObject(play.gameObject);
+        });
+        welcome.dailyRewards = daily.gameObject;
+        daily.gameObject.SetActive(false);
         return canvas.gameObject;
     }
+
+    /// <summary>The left column: the daily reward, the spin wheel, the shop and the menus that have templates.</summary>
+    static void AddMenuColumn(Transform t, WelcomeMenuListener welcome)
+    {
+        var left = new Vector2(0f, 0.5f);
+        // Rows of their own above the play button's, so reading order (and the pad) walks them one by one.
+        var size = new Vector2(380, 70);
+        var entries = new List<(string name, string text, Action click)>
+        {
+            ("DailyButton", "Daily reward", welcome.OpenDaily),
+            ("SpinButton", "Spin wheel", welcome.Spin),
+            ("ShopButton", "Shop", welcome.Shop),
+        };
+        if (Has(PluginMenuManager.MenuType.IncubatorMenu)) entries.Add(("IncubatorButton", "Incubator", welcome.Incubator));
+        if (Has(PluginMenuManager.MenuType.UpgradePanel)) entries.Add(("UpgradeButton", "Upgrades", welcome.Upgrade));
+        if (Has(PluginMenuManager.MenuType.WeaponFactory)) entries.Add(("ForgeButton", "Weapon factory", welcome.Forge));
+        if (WelcomeMenuListener.IsDebugBuild)
+        {
+            entries.Add(("TestButton", "Test +5000", welcome.Test));
+            if (Runtime.Current.Scenes.Contains(TestLevelScene.Name))
+                entries.Add(("LevelButton", "Test level", () =>
+                {
+                    PluginMenuManager.instance?.DestroyMenusOnSceneChange();
+                    SceneManager.LoadScene(TestLevelScene.Name);
+                }));
+        }
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var (name, text, click) = entries[i];
+            CoreUi.Button(t, name, text, left, size, new Vector2(60, 380 - i * 80), click, 34f);
+        }
+    }
+
+    static bool Has(PluginMenuManager.MenuType type) => Runtime.Current.Templates.Contains(type.ToString());
 }
