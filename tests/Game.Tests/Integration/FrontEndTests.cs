@@ -54,6 +54,7 @@ public sealed class FrontEndTests
         using var s = new PlaySession();
         NetworkReachability.Fix(s.host.Runtime, true);
         s.Start();
+        s.PassFirstRun();
         Assert.True(s.Until(() => PluginMenuManager.instance?.currentMenu == PluginMenuManager.MenuType.Welcome && s.Button("Play") != null, 5f), s.ActiveScene);
         var host = PluginMenuManager.instance!;
         var backs = new[]

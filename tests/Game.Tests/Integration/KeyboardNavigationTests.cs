@@ -56,9 +56,9 @@ public sealed class KeyboardNavigationTests
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
         // Debug builds add the recipe grid's entry under the menu, the tester's coins and the test level.
-        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "RecipeGrid", "DailyButton", "SpinButton", "ShopButton", "TestButton", "LevelButton");
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "RecipeGrid", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton", "TestButton", "LevelButton");
 #else
-        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "DailyButton", "SpinButton", "ShopButton");
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);
