@@ -42,8 +42,9 @@ public sealed class CharSelectionManager : Behaviour
         UpdateCharacterInfo();
     }
 
+    // Owned by id: a character read in again as another copy is still the one the player owns.
     public static bool CheckIfHasCharacter(PlayerSO? character) =>
-        character != null && (GameManager.instance?.acquiredCharactersData?.acquiredCharactersList.Contains(character) ?? false);
+        character != null && (GameManager.instance?.acquiredCharactersData?.acquiredCharactersList.Exists(c => c != null && c.characterID == character.characterID) ?? false);
 
     public bool CheckIfHasCharacter() => CheckIfHasCharacter(currentCharacterData);
 
