@@ -5,6 +5,7 @@ using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
 using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Players;
+using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Content;
 
@@ -36,6 +37,7 @@ internal static class AssetClasses
         Add(() => new EliteDataSO());
         Add(() => new EnemyAttackSettingsSO());
         Add(() => new EnemyDataSO());
+        Add(() => new FrontEndRewardsSO());
         Add(() => new ExpGemSO());
         Add(() => new GameModeSO());
         Add(() => new IncubatorInventoryListData());
@@ -64,6 +66,7 @@ internal static class AssetClasses
         Add(() => new StageWavesSO());
         Add(() => new StatusEffectsSO());
         Add(() => new UpgradeDatabase());
+        Add(() => new UpgradeSO());
         Add(() => new WeaponDataSO());
         Add(() => new WeaponPartBody());
         Add(() => new WeaponPartGrip());
