@@ -22,5 +22,6 @@ public static class MainMenuScene
         Whiskerfall.Game.Scenes.Shell.ShellScene.AddFrontEnd();
         // The forge is a panel of this scene, over the menus, hidden until the welcome menu opens it.
         ForgeScreen.BuildForScene();
+        Whiskerfall.Game.Scenes.Pets.IncubatorScreen.BuildForScene();
     }
 }

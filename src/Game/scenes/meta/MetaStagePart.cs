@@ -37,6 +37,7 @@ public sealed class MetaStagePart : IStagePart
             waves.eggDropManager = eggs;
         }
         if (context.canvas.reviveManager == null) context.canvas.reviveManager = BuildRevive(context);
+        if (context.canvas.eggsPanelManager == null) context.canvas.eggsPanelManager = Scenes.Pets.EggScreen.Build(context.matchCanvas.transform);
     }
 
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f), Bottom = new(0.5f, 0f);

@@ -14,6 +14,7 @@ public static class MenuTemplates
     public static readonly IReadOnlyList<(MenuType type, Func<GameObject> build)> Table =
     [
         (MenuType.Welcome, WelcomeMenu.Build),
+        (MenuType.StarterPetChoose, Scenes.Pets.StarterChoiceMenu.Build),
     ];
 
     /// <summary>Registers every menu of the table and the alert with the running game, once.</summary>

@@ -37,6 +37,8 @@ public static class WelcomeMenu
         // The forge (a panel of the main-menu scene) and the armory, until the hub opens them.
         CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
         CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
+        CoreUi.Button(t, "Incubator", "Incubator", new Vector2(0f, 0.5f), new Vector2(300, 86), new Vector2(200, -30),
+            () => Whiskerfall.Game.Scenes.Pets.IncubatorScreen.InScene()?.Open(), 40f);
         var quit = canvas.gameObject.AddComponent<QuitGame>();
         CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -424), quit.Quit);
 #if DEBUG
@@ -54,6 +56,7 @@ public static class WelcomeMenu
 
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
         MainMenuDecorations.Add(t);
+        canvas.gameObject.AddComponent<Whiskerfall.Game.Pets.OfferStarterChoice>();
         return canvas.gameObject;
     }
 }
