@@ -34,6 +34,8 @@ public sealed class DesktopOptions
           --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
                                 boss (ids below); with half, two seconds in it is clipped to half health
           --difficulty NAME     a stage started with --scene (or --boss) is played on Normal, Hard or Catastrophe
+          --keys SCRIPT         the game reads a scripted keyboard instead: key names held for two frames each,
+                                and wait:N for N idle frames, comma-separated (wait:120,Return,DownArrow,Return)
           --pretend-gamepad     the game reads a connected gamepad, its right stick nudged, instead of the
                                 keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
@@ -106,6 +108,8 @@ public sealed class DesktopOptions
     public bool bossHalf { get; private set; }
     /// <summary>Testing: a scripted gamepad replaces the window's input.</summary>
     public bool pretendGamepad { get; private set; }
+    /// <summary>A scripted keyboard the game reads instead of the real one.</summary>
+    public ScriptedKeys? keys { get; private set; }
     /// <summary>The difficulty of a stage the command line starts, or null for the save's own.</summary>
     public Difficulty? difficulty { get; private set; }
 
@@ -212,6 +216,10 @@ public sealed class DesktopOptions
                     if (i + 1 < args.Count && args[i + 1] == "half") { o.bossHalf = true; i++; }
                     break;
                 case "--pretend-gamepad": o.pretendGamepad = true; break;
+                case "--keys":
+                    if (Value() is { } script) { o.keys = ScriptedKeys.Parse(script, out var why); if (o.keys == null) error ??= "--keys: " + why; }
+                    else error ??= "--keys needs a script";
+                    break;
                 case "--difficulty":
                     string? level = Value();
                     if (Enum.TryParse<Difficulty>(level, true, out var d) && Enum.IsDefined(d) && !int.TryParse(level, out _)) o.difficulty = d;

@@ -167,7 +167,7 @@ public static class Program
             vsync = !options.benchSprites,
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
-            input = options.pretendGamepad ? PretendGamepad() : null,
+            input = (IInputSource?)options.keys ?? (options.pretendGamepad ? PretendGamepad() : null),
         };
         OpenLogFile();
         SetAsideOversizedPlayerFiles();

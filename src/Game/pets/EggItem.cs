@@ -19,8 +19,9 @@ public sealed class EggItem : Behaviour, ISelectHandler
         gameObject.SetActive(egg != null);
     }
 
-    public void OnSelect(BaseEventData eventData) => Show();
+    /// <summary>Focusing the item shows its egg in the incubator.</summary>
+    public void OnSelect(BaseEventData eventData) => incubatorManager?.SetEggDataToBeDisplayed(eggData);
 
-    /// <summary>Bound to the item's button.</summary>
-    public void Show() => incubatorManager?.SetEggDataToBeDisplayed(eggData);
+    /// <summary>Pressing it shows the egg and hands the focus to the hatch button.</summary>
+    public void Show() => incubatorManager?.ChooseEgg(eggData);
 }

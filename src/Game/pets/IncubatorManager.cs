@@ -67,6 +67,14 @@ public sealed class IncubatorManager : Behaviour
         UpdateHatchButton();
     }
 
+    /// <summary>An egg pressed in the grid: shown, and the focus goes to the hatch button when it can hatch.</summary>
+    public void ChooseEgg(PetEggSO? egg)
+    {
+        SetEggDataToBeDisplayed(egg);
+        if (hatchButton != null && hatchButton.interactable && eggDataOnDisplay == egg)
+            EventSystem.current.SetSelectedGameObject(hatchButton.gameObject);
+    }
+
     public void UpdateHatchButton()
     {
         var egg = eggDataOnDisplay;

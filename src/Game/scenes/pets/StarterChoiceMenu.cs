@@ -40,7 +40,7 @@ public static class StarterChoiceMenu
         confirm.gameObject.AddComponent<NavigationScope>();
         manager.starterPanel = confirm.gameObject;
         manager.petImage = PerkArt.Image(c, "Pet", null, Centre, new Vector2(220, 220), new Vector2(0, 130));
-        manager.choiceDescription = CoreUi.Text(c, "Description", "", 40f, Centre, new Vector2(860, 60), new Vector2(0, -20));
+        manager.choiceDescription = CoreUi.Text(c, "Description", "", 32f, Centre, new Vector2(860, 60), new Vector2(0, -20));
         manager.petElementText = CoreUi.Text(c, "Element", "", 34f, Centre, new Vector2(860, 50), new Vector2(0, -80));
         manager.yesButton = CoreUi.Button(c, "Yes", "Yes", Centre, new Vector2(300, 96), new Vector2(-170, -210), manager.ChoosePet);
         manager.noButton = CoreUi.Button(c, "No", "No", Centre, new Vector2(300, 96), new Vector2(170, -210), manager.CloseChoicePanel);
