@@ -18,6 +18,13 @@ public static class WelcomeMenu
         else SceneManager.LoadScene(SceneController.ArmoryScene);
     }
 
+    static void OpenPetZone()
+    {
+        var controller = SceneController.instance;
+        if (controller != null) controller.LoadScene(controller.petZoneSceneName);
+        else SceneManager.LoadScene(SceneController.PetZoneScene);
+    }
+
     public static GameObject Build()
     {
         var canvas = CoreUi.Canvas(PluginMenuManager.MenuType.Welcome.ToString(), 0);
@@ -39,6 +46,7 @@ public static class WelcomeMenu
         CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
         CoreUi.Button(t, "Incubator", "Incubator", new Vector2(0f, 0.5f), new Vector2(300, 86), new Vector2(200, -30),
             () => Whiskerfall.Game.Scenes.Pets.IncubatorScreen.InScene()?.Open(), 40f);
+        CoreUi.Button(t, "PetZone", "Pet zone", new Vector2(0f, 0.5f), new Vector2(300, 86), new Vector2(200, -136), OpenPetZone, 40f);
         var quit = canvas.gameObject.AddComponent<QuitGame>();
         CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -424), quit.Quit);
 #if DEBUG
