@@ -91,7 +91,7 @@ public static class PetZoneScene
 
     static PetInfoPanelManager BuildInfoPanel(Transform parent)
     {
-        var panel = CoreUi.Panel(parent, "PetInfo", Centre, new Vector2(1200, 800));
+        var panel = CoreUi.Panel(parent, "PetInfo", Centre, new Vector2(1200, 800), default, dark: true);
         var t = panel.transform;
         panel.gameObject.AddComponent<NavigationScope>();
         var info = panel.gameObject.AddComponent<PetInfoPanelManager>();
@@ -119,7 +119,7 @@ public static class PetZoneScene
 
     static FoodShopPanelManager BuildShop(Transform parent)
     {
-        var panel = CoreUi.Panel(parent, "PetShopPanel", Centre, new Vector2(1400, 860));
+        var panel = CoreUi.Panel(parent, "PetShopPanel", Centre, new Vector2(1400, 860), default, dark: true);
         var t = panel.transform;
         panel.gameObject.AddComponent<NavigationScope>();
         var shop = panel.gameObject.AddComponent<FoodShopPanelManager>();
