@@ -64,9 +64,11 @@ public sealed class ArsenalScreenshotTests : IDisposable
     [WindowedFact]
     public void TheWoodenStakeSpikesUnderTheCat()
     {
-        // The stake rises under the cat at once, waits 1.2 s and spikes for 0.2 s: frame 82 is mid-spike.
-        var striking = Shoot("stake", 82, "--weapon", "fish");
-        var waiting = Shoot("stake-wait", 30, "--weapon", "fish");
+        // The first stake rises under the cat 11 s in (the plains' firstStakeDelay), waits 1.2 s and spikes
+        // for 0.2 s: 82 frames after it rose is mid-spike.
+        const int risen = 11 * 60;
+        var striking = Shoot("stake", risen + 82, "--weapon", "fish");
+        var waiting = Shoot("stake-wait", risen + 30, "--weapon", "fish");
         var wood = ((byte)0xb5, (byte)0x77, (byte)0x3f);
         Assert.True(AroundTheCat(striking, wood, 40) > AroundTheCat(waiting, wood, 40) + 4, "the spike shows more wood than the waiting tip");
     }

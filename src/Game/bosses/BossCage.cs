@@ -36,6 +36,22 @@ public sealed class BossCage : Behaviour
         if (nearest != null) cat.position = nearest.position;
     }
 
+    /// <summary>True when the point lies inside the four walls (a cage without its walls holds everything).</summary>
+    public bool Contains(Vector2 p)
+    {
+        if (leftCollider == null || rightCollider == null || topCollider == null || bottomCollider == null) return true;
+        float x0 = leftCollider.transform.position.X + leftCollider.size.X / 2f, x1 = rightCollider.transform.position.X - rightCollider.size.X / 2f;
+        float y0 = bottomCollider.transform.position.Y + bottomCollider.size.Y / 2f, y1 = topCollider.transform.position.Y - topCollider.size.Y / 2f;
+        return p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1;
+    }
+
+    /// <summary>The cage of the boss fight now on, when it shows.</summary>
+    public static BossCage? Shown()
+    {
+        var cage = Enemies.WaveManager.instance?.bossCage;
+        return cage != null && cage.activeInHierarchy ? cage.GetComponent<BossCage>() : null;
+    }
+
     /// <summary>The nearest point by 2D distance; the earliest in the array on a tie.</summary>
     public static Transform? NearestPoint(Vector2 from, Transform[] points)
     {

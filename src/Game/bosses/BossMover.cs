@@ -42,6 +42,9 @@ public abstract class BossMover : EnemyDefault
         base.RotateAndMoveToTarget(direction);
     }
 
+    /// <summary>Every sprite of the boss shows on screen under no HUD element: a boss attacks only from such a spot.</summary>
+    protected bool IsClearOfHud() => Core.HudClearance.IsClear(gameObject);
+
     /// <summary>The point the attack range is measured from: the body plus its hit circle's height.</summary>
     protected Vector2 MeasuringPoint()
     {

@@ -89,13 +89,16 @@ public sealed class EnemyBossGodPetite : BossMover
         yield return new WaitForSeconds(OpeningDelay);
         while (true)
         {
-            // Never from off screen, and never a new attack during its death fade.
-            while (isOutsideView || enemyHealth is { isDead: true }) yield return null;
+            // Never from off screen or from outside the cage that holds the cat (it walks on in), and never
+            // a new attack during its death fade.
+            while (isOutsideView || !InsideShownCage() || enemyHealth is { isDead: true }) yield return null;
             RandomAttack();
             while (isChanneling) yield return null;
             yield return new WaitForSeconds(cooldown);
         }
     }
+
+    bool InsideShownCage() => BossCage.Shown() is not { } cage || cage.Contains(transform.position.XY());
 
     /// <summary>The straight rings in the first phase; from the second a roll of [0, 4): 0 straight, 1 petites, 2 or 3 rotating.</summary>
     public static GodPetiteAttack Choose(bool secondPhase, Func<int, int, int> range)

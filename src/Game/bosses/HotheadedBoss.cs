@@ -131,7 +131,8 @@ public sealed class HotheadedBoss : BossMover
                 wait -= Time.deltaTime;
                 yield return null;
             }
-            // A trio fading out starts nothing new.
+            // A trio fading out starts nothing new; one under the HUD walks on in first.
+            while (!IsClearOfHud() && enemyHealth is not { isDead: true }) yield return null;
             if (enemyHealth is { isDead: true }) yield break;
             RandomAttack();
             do yield return null;

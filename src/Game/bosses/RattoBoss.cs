@@ -61,6 +61,8 @@ public sealed class RattoBoss : BossMover
                 t -= Time.deltaTime;
                 yield return null;
             }
+            // Under the HUD it walks on in before it throws.
+            while (!IsClearOfHud() && enemyHealth is not { isDead: true }) yield return null;
             if (enemyHealth is not { isDead: true }) RandomAttack();
             do yield return null; while (isAttacking);
         }

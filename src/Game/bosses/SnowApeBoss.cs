@@ -49,7 +49,7 @@ public sealed class SnowApeBoss : BossMover
             if (!IsPaused && enemyHealth is not { isDead: true })
             {
                 float d = DistanceToPlayer();
-                if (d <= GetAttackDistance() && !isOnCooldown) ChooseAttack(d);
+                if (d <= GetAttackDistance() && !isOnCooldown && IsClearOfHud()) ChooseAttack(d);
             }
             yield return null;
         }

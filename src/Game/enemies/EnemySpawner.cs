@@ -244,6 +244,8 @@ public sealed class EnemySpawner : Behaviour
         boss.transform.SetPositionAndRotation(position, Quaternion.Identity);
         if (manager.bossContainer != null) boss.transform.SetParent(manager.bossContainer, true);
         boss.SetActive(true);
+        // It comes in on its way to the cat where it shows whole, and walks on under no HUD element.
+        if (GameplayManager.instance?.playerTransform is { } cat) HudClearance.PlaceOnClearWay(boss, position, cat.position);
         Log.Info($"boss arrived: {boss.name}");
     }
 

@@ -27,6 +27,8 @@ public sealed class StageHazardsSO
     public float timeToEnableStake = 1f;
     /// <summary>Seconds between two stakes.</summary>
     public float cooldownTime = 7f;
+    /// <summary>Seconds from the match's start to the first stake: a new player first learns to move and shoot.</summary>
+    public float firstStakeDelay;
     public float stakeColliderRadius = 0.55f;
 
     /// <summary>Mistakes that would break the props or the stakes, each naming the field.</summary>
@@ -47,6 +49,7 @@ public sealed class StageHazardsSO
         {
             if (!(timeToEnableStake > 0f)) errors.Add((nameof(timeToEnableStake), "must be above 0, or nobody can step off the stake"));
             if (!(cooldownTime > 0f)) errors.Add((nameof(cooldownTime), "must be above 0 (seconds between stakes)"));
+            if (!(firstStakeDelay >= 0f)) errors.Add((nameof(firstStakeDelay), "must not be negative (seconds to the first stake)"));
             if (!(stakeColliderRadius > 0f)) errors.Add((nameof(stakeColliderRadius), "must be above 0, or the stake hits nothing"));
         }
         return errors;

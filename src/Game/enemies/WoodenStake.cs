@@ -6,9 +6,9 @@ using Whiskerfall.Game.Players;
 namespace Whiskerfall.Game.Enemies;
 
 /// <summary>
-/// A stake in the ground under the cat: it waits with its tip showing for <see cref="timeToEnableStake"/>
-/// seconds, long enough to step away, then spikes up and hurts the cat if the cat is still on it, sinks back
-/// and goes.
+/// A stake in the ground under the cat: it waits with its tip showing and a ground warning round it for
+/// <see cref="timeToEnableStake"/> seconds, long enough to step away, then spikes up and hurts the cat if
+/// the cat is still on it, sinks back and goes.
 /// </summary>
 public sealed class WoodenStake : Behaviour
 {
@@ -23,6 +23,8 @@ public sealed class WoodenStake : Behaviour
     public SpriteRenderer? spriteRenderer;
     public SpriteAnimator? spriteAnimator;
     public WoodenStakeSpawner? woodenStakeSpawner;
+    /// <summary>The ring that fills while the stake waits; it hides itself as the spike comes up.</summary>
+    public EnemyAttackCircleFeedback? warning;
 
     protected override void OnEnable()
     {
@@ -38,6 +40,12 @@ public sealed class WoodenStake : Behaviour
 
     IEnumerator Strike()
     {
+        if (warning != null)
+        {
+            warning.DisableObject();
+            warning.SetTime(timeToEnableStake);
+            warning.gameObject.SetActive(true);
+        }
         yield return new WaitForSeconds(timeToEnableStake);
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.WoodenSpike);
         yield return new WaitForSeconds(PlayOnce(AttackAnimation));

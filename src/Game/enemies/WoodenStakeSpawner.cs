@@ -5,14 +5,16 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Enemies;
 
 /// <summary>
-/// Raises its one wooden stake under the cat every <see cref="cooldownTime"/> seconds, from its first frame
-/// on. A stake still running when the next one is due jumps to the cat and carries on from there.
+/// Raises its one wooden stake under the cat every <see cref="cooldownTime"/> seconds, the first one
+/// <see cref="firstStakeDelay"/> seconds into the match. A stake still running when the next one is due
+/// jumps to the cat and carries on from there.
 /// </summary>
 public class WoodenStakeSpawner : Behaviour
 {
     public Transform? woodenStake;
     public float timeToEnableStake = 1f;
     public float cooldownTime = 6f;
+    public float firstStakeDelay;
     public WoodenStake? stake;
     public Transform? player;
 
@@ -20,6 +22,12 @@ public class WoodenStakeSpawner : Behaviour
     {
         SetWoodenStakeInfo();
         player = GameplayManager.instance?.playerTransform;
+        StartRoutine(First());
+    }
+
+    IEnumerator First()
+    {
+        if (firstStakeDelay > 0f) yield return new WaitForSeconds(firstStakeDelay);
         SpawnStakes();
     }
 

@@ -8,7 +8,7 @@ public sealed class PerkHUDPanelManager : Behaviour
     public List<PerkSlotHUD> passivePerkSlots = new();
     public List<PerkSlotHUD> attackPerkSlots = new();
     public float filledFrameAlphaColor = 1f;
-    public float emptyFrameAlphaColor = 0.2f;
+    public float emptyFrameAlphaColor = 0.7f;
     public PerksPausePanelManager? perkPausePanelManager;
 
     protected override void Start()

@@ -135,4 +135,43 @@ public sealed class ArtContentTests
 
     static bool Clear(Sprite s, int x, int y) =>
         x < 0 || y < 0 || x >= s.Rect.width || y >= s.Rect.height || Pixel(s, x, y).a == 0;
+
+    /// <summary>
+    /// The picture of an icon: the pixels that are neither its frame's outline nor its background (the
+    /// colour most of the inside is filled with). Two icons with the same picture read as one at a glance,
+    /// whatever their background colours.
+    /// </summary>
+    static HashSet<(int, int)> IconPicture(Sprite s)
+    {
+        var outline = RepoContent.Atlas.Palette.GetColor("outline");
+        var inside = new List<(int x, int y, Color32 c)>();
+        for (int y = 0; y < s.Rect.height; y++)
+        for (int x = 0; x < s.Rect.width; x++)
+        {
+            var c = s.Texture.GetPixel(s.Rect.x + x, s.Rect.y + y);
+            if (c.a == 255 && c != outline) inside.Add((x, y, c));
+        }
+        var background = inside.GroupBy(p => p.c).OrderByDescending(g => g.Count()).First().Key;
+        return inside.Where(p => p.c != background).Select(p => (p.x, p.y)).ToHashSet();
+    }
+
+    /// <summary>The least share of two pictures' pixels that must differ for the icons to tell apart.</summary>
+    const double DistinctPictureShare = 0.3;
+
+    [Theory]
+    [InlineData("perk_CantCatchMe", "perk_FastestToeBeansInTheWest")]   // once a boot twice
+    [InlineData("perk_deathStare", "perk_NotInTheHead")]                // once a red eye twice
+    [InlineData("perk_SteadyPaws", "perk_marksman", "perk_notTooClose")] // once a bullseye three times
+    public void PerkIconsOnceAlikeDrawDifferentPictures(params string[] icons)
+    {
+        var atlas = RepoContent.Atlas;
+        var pictures = icons.ToDictionary(n => n, n => IconPicture(atlas.GetSprite(n)));
+        foreach (var a in icons)
+        foreach (var b in icons.Where(b => string.CompareOrdinal(a, b) < 0))
+        {
+            var (p, q) = (pictures[a], pictures[b]);
+            double share = p.Union(q).Count() == 0 ? 0 : (double)p.Except(q).Concat(q.Except(p)).Count() / p.Union(q).Count();
+            Assert.True(share >= DistinctPictureShare, $"{a} and {b} draw nearly the same picture: {share:0.00} of it differs");
+        }
+    }
 }

@@ -89,6 +89,83 @@ public sealed class GroundContrastTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A warning must read at a glance while the cat runs: the shape's colour, laid over the ground by its
+    /// own alpha as the game draws it, keeps well clear of each main ground colour.
+    /// </summary>
+    const double WarningDistance = 30;
+
+    static Color32 Over(Color32 top, Color32 ground)
+    {
+        double a = top.a / 255.0;
+        byte Mix(byte t, byte g) => (byte)Math.Round(t * a + g * (1 - a));
+        return new Color32(Mix(top.r, ground.r), Mix(top.g, ground.g), Mix(top.b, ground.b), 255);
+    }
+
+    [Theory]
+    [InlineData("warning_ring")] // the rim of every ground warning
+    [InlineData("warning_fill")] // the disc that fills a circle warning and a line warning
+    [InlineData("warning_area")] // the fainter fill of a wide band or cross
+    public void EveryWarningColourReadsOnEveryGround(string colour)
+    {
+        var warning = RepoContent.Atlas.Palette.GetColor(colour);
+        var faults = new List<string>();
+        foreach (var stage in Stages)
+        foreach (var ground in GroundColours(stage))
+        {
+            double d = Distance(Over(warning, ground), ground);
+            if (d < WarningDistance) faults.Add($"{colour} on {stage} {ground}: {d:0.0}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// A small spot on the ground far darker than the ground itself reads as an enemy or a shot (the
+    /// snowfield's dark pebbles did): every speck of a stage's tiles keeps within this much lightness
+    /// (L*) below the darkest main colour of that ground.
+    /// </summary>
+    const double SpeckDarkness = 20;
+
+    [Fact]
+    public void NoGroundTileHasSpecksFarDarkerThanItsGround()
+    {
+        var faults = new List<string>();
+        foreach (var stage in Stages)
+        {
+            double darkest = GroundColours(stage).Min(c => Lab(c).L);
+            var specks = RepoContent.Atlas.AllSprites.Where(s => s.Name.StartsWith($"tile_{stage}_", StringComparison.Ordinal))
+                .SelectMany(s => Pixels(s).Select(c => (s.Name, c))).Where(p => p.c.a == 255).Distinct();
+            foreach (var (tile, c) in specks)
+                if (Lab(c).L < darkest - SpeckDarkness) faults.Add($"{tile}: {c} at L* {Lab(c).L:0} on a ground whose darkest main colour is L* {darkest:0}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A gem's fill reads as a whole, so every colour that makes up a real part of it counts, not only the most used.</summary>
+    const double GemColourShare = 0.25;
+
+    [Theory]
+    [InlineData("exp_gem_small")]
+    [InlineData("exp_gem_medium")]
+    [InlineData("exp_gem_large")]
+    public void EveryMainColourOfAGemReadsOnEveryGround(string gem)
+    {
+        var atlas = RepoContent.Atlas;
+        var outlines = new[] { atlas.Palette.GetColor("outline"), atlas.Palette.GetColor("ink") };
+        var fill = Pixels(atlas.GetSprite(gem)).Where(c => c.a == 255 && !outlines.Contains(c)).ToList();
+        var main = fill.GroupBy(c => c).Where(g => g.Count() >= GemColourShare * fill.Count).Select(g => g.Key).ToList();
+        Assert.NotEmpty(main);
+        var faults = new List<string>();
+        foreach (var stage in Stages)
+        foreach (var ground in GroundColours(stage))
+        foreach (var colour in main)
+        {
+            double d = Distance(colour, ground);
+            if (d < MinimumDistance) faults.Add($"{gem} {colour} on {stage} {ground}: {d:0.0}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("leaf", "leaf", 0, 1)]        // the old slime on grass: the same colour
     [InlineData("teal", "leaf", 20, 200)]

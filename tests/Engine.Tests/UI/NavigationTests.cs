@@ -182,18 +182,67 @@ public sealed class NavigationTests : IDisposable
     {
         var frames = new[] { grid[0, 0], grid[0, 1] }.Select(b => b.gameObject.AddComponent<FocusFrame>()).ToArray();
         grid[0, 0].Select();
+        ui.Step();
+        Assert.True(frames[0].isShown);
         var hover = grid[0, 1].rectTransform.screenRect.center;
         ui.MoveTo(hover.X, hover.Y);
         ui.Step();
-        Assert.True(frames[0].isShown);
+        // The pointer took the lead: its hover is the one mark, and the focus went with it, frameless.
+        Assert.False(frames[0].isShown);
         Assert.False(frames[1].isShown);
         Assert.Equal(SelectionState.Highlighted, grid[0, 1].currentState);
+        Assert.Equal(SelectionState.Normal, grid[0, 0].currentState);
         var picture = ScreenRasterizer.Paint(ui.Frame, Screen.width, Screen.height, new Color32(0, 0, 0, 255));
         Color32 Above(Button b) { var r = b.rectTransform.screenRect; return picture.GetPixel((int)r.center.X, (int)r.y - 4); }
         Assert.Equal(new Color32(0, 0, 0, 255), Above(grid[0, 1]));
-        Assert.True(Above(grid[0, 0]).r > 200 && Above(grid[0, 0]).b < 100, $"the frame is drawn above the focused button: {Above(grid[0, 0])}");
-        Move(0, -1);
-        Assert.False(frames[0].isShown);
-        Assert.Equal("Button 10", Selected);
+        Move(-1, 0);
+        // The keys lead again: the frame marks the focus, drawn above its button, and the hover shows no more.
+        Assert.Equal(grid[0, 0].name, Selected);
+        Assert.True(frames[0].isShown);
+        Assert.NotEqual(SelectionState.Highlighted, grid[0, 1].currentState);
+        picture = ScreenRasterizer.Paint(ui.Frame, Screen.width, Screen.height, new Color32(0, 0, 0, 255));
+        // The frame pulses in size, so look along the band above the button for its bright bar.
+        var top = grid[0, 0].rectTransform.screenRect;
+        var band = Enumerable.Range(2, 14).Select(d => picture.GetPixel((int)top.center.X, (int)top.y - d)).ToList();
+        Assert.True(band.Any(c => c.r > 200 && c.b < 100), $"the frame is drawn above the focused button: {string.Join(" ", band)}");
+    }
+
+    /// <summary>
+    /// The last device used wins: whatever mix of pointer moves and key moves came before, exactly one
+    /// button is marked (hovered, selected or framed), and it is the hovered one after a pointer move and
+    /// the focused one after a key move.
+    /// </summary>
+    [Theory]
+    [InlineData("hover key")]
+    [InlineData("key hover")]
+    [InlineData("hover key hover")]
+    [InlineData("key hover key")]
+    [InlineData("hover hover key")]
+    public void AHoverAndTheKeyboardFocusNeverMarkTwoButtons(string steps)
+    {
+        var buttons = grid.Cast<Button>().ToArray();
+        var frames = buttons.Select(b => b.gameObject.AddComponent<FocusFrame>()).ToArray();
+        grid[1, 1].Select();
+        ui.Step();
+        var hoverSpots = new Queue<Button>(new[] { grid[0, 2], grid[1, 0], grid[0, 0] });
+        foreach (var step in steps.Split(' '))
+        {
+            Button expected;
+            if (step == "hover")
+            {
+                expected = hoverSpots.Dequeue();
+                var at = expected.rectTransform.screenRect.center;
+                ui.MoveTo(at.X, at.Y);
+                ui.Step();
+            }
+            else
+            {
+                Move(0, -1);
+                expected = buttons.Single(b => b.name == Selected);
+            }
+            var marked = buttons.Where((b, i) => frames[i].isShown || b.currentState is SelectionState.Highlighted or SelectionState.Selected).ToList();
+            Assert.True(marked.Count == 1 && marked[0] == expected,
+                $"after {step}: marked {string.Join(", ", marked.Select(b => b.name))}, expected {expected.name}");
+        }
     }
 }

@@ -102,6 +102,21 @@ public sealed class GodPetiteTests : IDisposable
     }
 
     [Fact]
+    public void WithACageShownItAttacksOnlyOnceItHasWalkedIntoTheCage()
+    {
+        // A small cage round the cat, shown as the boss status shows it; the boss starts well outside it.
+        var cage = BossArenaBuilder.Cage(new GameObject("World").transform, new BossSettingsSO { name = "cage", cageHalfWidth = 4f, cageHalfHeight = 3f, cageWallThickness = 0.5f, cageSnapPointsPerWall = 1 });
+        cage.transform.position = f.cat.position;
+        cage.gameObject.SetActive(true);
+        new GameObject("Waves").AddComponent<WaveManager>().bossCage = cage.gameObject;
+        var boss = Boss(new Vector2(5f, 4f));
+        Assert.False(cage.Contains(boss.transform.position.XY()));
+        float t = StepUntil(() => boss.isChanneling, most: 12f);
+        Assert.True(t > EnemyBossGodPetite.OpeningDelay, $"it attacked {t:0.0} s in, before its opening ended");
+        Assert.True(cage.Contains(boss.transform.position.XY()), $"it attacked from {boss.transform.position}, outside the cage");
+    }
+
+    [Fact]
     public void ItWaitsOutItsOpeningThenStandsThroughTheWindUpAndRingsAndFromHalfHealthFiresWhatTheDiceSay()
     {
         var boss = Boss(new Vector2(0f, 0f));

@@ -103,6 +103,10 @@ public sealed class StageSceneTests : IDisposable
         screens.pausePanel!.GetComponent<QuitMatch>()!.Quit();
         var end = screens.gameOverPanel!.GetComponent<MatchEndPanel>()!;
         Assert.True(end.gameObject.activeSelf);
+        // The perk lists and the abilities at the pause screen's sides are gone from under the end panel.
+        var pause = screens.pausePanel.GetComponent<PausePanelManager>()!;
+        Assert.False(pause.perksPausePanel!.activeInHierarchy);
+        Assert.False(screens.angelDevilPauseManager!.activeInHierarchy);
         Assert.Equal("Defeat", end.resultText!.text);
         Assert.False(GameAudio.Mixer.ListenerEnabled);
         Assert.Equal(0f, Time.timeScale);

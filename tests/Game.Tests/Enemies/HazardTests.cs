@@ -160,11 +160,11 @@ public sealed class HazardTests
     }
 
     /// <summary>A stake spawner with timed animations: 1 s idle, a 0.2 s spike and a 0.25 s retreat.</summary>
-    static (WoodenStakeSpawner spawner, WoodenStake stake) Stakes(PlayerFixture f, float cooldown, float idle = 1f)
+    static (WoodenStakeSpawner spawner, WoodenStake stake) Stakes(PlayerFixture f, float cooldown, float idle = 1f, float firstDelay = 0f)
     {
         var spawner = HazardTemplates.BuildStakes(new GameObject("World").transform, new StageHazardsSO
         {
-            timeToEnableStake = idle, cooldownTime = cooldown, stakeColliderRadius = 0.5f,
+            timeToEnableStake = idle, cooldownTime = cooldown, stakeColliderRadius = 0.5f, firstStakeDelay = firstDelay,
         });
         var stake = spawner.woodenStake!.GetComponent<WoodenStake>()!;
         var frame = new Sprite("f", new Texture("f", 1, 1), new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 16);
@@ -196,6 +196,28 @@ public sealed class HazardTests
         Assert.Equal(WoodenStake.RetreatAnimation, stake.spriteAnimator.currentAnimation?.name);
         f.StepSeconds(0.3f);
         Assert.False(stake.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheFirstStakeWaitsItsDelayThenWarnsWithARingRoundTheCatsFeetUntilItSpikes()
+    {
+        using var f = new PlayerFixture(maxHealth: 4);
+        f.player.canMove = false;
+        var (_, stake) = Stakes(f, cooldown: 30f, firstDelay: 5f);
+        f.StepSeconds(4.9f);
+        Assert.False(stake.gameObject.activeSelf);
+        Assert.Equal(4, f.player.currentHealth);
+        f.StepSeconds(0.2f);
+        Assert.True(stake.gameObject.activeSelf);
+        var warning = stake.warning!;
+        Assert.True(warning.gameObject.activeInHierarchy);
+        // The ring is where the cat's centre is still caught: the stake's reach plus the cat's body, wider than the cat.
+        Assert.Equal(2f * (0.5f + CatTemplate.BodyRadius), warning.transform.localScale.X, 3);
+        Assert.True(warning.transform.localScale.X > 2f * CatTemplate.BodyRadius);
+        f.StepSeconds(0.95f);
+        Assert.False(warning.gameObject.activeInHierarchy);   // gone as the spike comes up
+        f.StepSeconds(0.3f);
+        Assert.Equal(3, f.player.currentHealth);
     }
 
     [Fact]
@@ -232,6 +254,7 @@ public sealed class HazardTests
     [InlineData("idle", "timeToEnableStake")]
     [InlineData("cooldown", "cooldownTime")]
     [InlineData("radius", "stakeColliderRadius")]
+    [InlineData("first", "firstStakeDelay")]
     public void UnfitHazardSettingsAreReportedWithTheirFileAndField(string fault, string field)
     {
         var h = new StageHazardsSO { name = "Game", powerUpDropList = new() { new PowerUpSO { name = "p", powerUpWeight = 1 } } };
@@ -242,6 +265,7 @@ public sealed class HazardTests
             case "drops": h.powerUpDropList.Clear(); break;
             case "idle": h.timeToEnableStake = 0f; break;
             case "cooldown": h.cooldownTime = -1f; break;
+            case "first": h.firstStakeDelay = -1f; break;
             default: h.stakeColliderRadius = 0f; break;
         }
         var error = Assert.Single(HazardContentValidator.Validate(new[] { new Content.LoadedAsset(h, "data/StageHazardsSO/Game.json") }));

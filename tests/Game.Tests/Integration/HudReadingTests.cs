@@ -40,4 +40,32 @@ public sealed class HudReadingTests
         Assert.False(countdown.captionText.enabled);
         Assert.Empty(s.Errors);
     }
+
+    /// <summary>
+    /// The empty level bar and the empty perk frames must read on the dungeon's dark stone and the candyland's
+    /// pink alike: the bar is drawn whole (a display-only bar takes no faded "disabled" tint), and every empty
+    /// frame keeps most of its strength with a dark plate inside it.
+    /// </summary>
+    [Theory]
+    [InlineData("Dungeon_Stage")]
+    [InlineData("Candyland_Stage")]
+    public void TheEmptyLevelBarAndPerkFramesAreDrawnStrong(string stage)
+    {
+        using var s = new PlaySession();
+        s.Start(stage);
+        s.Seconds(0.5f);
+        var bar = GameCanvasManager.instance!.GetComponent<GameCanvasReferences>()!.expBarBase!;
+        var back = bar.GetComponent<Image>()!;
+        Assert.Equal(1f, back.drawnColor.a, 3);
+        var frames = s.host.Runtime.FindFirst<Whiskerfall.Game.Perks.PerkHUDPanelManager>()!;
+        var empty = frames.passivePerkSlots.Concat(frames.attackPerkSlots).Where(f => f.perkData == null).ToList();
+        Assert.NotEmpty(empty);
+        foreach (var slot in empty)
+        {
+            Assert.True(slot.image!.drawnColor.a >= 0.6f, $"{slot.name} drawn at {slot.image.drawnColor.a:0.00}");
+            var plate = slot.transform.Find("Plate")?.GetComponent<Image>();
+            Assert.True(plate != null && plate.color.a >= 0.3f, $"{slot.name} has no dark plate");
+        }
+        Assert.Empty(s.Errors);
+    }
 }

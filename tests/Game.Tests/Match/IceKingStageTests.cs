@@ -82,7 +82,13 @@ public sealed class IceKingStageTests(ITestOutputHelper output) : IDisposable
 
         match.player.OnMove(Vector2.Zero);
         match.playerTransform!.position = portal!.transform.position;
-        stage.StepSeconds(1f);
+        // Gems still flying in may level the cat up on the portal: the offer is taken as in play, and the
+        // match ends within the second.
+        for (float t = 0f; t < 1f && !match.hasMatchEnded; t += Frame)
+        {
+            host.Step(Frame);
+            TakeTheFirstPerk();
+        }
         Assert.True(match.hasMatchEnded);
         Assert.Empty(stage.Errors);
     }

@@ -73,4 +73,50 @@ public sealed class PerkScreensStageTests : IDisposable
         Assert.Equal(500f, bar.slider!.maxValue);
         Assert.Equal("Level 1", bar.levelText!.text);
     }
+
+    /// <summary>Window pixels a caption's line must reach at 1280×720 to read at a glance.</summary>
+    const float LegibleLine = 16f;
+
+    [Fact]
+    public void TheChartsBackButtonAndTheOfferCaptionsHaveRoomOfTheirOwnAt1280x720()
+    {
+        m.EnterPlains(Difficulty.Normal);
+        m.host.Step(MatchHost.Frame);
+        var screens = GameCanvasManager.instance!;
+        float scale = screens.GetComponent<Canvas>()!.scaleFactor;
+
+        // The evolution chart: the Back button below its last row, apart from every row.
+        screens.SetGameScreen(GameScreen.Pause);
+        screens.OpenEvoChartPanel();
+        m.host.Step(MatchHost.Frame);
+        var chart = EvoChartPanel.instance!;
+        var backButton = chart.transform.Find("Back")!.GetComponent<RectTransform>()!.screenRect;
+        // A clear band of 8 pixels at least round the button, so it never seems to touch a row's icons.
+        var back = UIRect.MinMax(backButton.xMin - 8f, backButton.yMin - 8f, backButton.xMax + 8f, backButton.yMax + 8f);
+        foreach (var row in chart.evoChartCombinationSlots)
+            Assert.False(row.GetComponent<RectTransform>()!.screenRect.Overlaps(back), $"{row.name} runs into the Back button");
+        screens.CloseEvoChartPanel();
+        screens.CloseGameScreen();
+
+        // The offer: each card's level captions and its "evolves with" read at their size and keep off
+        // one another and the buttons under the cards.
+        var panel = m.host.Runtime.FindFirst<PerkPanelManager>(includeInactive: true)!;
+        var buttons = new[] { "Reroll", "Banish", "Close" }.Select(n => panel.transform.Find(n)!.GetComponent<RectTransform>()!.screenRect).ToList();
+        foreach (var card in panel.perkButtons)
+        {
+            var captions = card.progressionPanel!.iconsList.Select(i => i.levelText!).ToList();
+            captions.Add(card.evoContainer!.transform.Find("Caption")!.GetComponent<Label>()!);
+            foreach (var caption in captions)
+                Assert.True(caption.fontSize * scale >= LegibleLine, $"{card.name} {caption.name}: {caption.fontSize * scale:0.0} px a line");
+            var hint = card.evoContainer.transform.Find("Caption")!.GetComponent<RectTransform>()!.screenRect;
+            Assert.False(hint.Overlaps(card.transform.Find("IconBack")!.GetComponent<RectTransform>()!.screenRect), $"{card.name}: \"evolves with\" runs into the perk's icon");
+            var levels = card.progressionPanel.iconsList.Select(i => i.levelText!.rectTransform.screenRect).ToList();
+            for (int i = 0; i + 1 < levels.Count; i++)
+                Assert.False(levels[i].Overlaps(levels[i + 1]), $"{card.name}: level captions {i + 1} and {i + 2} overlap");
+            foreach (var level in levels)
+            foreach (var button in buttons)
+                Assert.False(level.Overlaps(button), $"{card.name}: a level caption {level} under a button {button}");
+        }
+        lock (m.errors) Assert.Empty(m.errors);
+    }
 }

@@ -30,6 +30,13 @@ public sealed class EventSystem
     MoveDirection lastMove = MoveDirection.None;
     float nextMoveTime;
 
+    /// <summary>
+    /// The last device used leads: true once the pointer moves or presses, false once a direction moves the
+    /// selection. A hovered element shows its hover only while the pointer leads, and the pointer moving onto
+    /// a navigable element selects it, so the hover and the keyboard focus never mark two elements at once.
+    /// </summary>
+    public bool pointerLeads { get; private set; }
+
     /// <summary>Where navigation starts when nothing is selected and a direction is pressed.</summary>
     public GameObject? firstSelectedGameObject;
 
@@ -174,7 +181,12 @@ public sealed class EventSystem
             overWorld = hit != null;
         }
 
+        bool pointerUsed = state.delta != Vector2.Zero || state.pressed.Any(p => p);
+        if (pointerUsed) pointerLeads = true;
+        var hoveredBefore = hovered;
         ProcessHover(hit);
+        // The pointer moving onto something navigable takes the focus there (one mark, where the pointer is).
+        if (pointerUsed && !ReferenceEquals(hoveredBefore, hovered)) FocusHovered();
         for (int b = 0; b < pointers.Length; b++)
         {
             var data = Fresh(pointers[b]);
@@ -210,6 +222,14 @@ public sealed class EventSystem
         data.pointerEnter = target;
         for (Transform? t = target?.transform; t != null && t != common; t = t.parent)
             ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerEnterHandler);
+    }
+
+    void FocusHovered()
+    {
+        var target = ExecuteEvents.GetEventHandler<ISelectHandler>(hovered);
+        if (target?.GetComponent<Selectable>() is { } s && s.IsInteractable() && s.navigation != NavigationMode.None
+            && !ReferenceEquals(target, selected))
+            SetSelectedGameObject(target);
     }
 
     static Transform? CommonAncestor(GameObject? a, GameObject? b)
@@ -306,6 +326,7 @@ public sealed class EventSystem
 
         if (fire)
         {
+            pointerLeads = false;
             if (sel == null)
             {
                 var first = firstSelectedGameObject;

@@ -4,8 +4,8 @@ namespace Whiskerfall.Engine.UI;
 
 /// <summary>
 /// The keyboard and gamepad focus look of a selectable: a bright frame round it, pulsing gently in size,
-/// shown only while it holds the selection. The pointer's hover keeps the plain tint, so the focused
-/// control never looks like a hovered one.
+/// shown only while it holds the selection and the keys lead. The pointer's hover keeps the plain tint, so
+/// the focused control never looks like a hovered one, and the two never mark two controls at once.
 /// </summary>
 public sealed class FocusFrame : Behaviour
 {
@@ -69,7 +69,7 @@ public sealed class FocusFrame : Behaviour
     protected internal override void LateUpdate()
     {
         if (frame == null) return;
-        bool show = target != null && target.isActiveAndEnabled && target.IsSelected() && target.IsInteractable();
+        bool show = target != null && target.isActiveAndEnabled && target.ShowsFocus() && target.IsInteractable();
         if (frame.activeSelf != show) frame.SetActive(show);
         if (!show) return;
         float s = 1f + pulse * 0.5f * (1f - MathF.Cos(Time.unscaledTime * pulseRate * 2f * MathF.PI));

@@ -23,6 +23,9 @@ public abstract class Graphic : Behaviour
     public Canvas? canvas => rectTransform.canvas;
 
     /// <summary>The colour as drawn: authored colour times the selectable tint.</summary>
+    public Color drawnColor => DrawColor;
+
+    /// <summary>The colour as drawn: authored colour times the selectable tint.</summary>
     protected Color DrawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a);
 
     protected internal override void Awake() => _ = rectTransform;

@@ -56,6 +56,12 @@ public abstract class Selectable : Behaviour,
 
     public bool IsSelected() => hasSelection;
 
+    /// <summary>
+    /// Whether the keyboard focus look (a frame, a glow) should show: selected while the keys lead. While the
+    /// pointer leads its hover is the one mark, and the pointer moving onto a control selects it.
+    /// </summary>
+    public bool ShowsFocus() => hasSelection && (!Runtime.HasCurrent || !EventSystem.current.pointerLeads);
+
     public void Select()
     {
         if (isActiveAndEnabled) EventSystem.current.SetSelectedGameObject(gameObject);
@@ -67,7 +73,7 @@ public abstract class Selectable : Behaviour,
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if ((isPointerDown && isPointerInside) || Time.unscaledTime < pressFlashUntil) return SelectionState.Pressed;
-            if (isPointerInside) return SelectionState.Highlighted;
+            if (isPointerInside && (!Runtime.HasCurrent || EventSystem.current.pointerLeads)) return SelectionState.Highlighted;
             if (hasSelection) return SelectionState.Selected;
             return SelectionState.Normal;
         }

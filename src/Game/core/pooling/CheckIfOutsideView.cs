@@ -7,6 +7,8 @@ namespace Whiskerfall.Game.Core;
 public sealed class CheckIfOutsideView : Behaviour
 {
     public bool isOutsideView;
+    /// <summary>A body under a HUD element counts as outside too (a boss waits to attack until it shows whole).</summary>
+    public bool hudCountsAsOutside;
     public Vector2 minBounds, maxBounds;
 
     public bool IsOutsideView() => isOutsideView;
@@ -14,7 +16,7 @@ public sealed class CheckIfOutsideView : Behaviour
     protected override void Update()
     {
         if (ViewBounds.TryGet(out minBounds, out maxBounds))
-            isOutsideView = ViewBounds.IsOutside(transform.position.XY(), minBounds, maxBounds);
+            isOutsideView = ViewBounds.IsOutside(transform.position.XY(), minBounds, maxBounds) || (hudCountsAsOutside && !HudClearance.IsClear(gameObject));
     }
 
     protected override void OnDisable() => isOutsideView = false;

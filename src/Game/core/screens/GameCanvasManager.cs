@@ -114,6 +114,14 @@ public sealed class GameCanvasManager : Behaviour
         OpenSteps(GameScreen.GameOver);
     }
 
+    void HidePauseSidePanels()
+    {
+        var pause = pausePanel?.GetComponent<PausePanelManager>();
+        Show(pause?.perksPausePanel, false);
+        Show(pause?.perkInfoPanel, false);
+        Show(angelDevilPauseManager, false);
+    }
+
     /// <summary>The pause input acts by the screen shown: it opens the pause screen from the match, closes it, or leaves the settings.</summary>
     public void HandlePauseInput()
     {
@@ -157,6 +165,9 @@ public sealed class GameCanvasManager : Behaviour
             case GameScreen.GameOver:
                 MatchAnalytics.LogGameplayComplete();
                 AudioManager.instance?.musicOutput?.Stop();
+                // A match quit from the pause screen: the pause panel stays under the end panel, but its side
+                // panels (the perk lists, their info, the abilities) stand out past it, so they go.
+                HidePauseSidePanels();
                 Show(gameOverPanel, true); MusicCheck(); Pause(true);
                 break;
             case GameScreen.Angel:

@@ -125,7 +125,7 @@ public static class BossAttackTemplates
         r.shape = ShapeKind.Box;
         r.filled = true;
         r.size = size;
-        r.color = new Color(EnemyAttackTemplates.WarningFill.r, EnemyAttackTemplates.WarningFill.g, EnemyAttackTemplates.WarningFill.b, 0.35f);
+        r.color = EnemyAttackTemplates.WarningArea;
         r.sortingOrder = EnemyAttackTemplates.WarningOrder - 1;
         var edge = EnemyAttackTemplates.Child(parent, "Edge", at).gameObject.AddComponent<ShapeRenderer>();
         edge.shape = ShapeKind.Box;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Bosses;
 using Whiskerfall.Game.Scenes.Core;
@@ -19,19 +20,22 @@ public static class BossHudBuilder
     public static readonly Color Banner = new(0.55f, 0.08f, 0.12f, 0.9f);
 
     static readonly Vector2 Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
-    const float BarWidth = 1100f, BarHeight = 34f;
+    // Above the experience bar (its top at 108) and below the cage (its foot at about 255 on a 16:9
+    // window, higher on a taller one); narrow enough to clear the skill buttons on a 4:3 window.
+    const float BarWidth = 880f, BarHeight = 34f, Above = 116f, NameHeight = 56f;
 
     public static BossHealthBar HealthBar(Transform hud, float effectDuration)
     {
         var root = CoreUi.Element(hud, "BossHealthBar");
-        CoreUi.Rect(root).Place(Bottom, new Vector2(BarWidth + 40f, 130f), new Vector2(0f, 80f));
+        CoreUi.Rect(root).Place(Bottom, new Vector2(BarWidth + 40f, BarHeight + 16f + 8f + NameHeight), new Vector2(0f, Above));
+        HudClearance.BlockIn(hud, root.transform);
         var bar = root.AddComponent<BossHealthBar>();
         bar.effectDuration = effectDuration;
-        bar.bossNameText = CoreUi.Text(root.transform, "BossName", "", 44f, new Vector2(0.5f, 1f), new Vector2(BarWidth, 56f), new Vector2(0f, 0f));
+        bar.bossNameText = CoreUi.Text(root.transform, "BossName", "", 44f, new Vector2(0.5f, 1f), new Vector2(BarWidth, NameHeight), new Vector2(0f, 0f));
         bar.bossNameText.outline = true;
 
         var frame = CoreUi.Element(root.transform, "Frame");
-        CoreUi.Rect(frame).Place(new Vector2(0.5f, 0f), new Vector2(BarWidth + 16f, BarHeight + 16f), new Vector2(0f, 8f));
+        CoreUi.Rect(frame).Place(new Vector2(0.5f, 0f), new Vector2(BarWidth + 16f, BarHeight + 16f), new Vector2(0f, 0f));
         frame.AddComponent<Image>().color = Back;
         bar.effectSlider = Slider(frame.transform, "Trail", Trail);
         bar.slider = Slider(frame.transform, "Health", Health);

@@ -40,7 +40,7 @@ public static class GodPetiteTemplates
 
     public static EnemyDefault Mover(GameObject body, BossDataSO data)
     {
-        body.AddComponent<CheckIfOutsideView>();
+        body.AddComponent<CheckIfOutsideView>().hudCountsAsOutside = true;
         var boss = body.AddComponent<EnemyBossGodPetite>();
         boss.radius = data.godPetiteRadius;
         boss.cooldown = data.godPetiteCooldown;

@@ -78,7 +78,7 @@ public static class IceKingTemplates
         band.start = new Vector2(1f - distance, 0f);
         band.end = new Vector2(1f, 0f);
         band.thickness = width;
-        band.color = EnemyAttackTemplates.WarningFill.WithAlpha(0.4f);
+        band.color = EnemyAttackTemplates.WarningArea;
         band.sortingOrder = EnemyAttackTemplates.WarningOrder;
         var edge = EnemyAttackTemplates.Child(t, "Line");
         var line = edge.gameObject.AddComponent<ShapeRenderer>();

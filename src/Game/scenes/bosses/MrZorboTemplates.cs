@@ -34,7 +34,7 @@ public static class MrZorboTemplates
 
     public static EnemyDefault AddMover(GameObject body, BossDataSO data)
     {
-        body.AddComponent<CheckIfOutsideView>();
+        body.AddComponent<CheckIfOutsideView>().hudCountsAsOutside = true;
         var boss = body.AddComponent<MrZorboBoss>();
         boss.invincibilityTotemSpawnNumber = data.invincibilityTotemSpawnNumber;
         boss.invincibilityTotemSpawnPositions = data.invincibilityTotemSpawnPositions.ToArray();

@@ -37,6 +37,7 @@ public static class MatchCanvasBuilder
         // In-game HUD.
         var hud = CoreUi.Element(root, "Gameplay");
         CoreUi.Rect(hud).Stretch();
+        var clearance = canvas.gameObject.AddComponent<HudClearance>();
         manager.gameplayPanel = refs.gameplayPanel = hud;
         var wave = CoreUi.Text(hud.transform, "WaveTime", "0", 84f, Top, new Vector2(420, 100), new Vector2(0, -16));
         var countdown = wave.gameObject.AddComponent<MatchCountdown>();
@@ -57,6 +58,8 @@ public static class MatchCanvasBuilder
             if (m != null && m.GetGameScreen() == GameScreen.InGame) m.SetGameScreen(GameScreen.Pause);
         });
         Icon(pauseButton.transform, "icon_pause", new Vector2(56, 56));
+        foreach (var element in new Component[] { wave, countdown.captionText!, clock, refs.killCountText!.transform.parent!, refs.goldCountText!.transform.parent!, hearts.transform, refs.levelText!, pauseButton })
+            clearance.Block(element.GetComponent<RectTransform>());
         // Reached by pointer only: a click leaves no focus behind for Enter or Space to press again in play.
         pauseButton.navigation = NavigationMode.None;
         var hint = CoreUi.Text(hud.transform, "ShortcutText", "", 30f, Bottom, new Vector2(1880, 50), new Vector2(0, 20));

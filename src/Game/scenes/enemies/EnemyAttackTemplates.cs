@@ -3,6 +3,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Players;
+using Whiskerfall.Game.Scenes.Perks;
 using Whiskerfall.Game.Scenes.Player;
 
 namespace Whiskerfall.Game.Scenes.Enemies;
@@ -19,8 +20,11 @@ public static class EnemyAttackTemplates
     /// <summary>Shots in the air are drawn over the crowd.</summary>
     public const int AirOrder = EnemyTemplates.EffectOrder - 10;
 
-    public static readonly Color WarningRing = new(1f, 0.82f, 0.3f, 1f);
-    public static readonly Color WarningFill = new(1f, 0.55f, 0.45f, 0.55f);
+    // The warning colours live in the palette, where the art tests hold them against every ground.
+    public static Color WarningRing => AttackLooks.Palette("warning_ring", new Color(1f, 0.85f, 0.31f, 1f));
+    public static Color WarningFill => AttackLooks.Palette("warning_fill", new Color(1f, 0.29f, 0.1f, 0.55f));
+    /// <summary>The fill of a large warned area (a smash's band or cross): fainter, as it covers much of the view.</summary>
+    public static Color WarningArea => AttackLooks.Palette("warning_area", new Color(1f, 0.29f, 0.1f, 0.47f));
     public static readonly Color LaserColor = new(1f, 0.3f, 0.62f, 1f);
     public static readonly Color LaserGuide = new(1f, 0.55f, 0.78f, 0.45f);
 

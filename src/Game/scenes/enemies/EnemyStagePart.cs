@@ -54,6 +54,7 @@ public sealed class EnemyStagePart : IStagePart
         }
 
         var label = CoreUi.Text(context.hud, "WaveLabel", "", 40f, new Vector2(0.5f, 1f), new Vector2(480, 56), new Vector2(0, -168));
+        HudClearance.BlockIn(context.hud, label);
         var manager = WaveBuilder.Build(context.world, waves, label);
         context.match.spawnerManager = manager.transform;
         if (WaveStart.Current is { } start) manager.firstWaveIndex = Math.Clamp(start.wave - 1, 0, waves.waves.Count - 1);

@@ -3,6 +3,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Scenes.Core;
+using Whiskerfall.Game.Scenes.Player;
 
 namespace Whiskerfall.Game.Scenes.Enemies;
 
@@ -56,6 +57,7 @@ public static class HazardTemplates
         var spawner = go.AddComponent<WoodenStakeSpawner>();
         spawner.timeToEnableStake = hazards.timeToEnableStake;
         spawner.cooldownTime = hazards.cooldownTime;
+        spawner.firstStakeDelay = hazards.firstStakeDelay;
 
         var stakeObject = new GameObject("WoodenStake") { layer = LayerMask.NameToLayer("Hazard") };
         stakeObject.transform.SetParent(go.transform, false);
@@ -80,6 +82,8 @@ public static class HazardTemplates
         };
         stake.spriteAnimator = animator;
         stake.spriteRenderer = sprite;
+        // The ground warning round the cat's feet: its ring is where the cat's centre is still caught.
+        stake.warning = EnemyAttackTemplates.CircleWarning(stakeObject.transform, 2f * (hazards.stakeColliderRadius + CatTemplate.BodyRadius));
         spawner.woodenStake = stakeObject.transform;
         return spawner;
     }

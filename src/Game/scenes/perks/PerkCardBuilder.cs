@@ -11,7 +11,10 @@ public static class PerkCardBuilder
 {
     public const int Pips = 6;
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    static readonly Vector2 CardSize = new(470, 640);
+    // Short enough that the level strip under a card and its captions clear the buttons below.
+    static readonly Vector2 CardSize = new(470, 600);
+    /// <summary>The captions' size: about 17 pixels a line on a 1280×720 window.</summary>
+    public const float CaptionSize = 26f;
 
     public static PerkButton Build(Transform parent, int index, Vector2 position, Action onPick, Action onVideo, GameObject infoPanel)
     {
@@ -36,13 +39,14 @@ public static class PerkCardBuilder
 
         card.kindText = CoreUi.Text(t, "Kind", "", 28f, Top, new Vector2(420, 40), new Vector2(0, -22));
         card.kindText.color = new Color(0.8f, 0.85f, 1f, 1f);
-        var iconBack = CoreUi.Panel(t, "IconBack", Top, new Vector2(176, 176), new Vector2(0, -72), dark: true);
+        // Narrow enough to leave room at its right for the evolution hint's caption.
+        var iconBack = CoreUi.Panel(t, "IconBack", Top, new Vector2(156, 156), new Vector2(0, -80), dark: true);
         iconBack.raycastTarget = false;
-        card.perkIcon = PerkArt.Image(iconBack.transform, "Icon", null, Centre, new Vector2(144, 144));
+        card.perkIcon = PerkArt.Image(iconBack.transform, "Icon", null, Centre, new Vector2(128, 128));
         card.perkName = CoreUi.Text(t, "Name", "", 36f, Top, new Vector2(450, 56), new Vector2(0, -262));
         card.perkName.color = CoreUi.Gold;
         card.perkName.wrap = false;
-        card.description = CoreUi.Text(t, "Description", "", 31f, Top, new Vector2(410, 190), new Vector2(0, -334), TextAnchor.UpperCenter);
+        card.description = CoreUi.Text(t, "Description", "", 31f, Top, new Vector2(410, 160), new Vector2(0, -334), TextAnchor.UpperCenter);
         card.description.color = CoreUi.Shade;
         card.description.outline = false;
 
@@ -67,11 +71,13 @@ public static class PerkCardBuilder
         card.airElementIcon = PerkArt.S("element_air");
         element.gameObject.SetActive(false);
 
-        var evo = CoreUi.Panel(t, "EvoHint", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-54, -54), dark: true);
+        var evo = CoreUi.Panel(t, "EvoHint", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-44, -54), dark: true);
         evo.raycastTarget = false;
         card.evoContainer = evo.gameObject;
         card.evoIconImage = PerkArt.Image(evo.transform, "Icon", null, Centre, new Vector2(56, 56));
-        var evoCaption = CoreUi.Text(evo.transform, "Caption", "evolves with", 20f, Bottom, new Vector2(140, 26), new Vector2(0, -24));
+        // Two lines under the hint, clear of the big icon on its left.
+        var evoCaption = CoreUi.Text(evo.transform, "Caption", "evolves with", CaptionSize, Top, new Vector2(136, 2 * CaptionSize + 8), new Vector2(0, -4), TextAnchor.UpperCenter);
+        evoCaption.rectTransform.anchorMin = evoCaption.rectTransform.anchorMax = new Vector2(0.5f, 0f);
         evoCaption.color = new Color(0.8f, 0.85f, 1f, 1f);
         evo.gameObject.SetActive(false);
 
@@ -93,7 +99,8 @@ public static class PerkCardBuilder
     /// <summary>Up to six level icons with arrows between them, shown under a card while it is hovered or focused.</summary>
     static PerkProgressionPanel BuildStrip(Transform parent, int index, Vector2 cardPosition, GameObject infoPanel)
     {
-        const float step = 74f;
+        // Wide enough for a level caption under each icon.
+        const float step = 116f;
         var strip = CoreUi.Element(parent, $"Progression {index + 1}");
         CoreUi.Rect(strip).Place(Centre, new Vector2(step * 6, 66), cardPosition + new Vector2(0, -CardSize.Y / 2 - 42));
         var panel = strip.AddComponent<PerkProgressionPanel>();
@@ -108,7 +115,9 @@ public static class PerkCardBuilder
             icon.perkIcon = PerkArt.Image(frame.transform, "Icon", null, Centre, new Vector2(40, 40));
             icon.iconUnlockedFrame = PerkArt.S("perk_frame");
             icon.iconLockedFrame = PerkArt.S("perk_frame_locked");
-            icon.levelText = CoreUi.Text(frame.transform, "Level", "", 20f, Bottom, new Vector2(70, 24), new Vector2(0, -20));
+            icon.levelText = CoreUi.Text(frame.transform, "Level", "", CaptionSize, Top, new Vector2(step - 8f, CaptionSize + 4), new Vector2(0, -2));
+            icon.levelText.rectTransform.anchorMin = icon.levelText.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+            icon.levelText.wrap = false;
             icon.progressionPanel = panel;
             panel.iconsList.Add(icon);
             if (i < 5)

@@ -16,6 +16,7 @@ public static class PerkHudBuilder
     public const int FramesPerRow = 6;
     public const float Frame = 60f, Gap = 8f;
     static readonly Vector2 Centre = new(0.5f, 0.5f), TopRight = new(1f, 1f), Bottom = new(0.5f, 0f);
+    static readonly Color EmptyPlate = new(0.07f, 0.06f, 0.1f, 0.45f);
 
     public static PerkHUDPanelManager Build(StageBuildContext context)
     {
@@ -26,6 +27,7 @@ public static class PerkHudBuilder
         CoreUi.Rect(rows).Place(TopRight, new Vector2(FramesPerRow * (Frame + Gap), 2 * (Frame + Gap)), new Vector2(-30, -150));
         CoreUi.Rect(rows).pivot = new Vector2(1f, 1f);
         var manager = rows.AddComponent<PerkHUDPanelManager>();
+        HudClearance.BlockIn(context.hud, rows.transform);
         context.canvas.perkHUDPanel = rows;
         context.canvasReferences.perkHUDPanel = rows;
         for (int i = 0; i < FramesPerRow; i++)
@@ -43,6 +45,9 @@ public static class PerkHudBuilder
         var image = go.AddComponent<Image>();
         image.sprite = PerkArt.S(frame);
         image.raycastTarget = false;
+        // A dark plate inside the frame, so an empty slot reads on every ground, light or dark.
+        var plate = PerkArt.Image(go.transform, "Plate", null, Centre, new Vector2(Frame * 12f / 16f, Frame * 12f / 16f));
+        plate.color = EmptyPlate;
         var slot = go.AddComponent<PerkSlotHUD>();
         slot.image = image;
         slot.evoFrameSprite = PerkArt.S("perk_frame_evo");
@@ -56,6 +61,7 @@ public static class PerkHudBuilder
         var refs = context.canvasReferences;
         var bar = CoreUi.Element(context.hud, "ExpBar");
         CoreUi.Rect(bar).Place(Bottom, new Vector2(1240, 30), new Vector2(0, 78));
+        HudClearance.BlockIn(context.hud, bar.transform);
         var back = bar.AddComponent<Image>();
         back.sprite = PerkArt.S("ui_bar");
         back.type = back.sprite != null ? ImageType.Sliced : ImageType.Simple;
@@ -75,6 +81,8 @@ public static class PerkHudBuilder
         slider.fillRect = fillRect;
         slider.interactable = false;
         slider.navigation = NavigationMode.None;
+        // Display only: no disabled tint, which would fade the empty bar into the ground.
+        slider.transition = SelectableTransition.None;
         slider.minValue = 0f;
         slider.maxValue = 500f;
         slider.value = 0f;

@@ -105,12 +105,15 @@ public static class PerkPauseBuilder
         CoreUi.Text(t, "Legend", "attack perk  +  passive perk at hand  =  evolution", 30f, Top, new Vector2(1400, 44), new Vector2(0, -92));
         const int columns = 2;
         int rows = (evolutions.Count + columns - 1) / columns;
-        float rowHeight = rows > 0 ? Math.Min(96f, 660f / rows) : 96f;
+        // The rows fill the space between the legend and the Back button, a gap clear of both.
+        const float rowsTop = 150f, backBottom = 24f, backHeight = 84f, gap = 24f;
+        float rowsSpace = 960f - rowsTop - backBottom - backHeight - gap;
+        float rowHeight = rows > 0 ? Math.Min(96f, rowsSpace / rows) : 96f;
         for (int i = 0; i < evolutions.Count; i++)
         {
             int column = i % columns, row = i / columns;
             var line = CoreUi.Element(t, $"Row {i + 1}");
-            CoreUi.Rect(line).Place(Top, new Vector2(700, rowHeight), new Vector2(-360 + column * 720, -150 - row * rowHeight - rowHeight / 2));
+            CoreUi.Rect(line).Place(Top, new Vector2(700, rowHeight), new Vector2(-360 + column * 720, -rowsTop - row * rowHeight));
             var combination = line.AddComponent<EvoCombination>();
             combination.attackPerkSlot = ChartSlot(line.transform, "Attack", -260, rowHeight, "perk_frame_attack");
             CoreUi.Text(line.transform, "Plus", "+", 44f, Centre, new Vector2(40, 60), new Vector2(-170, 0));
@@ -124,7 +127,7 @@ public static class PerkPauseBuilder
         var info = PerkArt.InfoPanel(t, "Info");
         chart.infoPanelRectTransform = info.GetComponent<RectTransform>();
         chart.infoPanelText = info.GetComponentInChildren<Label>(true);
-        var back = CoreUi.Button(t, "Back", "Back", Bottom, new Vector2(320, 84), new Vector2(0, 24), () => GameCanvasManager.instance?.CloseEvoChartPanel());
+        var back = CoreUi.Button(t, "Back", "Back", Bottom, new Vector2(320, backHeight), new Vector2(0, backBottom), () => GameCanvasManager.instance?.CloseEvoChartPanel());
         panel.gameObject.AddComponent<SelectFirstButton>().primaryButton = back.gameObject;
         panel.gameObject.SetActive(false);
         context.canvas.evoChartPanel = panel.gameObject;

@@ -52,7 +52,7 @@ public static class PerkScreens
         for (int i = 0; i < Cards; i++)
         {
             int index = i;
-            var card = PerkCardBuilder.Build(t, i, new Vector2((i - 1) * 520f, 20f), () => panel.Perk(index), () => panel.GetRewardedPerk(index), info);
+            var card = PerkCardBuilder.Build(t, i, new Vector2((i - 1) * 520f, 40f), () => panel.Perk(index), () => panel.GetRewardedPerk(index), info);
             panel.perkButtons.Add(card);
         }
         info.transform.SetAsLastSibling();

@@ -87,6 +87,7 @@ public static class CatTemplate
         dust.maxParticles = 64;
         dust.sortingOrder = -32000;
         player.dustParticle = dust;
+        Footing(root.transform);
         CatnipTemplate.AddTo(root);
 
         var skills = Child(root.transform, "Skills").gameObject.AddComponent<SkillManager>();
@@ -106,6 +107,31 @@ public static class CatTemplate
         refs.UseCharacter(first);
         invincible.player = player;
         return root;
+    }
+
+    /// <summary>Shade of the footing under the cat, and its rim.</summary>
+    static readonly Color FootingShade = new(0.14f, 0.1f, 0.18f, 0.55f), FootingRim = new(1f, 0.97f, 0.88f, 0.9f);
+
+    /// <summary>
+    /// A dark disc with a pale rim at the cat's feet, over the swirls and puddles its own perks lay on the
+    /// ground and under every shadow: however busy the ground gets late in a match, the cat stands out of it.
+    /// </summary>
+    static void Footing(Transform root)
+    {
+        var t = Child(root, "Footing");
+        t.localPosition = new Vector3(0f, -0.05f, 0f);
+        t.localScale = new Vector3(1f, 0.6f, 1f);
+        var disc = t.gameObject.AddComponent<ShapeRenderer>();
+        disc.shape = ShapeKind.Disc;
+        disc.radius = 0.62f;
+        disc.color = FootingShade;
+        disc.sortingOrder = Scenes.Enemies.EnemyTemplates.ShadowOrder - 2;
+        var rim = Child(t, "Rim").gameObject.AddComponent<ShapeRenderer>();
+        rim.shape = ShapeKind.Ring;
+        rim.radius = 0.62f;
+        rim.thickness = 0.08f;
+        rim.color = FootingRim;
+        rim.sortingOrder = Scenes.Enemies.EnemyTemplates.ShadowOrder - 1;
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed class PlayerStagePart : IStagePart
         row.transform.SetParent(hud, false);
         row.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(ClipDisplay.MaxPips * ClipDisplay.PipStep, 40), new Vector2(100, -318));
         var clip = row.AddComponent<ClipDisplay>();
+        HudClearance.BlockIn(hud, row.transform);
         var bar = UIFactory.CreateElement("Bar", row.GetComponent<RectTransform>()).Place(new Vector2(0f, 0.5f), new Vector2(360, 28));
         clip.bar = bar.gameObject.AddComponent<Image>();
         clip.bar.color = clip.edgeColor;

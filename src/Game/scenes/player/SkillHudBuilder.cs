@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes.Core;
@@ -22,6 +23,7 @@ public static class SkillHudBuilder
         var root = CoreUi.Element(hud, "Skills");
         CoreUi.Rect(root).Place(BottomRight, new Vector2(2 * SlotSize + 40, SlotSize + 60), new Vector2(-40, 70));
         var manager = root.AddComponent<SkillCanvasManager>();
+        HudClearance.BlockIn(hud, root.transform);
         (manager.mainSkillImage, manager.mainCooldownImage) = Slot(root.transform, "MainSkill", "RMB / Q", new Vector2(-(SlotSize + 24), 56));
         (manager.skillImage, manager.cooldownImage) = Slot(root.transform, "Dash", "SPACE", new Vector2(0, 56));
         return manager;

@@ -123,6 +123,9 @@ public static class AttackPerkTemplates2
         return root;
     });
 
+    /// <summary>The cat's own clouds are see-through, so a cat standing in them stays in sight.</summary>
+    static readonly Color OwnCloud = new(1f, 1f, 1f, 0.7f);
+
     /// <summary>Makes a fart cloud of a look: the drifting picture, its vanishing and its push.</summary>
     static T Cloud<T>(GameObject go, SpriteRenderer look, string clip) where T : FartAttack, new()
     {
@@ -139,6 +142,7 @@ public static class AttackPerkTemplates2
         t.gameObject.SetActive(false);
         var look = t.gameObject.AddComponent<SpriteRenderer>();
         look.sprite = AttackLooks.Sprite("attack_fart_0");
+        look.color = OwnCloud;
         var sort = t.gameObject.AddComponent<SpriteOrderByPosition>();
         sort.spriteRenderer = look;
         sort.pivotOffset = -0.5f;
@@ -149,6 +153,7 @@ public static class AttackPerkTemplates2
     public static Template ButtButtCloud() => new("Butt butt cloud", () =>
     {
         var (root, look) = PooledLook(ObjectIDManager.enumObjectID.buttButtAttack, "ButtButtAttack", "attack_fart_evo_0");
+        look.color = OwnCloud;
         Cloud<ButtButtAttack>(root, look, "attack_fart_evo").drawScale = 2f;
         return root;
     });
