@@ -28,7 +28,7 @@ public sealed class ScriptedKeys : IInputSource
                 error = $"'{raw}' needs a whole number of frames from 1 to 100000";
                 return null;
             }
-            if (!Enum.TryParse(raw, ignoreCase: true, out KeyCode key) || key == KeyCode.None || !Enum.IsDefined(key))
+            if (raw.All(char.IsAsciiDigit) || !Enum.TryParse(raw, ignoreCase: true, out KeyCode key) || key == KeyCode.None || !Enum.IsDefined(key))
             {
                 error = $"'{raw}' is not a key name";
                 return null;

@@ -16,7 +16,8 @@ public sealed class FrontEndTests
         NetworkReachability.Fix(s.host.Runtime, true);
         GameConstants.SetCoins(321);
         s.Start();
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene, 5f), s.ActiveScene);
+        Assert.True(s.ChooseStarterPet(), "the welcome menu did not follow the first run's starter choice");
 
         var host = PluginMenuManager.instance!;
         Assert.Equal(PluginMenuManager.MenuType.Welcome, host.currentMenu);

@@ -50,13 +50,14 @@ public sealed class KeyboardNavigationTests
     {
         using var s = new PlaySession();
         s.Start();
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene, 5f), s.ActiveScene);
+        Assert.True(s.ChooseStarterPet(), "the welcome menu did not follow the first run's starter choice");
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
         // Debug builds add the recipe grid's entry under the menu.
-        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit", "RecipeGrid");
+        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Incubator", "PetZone", "Quit", "RecipeGrid");
 #else
-        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit");
+        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Incubator", "PetZone", "Quit");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);

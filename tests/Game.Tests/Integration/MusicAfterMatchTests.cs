@@ -10,7 +10,8 @@ public sealed class MusicAfterMatchTests
 
     static void PlayFromMenu(PlaySession s)
     {
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene, 5f), s.ActiveScene);
+        Assert.True(s.ChooseStarterPet(), "the welcome menu did not follow the first run's starter choice");
         s.Click("Play");
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), s.ActiveScene);
         s.Seconds(1f);

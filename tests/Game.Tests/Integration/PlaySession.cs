@@ -83,6 +83,22 @@ internal sealed class PlaySession : IDisposable
     public Button? Button(string label) =>
         host.Runtime.FindAll<Button>().FirstOrDefault(b => b.GetComponentInChildren<Label>()?.text == label);
 
+    /// <summary>
+    /// A first run's starter choice, by keys (the first egg, then yes), as a new player meets it before the
+    /// welcome menu; true once the welcome menu shows. A returning player goes straight on.
+    /// </summary>
+    public bool ChooseStarterPet()
+    {
+        bool Welcome() => Button("Play") != null;
+        bool Starter() => host.Runtime.FindFirst<Whiskerfall.Game.Pets.StarterChoiceManager>() != null;
+        if (!Until(() => Welcome() || Starter(), 5f)) return false;
+        host.StepFrames(4, Frame);
+        if (!Starter()) return Welcome();
+        Key(KeyCode.Return);
+        Key(KeyCode.Return);
+        return Until(Welcome, 3f);
+    }
+
     public void Key(KeyCode key)
     {
         input.Press(key);

@@ -69,14 +69,15 @@ public sealed class MenuHostTests : IDisposable
     public void AMenuWithoutATemplateOpensTheWelcomeMenuAndIsReportedOnce()
     {
         MenuTemplates.Register(Runtime.Current);
-        var host = Host();
+        // A first-run menu the table has no line for (the starter choice has one now).
+        var host = Host(MenuType.SpinWheel);
         Assert.Equal(MenuType.Welcome, host.currentMenu);
         Assert.NotNull(host.menu);
         host.LoadMenu(MenuType.IncubatorMenu);
         host.LoadMenu(MenuType.IncubatorMenu);
         Assert.Equal(MenuType.Welcome, host.currentMenu);
         Assert.Single(f.Lines("menu host: no template for the menu 'IncubatorMenu'"));
-        Assert.Single(f.Lines("menu host: no template for the menu 'StarterPetChoose'"));
+        Assert.Single(f.Lines("menu host: no template for the menu 'SpinWheel'"));
         Assert.NotNull(host.menu!.GetComponentInChildren<Whiskerfall.Game.Scenes.Core.MainMenuStart>(true));
     }
 

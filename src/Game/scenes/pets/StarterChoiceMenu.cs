@@ -19,10 +19,11 @@ public static class StarterChoiceMenu
         var t = canvas.transform;
         canvas.gameObject.AddComponent<NavigationScope>();
         var manager = canvas.gameObject.AddComponent<StarterChoiceManager>();
-        var eggsPanel = CoreUi.Panel(t, "Eggs", Centre, new Vector2(1400, 760), new Vector2(0, -40), dark: true);
+        CoreUi.Text(t, "Title", "WHISKERFALL", 110f, Centre, new Vector2(1600, 140), new Vector2(0, 320)).color = CoreUi.Gold;
+        var eggsPanel = CoreUi.Panel(t, "Eggs", Centre, new Vector2(1400, 720), new Vector2(0, -120), dark: true);
         manager.starterEggsPanel = eggsPanel.gameObject;
-        CoreUi.Text(eggsPanel.transform, "Title", "CHOOSE YOUR FIRST PET", 64f, new Vector2(0.5f, 1f), new Vector2(1300, 90), new Vector2(0, -70)).color = CoreUi.Gold;
-        CoreUi.Text(eggsPanel.transform, "Caption", "It hatches at once and fights beside you.", 34f, new Vector2(0.5f, 1f), new Vector2(1300, 60), new Vector2(0, -150));
+        CoreUi.Text(eggsPanel.transform, "Title", "CHOOSE YOUR FIRST PET", 56f, new Vector2(0.5f, 1f), new Vector2(1300, 80), new Vector2(0, -60));
+        CoreUi.Text(eggsPanel.transform, "Caption", "It hatches at once and fights beside you.", 34f, new Vector2(0.5f, 1f), new Vector2(1300, 60), new Vector2(0, -130));
         var eggs = PetAcquisition.StarterEggs();
         for (int i = 0; i < eggs.Count; i++)
         {
