@@ -61,6 +61,8 @@ public static class WelcomeMenu
         // The corner entry sits beside the low Quit button: down from Quit reaches it.
         quitButton.navigation = NavigationMode.Explicit;
         (quitButton.selectOnUp, quitButton.selectOnDown) = (petZone, recipeGrid);
+        recipeGrid.navigation = NavigationMode.Explicit;
+        (recipeGrid.selectOnUp, recipeGrid.selectOnDown) = (quitButton, play);
 #endif
 
         var corner = new Vector2(1f, 0f);
