@@ -67,5 +67,5 @@ public static class LateGamePerkBenchmark
         yield return new Measurement("8 evolved attack perks: allocated per frame", late.BytesPerFrame / 1024.0, "KB", 16.0);
     }
 
-    static void AddPerkPools(ObjectPooler pooler) => pooler.itemsToPool.AddRange(AttackPerkRegistry2.PoolItems(24));
+    static void AddPerkPools(ObjectPooler pooler) => pooler.itemsToPool.AddRange(LatePerkRegistry.PoolItems(24));
 }

@@ -14,6 +14,9 @@ public sealed class AudioMixer
     public const float SoftClipThreshold = 0.8f;
 
     internal readonly object Gate = new();
+    /// <summary>The running game's mixer, made on first use (one per runtime).</summary>
+    public static AudioMixer Current => Runtime.Current.GetModule(static _ => new AudioMixer());
+
     readonly List<AudioMixerGroup> groups = new();
     readonly Dictionary<string, AudioMixerGroup> parameters = new(StringComparer.Ordinal);
     readonly List<AudioVoice> voices = new();

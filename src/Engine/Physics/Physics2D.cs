@@ -41,6 +41,27 @@ public static class Physics2D
     public static int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultLayers) =>
         World.OverlapCircle(point, radius, layerMask, results);
 
+    /// <summary>
+    /// The collider nearest to <paramref name="point"/> (by its transform's position in the plane) among
+    /// those overlapping the circle that <paramref name="accept"/> takes; the first found wins a tie, none
+    /// found gives null. The candidates are left in <paramref name="buffer"/> when one is given.
+    /// </summary>
+    public static Collider2D? NearestInCircle(Vector2 point, float radius, int layerMask, Func<Collider2D, bool>? accept = null, List<Collider2D>? buffer = null)
+    {
+        var list = buffer ?? Scratch();
+        World.OverlapCircle(point, radius, layerMask, list);
+        Collider2D? nearest = null;
+        float best = float.MaxValue;
+        foreach (var c in list)
+        {
+            if (accept != null && !accept(c)) continue;
+            var at = c.transform.position;
+            float d = Vector2.DistanceSquared(point, new Vector2(at.X, at.Y));
+            if (d < best) { best = d; nearest = c; }
+        }
+        return nearest;
+    }
+
     /// <summary>The first collider overlapping a box of <paramref name="size"/> centred on the point and turned by <paramref name="angle"/> degrees.</summary>
     public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask = DefaultLayers) =>
         World.OverlapBox(point, size, angle, layerMask);

@@ -89,39 +89,43 @@ public static class BossContentValidator
         switch (b.behaviour)
         {
             case BossBehaviour.SnowApe:
-                positive("directionalAttackChargingTime", b.directionalAttackChargingTime);
-                positive("directionalAttackDistance", b.directionalAttackDistance);
-                positive("snowballTimeToFullyScale", b.snowballTimeToFullyScale);
-                positive("snowballSpeed", b.snowballSpeed);
-                positive("snowballInitialSize", b.snowballInitialSize);
-                if (b.snowballMaxSize < b.snowballInitialSize) error("snowballMaxSize", "must not be below snowballInitialSize");
-                if (b.snowballNumber < 1) error("snowballNumber", "must be at least 1");
+                var ape = b.Tuning<SnowApeTuning>();
+                positive("directionalAttackChargingTime", ape.directionalAttackChargingTime);
+                positive("directionalAttackDistance", ape.directionalAttackDistance);
+                positive("snowballTimeToFullyScale", ape.snowballTimeToFullyScale);
+                positive("snowballSpeed", ape.snowballSpeed);
+                positive("snowballInitialSize", ape.snowballInitialSize);
+                if (ape.snowballMaxSize < ape.snowballInitialSize) error("snowballMaxSize", "must not be below snowballInitialSize");
+                if (ape.snowballNumber < 1) error("snowballNumber", "must be at least 1");
                 break;
             case BossBehaviour.Cyclops:
-                positive("distanceToAttack", b.distanceToAttack);
-                positive("crossAttackChargingTime", b.crossAttackChargingTime);
-                positive("circleAttackChargingTime", b.circleAttackChargingTime);
-                positive("circleSpriteScale", b.circleSpriteScale);
+                var cyclops = b.Tuning<CyclopsTuning>();
+                positive("distanceToAttack", cyclops.distanceToAttack);
+                positive("crossAttackChargingTime", cyclops.crossAttackChargingTime);
+                positive("circleAttackChargingTime", cyclops.circleAttackChargingTime);
+                positive("circleSpriteScale", cyclops.circleSpriteScale);
                 break;
             case BossBehaviour.SkeletonGeneral:
-                positive("timeIntervalArrowVolley", b.timeIntervalArrowVolley);
-                positive("timeIntervalSecondPhaseArrowVolley", b.timeIntervalSecondPhaseArrowVolley);
+                var skeleton = b.Tuning<SkeletonGeneralTuning>();
+                positive("timeIntervalArrowVolley", skeleton.timeIntervalArrowVolley);
+                positive("timeIntervalSecondPhaseArrowVolley", skeleton.timeIntervalSecondPhaseArrowVolley);
                 break;
             case BossBehaviour.MrZorbo:
-                MrZorboContentChecks.Check(b, positive, error);
+                MrZorboContentChecks.Check(b.Tuning<MrZorboTuning>(), positive, error);
                 break;
-            case BossBehaviour.GodPetite: GodPetiteContentCheck.Check(b, positive, error); break;
-            case BossBehaviour.Ratto: RattoContentRules.Check(b, positive, error); break;
+            case BossBehaviour.GodPetite: GodPetiteContentCheck.Check(b.Tuning<GodPetiteTuning>(), positive, error); break;
+            case BossBehaviour.Ratto: RattoContentRules.Check(b.Tuning<RattoTuning>(), positive, error); break;
             case BossBehaviour.IceKing:
-                positive("dashMoveSpeed", b.dashMoveSpeed);
-                positive("dashDistance", b.dashDistance);
-                positive("maxTeleportTime", b.maxTeleportTime);
-                if (b.minTeleportTime < 0f || b.minTeleportTime > b.maxTeleportTime) error("minTeleportTime", "must lie between 0 and maxTeleportTime");
-                if (!(b.teleportOffsetPosition.X > 0f && b.teleportOffsetPosition.Y > 0f)) error("teleportOffsetPosition", "both half sides must be above 0");
-                if (b.clonePosition.Count < 1) error("clonePosition", "needs a place for at least one clone");
-                if (b.cloneMaxHealth < 1) error("cloneMaxHealth", "must be at least 1");
-                if (b.cloneMinAttackDelayTime < 0f || b.cloneMinAttackDelayTime > b.cloneMaxAttackDelayTime) error("cloneMinAttackDelayTime", "must lie between 0 and cloneMaxAttackDelayTime");
-                positive("cloneProjectileSpeed", b.cloneProjectileSpeed);
+                var king = b.Tuning<IceKingTuning>();
+                positive("dashMoveSpeed", king.dashMoveSpeed);
+                positive("dashDistance", king.dashDistance);
+                positive("maxTeleportTime", king.maxTeleportTime);
+                if (king.minTeleportTime < 0f || king.minTeleportTime > king.maxTeleportTime) error("minTeleportTime", "must lie between 0 and maxTeleportTime");
+                if (!(king.teleportOffsetPosition.X > 0f && king.teleportOffsetPosition.Y > 0f)) error("teleportOffsetPosition", "both half sides must be above 0");
+                if (king.clonePosition.Count < 1) error("clonePosition", "needs a place for at least one clone");
+                if (king.cloneMaxHealth < 1) error("cloneMaxHealth", "must be at least 1");
+                if (king.cloneMinAttackDelayTime < 0f || king.cloneMinAttackDelayTime > king.cloneMaxAttackDelayTime) error("cloneMinAttackDelayTime", "must lie between 0 and cloneMaxAttackDelayTime");
+                positive("cloneProjectileSpeed", king.cloneProjectileSpeed);
                 break;
             case BossBehaviour.HotheadedTrio:
                 CheckHotheaded(b, positive, error);
@@ -129,8 +133,9 @@ public static class BossContentValidator
         }
     }
 
-    static void CheckHotheaded(BossDataSO b, Action<string, float> positive, Action<string, string> error)
+    static void CheckHotheaded(BossDataSO boss, Action<string, float> positive, Action<string, string> error)
     {
+        var b = boss.Tuning<HotheadedTrioTuning>();
         // The heads move out at offset / time; a wait that never ends would stall the attack loop.
         positive("headPositioningTime", b.headPositioningTime);
         positive("maxTimeToAttack", b.maxTimeToAttack);

@@ -21,15 +21,14 @@ public abstract class BossTotem : Behaviour, IDamageable
     public int currentHealth;
     public float flashTime = 0.05f;
     public SpriteRenderer? spriteRenderer;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
 
     protected readonly List<Collider2D> found = new();
 
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -61,9 +60,9 @@ public abstract class BossTotem : Behaviour, IDamageable
 
     IEnumerator FlashOnHit()
     {
-        if (spriteRenderer != null) spriteRenderer.material = shaderGUIText;
+        hitFlash.Show(spriteRenderer, true);
         yield return new WaitForSeconds(flashTime);
-        if (spriteRenderer != null) spriteRenderer.material = shaderSpritesDefault;
+        hitFlash.Show(spriteRenderer, false);
     }
 
     /// <summary>Back to the pool, unsquashed, unflashed and at its own size.</summary>
@@ -72,7 +71,7 @@ public abstract class BossTotem : Behaviour, IDamageable
         StopAllRoutines();
         spriteAnimation?.ResetProperties();
         transform.localScale = Vector3.One;
-        if (spriteRenderer != null) spriteRenderer.material = shaderSpritesDefault;
+        hitFlash.Show(spriteRenderer, false);
         var pool = ObjectPooler.instance;
         if (pool != null && transform.parent != pool.transform) transform.SetParent(pool.transform, true);
         gameObject.SetActive(false);

@@ -6,18 +6,15 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Bosses;
 
 /// <summary>
-/// The cyclops: walks at the cat and, once the cat is within <see cref="distanceToAttack"/> and the
+/// The cyclops: walks at the cat and, once the cat is within <see cref="CyclopsTuning.distanceToAttack"/> and the
 /// cooldown is over, stands and smashes the ground round itself: always the cross at first, and from
 /// half health the cross or the circle at even odds. It stands still for exactly the wind-up, so it walks
 /// on at the moment of the smash.
 /// </summary>
 public sealed class CyclopsBoss : BossMover
 {
-    public float distanceToAttack = 5f;
-    public float attackTimeInterval = 2f;
-    public float crossAttackChargingTime = 1.5f;
-    public float circleAttackChargingTime = 1.5f;
-    public Vector3 circleSpriteScale = new(8f, 8f, 1f);
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public CyclopsTuning tuning = new();
     public float circleColliderRadius;
     public GameObject? crossAttack;
     public GameObject? circleAttack;
@@ -42,7 +39,7 @@ public sealed class CyclopsBoss : BossMover
     {
         while (true)
         {
-            if (!IsPaused && DistanceToPlayer() <= distanceToAttack && !isOnCooldown && enemyHealth is not { isDead: true }) ChooseAttack();
+            if (!IsPaused && DistanceToPlayer() <= tuning.distanceToAttack && !isOnCooldown && enemyHealth is not { isDead: true }) ChooseAttack();
             yield return null;
         }
     }
@@ -55,8 +52,8 @@ public sealed class CyclopsBoss : BossMover
 
     void CrossSmash()
     {
-        float t = crossAttackChargingTime;
-        ChargeAndCoolDown(t, attackTimeInterval);
+        float t = tuning.crossAttackChargingTime;
+        ChargeAndCoolDown(t, tuning.attackTimeInterval);
         crossAttack = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.crossAttack);
         var cross = crossAttack != null ? crossAttack.GetComponent<CrossAttack>() : null;
         if (crossAttack == null || cross == null) return;
@@ -67,12 +64,12 @@ public sealed class CyclopsBoss : BossMover
 
     void CircleSmash()
     {
-        float t = circleAttackChargingTime;
-        ChargeAndCoolDown(t, attackTimeInterval);
+        float t = tuning.circleAttackChargingTime;
+        ChargeAndCoolDown(t, tuning.attackTimeInterval);
         circleAttack = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.circleAttack);
         var circle = circleAttack != null ? circleAttack.GetComponent<CircleAttack>() : null;
         if (circleAttack == null || circle == null) return;
-        circle.SetProperties(t, false, circleSpriteScale);
+        circle.SetProperties(t, false, new Vector3(tuning.circleSpriteScale, tuning.circleSpriteScale, 1f));
         circleAttack.transform.position = transform.position;
         circleAttack.SetActive(true);
     }

@@ -15,22 +15,11 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public sealed class EnemyBossGodPetite : BossMover
 {
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public GodPetiteTuning tuning = new();
     /// <summary>The quiet seconds after every activation before the first attack.</summary>
     public const float OpeningDelay = 4f;
 
-    public float radius;
-    public float cooldown;
-    public float delayToAttack;
-    public int numberOfShotsFirstPhase;
-    public int numberOfBulletsFirstPhase;
-    public float timeIntervalFirstPhase;
-    public float straightBulletSpeed;
-    public int numberOfShotsSecondPhase;
-    public int numberOfBulletsSecondPhase;
-    public float timeIntervalSecondPhase;
-    public float rotatingBulletSpeed;
-    public int spawnPetiteNumber;
-    public float spawnPetiteRadius;
 
     public bool isChanneling;
     public bool isOutsideView;
@@ -94,7 +83,7 @@ public sealed class EnemyBossGodPetite : BossMover
             while (isOutsideView || !InsideShownCage() || enemyHealth is { isDead: true }) yield return null;
             RandomAttack();
             while (isChanneling) yield return null;
-            yield return new WaitForSeconds(cooldown);
+            yield return new WaitForSeconds(tuning.godPetiteCooldown);
         }
     }
 
@@ -120,20 +109,20 @@ public sealed class EnemyBossGodPetite : BossMover
         StartRoutine(attack switch
         {
             GodPetiteAttack.PetiteSummon => SummonPetites(),
-            GodPetiteAttack.RotatingRings => Rings(numberOfShotsSecondPhase, timeIntervalSecondPhase, InstantiateRotatingBullet),
-            _ => Rings(numberOfShotsFirstPhase, timeIntervalFirstPhase, InstantiateStraightBullet),
+            GodPetiteAttack.RotatingRings => Rings(tuning.numberOfShotsSecondPhase, tuning.timeIntervalSecondPhase, InstantiateRotatingBullet),
+            _ => Rings(tuning.numberOfShotsFirstPhase, tuning.timeIntervalFirstPhase, InstantiateStraightBullet),
         });
         return attack;
     }
 
     IEnumerator WindUp()
     {
-        if (windUpWarning != null && delayToAttack > 0f)
+        if (windUpWarning != null && tuning.godPetiteDelayToAttack > 0f)
         {
-            windUpWarning.SetTime(delayToAttack);
+            windUpWarning.SetTime(tuning.godPetiteDelayToAttack);
             windUpWarning.gameObject.SetActive(true);
         }
-        yield return new WaitForSeconds(delayToAttack);
+        yield return new WaitForSeconds(tuning.godPetiteDelayToAttack);
     }
 
     IEnumerator Rings(int shots, float interval, Action fire)
@@ -154,11 +143,11 @@ public sealed class EnemyBossGodPetite : BossMover
         yield return WindUp();
         var pool = ObjectPooler.instance;
         var container = WaveManager.instance?.specialEnemyContainer;
-        for (int i = 0; i < spawnPetiteNumber; i++)
+        for (int i = 0; i < tuning.spawnPetiteNumber; i++)
         {
             var petite = pool?.GetPooledObject(EnemyIDManager.enumEnemyID.lollipopPetite);
             if (petite == null) continue;
-            petite.transform.SetPositionAndRotation(RingPoint(i, spawnPetiteNumber, spawnPetiteRadius), Quaternion.Identity);
+            petite.transform.SetPositionAndRotation(RingPoint(i, tuning.spawnPetiteNumber, tuning.spawnPetiteRadius), Quaternion.Identity);
             if (container != null) petite.transform.SetParent(container, true);
             petite.SetActive(true);
         }
@@ -176,10 +165,10 @@ public sealed class EnemyBossGodPetite : BossMover
     }
 
     public void InstantiateStraightBullet() =>
-        FireRing(ObjectIDManager.enumObjectID.enemyStraightBullet, numberOfBulletsFirstPhase, straightBulletSpeed);
+        FireRing(ObjectIDManager.enumObjectID.enemyStraightBullet, tuning.numberOfBulletsFirstPhase, tuning.straightBulletSpeed);
 
     public void InstantiateRotatingBullet() =>
-        FireRing(ObjectIDManager.enumObjectID.enemyRotatingBullet, numberOfBulletsSecondPhase, rotatingBulletSpeed);
+        FireRing(ObjectIDManager.enumObjectID.enemyRotatingBullet, tuning.numberOfBulletsSecondPhase, tuning.rotatingBulletSpeed);
 
     /// <summary>One ring of <paramref name="n"/> bullets round the boss, each facing straight away from it; a slot the pool cannot fill stays empty.</summary>
     void FireRing(ObjectIDManager.enumObjectID id, int n, float speed)
@@ -190,7 +179,7 @@ public sealed class EnemyBossGodPetite : BossMover
         {
             var bullet = pool.GetPooledObject(id);
             if (bullet == null) continue;
-            bullet.transform.SetPositionAndRotation(RingPoint(i, n, radius), Angles.FromZDegrees(RingAngle(i, n)));
+            bullet.transform.SetPositionAndRotation(RingPoint(i, n, tuning.godPetiteRadius), Angles.FromZDegrees(RingAngle(i, n)));
             if (bullet.GetComponent<EnemyStraightBullet>() is { } straight) straight.SetProperties(speed);
             else if (bullet.GetComponent<EnemyRotatingBullet>() is { } rotating) rotating.SetProperties(speed);
             bullet.SetActive(true);

@@ -11,11 +11,13 @@ namespace Whiskerfall.Game.Bosses;
 /// a rectangle round the cat, fades in, and dashes along its facing after a line warning; and again, for
 /// ever. From half health a dash may be followed by a charge to the arena centre, where it raises its
 /// shield and wakes its four clones; it stands shielded until the last of them has faded, then teleports
-/// on, and cannot call them again until <see cref="summonClonesCooldown"/> has passed. It hurts only by
+/// on, and cannot call them again until <see cref="IceKingTuning.summonClonesCooldown"/> has passed. It hurts only by
 /// touch, and never while it is invisible (it is on the dead layer then).
 /// </summary>
 public sealed class EnemyBossIceKing : BossMover
 {
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public IceKingTuning tuning = new();
     /// <summary>The colour of the king's silhouette while it fades back in.</summary>
     public static readonly Color FadeColour = new(0.82f, 0.25f, 0.59f, 1f);
     /// <summary>Second-phase waits between teleports are this share of the first phase's.</summary>
@@ -23,22 +25,12 @@ public sealed class EnemyBossIceKing : BossMover
     /// <summary>The charge to the arena centre runs at this many times the walking speed.</summary>
     public const float ChargeSpeedFactor = 2.5f;
 
-    public Vector2 teleportOffsetPosition = new(8f, 5f);
-    public float delayToAppearAfterTeleport = 0.5f;
-    public float minTeleportTime = 2f;
-    public float maxTeleportTime = 4f;
-    public float fadeTime = 0.6f;
-    public float dashMoveSpeed = 18f;
-    public float dashDistance = 9f;
-    public float delayToDash = 0.7f;
     public EnemyDirectionalAttackFeedback? attackFeedbackAnimation;
-    public Sprite? defaultSprite, dashSprite, chargeSprite;
+    public Sprite? defaultSprite;
     public GameObject? shadow, effectAnimation, enemyAura;
     public GameObject? shield;
     public List<Transform> clones = new();
     public List<Vector2> clonePosition = new();
-    public float summonClonesCooldown = 12f;
-    public AnimationSO? idleAnimationData;
 
     public int cloneNumber;
     public float spriteAlpha = 1f;
@@ -47,8 +39,7 @@ public sealed class EnemyBossIceKing : BossMover
     public bool isCharging;
     public bool isOnSummonClonesCooldown;
     public Vector3 targetPosition;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
     public IceKingBossHealth? kingHealth;
     EnemyConfiguration? configuration;
 
@@ -57,7 +48,7 @@ public sealed class EnemyBossIceKing : BossMover
         base.Awake();
         kingHealth = GetComponent<IceKingBossHealth>();
         configuration = GetComponent<EnemyConfiguration>();
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -135,22 +126,22 @@ public sealed class EnemyBossIceKing : BossMover
     IEnumerator Teleport()
     {
         float factor = isOnSecondPhase ? SecondPhaseWaitFactor : 1f;
-        yield return new WaitForSeconds(GameRandom.Range(minTeleportTime * factor, maxTeleportTime * factor));
+        yield return new WaitForSeconds(GameRandom.Range(tuning.minTeleportTime * factor, tuning.maxTeleportTime * factor));
         if (IsDying) yield break;
         Vanish();
-        float hidden = delayToAppearAfterTeleport;
+        float hidden = tuning.delayToAppearAfterTeleport;
         while (hidden > 0f)
         {
             hidden -= Time.deltaTime;
             if (hidden > 0f) yield return null;
         }
         Reappear();
-        float fading = fadeTime;
+        float fading = tuning.fadeTime;
         while (fading > 0f)
         {
             yield return null;
             float dt = Time.deltaTime;
-            spriteAlpha = MathF.Min(1f, spriteAlpha + (fadeTime > 0f ? dt / fadeTime : 1f));
+            spriteAlpha = MathF.Min(1f, spriteAlpha + (tuning.fadeTime > 0f ? dt / tuning.fadeTime : 1f));
             if (Look is { } look) look.color = FadeColour.WithAlpha(spriteAlpha);
             fading -= dt;
         }
@@ -170,7 +161,7 @@ public sealed class EnemyBossIceKing : BossMover
 
     void Reappear()
     {
-        if (Look is { } look) look.material = shaderGUIText;
+        if (Look is { } look) look.material = hitFlash.flat;
         var cat = player ?? GameplayManager.instance?.playerTransform;
         if (cat != null) transform.position = cat.position + GenerateRandomPosition();
         KeepSpriteOnBody();
@@ -182,7 +173,7 @@ public sealed class EnemyBossIceKing : BossMover
         spriteAlpha = 1f;
         if (Look is { } look)
         {
-            look.material = shaderSpritesDefault;
+            look.material = hitFlash.normal;
             look.color = Color.White;
         }
         ShowParts(true);
@@ -198,11 +189,11 @@ public sealed class EnemyBossIceKing : BossMover
         enemyAura?.SetActive(show);
     }
 
-    /// <summary>A point on the border of the rectangle of half size <see cref="teleportOffsetPosition"/>, relative to the cat.</summary>
+    /// <summary>A point on the border of the rectangle of half size <see cref="IceKingTuning.teleportOffsetPosition"/>, relative to the cat.</summary>
     public Vector3 GenerateRandomPosition()
     {
         GameplayManager.instance?.GenerateRandomSeed();
-        return BorderPoint(teleportOffsetPosition, GameRandom.value, GameRandom.value, GameRandom.Range);
+        return BorderPoint(tuning.teleportOffsetPosition, GameRandom.value, GameRandom.value, GameRandom.Range);
     }
 
     /// <summary>
@@ -227,15 +218,15 @@ public sealed class EnemyBossIceKing : BossMover
         var toward = to.LengthSquared() > 1e-12f ? Vector2.Normalize(to) : Vector2.Zero;
         var turn = Quaternion.Lerp(transform.rotation, Angles.FromZDegrees(Angles.Of(toward)), MathF.Min(10f * Time.deltaTime, 1f));
         transform.rotation = turn;
-        InstantiateAttackFeedbackAnimation(delayToDash, turn);
-        yield return new WaitForSeconds(delayToDash);
-        if (Look is { } look && dashSprite != null) look.sprite = dashSprite;
+        InstantiateAttackFeedbackAnimation(tuning.delayToDash, turn);
+        yield return new WaitForSeconds(tuning.delayToDash);
+        if (Look is { } look && tuning.dashSprite != null) look.sprite = tuning.dashSprite;
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.Dash);
-        float time = dashMoveSpeed > 0f ? dashDistance / dashMoveSpeed : 0f;
+        float time = tuning.dashMoveSpeed > 0f ? tuning.dashDistance / tuning.dashMoveSpeed : 0f;
         while (time > 0f)
         {
             float dt = Time.deltaTime;
-            transform.position += Vector3.Transform(Vector3.UnitX, transform.rotation) * (dashMoveSpeed * dt);
+            transform.position += Vector3.Transform(Vector3.UnitX, transform.rotation) * (tuning.dashMoveSpeed * dt);
             KeepSpriteOnBody();
             time -= dt;
             yield return null;
@@ -279,7 +270,7 @@ public sealed class EnemyBossIceKing : BossMover
         }
         SpawnClones();
         if (cloneNumber == 0) yield break;
-        if (Look is { } look && chargeSprite != null) look.sprite = chargeSprite;
+        if (Look is { } look && tuning.chargeSprite != null) look.sprite = tuning.chargeSprite;
         if (enemySprite != null) enemySprite.localScale = Vector3.One;
         PlayIdleAnimation();
     }
@@ -341,13 +332,13 @@ public sealed class EnemyBossIceKing : BossMover
 
     IEnumerator CloneCooldown()
     {
-        yield return new WaitForSeconds(summonClonesCooldown);
+        yield return new WaitForSeconds(tuning.summonClonesCooldown);
         isOnSummonClonesCooldown = false;
     }
 
     public void PlayWalkAnimation() => configuration?.spriteAnimation?.PlayAnimation(configuration.enemyData?.animationData, true);
 
-    public void PlayIdleAnimation() => configuration?.spriteAnimation?.PlayAnimation(idleAnimationData, true);
+    public void PlayIdleAnimation() => configuration?.spriteAnimation?.PlayAnimation(tuning.idleAnimationData, true);
 
     /// <summary>The king is dying: it stops where it is (no dash, no teleport) and its warning goes.</summary>
     public void StopCycle()

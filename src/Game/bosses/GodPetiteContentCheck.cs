@@ -6,7 +6,7 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public static class GodPetiteContentCheck
 {
-    public static void Check(BossDataSO b, Action<string, float> positive, Action<string, string> error)
+    public static void Check(GodPetiteTuning b, Action<string, float> positive, Action<string, string> error)
     {
         positive("orbIncreaseSizeSpeed", b.orbIncreaseSizeSpeed);
         positive("orbRotationSpeed", b.orbRotationSpeed);

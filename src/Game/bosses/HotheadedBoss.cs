@@ -15,26 +15,11 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public sealed class HotheadedBoss : BossMover
 {
-    public float minTimeToAttack = 2.5f;
-    public float maxTimeToAttack = 4f;
-    public float delayToFirstAttack = 0.8f;
-    public int fireballsNumber = 6;
-    public float minFireballsTimeInterval = 0.15f;
-    public float maxFireballsTimeInterval = 0.3f;
-    public float minFireballDistanceFromCenter = 1.5f;
-    public float maxFireballDistanceFromCenter = 8f;
-    public int repeatAttackNumber = 3;
-    public float repeatTimeInterval = 0.8f;
-    public int bulletsNumber = 36;
-    public float bulletsTimeInterval = 0.08f;
-    public float rotationAngle = 20f;
-    public float bulletSpeed = 5f;
-    public float headOffsetPosition = 1.2f;
-    public float headPositioningTime = 0.5f;
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public HotheadedTrioTuning tuning = new();
     public Transform? rotatingHeadPivot1, rotatingHeadPivot2, rotatingHeadPivot3;
     /// <summary>The spinning holder of the pivots; its <see cref="Rotate"/> runs only during the spiral.</summary>
     public Transform? rotationParent;
-    public ProjectileDataSO? skyProjectileData;
     public Transform? headOne, headTwo, headThree;
     public SpriteRenderer? enemySprite2, enemySprite3;
     public SpriteScaleAnimator? headTwoSpriteAnimator, headThreeSpriteAnimator;
@@ -125,7 +110,7 @@ public sealed class HotheadedBoss : BossMover
         while (true)
         {
             canFlipSprite = true;
-            float wait = GameRandom.Range(minTimeToAttack, maxTimeToAttack);
+            float wait = GameRandom.Range(tuning.minTimeToAttack, tuning.maxTimeToAttack);
             while (wait > 0f)
             {
                 wait -= Time.deltaTime;
@@ -156,15 +141,15 @@ public sealed class HotheadedBoss : BossMover
         // The boss stands and faces one way while the rain falls.
         canFlipSprite = false;
         isAttacking = true;
-        yield return new WaitForSeconds(delayToFirstAttack);
-        for (int salvo = 0; salvo < repeatAttackNumber; salvo++)
+        yield return new WaitForSeconds(tuning.delayToFirstAttack);
+        for (int salvo = 0; salvo < tuning.repeatAttackNumber; salvo++)
         {
-            for (int i = 0; i < fireballsNumber; i++)
+            for (int i = 0; i < tuning.fireballsNumber; i++)
             {
-                yield return new WaitForSeconds(GameRandom.Range(minFireballsTimeInterval, maxFireballsTimeInterval));
+                yield return new WaitForSeconds(GameRandom.Range(tuning.minFireballsTimeInterval, tuning.maxFireballsTimeInterval));
                 DropFireball();
             }
-            yield return new WaitForSeconds(repeatTimeInterval);
+            yield return new WaitForSeconds(tuning.repeatTimeInterval);
             yield return null;
         }
         isAttacking = false;
@@ -175,11 +160,11 @@ public sealed class HotheadedBoss : BossMover
         var go = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemySkyProjectile);
         var fireball = go != null ? go.GetComponent<EnemySkyProjectile>() : null;
         if (go == null || fireball == null) return;
-        fireball.SetProjectileData(skyProjectileData);
+        fireball.SetProjectileData(tuning.skyProjectileData);
         // The warning on the ground is as wide as the fireball's hit.
-        float across = 2f * (skyProjectileData?.colliderRadius ?? fireball.colliderRadius);
+        float across = 2f * (tuning.skyProjectileData?.colliderRadius ?? fireball.colliderRadius);
         fireball.SetFeedbackScale(new Vector3(across, across, 1f));
-        go.transform.position = GenerateRandomPosition(minFireballDistanceFromCenter, maxFireballDistanceFromCenter);
+        go.transform.position = GenerateRandomPosition(tuning.minFireballDistanceFromCenter, tuning.maxFireballDistanceFromCenter);
         go.SetActive(true);
     }
 
@@ -208,12 +193,12 @@ public sealed class HotheadedBoss : BossMover
         var homes = HeadLocals();
         var outward = new[]
         {
-            new Vector3(0f, homes[0].Y + headOffsetPosition, 0f),
-            new Vector3(homes[1].X - headOffsetPosition, 0f, 0f),
-            new Vector3(homes[2].X + headOffsetPosition, 0f, 0f),
+            new Vector3(0f, homes[0].Y + tuning.headOffsetPosition, 0f),
+            new Vector3(homes[1].X - tuning.headOffsetPosition, 0f, 0f),
+            new Vector3(homes[2].X + tuning.headOffsetPosition, 0f, 0f),
         };
-        float speed = headPositioningTime > 0f ? headOffsetPosition / headPositioningTime : float.MaxValue;
-        for (float t = headPositioningTime; t > 0f; t -= Time.deltaTime)
+        float speed = tuning.headPositioningTime > 0f ? tuning.headOffsetPosition / tuning.headPositioningTime : float.MaxValue;
+        for (float t = tuning.headPositioningTime; t > 0f; t -= Time.deltaTime)
         {
             MoveHeads(outward, speed * Time.deltaTime);
             yield return null;
@@ -227,7 +212,7 @@ public sealed class HotheadedBoss : BossMover
             yield return null;
         }
         StopSpin();
-        for (float t = headPositioningTime; t > 0f; t -= Time.deltaTime)
+        for (float t = tuning.headPositioningTime; t > 0f; t -= Time.deltaTime)
         {
             MoveHeads(homes, speed * Time.deltaTime);
             yield return null;
@@ -239,11 +224,11 @@ public sealed class HotheadedBoss : BossMover
     {
         isShooting = true;
         float angle = 0f;
-        for (int i = 0; i < bulletsNumber; i++)
+        for (int i = 0; i < tuning.bulletsNumber; i++)
         {
-            yield return new WaitForSeconds(bulletsTimeInterval);
+            yield return new WaitForSeconds(tuning.bulletsTimeInterval);
             FireBullet(angle);
-            angle += rotationAngle;
+            angle += tuning.rotationAngle;
         }
         isShooting = false;
     }
@@ -253,7 +238,7 @@ public sealed class HotheadedBoss : BossMover
         var go = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemyProjectile);
         var bullet = go != null ? go.GetComponent<EnemyProjectile>() : null;
         if (go == null || bullet == null) return;
-        bullet.projectileSpeed = bulletSpeed;
+        bullet.projectileSpeed = tuning.bulletSpeed;
         bullet.target = null;
         go.transform.SetPositionAndRotation(SpiralCentre(), Angles.FromZDegrees(degrees));
         go.SetActive(true);

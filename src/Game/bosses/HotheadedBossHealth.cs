@@ -21,12 +21,12 @@ public sealed class HotheadedBossHealth : BossHealthDefault
 
     public override IEnumerator FlashOnHit()
     {
-        Paint(shaderGUIText, Color.White);
+        Paint(hitFlash.flat, Color.White);
         // A dying trio stays white through its fade.
         if (isDead) yield break;
         if (wait == null || wait.seconds != flashTime) wait = new WaitForSeconds(flashTime);
         yield return wait;
-        if (!isDead) Paint(shaderSpritesDefault, Color.White);
+        if (!isDead) Paint(hitFlash.normal, Color.White);
     }
 
     public override void PlayHitAnimation()
@@ -50,7 +50,7 @@ public sealed class HotheadedBossHealth : BossHealthDefault
 
     public override void DisableObject()
     {
-        Paint(shaderSpritesDefault, Color.White);
+        Paint(hitFlash.normal, Color.White);
         base.DisableObject();
     }
 

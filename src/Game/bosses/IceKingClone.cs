@@ -31,13 +31,12 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
     public float spriteAlpha = 1f;
     public float deathTimer;
     public SpriteRenderer? spriteRenderer;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
 
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -119,7 +118,7 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
     {
         if (spriteRenderer != null)
         {
-            spriteRenderer.material = shaderGUIText;
+            spriteRenderer.material = hitFlash.flat;
             spriteRenderer.color = Color.White;
         }
         yield return new WaitForSeconds(flashTime);
@@ -149,7 +148,7 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
         spriteAlpha -= dt / DeathFadeTime;
         if (spriteRenderer != null)
         {
-            spriteRenderer.material = shaderGUIText;
+            spriteRenderer.material = hitFlash.flat;
             spriteRenderer.color = new Color(1f, 1f, 1f, spriteAlpha);
         }
         deathTimer -= dt;
@@ -168,7 +167,7 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
     {
         spriteAlpha = 1f;
         if (spriteRenderer == null) return;
-        spriteRenderer.material = shaderSpritesDefault;
+        spriteRenderer.material = hitFlash.normal;
         spriteRenderer.color = Color.White;
     }
 }

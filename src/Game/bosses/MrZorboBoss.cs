@@ -15,26 +15,11 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public sealed class MrZorboBoss : BossMover
 {
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public MrZorboTuning tuning = new();
     public const float OpeningDelay = 4f;
 
-    public int invincibilityTotemSpawnNumber;
-    public Vector2[] invincibilityTotemSpawnPositions = [];
-    public int invincibilityTotemHealth;
-    public float invincibilityTotemDuration;
-    public int attackTotemSpawnNumber;
-    public int attackTotemSpawnRadius;
-    public int attackTotemHealth;
-    public float attackTotemProjectileSpeed;
-    public float attackTotemCooldown;
-    public float attackTotemDuration;
     public EnemyBulletsSpawner? bulletWaveSpawner;
-    public float bulletSpawnerCooldown;
-    public float bulletSpeed;
-    public int candyBrainHordeSpawnNumber;
-    public float candyBrainSpawnRadius;
-    public Vector2[] candyBrainTotemSpawnPositions = [];
-    public float cooldown;
-    public float delayToAttack;
     public bool isOnBulletWaveCooldown;
     public bool isChanneling;
     public bool isOutsideView;
@@ -87,7 +72,7 @@ public sealed class MrZorboBoss : BossMover
             while (isOutsideView || IsPaused || enemyHealth is { isDead: true }) yield return null;
             RandomAttack();
             while (isChanneling) yield return null;
-            yield return new WaitForSeconds(cooldown);
+            yield return new WaitForSeconds(tuning.cooldown);
         }
     }
 
@@ -109,16 +94,16 @@ public sealed class MrZorboBoss : BossMover
     IEnumerator SpawnAttackTotem()
     {
         isChanneling = true;
-        yield return new WaitForSeconds(delayToAttack);
+        yield return new WaitForSeconds(tuning.delayToAttack);
         var cat = CatPosition();
-        for (int i = 0; i < attackTotemSpawnNumber; i++)
+        for (int i = 0; i < tuning.attackTotemSpawnNumber; i++)
         {
-            float angle = i * 2f * MathF.PI / attackTotemSpawnNumber;
+            float angle = i * 2f * MathF.PI / tuning.attackTotemSpawnNumber;
             var go = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemyAttackTotem);
             var totem = go != null ? go.GetComponent<AttackTotem>() : null;
             if (go == null || totem == null) continue;
-            totem.SetProperties(attackTotemHealth, attackTotemProjectileSpeed, attackTotemCooldown, attackTotemDuration);
-            go.transform.position = new Vector3(cat.X + MathF.Cos(angle) * attackTotemSpawnRadius, cat.Y + MathF.Sin(angle) * attackTotemSpawnRadius, cat.Z);
+            totem.SetProperties(tuning.attackTotemHealth, tuning.attackTotemProjectileSpeed, tuning.attackTotemCooldown, tuning.attackTotemDuration);
+            go.transform.position = new Vector3(cat.X + MathF.Cos(angle) * tuning.attackTotemSpawnRadius, cat.Y + MathF.Sin(angle) * tuning.attackTotemSpawnRadius, cat.Z);
             go.SetActive(true);
         }
         isChanneling = false;
@@ -128,21 +113,21 @@ public sealed class MrZorboBoss : BossMover
     IEnumerator SpawnInvincibilityTotem(bool withCandyBrains)
     {
         isChanneling = true;
-        yield return new WaitForSeconds(delayToAttack);
+        yield return new WaitForSeconds(tuning.delayToAttack);
         var cat = CatPosition();
-        for (int i = 0; i < invincibilityTotemSpawnNumber && i < invincibilityTotemSpawnPositions.Length; i++)
+        for (int i = 0; i < tuning.invincibilityTotemSpawnNumber && i < tuning.invincibilityTotemSpawnPositions.Count; i++)
         {
             var go = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.enemyInvincibilityTotem);
             var totem = go != null ? go.GetComponent<InvincibleTotem>() : null;
             if (go == null || totem == null) continue;
-            totem.SetProperties(invincibilityTotemHealth, invincibilityTotemDuration);
-            var offset = invincibilityTotemSpawnPositions[i];
+            totem.SetProperties(tuning.invincibilityTotemHealth, tuning.invincibilityTotemDuration);
+            var offset = tuning.invincibilityTotemSpawnPositions[i];
             var at = new Vector3(cat.X + offset.X, cat.Y + offset.Y, cat.Z);
             go.transform.position = at;
-            if (withCandyBrains && candyBrainTotemSpawnPositions.Length >= 2)
+            if (withCandyBrains && tuning.candyBrainTotemSpawnPositions.Count >= 2)
             {
-                InstantiateCandyBrain(new Vector2(at.X, at.Y) + candyBrainTotemSpawnPositions[0]);
-                InstantiateCandyBrain(new Vector2(at.X, at.Y) + candyBrainTotemSpawnPositions[1]);
+                InstantiateCandyBrain(new Vector2(at.X, at.Y) + tuning.candyBrainTotemSpawnPositions[0]);
+                InstantiateCandyBrain(new Vector2(at.X, at.Y) + tuning.candyBrainTotemSpawnPositions[1]);
             }
             go.SetActive(true);
         }
@@ -152,12 +137,12 @@ public sealed class MrZorboBoss : BossMover
     IEnumerator SummonCandyBrainHorde()
     {
         isChanneling = true;
-        yield return new WaitForSeconds(delayToAttack);
+        yield return new WaitForSeconds(tuning.delayToAttack);
         var cat = CatPosition();
-        for (int i = 0; i < candyBrainHordeSpawnNumber; i++)
+        for (int i = 0; i < tuning.candyBrainHordeSpawnNumber; i++)
         {
-            float angle = i * 2f * MathF.PI / candyBrainHordeSpawnNumber;
-            InstantiateCandyBrain(new Vector2(cat.X + MathF.Cos(angle) * candyBrainSpawnRadius, cat.Y + MathF.Sin(angle) * candyBrainSpawnRadius));
+            float angle = i * 2f * MathF.PI / tuning.candyBrainHordeSpawnNumber;
+            InstantiateCandyBrain(new Vector2(cat.X + MathF.Cos(angle) * tuning.candyBrainSpawnRadius, cat.Y + MathF.Sin(angle) * tuning.candyBrainSpawnRadius));
         }
         isChanneling = false;
     }
@@ -176,12 +161,12 @@ public sealed class MrZorboBoss : BossMover
     /// <summary>
     /// The curtain: the boss tells its spawner whom to hand back to, then becomes untouchable and stands
     /// until the spawner calls <see cref="StartBulletSpawnerCooldown"/>. Without a spawner there is no
-    /// curtain: the boss goes straight to the cooldown rather than stand forever.
+    /// curtain: the boss goes straight to the tuning.cooldown rather than stand forever.
     /// </summary>
     IEnumerator SpawnBulletWaves()
     {
         isChanneling = true;
-        yield return new WaitForSeconds(delayToAttack);
+        yield return new WaitForSeconds(tuning.delayToAttack);
         var spawner = bulletWaveSpawner;
         if (spawner == null)
         {
@@ -189,13 +174,13 @@ public sealed class MrZorboBoss : BossMover
             yield break;
         }
         spawner.mrZorboBoss = this;
-        spawner.bulletSpeed = bulletSpeed;
+        spawner.bulletSpeed = tuning.bulletSpeed;
         Health?.EnableInvincibility();
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.Glare);
         spawner.gameObject.SetActive(true);
     }
 
-    /// <summary>The curtain is over: the boss may be hurt and move again, and the next curtain waits its cooldown.</summary>
+    /// <summary>The curtain is over: the boss may be hurt and move again, and the next curtain waits its tuning.cooldown.</summary>
     public void StartBulletSpawnerCooldown()
     {
         isOnBulletWaveCooldown = true;
@@ -206,7 +191,7 @@ public sealed class MrZorboBoss : BossMover
 
     IEnumerator BulletSpawnerCooldown()
     {
-        yield return new WaitForSeconds(bulletSpawnerCooldown);
+        yield return new WaitForSeconds(tuning.bulletSpawnerCooldown);
         isOnBulletWaveCooldown = false;
     }
 

@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public static class MrZorboContentChecks
 {
-    public static void Check(BossDataSO b, Action<string, float> positive, Action<string, string> error)
+    public static void Check(MrZorboTuning b, Action<string, float> positive, Action<string, string> error)
     {
         if (b.bulletWaves.Count == 0) error("bulletWaves", "the bullet curtain needs at least one pattern");
         for (int i = 0; i < b.bulletWaves.Count; i++)

@@ -30,14 +30,13 @@ public sealed class RatNest : Behaviour, IDamageable
     public int spawnCount;
     public int currentHealth;
     public SpriteRenderer? spriteRenderer;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
     Routine? flash;
 
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -113,9 +112,9 @@ public sealed class RatNest : Behaviour, IDamageable
 
     IEnumerator Flash()
     {
-        SetLook(shaderGUIText);
+        SetLook(hitFlash.flat);
         yield return new WaitForSeconds(flashTime);
-        SetLook(shaderSpritesDefault);
+        SetLook(hitFlash.normal);
         flash = null;
         if (currentHealth <= 0) DisableObject();
     }
@@ -133,7 +132,7 @@ public sealed class RatNest : Behaviour, IDamageable
         StopAllRoutines();
         flash = null;
         spawnCount = 0;
-        SetLook(shaderSpritesDefault);
+        SetLook(hitFlash.normal);
         spriteAnimation?.ResetProperties();
         spriteAnimation?.Initialise();
         transform.localScale = Vector3.One;

@@ -15,13 +15,8 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public sealed class RattoBoss : BossMover
 {
-    public float minTimeToAttack, maxTimeToAttack;
-    public int poisonBottleNumber;
-    public float throwBottlesTimeInterval;
-    public float minThrowDistanceFromCenter, maxThrowDistanceFromCenter;
-    public int nestSpawnNumber;
-    public float spawnNestsTimeInterval;
-    public float minSpawnDistanceFromCenter, maxSpawnDistanceFromCenter;
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public RattoTuning tuning = new();
 
     public bool canFlipSprite = true;
     /// <summary>The point the bottles and nests land round: the cage's position as this life began.</summary>
@@ -55,7 +50,7 @@ public sealed class RattoBoss : BossMover
         while (true)
         {
             canFlipSprite = true;
-            float t = GameRandom.Range(minTimeToAttack, maxTimeToAttack);
+            float t = GameRandom.Range(tuning.minTimeToAttack, tuning.maxTimeToAttack);
             while (t > 0f)
             {
                 t -= Time.deltaTime;
@@ -78,16 +73,16 @@ public sealed class RattoBoss : BossMover
 
     IEnumerator ThrowBottles()
     {
-        for (int i = 0; i < poisonBottleNumber; i++)
+        for (int i = 0; i < tuning.poisonBottleNumber; i++)
         {
-            yield return new WaitForSeconds(throwBottlesTimeInterval);
-            var target = GenerateRandomPosition(minThrowDistanceFromCenter, maxThrowDistanceFromCenter);
+            yield return new WaitForSeconds(tuning.throwBottlesTimeInterval);
+            var target = GenerateRandomPosition(tuning.minThrowDistanceFromCenter, tuning.maxThrowDistanceFromCenter);
             var go = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.poisonBottle);
             var bottle = go != null ? go.GetComponent<PoisonBottle>() : null;
             if (go == null || bottle == null) continue;
             bottle.initialPosition = transform.position;
             var cat = player ?? GameplayManager.instance?.playerTransform;
-            bottle.targetPosition = i == poisonBottleNumber - 1 && cat != null ? cat.position : target;
+            bottle.targetPosition = i == tuning.poisonBottleNumber - 1 && cat != null ? cat.position : target;
             go.SetActive(true);
         }
         isAttacking = false;
@@ -95,10 +90,10 @@ public sealed class RattoBoss : BossMover
 
     IEnumerator SpawnNests()
     {
-        for (int i = 0; i < nestSpawnNumber; i++)
+        for (int i = 0; i < tuning.nestSpawnNumber; i++)
         {
-            yield return new WaitForSeconds(spawnNestsTimeInterval);
-            var at = GenerateRandomPosition(minSpawnDistanceFromCenter, maxSpawnDistanceFromCenter);
+            yield return new WaitForSeconds(tuning.spawnNestsTimeInterval);
+            var at = GenerateRandomPosition(tuning.minSpawnDistanceFromCenter, tuning.maxSpawnDistanceFromCenter);
             var nest = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.ratNest);
             if (nest == null) continue;
             nest.transform.SetPositionAndRotation(at, Quaternion.Identity);

@@ -6,7 +6,7 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public static class RattoContentRules
 {
-    public static void Check(BossDataSO b, Action<string, float> positive, Action<string, string> error)
+    public static void Check(RattoTuning b, Action<string, float> positive, Action<string, string> error)
     {
         if (b.minTimeToAttack < 0f || b.maxTimeToAttack < b.minTimeToAttack) error("maxTimeToAttack", "the wait's bounds must be 0 <= minTimeToAttack <= maxTimeToAttack");
         if (b.minThrowDistanceFromCenter < 0f || b.maxThrowDistanceFromCenter < b.minThrowDistanceFromCenter)

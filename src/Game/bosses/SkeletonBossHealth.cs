@@ -7,17 +7,15 @@ namespace Whiskerfall.Game.Bosses;
 
 /// <summary>
 /// The skeleton general's health, which also calls down its volleys. After an opening delay it sends the
-/// arrow volley round the cat (with its own flags) every <see cref="timeIntervalArrowVolley"/> seconds;
+/// arrow volley round the cat (with its own flags) every <see cref="SkeletonGeneralTuning.timeIntervalArrowVolley"/> seconds;
 /// at half health it takes on its second look, calls a running volley off and from then on sends the boss
-/// volley round the cage every <see cref="timeIntervalSecondPhaseArrowVolley"/> seconds. The phase is
+/// volley round the cage every <see cref="SkeletonGeneralTuning.timeIntervalSecondPhaseArrowVolley"/> seconds. The phase is
 /// first tested once the opening delay has passed.
 /// </summary>
 public sealed class SkeletonBossHealth : BossHealthDefault
 {
-    public float delayToStartArrowVolley = 3f;
-    public float timeIntervalArrowVolley = 8f;
-    public float timeIntervalSecondPhaseArrowVolley = 10f;
-    public Sprite? secondPhaseSprite;
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public SkeletonGeneralTuning tuning = new();
     public Sprite? regularSprite;
     public bool isFirstSpawn = true;
 
@@ -31,8 +29,8 @@ public sealed class SkeletonBossHealth : BossHealthDefault
 
     IEnumerator VolleySchedule()
     {
-        yield return new WaitForSeconds(delayToStartArrowVolley);
-        float timer = timeIntervalArrowVolley;
+        yield return new WaitForSeconds(tuning.delayToStartArrowVolley);
+        float timer = tuning.timeIntervalArrowVolley;
         while (true)
         {
             if (TryEnterSecondPhase())
@@ -52,7 +50,7 @@ public sealed class SkeletonBossHealth : BossHealthDefault
                 timer -= Time.deltaTime;
                 yield return null;
             }
-            timer = timeIntervalArrowVolley;
+            timer = tuning.timeIntervalArrowVolley;
             yield return null;
         }
     }
@@ -60,10 +58,10 @@ public sealed class SkeletonBossHealth : BossHealthDefault
     IEnumerator SecondPhase()
     {
         var sprite = enemy?.spriteRenderer ?? configuration?.spriteRenderer;
-        if (sprite != null && secondPhaseSprite != null) sprite.sprite = secondPhaseSprite;
+        if (sprite != null && tuning.secondPhaseSprite != null) sprite.sprite = tuning.secondPhaseSprite;
         var waves = WaveManager.instance;
         if (waves?.arrowVolley != null && waves.arrowVolley.activeSelf) waves.arrowVolley.GetComponent<ArrowVolleyManager>()?.DisableObject();
-        float timer = timeIntervalSecondPhaseArrowVolley;
+        float timer = tuning.timeIntervalSecondPhaseArrowVolley;
         while (true)
         {
             if (!gameObject.activeInHierarchy) yield break;
@@ -79,7 +77,7 @@ public sealed class SkeletonBossHealth : BossHealthDefault
                 timer -= Time.deltaTime;
                 yield return null;
             }
-            timer = timeIntervalSecondPhaseArrowVolley;
+            timer = tuning.timeIntervalSecondPhaseArrowVolley;
             yield return null;
         }
     }

@@ -12,17 +12,8 @@ namespace Whiskerfall.Game.Bosses;
 /// </summary>
 public sealed class SnowApeBoss : BossMover
 {
-    public float attackTimeInterval = 2f;
-    public float directionalAttackDistance = 4f;
-    public float directionalAttackChargingTime = 1f;
-    public int snowballNumber = 3;
-    public float snowballSpawnInterval = 0.5f;
-    public float snowballAttackDistance = 12f;
-    public float snowballAttackChargingTime = 1f;
-    public float snowballSpeed = 4f;
-    public Vector3 snowballInitialSize = new(0.45f, 0.45f, 1f);
-    public Vector3 snowballMaxSize = Vector3.One;
-    public float snowballTimeToFullyScale = 2f;
+    /// <summary>Its tuning, shared with the boss's data.</summary>
+    public SnowApeTuning tuning = new();
     public GameObject? directionalAttack;
 
     protected override void OnEnable()
@@ -40,7 +31,7 @@ public sealed class SnowApeBoss : BossMover
 
     public void EnableSecondPhase(bool enable) => isOnSecondPhase = enable;
 
-    public float GetAttackDistance() => isOnSecondPhase ? snowballAttackDistance : directionalAttackDistance;
+    public float GetAttackDistance() => isOnSecondPhase ? tuning.snowballAttackDistance : tuning.directionalAttackDistance;
 
     IEnumerator AttackLoop()
     {
@@ -58,14 +49,14 @@ public sealed class SnowApeBoss : BossMover
     /// <summary>The smash at first, or close up; the salvo from half health when the cat is at the smash's reach or beyond.</summary>
     public void ChooseAttack(float distance)
     {
-        if (!isOnSecondPhase || distance < directionalAttackDistance) DirectionalAttack();
+        if (!isOnSecondPhase || distance < tuning.directionalAttackDistance) DirectionalAttack();
         else StartRoutine(SnowBallAttack());
     }
 
     void DirectionalAttack()
     {
-        float t = directionalAttackChargingTime;
-        ChargeAndCoolDown(t, attackTimeInterval);
+        float t = tuning.directionalAttackChargingTime;
+        ChargeAndCoolDown(t, tuning.attackTimeInterval);
         directionalAttack = ObjectPooler.instance?.GetPooledObject(ObjectIDManager.enumObjectID.bossApeAttack);
         var smash = directionalAttack != null ? directionalAttack.GetComponent<ApeAttack>() : null;
         if (directionalAttack == null || smash == null) return;
@@ -78,12 +69,12 @@ public sealed class SnowApeBoss : BossMover
 
     IEnumerator SnowBallAttack()
     {
-        float total = snowballAttackChargingTime + snowballSpawnInterval * snowballNumber;
-        ChargeAndCoolDown(total, attackTimeInterval);
-        for (int i = 0; i < snowballNumber; i++)
+        float total = tuning.snowballAttackChargingTime + tuning.snowballSpawnInterval * tuning.snowballNumber;
+        ChargeAndCoolDown(total, tuning.attackTimeInterval);
+        for (int i = 0; i < tuning.snowballNumber; i++)
         {
             Throw();
-            yield return new WaitForSeconds(snowballSpawnInterval);
+            yield return new WaitForSeconds(tuning.snowballSpawnInterval);
         }
     }
 
@@ -93,7 +84,7 @@ public sealed class SnowApeBoss : BossMover
         var snowball = ball != null ? ball.GetComponent<SnowballReferences>()?.apeSnowball : null;
         var cat = player ?? GameplayManager.instance?.playerTransform;
         if (ball == null || snowball == null || cat == null) return;
-        snowball.SetProperties(snowballSpeed, snowballInitialSize, snowballMaxSize, snowballTimeToFullyScale);
+        snowball.SetProperties(tuning.snowballSpeed, tuning.SnowballInitialScale, tuning.SnowballMaxScale, tuning.snowballTimeToFullyScale);
         var here = transform.position;
         float angle = MathF.Atan2(cat.position.Y - here.Y, cat.position.X - here.X) * 57.29578f;
         ball.transform.SetPositionAndRotation(here, Angles.FromZDegrees(angle));

@@ -23,13 +23,12 @@ public abstract class WarFlagBase : Behaviour, IDamageable
     public int deadLayer = Layers.DeadEnemy;
     public bool isDead;
     public SpriteRenderer? spriteRenderer;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
 
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -67,14 +66,14 @@ public abstract class WarFlagBase : Behaviour, IDamageable
     {
         if (spriteRenderer != null)
         {
-            spriteRenderer.material = shaderGUIText;
+            spriteRenderer.material = hitFlash.flat;
             spriteRenderer.color = Color.White;
         }
         if (isDead) yield break;
         yield return new WaitForSeconds(flashTime);
         if (spriteRenderer != null)
         {
-            spriteRenderer.material = shaderSpritesDefault;
+            spriteRenderer.material = hitFlash.normal;
             spriteRenderer.color = Color.White;
         }
     }
@@ -96,7 +95,7 @@ public abstract class WarFlagBase : Behaviour, IDamageable
         spriteAlpha = 1f;
         if (spriteRenderer != null)
         {
-            spriteRenderer.material = shaderSpritesDefault;
+            spriteRenderer.material = hitFlash.normal;
             spriteRenderer.color = Color.White;
         }
         isDead = false;

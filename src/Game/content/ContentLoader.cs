@@ -79,8 +79,16 @@ internal static class ContentLoader
         {
             long size = new FileInfo(file.path).Length;
             if (size > MaxFileBytes) return new ContentError(file.relative, 0, $"the file is {size} bytes, more than the {MaxFileBytes} a data file may be; it was not read");
-            object? read = JsonSerializer.Deserialize(File.ReadAllText(file.path), file.type, options);
+            string text = File.ReadAllText(file.path);
+            object? read = JsonSerializer.Deserialize(text, file.type, options);
             if (read == null) return new ContentError(file.relative, 0, "the file holds null");
+            if (read is IInlineRecord holder)
+            {
+                var recordType = holder.InlineRecordType;
+                if (recordType != null && JsonSerializer.Deserialize(text, recordType, options) is { } record) holder.SetInlineRecord(record);
+                if (FieldOfNeither(text, options, file.type, recordType) is { } stray)
+                    return new ContentError(file.relative, stray.line, $"{stray.name}: is a field of neither {file.type.Name} nor {recordType?.Name ?? "a record it reads"}");
+            }
             CopyFields(read, file.asset, file.type);
             return null;
         }
@@ -93,6 +101,39 @@ internal static class ContentLoader
         {
             return new ContentError(file.relative, 0, ex.Message);
         }
+    }
+
+    /// <summary>
+    /// The first top-level field of an asset with an inline record that neither class has: the two reads
+    /// skip what is not theirs, so this is where a misspelt field is caught.
+    /// </summary>
+    static (string name, int line)? FieldOfNeither(string text, JsonSerializerOptions options, Type asset, Type? record)
+    {
+        var known = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in options.GetTypeInfo(asset).Properties) known.Add(p.Name);
+        if (record != null)
+            foreach (var p in options.GetTypeInfo(record).Properties) known.Add(p.Name);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        });
+        int depth = 0;
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject or JsonTokenType.StartArray: depth++; break;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray: depth--; break;
+                case JsonTokenType.PropertyName when depth == 1:
+                    string name = reader.GetString()!;
+                    if (known.Contains(name)) break;
+                    int line = 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+                    return (name, line);
+            }
+        }
+        return null;
     }
 
     static FieldInfo? NameField(Type type)
@@ -111,6 +152,9 @@ internal static class ContentLoader
     static void AddReferenceConverters(JsonTypeInfo info, ContentLoadContext context)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
+        // Both reads of a file with an inline record skip the other's fields; FieldOfNeither checks the rest.
+        if (typeof(IInlineRecord).IsAssignableFrom(info.Type) || info.Type.IsDefined(typeof(InlineRecordAttribute), inherit: true))
+            info.UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip;
         foreach (var member in info.Properties)
         {
             var t = member.PropertyType;

@@ -9,6 +9,12 @@ namespace Whiskerfall.Game.Core;
 // reported to the record's check, which tells the player and keeps the file as it was.
 public sealed partial class GameManager
 {
+    // The plain records of the save and the live objects they fill, field for field.
+    static readonly FieldMirror<UpgradeDatabaseData, UpgradeDatabase> UpgradeMirror = new();
+    // The plains are always open: their own flag is never read back.
+    static readonly FieldMirror<GameModeData, GameModeSO> GameModeMirror = new(nameof(GameModeData.isPlainsStageUnlocked));
+    static readonly FieldMirror<EggDropConditionsData, EggsThatMetConditionSO> EggConditionsMirror = new();
+
     // ------------------------------------------------------------ load
 
     void LoadInventoryList(GameData data)
@@ -102,39 +108,15 @@ public sealed partial class GameManager
     void LoadUpgradeDatabaseData(GameData data)
     {
         if (upgradeDatabase == null) return;
-        var s = data.upgradeDatabaseData;
-        var u = upgradeDatabase;
-        u.upgradeDamageMultiplier = s.upgradeDamageMultiplier;
-        u.upgradeKnockbackMultiplier = s.upgradeKnockbackMultiplier;
-        u.upgradeFireRateMultiplier = s.upgradeFireRateMultiplier;
-        u.upgradeMoveSpeedMultiplier = s.upgradeMoveSpeedMultiplier;
-        u.upgradeReloadRateMultiplier = s.upgradeReloadRateMultiplier;
-        u.upgradeGoldMultiplier = s.upgradeGoldMultiplier;
-        u.upgradeExpMultiplier = s.upgradeExpMultiplier;
-        u.upgradePickUpRangeMultiplier = s.upgradePickUpRangeMultiplier;
-        u.protectionProbability = s.protectionProbability;
-        u.rerollLevel = s.rerollLevel;
-        u.banishLevel = s.banishLevel;
-        u.hasRecoveryUpgrade = s.hasRecoveryUpgrade;
+        UpgradeMirror.ToLive(data.upgradeDatabaseData, upgradeDatabase);
     }
 
     /// <summary>Every flag but the plains' own; snowland Hard always opens candyland.</summary>
     void LoadGameModeData(GameData data)
     {
         if (gameModeData == null) return;
-        var s = data.gameModeData;
         var m = gameModeData;
-        m.isPlainsStageHardDifficultyUnlocked = s.isPlainsStageHardDifficultyUnlocked;
-        m.isPlainsStageCatastropheDifficultyUnlocked = s.isPlainsStageCatastropheDifficultyUnlocked;
-        m.isDungeonStageUnlocked = s.isDungeonStageUnlocked;
-        m.isDungeonStageHardDifficultyUnlocked = s.isDungeonStageHardDifficultyUnlocked;
-        m.isDungeonStageCatastropheDifficultyUnlocked = s.isDungeonStageCatastropheDifficultyUnlocked;
-        m.isSnowlandStageUnlocked = s.isSnowlandStageUnlocked;
-        m.isSnowlandStageHardDifficultyUnlocked = s.isSnowlandStageHardDifficultyUnlocked;
-        m.isSnowlandStageCatastropheDifficultyUnlocked = s.isSnowlandStageCatastropheDifficultyUnlocked;
-        m.isCandylandStageUnlocked = s.isCandylandStageUnlocked;
-        m.isCandylandStageHardDifficultyUnlocked = s.isCandylandStageHardDifficultyUnlocked;
-        m.isCandylandStageCatastropheDifficultyUnlocked = s.isCandylandStageCatastropheDifficultyUnlocked;
+        GameModeMirror.ToLive(data.gameModeData, m);
         if (m.isSnowlandStageHardDifficultyUnlocked) m.isCandylandStageUnlocked = true;
     }
 
@@ -198,11 +180,7 @@ public sealed partial class GameManager
     void LoadEggConditionsData(GameData data)
     {
         if (eggsThatMetConditionData == null) return;
-        var s = data.eggDropConditionsData;
-        eggsThatMetConditionData.petiteKillCount = s.petiteKillCount;
-        eggsThatMetConditionData.explosiveDiarrheaKillCount = s.explosiveDiarrheaKillCount;
-        eggsThatMetConditionData.bomberGoblinKillCount = s.bomberGoblinKillCount;
-        eggsThatMetConditionData.apeBossKillCount = s.apeBossKillCount;
+        EggConditionsMirror.ToLive(data.eggDropConditionsData, eggsThatMetConditionData);
     }
 
     void LoadPetShopData(GameData data)
@@ -302,38 +280,13 @@ public sealed partial class GameManager
     void SaveUpgradeDatabaseData(GameData data)
     {
         if (upgradeDatabase == null) return;
-        var u = upgradeDatabase;
-        var s = data.upgradeDatabaseData;
-        s.upgradeDamageMultiplier = u.upgradeDamageMultiplier;
-        s.upgradeKnockbackMultiplier = u.upgradeKnockbackMultiplier;
-        s.upgradeFireRateMultiplier = u.upgradeFireRateMultiplier;
-        s.upgradeMoveSpeedMultiplier = u.upgradeMoveSpeedMultiplier;
-        s.upgradeReloadRateMultiplier = u.upgradeReloadRateMultiplier;
-        s.upgradeGoldMultiplier = u.upgradeGoldMultiplier;
-        s.upgradeExpMultiplier = u.upgradeExpMultiplier;
-        s.upgradePickUpRangeMultiplier = u.upgradePickUpRangeMultiplier;
-        s.protectionProbability = u.protectionProbability;
-        s.rerollLevel = u.rerollLevel;
-        s.banishLevel = u.banishLevel;
-        s.hasRecoveryUpgrade = u.hasRecoveryUpgrade;
+        UpgradeMirror.ToRecord(upgradeDatabase, data.upgradeDatabaseData);
     }
 
     void SaveGameModeData(GameData data)
     {
         if (gameModeData == null) return;
-        var m = gameModeData;
-        var s = data.gameModeData;
-        s.isPlainsStageHardDifficultyUnlocked = m.isPlainsStageHardDifficultyUnlocked;
-        s.isPlainsStageCatastropheDifficultyUnlocked = m.isPlainsStageCatastropheDifficultyUnlocked;
-        s.isDungeonStageUnlocked = m.isDungeonStageUnlocked;
-        s.isDungeonStageHardDifficultyUnlocked = m.isDungeonStageHardDifficultyUnlocked;
-        s.isDungeonStageCatastropheDifficultyUnlocked = m.isDungeonStageCatastropheDifficultyUnlocked;
-        s.isSnowlandStageUnlocked = m.isSnowlandStageUnlocked;
-        s.isSnowlandStageHardDifficultyUnlocked = m.isSnowlandStageHardDifficultyUnlocked;
-        s.isSnowlandStageCatastropheDifficultyUnlocked = m.isSnowlandStageCatastropheDifficultyUnlocked;
-        s.isCandylandStageUnlocked = m.isCandylandStageUnlocked;
-        s.isCandylandStageHardDifficultyUnlocked = m.isCandylandStageHardDifficultyUnlocked;
-        s.isCandylandStageCatastropheDifficultyUnlocked = m.isCandylandStageCatastropheDifficultyUnlocked;
+        GameModeMirror.ToRecord(gameModeData, data.gameModeData);
     }
 
     void SavePetFoodCount(GameData data) => data.petFoodCount = petFoodCount;
@@ -366,11 +319,7 @@ public sealed partial class GameManager
     void SaveEggConditionsData(GameData data)
     {
         if (eggsThatMetConditionData == null) return;
-        var s = data.eggDropConditionsData;
-        s.petiteKillCount = eggsThatMetConditionData.petiteKillCount;
-        s.explosiveDiarrheaKillCount = eggsThatMetConditionData.explosiveDiarrheaKillCount;
-        s.bomberGoblinKillCount = eggsThatMetConditionData.bomberGoblinKillCount;
-        s.apeBossKillCount = eggsThatMetConditionData.apeBossKillCount;
+        EggConditionsMirror.ToRecord(eggsThatMetConditionData, data.eggDropConditionsData);
     }
 
     void SavePetShopData(GameData data)

@@ -25,14 +25,13 @@ public class BomberGoblin : Behaviour
     public Transform? player;
     public EnemyDefault? enemyFollow;
     public EnemyHealthDefault? enemyHealth;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
 
     protected override void Awake()
     {
         enemyFollow ??= GetComponent<EnemyDefault>();
         enemyHealth ??= GetComponent<EnemyHealthDefault>();
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -40,7 +39,7 @@ public class BomberGoblin : Behaviour
         player = GameplayManager.instance?.playerTransform;
         if (bombSpriteRenderer != null)
         {
-            bombSpriteRenderer.material = shaderSpritesDefault;
+            bombSpriteRenderer.material = hitFlash.normal;
             bombSpriteRenderer.color = Color.White;
             bombSpriteRenderer.gameObject.SetActive(true);
         }
@@ -95,9 +94,9 @@ public class BomberGoblin : Behaviour
         {
             float p = flashTime * s;
             if (bombSpriteRenderer == null || !bombSpriteRenderer.gameObject.activeSelf) yield break;
-            bombSpriteRenderer.material = shaderGUIText;
+            bombSpriteRenderer.material = hitFlash.flat;
             yield return new WaitForSeconds(2f * p);
-            bombSpriteRenderer.material = shaderSpritesDefault;
+            bombSpriteRenderer.material = hitFlash.normal;
             yield return new WaitForSeconds(p);
             s *= 0.8f;
             if (s <= 0.2f) s = 0.2f;

@@ -19,13 +19,12 @@ public sealed class DestructibleObject : Behaviour, IDamageable, IDisableObject
     public SpriteScaleAnimator? spriteAnimation;
     public AnimationSO? hitAnimationData;
     public SpriteRenderer? spriteRenderer;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
 
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable() => InitProperties();
@@ -42,9 +41,9 @@ public sealed class DestructibleObject : Behaviour, IDamageable, IDisableObject
 
     IEnumerator Flash()
     {
-        SetLook(shaderGUIText);
+        SetLook(hitFlash.flat);
         yield return new WaitForSeconds(flashTime);
-        SetLook(shaderSpritesDefault);
+        SetLook(hitFlash.normal);
         if (currentHealth > 0) yield break;
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.BoxBreaking);
         GameplayManager.instance?.GenerateRandomSeed();
@@ -77,7 +76,7 @@ public sealed class DestructibleObject : Behaviour, IDamageable, IDisableObject
         DestructiblesManager.instance?.DecreaseDestructibleNumber();
         spriteAnimation?.ResetProperties();
         transform.localScale = System.Numerics.Vector3.One;
-        SetLook(shaderSpritesDefault);
+        SetLook(hitFlash.normal);
         gameObject.SetActive(false);
     }
 }

@@ -97,7 +97,7 @@ public static class EnemyContentValidator
         foreach (var k in kinds)
         {
             if (k.isImmuneToBurn) continue;
-            int tick = (int)MathF.Round(e.burnDamageHpPercentage * k.health, MidpointRounding.ToEven);
+            int tick = HitDamage.Round(e.burnDamageHpPercentage * k.health);
             if (tick < 1) error(e, "burnDamageHpPercentage", $"a burn on '{k.name}' ({k.health} health) ticks for 0");
         }
     }

@@ -27,8 +27,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     public bool isDead;
     public bool isScared;
     public EnemyDefault? enemy;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
     public StatusEffectAnimation? statusEffectAnimation;
     public float criticalHitProbability;
     public float headshotProbability;
@@ -59,7 +58,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         configuration = GetComponent<EnemyConfiguration>();
         statusEffectAnimation ??= GetComponent<StatusEffectAnimation>();
         statusEffect ??= GetComponent<StatusEffect>();
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -119,7 +118,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         switch (damageDealer)
         {
             case DamageDealer.ExplosiveDiarrheaEvoPerk:
-                damage = RoundHalfEven(CriticalDamageMultiplier * damage);
+                damage = HitDamage.Round(CriticalDamageMultiplier * damage);
                 type = DamageType.Critical;
                 break;
             case DamageDealer.Player:
@@ -130,12 +129,12 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
                 }
                 else if (TriggerCriticalProbability())
                 {
-                    damage = RoundHalfEven(CriticalDamageMultiplier * damage);
+                    damage = HitDamage.Round(CriticalDamageMultiplier * damage);
                     type = DamageType.Critical;
                 }
                 else if (IsChilled())
                 {
-                    damage = RoundHalfEven(statusEffect!.statusEffectData!.coldAmplifiedDamageMultiplier * damage);
+                    damage = HitDamage.Round(statusEffect!.statusEffectData!.coldAmplifiedDamageMultiplier * damage);
                 }
                 break;
         }
@@ -181,7 +180,6 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
 
     static float CriticalDamageMultiplier => GameplayManager.instance?.criticalDamageMultiplier ?? 1f;
 
-    protected static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     void PlaceSushi()
     {
@@ -252,16 +250,16 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     /// A white silhouette for <see cref="flashTime"/>; a dying enemy keeps it through its fade. The body
     /// is one of the enemy's reusable flashes, so a hit allocates nothing.
     /// </summary>
-    public virtual IEnumerator FlashOnHit() => (flashes ??= new(() => new HitFlash(this))).Take().Begin();
+    public virtual IEnumerator FlashOnHit() => (flashes ??= new(() => new FlashRoutine(this))).Take().Begin();
 
-    ReusableRoutines<HitFlash>? flashes;
+    ReusableRoutines<FlashRoutine>? flashes;
 
-    sealed class HitFlash(EnemyHealthDefault health) : ReusableRoutine
+    sealed class FlashRoutine(EnemyHealthDefault health) : ReusableRoutine
     {
         SpriteRenderer? sprite;
         int step;
 
-        public HitFlash Begin() { step = 0; return this; }
+        public FlashRoutine Begin() { step = 0; return this; }
 
         public override bool MoveNext()
         {
@@ -271,7 +269,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
                     sprite = health.SpriteRenderer;
                     if (sprite != null)
                     {
-                        sprite.material = health.shaderGUIText;
+                        sprite.material = health.hitFlash.flat;
                         sprite.color = Color.White;
                     }
                     if (health.isDead) return false;
@@ -280,7 +278,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
                 case 1:
                     if (sprite != null)
                     {
-                        sprite.material = health.shaderSpritesDefault;
+                        sprite.material = health.hitFlash.normal;
                         sprite.color = Color.White;
                     }
                     return false;
@@ -309,7 +307,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     {
         if (enemy != null) enemy.moveSpeed = 0f;
         var sprite = SpriteRenderer;
-        if (sprite != null) sprite.material = shaderGUIText;
+        hitFlash.Show(sprite, true);
         float timer = deathEffectAnimationTime;
         while (timer > 0f)
         {
@@ -330,7 +328,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         var blast = copy != null ? copy.GetComponent<Explode>() : null;
         if (copy == null || blast == null) return;
         float weaponDamage = GameManager.instance?.equippedWeaponData?.damage ?? 0;
-        int damage = RoundHalfEven((GameplayManager.instance?.damageMultiplier ?? 1f) * weaponDamage);
+        int damage = HitDamage.Of(weaponDamage);
         blast.SetExplosionProperties(damage, perks.explosionKnockbackAmount, ElementType.None, DamageDealer.General, false, false);
         blast.SetDevilExplosion();
         blast.canExplode = true;
@@ -368,7 +366,7 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
         var sprite = SpriteRenderer;
         if (sprite != null)
         {
-            sprite.material = shaderSpritesDefault;
+            sprite.material = hitFlash.normal;
             sprite.color = Color.White;
             sprite.sortingOrder = 0;
         }

@@ -24,13 +24,12 @@ public sealed class EnemyHomingProjectile : Behaviour, IDamageable, IDisableObje
     public float timeAlive;
     public Transform? playerTarget;
     public SpriteRenderer? spriteRenderer;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
 
     protected override void Awake()
     {
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
-        GameManager.ReadFlashMaterials(ref shaderGUIText, ref shaderSpritesDefault);
+        hitFlash.ReadFromGame();
     }
 
     protected override void OnEnable()
@@ -38,7 +37,7 @@ public sealed class EnemyHomingProjectile : Behaviour, IDamageable, IDisableObje
         playerTarget = GameplayManager.instance?.playerTransform;
         currentHealth = projectileHealth;
         timeAlive = 0f;
-        if (spriteRenderer != null) spriteRenderer.material = shaderSpritesDefault;
+        hitFlash.Show(spriteRenderer, false);
     }
 
     public void SetProperties(float projectileSpeed, int projectileHealth)
@@ -81,15 +80,15 @@ public sealed class EnemyHomingProjectile : Behaviour, IDamageable, IDisableObje
 
     IEnumerator Flash()
     {
-        if (spriteRenderer != null) spriteRenderer.material = shaderGUIText;
+        hitFlash.Show(spriteRenderer, true);
         yield return new WaitForSeconds(flashTime);
-        if (spriteRenderer != null) spriteRenderer.material = shaderSpritesDefault;
+        hitFlash.Show(spriteRenderer, false);
     }
 
     public void DisableObject()
     {
         StopAllRoutines();
-        if (spriteRenderer != null) spriteRenderer.material = shaderSpritesDefault;
+        hitFlash.Show(spriteRenderer, false);
         gameObject.SetActive(false);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
@@ -27,38 +26,11 @@ public abstract class GrowingPuddle : Behaviour
 
     protected override void OnEnable()
     {
-        StartRoutine(PuddleDuration());
-        StartRoutine(IncreasePuddleSize());
+        StartRoutine(PuddleLife.Lasts(puddleDurationTime, DisableObject));
+        StartRoutine(PuddleLife.Grows(transform, startingPuddleSize, 1f, timeToIncreaseFully));
     }
 
     protected override void OnDisable() => StopAllRoutines();
-
-    IEnumerator PuddleDuration()
-    {
-        float t = puddleDurationTime;
-        while (t > 0f)
-        {
-            t -= Time.deltaTime;
-            yield return null;
-        }
-        DisableObject();
-    }
-
-    IEnumerator IncreasePuddleSize()
-    {
-        AudioManager.instance?.PlaySoundEffect(SoundEffectType.Puddle);
-        float rate = timeToIncreaseFully > 0f ? (1f - startingPuddleSize) / timeToIncreaseFully : 0f;
-        float s = timeToIncreaseFully > 0f ? startingPuddleSize : 1f;
-        transform.localScale = new Vector3(s, s, 1f);
-        float timer = timeToIncreaseFully;
-        while (timer > 0f)
-        {
-            s += rate * Time.deltaTime;
-            transform.localScale = new Vector3(s, s, 1f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-    }
 
     protected override void FixedUpdate() => DetectPlayer();
 

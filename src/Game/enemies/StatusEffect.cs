@@ -143,7 +143,7 @@ public sealed class StatusEffect : Behaviour
                         case StatusEffectType.Burn:
                             var health = owner.enemyHealth;
                             ticks = data?.numberOfTicks ?? 0;
-                            damage = health == null || data == null ? 0 : (int)MathF.Round(data.burnDamageHpPercentage * health.GetMaxHealth(), MidpointRounding.ToEven);
+                            damage = health == null || data == null ? 0 : HitDamage.Round(data.burnDamageHpPercentage * health.GetMaxHealth());
                             tick = 0;
                             Wait(data?.burnDamageDelay ?? 0f);
                             return NextTick();

@@ -51,15 +51,15 @@ public sealed class StatusEffectAnimation : Behaviour
     /// <summary>The one-off achievement for putting each effect on an enemy.</summary>
     public void CheckForAchievement(StatusEffectType statusEffect)
     {
-        var achievements = AchievementManager.instance;
-        if (achievements == null) return;
-        switch (statusEffect)
+        var applied = statusEffect switch
         {
-            case StatusEffectType.Burn: achievements.EnableApplyBurnOnce(); break;
-            case StatusEffectType.Cold: achievements.EnableApplyColdOnce(); break;
-            case StatusEffectType.Slow: achievements.EnableApplySlowOnce(); break;
-            case StatusEffectType.Stun: achievements.EnableApplyStunOnce(); break;
-        }
+            StatusEffectType.Burn => AchievementTable.ApplyBurnOnce,
+            StatusEffectType.Cold => AchievementTable.ApplyColdOnce,
+            StatusEffectType.Slow => AchievementTable.ApplySlowOnce,
+            StatusEffectType.Stun => AchievementTable.ApplyStunOnce,
+            _ => null,
+        };
+        if (applied != null) AchievementManager.Report(applied);
     }
 
     /// <summary>"Immune to …" rises from the enemy; a popup already showing only changes its text.</summary>

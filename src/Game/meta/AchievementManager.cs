@@ -10,7 +10,7 @@ namespace Whiskerfall.Game.Meta;
 /// one-off achievement is recorded unless the store link already reports it; the milestone counters
 /// record theirs at exactly the n-th event. Kept across scenes; a later copy removes itself.
 /// </summary>
-public sealed partial class AchievementManager : Behaviour
+public sealed class AchievementManager : Behaviour
 {
     public static AchievementManager? instance { get => PerRuntime<AchievementManager>.Get(); set => PerRuntime<AchievementManager>.Set(value); }
 
@@ -82,87 +82,109 @@ public sealed partial class AchievementManager : Behaviour
 
     static void ReportUnlocked(string id) => Link?.UnlockAchievement(id);
 
-    /// <summary>Sets the flag and tells the link, unless the link already reports the achievement.</summary>
-    static void RecordOneOff(ref bool flag, string id)
+    /// <summary>
+    /// Reports progress from anywhere in the game and never fails: records the achievement of that type
+    /// (see <see cref="CheckForAchievement"/>) when an achievement manager runs, and does nothing otherwise.
+    /// </summary>
+    public static void Report(AchievementType achievement) => instance?.CheckForAchievement(achievement);
+
+    /// <summary>
+    /// Reports a one-off achievement no type names (one of <see cref="AchievementTable"/>'s named entries):
+    /// recorded unless the store link already reports it; nothing happens without a manager.
+    /// </summary>
+    public static void Report(AchievementEntry achievement) => instance?.RecordOneOff(achievement);
+
+    /// <summary>
+    /// Records the achievement of that type unless the store link already reports it. The three counted
+    /// types add one to their counter instead; types only a counter earns, and unknown values, are ignored.
+    /// </summary>
+    public void CheckForAchievement(AchievementType achievement)
     {
+        switch (achievement)
+        {
+            case AchievementType.DefeatElite5: IncreaseElitesDefeatedNumber(); return;
+            case AchievementType.DefeatBoss1: IncreaseBossesDefeatedNumber(); return;
+            case AchievementType.EvolvePerk1: IncreasePerksEvolvedNumber(); return;
+        }
+        if (AchievementTable.Of(achievement) is { milestone: null } entry) RecordOneOff(entry);
+    }
+
+    /// <summary>Sets the flag and tells the link, unless the link already reports the achievement.</summary>
+    void RecordOneOff(AchievementEntry entry)
+    {
+        var a = Asset;
+        string id = entry.storeId(a);
         if (LinkReportsUnlocked(id)) return;
-        flag = true;
+        entry.flag(a) = true;
         ReportUnlocked(id);
     }
 
-    static void RecordMilestone(ref bool flag, string id)
+    void RecordMilestone(AchievementEntry entry)
     {
-        flag = true;
-        ReportUnlocked(id);
+        var a = Asset;
+        entry.flag(a) = true;
+        ReportUnlocked(entry.storeId(a));
+    }
+
+    /// <summary>The counter stands at <paramref name="value"/>: each of its milestones reached there is recorded.</summary>
+    void Reached(AchievementCounter counter, int value)
+    {
+        foreach (var entry in AchievementTable.MilestonesOf(counter))
+        {
+            if (!entry.milestone!.IsReachedAt(value)) continue;
+            if (entry.milestone.unlessLinked) RecordOneOff(entry);
+            else RecordMilestone(entry);
+        }
     }
 
     // ------------------------------------------------------------ counters
 
     public void IncreaseEnemiesDefeatedNumber()
     {
-        var a = Asset;
-        if (enemiesDefeated == 9999) RecordMilestone(ref a.achievDefeated10000, a.achievDefeated10000API);
-        if (enemiesDefeated == 49999) RecordMilestone(ref a.achievDefeated50000, a.achievDefeated50000API);
         enemiesDefeated = SaturatingAdd(enemiesDefeated, 1);
-        a.enemiesDefeated = SaturatingAdd(a.enemiesDefeated, 1);
+        Asset.enemiesDefeated = SaturatingAdd(Asset.enemiesDefeated, 1);
+        Reached(AchievementCounter.EnemiesDefeated, enemiesDefeated);
     }
 
     public void IncreaseElitesDefeatedNumber()
     {
-        var a = Asset;
-        if (elitesDefeated == 4) RecordMilestone(ref a.achievDefeatElite5, a.achievDefeatElite5API);
-        if (elitesDefeated == 24) RecordMilestone(ref a.achievDefeatElite25, a.achievDefeatElite25API);
         elitesDefeated = SaturatingAdd(elitesDefeated, 1);
-        a.elitesDefeated = SaturatingAdd(a.elitesDefeated, 1);
+        Asset.elitesDefeated = SaturatingAdd(Asset.elitesDefeated, 1);
+        Reached(AchievementCounter.ElitesDefeated, elitesDefeated);
     }
 
     public void IncreaseBossesDefeatedNumber()
     {
-        var a = Asset;
-        if (bossesDefeated == 0) RecordMilestone(ref a.achievDefeatBoss, a.achievDefeatBossAPI);
-        if (bossesDefeated == 4) RecordMilestone(ref a.achievDefeatBoss5, a.achievDefeatBoss5API);
-        if (bossesDefeated == 14) RecordMilestone(ref a.achievDefeatBoss15, a.achievDefeatBoss15API);
         bossesDefeated = SaturatingAdd(bossesDefeated, 1);
-        a.bossesDefeated = SaturatingAdd(a.bossesDefeated, 1);
+        Asset.bossesDefeated = SaturatingAdd(Asset.bossesDefeated, 1);
+        Reached(AchievementCounter.BossesDefeated, bossesDefeated);
     }
 
     public void IncreasePerksEvolvedNumber()
     {
-        var a = Asset;
-        if (perksEvolved == 0) RecordMilestone(ref a.achievEvolvePerk1, a.achievEvolvePerk1API);
-        if (perksEvolved == 9) RecordMilestone(ref a.achievEvolvePerk10, a.achievEvolvePerk10API);
-        if (perksEvolved == 24) RecordMilestone(ref a.achievEvolvePerk25, a.achievEvolvePerk25API);
         perksEvolved = SaturatingAdd(perksEvolved, 1);
-        a.perksEvolved = SaturatingAdd(a.perksEvolved, 1);
+        Asset.perksEvolved = SaturatingAdd(Asset.perksEvolved, 1);
+        Reached(AchievementCounter.PerksEvolved, perksEvolved);
     }
 
     public void IncreaseWeaponCraftedNumber()
     {
         weaponsCrafted = SaturatingAdd(weaponsCrafted, 1);
         Asset.weaponsCrafted = SaturatingAdd(Asset.weaponsCrafted, 1);
-        CheckCraftedWeaponAchievements();
-    }
-
-    void CheckCraftedWeaponAchievements()
-    {
-        var a = Asset;
-        if (!LinkReportsUnlocked(a.achievCrafted1WeaponAPI) && weaponsCrafted > 0) RecordMilestone(ref a.achievCrafted1Weapon, a.achievCrafted1WeaponAPI);
-        if (!LinkReportsUnlocked(a.achievCraft10WeaponsAPI) && weaponsCrafted > 9) RecordMilestone(ref a.achievCraft10Weapons, a.achievCraft10WeaponsAPI);
-        if (!LinkReportsUnlocked(a.achievCraft25WeaponsAPI) && weaponsCrafted > 24) RecordMilestone(ref a.achievCraft25Weapons, a.achievCraft25WeaponsAPI);
+        Reached(AchievementCounter.WeaponsCrafted, weaponsCrafted);
     }
 
     public void IncreaseEggsHatchedNumber()
     {
         var a = Asset;
-        bool first = eggsHatched == 0;
         eggsHatched = SaturatingAdd(eggsHatched, 1);
         a.eggsHatched = SaturatingAdd(a.eggsHatched, 1);
-        if (first) RecordMilestone(ref a.achievHatched1Egg, a.achievHatched1EggAPI);
+        Reached(AchievementCounter.EggsHatched, eggsHatched);
         int starters = 0;
         var owned = GameManager.instance?.acquiredPetsListData?.acquiredPetsDataList;
         if (owned != null)
             foreach (var pet in owned) if (pet != null && pet.isStarterPet) starters++;
-        if (starters >= 3) RecordOneOff(ref a.achievAcquireAllStarters, a.achievAcquireAllStartersAPI);
+        if (starters >= 3) RecordOneOff(AchievementTable.AllStarters);
     }
 
     /// <summary>Counts earned coins; both gold achievements are tested on the total earned here.</summary>
@@ -171,8 +193,7 @@ public sealed partial class AchievementManager : Behaviour
         var a = Asset;
         goldEarned = SaturatingAdd(goldEarned, goldAmount);
         a.goldEarned = SaturatingAdd(a.goldEarned, goldAmount);
-        if (goldEarned >= 5000 && !LinkReportsUnlocked(a.achievMake5000GoldAPI)) RecordMilestone(ref a.achievMake5000Gold, a.achievMake5000GoldAPI);
-        if (goldEarned >= 15000 && !LinkReportsUnlocked(a.achievMake15000GoldAPI)) RecordMilestone(ref a.achievMake15000Gold, a.achievMake15000GoldAPI);
+        Reached(AchievementCounter.GoldEarned, goldEarned);
     }
 
     // A lifetime total must not wrap round to a negative number: every counter stops at its top.
@@ -182,10 +203,7 @@ public sealed partial class AchievementManager : Behaviour
     public void UpdateLevelReached(int level)
     {
         levelReached = level;
-        var a = Asset;
-        if (levelReached == 10) RecordOneOff(ref a.achievLvl10, a.achievLvl10API);
-        if (levelReached == 20) RecordOneOff(ref a.achievLvl20, a.achievLvl20API);
-        if (levelReached == 30) RecordOneOff(ref a.achievLvl30, a.achievLvl30API);
+        Reached(AchievementCounter.LevelReached, levelReached);
     }
 
     // ------------------------------------------------------------ run events
@@ -195,7 +213,7 @@ public sealed partial class AchievementManager : Behaviour
     public void EnableSurvivedFullHealth()
     {
         if (hasPlayerGotHit) return;
-        RecordOneOff(ref Asset.achievSurvivedFullHealth, Asset.achievSurvivedFullHealthAPI);
+        RecordOneOff(AchievementTable.SurvivedFullHealth);
     }
 
     /// <summary>After the save was read: the counters come from the asset, and what is already owned is granted again.</summary>
@@ -221,39 +239,38 @@ public sealed partial class AchievementManager : Behaviour
         if (characters != null)
         {
             foreach (var character in characters)
-            {
-                if (character == null) continue;
-                switch (character.characterID)
-                {
-                    case CharacterID.LittleRibs: UnlockLitleRibs(); break;
-                    case CharacterID.Peanut: UnlockPeanut(); break;
-                    case CharacterID.Pancake: UnlockPancake(); break;
-                    case CharacterID.Tuna: UnlockTuna(); break;
-                    case CharacterID.Chubby: UnlockChubby(); break;
-                }
-            }
-            if (characters.Count == 6) UnlockAllOriginalCharacters();
+                if (character != null && UnlockOf(character.characterID) is { } unlock) CheckForAchievement(unlock);
+            if (characters.Count == 6) CheckForAchievement(AchievementType.UnlockCharacter6);
         }
         var pets = gm?.acquiredPetsListData?.acquiredPetsDataList;
         if (pets != null)
         {
-            foreach (var pet in pets) if (pet != null) UnlockPet(pet.petID);
-            if (pets.Count > 0) RecordOneOff(ref Asset.achievHatched1Egg, Asset.achievHatched1EggAPI);
+            foreach (var pet in pets)
+                if (pet != null && UnlockOf(pet.petID) is { } unlock) CheckForAchievement(unlock);
+            if (pets.Count > 0) RecordOneOff(AchievementTable.FirstEgg);
         }
-        CheckCraftedWeaponAchievements();
+        Reached(AchievementCounter.WeaponsCrafted, weaponsCrafted);
     }
 
-    void UnlockPet(PetID pet)
+    static AchievementType? UnlockOf(CharacterID character) => character switch
     {
-        switch (pet)
-        {
-            case PetID.Jimmy: UnlockJimmy(); break;
-            case PetID.KittenTheCat: UnlockKittenTheCat(); break;
-            case PetID.Thundercock: UnlockThundercock(); break;
-            case PetID.Oppy: UnlockOppy(); break;
-            case PetID.BabyPetite: UnlockBabyPetite(); break;
-            case PetID.BomberJr: UnlockBomberJr(); break;
-            case PetID.IcyBoy: UnlockIcyBoy(); break;
-        }
-    }
+        CharacterID.LittleRibs => AchievementType.UnlockLittleRibs,
+        CharacterID.Peanut => AchievementType.UnlockPeanut,
+        CharacterID.Pancake => AchievementType.UnlockPancake,
+        CharacterID.Tuna => AchievementType.UnlockTuna,
+        CharacterID.Chubby => AchievementType.UnlockChubby,
+        _ => null,
+    };
+
+    static AchievementType? UnlockOf(PetID pet) => pet switch
+    {
+        PetID.Jimmy => AchievementType.UnlockJimmy,
+        PetID.KittenTheCat => AchievementType.UnlockKittenTheCat,
+        PetID.Thundercock => AchievementType.UnlockThundercock,
+        PetID.Oppy => AchievementType.UnlockOppy,
+        PetID.BabyPetite => AchievementType.UnlockBabyPetite,
+        PetID.BomberJr => AchievementType.UnlockBomberJr,
+        PetID.IcyBoy => AchievementType.UnlockIcyBoy,
+        _ => null,
+    };
 }

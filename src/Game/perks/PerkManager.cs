@@ -84,14 +84,14 @@ public sealed partial class PerkManager : Behaviour
     public float headshotProbability;
     public float enemyProjectileSpeedMultiplier = 1f;
 
-    /// <summary>The one shield of the match once the shield perk made it (the shield's own code lands with its perk).</summary>
+    /// <summary>The one shield of the match once the shield perk made it (set by <see cref="SpiritualShieldController"/>).</summary>
     public GameObject? spiritualShieldInScene;
     /// <summary>The latest kitten born this match.</summary>
     public Kitten? kittenInScene;
 
     /// <summary>
-    /// A hit absorbed by the shield charge starts the shield's cooldown. The shield lands with its perk;
-    /// until a shield exists there is no cooldown to start.
+    /// A hit absorbed by the shield charge starts the shield's cooldown; until the shield perk has made
+    /// its shield there is no cooldown to start.
     /// </summary>
     public void StartSpiritualShieldCooldown()
     {

@@ -155,8 +155,8 @@ public static class PetAcquisition
         int before = pet!.level;
         Game!.petFoodCount--;
         PetLevels.AddExperience(pet, Food()!.expAmount);
-        if (pet.level > before) AchievementManager.instance?.EnableLevelUpPetOnce();
-        if (pet.level >= PetLevels.MaxLevel) AchievementManager.instance?.EnablePetMaxLevelOnce();
+        if (pet.level > before) AchievementManager.Report(AchievementTable.LevelUpPetOnce);
+        if (pet.level >= PetLevels.MaxLevel) AchievementManager.Report(AchievementTable.PetMaxLevel);
         return pet.level - before;
     }
 

@@ -36,5 +36,5 @@ public static class PetHit
     /// <summary>The match's damage factor for pets on a hit: rounded half to even.</summary>
     public static int Scale(int damage) => ScaleBy(damage, PetManager.instance?.damageMultiplier ?? 1f);
 
-    public static int ScaleBy(int damage, float multiplier) => Players.ShotDamage.Round(multiplier * damage);
+    public static int ScaleBy(int damage, float multiplier) => HitDamage.Round(multiplier * damage);
 }

@@ -44,7 +44,7 @@ public sealed class PetProjectile : ProjectileDefault
 
     /// <summary>The damage after <paramref name="pierced"/> enemies: 100, 85, 70 and at last 55 % of the starting damage.</summary>
     public static int PiercedDamage(int startingDamage, int pierced) =>
-        ShotDamage.Round(startingDamage * (1f - PierceFalloff * Math.Min(pierced, MaxCountedPierces)));
+        HitDamage.Round(startingDamage * (1f - PierceFalloff * Math.Min(pierced, MaxCountedPierces)));
 
     public override void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect)
     {

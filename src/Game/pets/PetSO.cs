@@ -61,12 +61,12 @@ public sealed class PetSO
     {
         if (hasEvo)
         {
-            damage = (int)MathF.Round(2f * baseDamage);
+            damage = HitDamage.Round(2f * baseDamage);
             fireRate = 2f * baseFireRate;
             return;
         }
         float f = 1f + 0.125f * (level - 1);
-        damage = (int)MathF.Round(baseDamage * f);
+        damage = HitDamage.Round(baseDamage * f);
         fireRate = baseFireRate * f;
     }
 

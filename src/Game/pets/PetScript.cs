@@ -73,7 +73,7 @@ public abstract class PetScript : Behaviour, IPetAttack, IPetLevelUp
     public void UpdateStats()
     {
         float t = TierFactor(currentTier);
-        damage = ShotDamage.Round(startingDamage * t);
+        damage = Core.HitDamage.Round(startingDamage * t);
         fireRate = startingFireRate * t;
         moveSpeed = startingMoveSpeed * t;
         knockbackAmount = startingKnockbackAmount;

@@ -28,6 +28,9 @@ public abstract class BouncingProjectile : ProjectileDefault
 
     protected static PerkManager? Perks => PerkManager.instance;
 
+    /// <summary>What one hit of a cat's shot deals: the match's rule with the run's weapon factor.</summary>
+    protected static int ShotHit(int damage) => HitDamage.Of(damage, Perks?.weaponDamageMultiplier ?? 1f);
+
     protected override void OnEnable()
     {
         ReadViewBounds();
@@ -86,7 +89,7 @@ public abstract class BouncingProjectile : ProjectileDefault
             {
                 transform.rotation = Angles.FromZDegrees(Angles.Of(heading));
                 int n = ++currentBounceNumber;
-                damage = ShotDamage.Round((Perks?.bounceDamageMultiplier ?? 1f) / n * initialDamage);
+                damage = HitDamage.Round((Perks?.bounceDamageMultiplier ?? 1f) / n * initialDamage);
             }
         }
         if (currentBounceNumber >= allowed) canBounce = false;
@@ -100,7 +103,7 @@ public abstract class BouncingProjectile : ProjectileDefault
         if (speed <= 0f) return;
         float distance = Vector2.Distance(transform.position.XY(), initialPosition);
         distanceBonusDamage += distance * speed * Time.deltaTime;
-        damage = ShotDamage.Round(distanceBonusDamage * initialDamage);
+        damage = HitDamage.Round(distanceBonusDamage * initialDamage);
     }
 
     /// <summary>One step straight along the heading at the run's speed factor.</summary>
@@ -130,7 +133,7 @@ public abstract class BouncingProjectile : ProjectileDefault
         var perks = Perks;
         enemiesPierced = Math.Min(enemiesPierced + 1, MaxCountedPierces);
         float falloff = perks?.pierceDamageMultiplier ?? 0.15f;
-        damage = ShotDamage.Round((1f - falloff * Math.Min(enemiesPierced, MaxPierceFalloffSteps)) * defaultDamage);
+        damage = HitDamage.Round((1f - falloff * Math.Min(enemiesPierced, MaxPierceFalloffSteps)) * defaultDamage);
         bool unlimited = perks?.ignorePiercingNumber ?? false;
         if ((perks?.projectilePiercingNumber ?? 0) < enemiesPierced && !unlimited) DisableObject();
     }

@@ -98,7 +98,7 @@ public sealed class CatnipEffect : Behaviour
         if (player == null || !player.hasCatnipImmunity) return;
         var found = Physics2D.OverlapCircleAll(transform.position.XY(), colliderRadius, colliderLayer);
         if (found.Length == 0) return;
-        int value = ShotDamage.Round((GameplayManager.instance?.damageMultiplier ?? 1f) * damage);
+        int value = HitDamage.Of(damage);
         foreach (var c in found)
         {
             if (enemiesAlreadyHit.Contains(c)) continue;

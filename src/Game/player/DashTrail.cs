@@ -6,18 +6,18 @@ namespace Whiskerfall.Game.Players;
 /// <summary>One ghost of the dash's trail: the character's picture as a flat silhouette in its tint.</summary>
 public sealed class DashTrail : Behaviour
 {
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
+    public readonly HitFlash hitFlash = new();
     public SpriteRenderer? spriteRenderer;
 
     protected override void Awake()
     {
-        shaderGUIText = GameManager.instance?.shaderGUIText ?? SpriteMaterial.FlatColor;
+        hitFlash.ReadFromGame();
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
     }
 
     protected override void Start()
     {
-        if (spriteRenderer != null) spriteRenderer.material = shaderGUIText;
+        hitFlash.Show(spriteRenderer, true);
     }
 
     public void SetSprite(Sprite? sprite)

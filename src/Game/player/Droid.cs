@@ -63,15 +63,7 @@ public sealed class Droid : Behaviour
     /// <summary>The nearest collider in range becomes the target (the earliest found on a tie); none clears it.</summary>
     public void DetectEnemy()
     {
-        var here = transform.position.XY();
-        GameObject? nearest = null;
-        float best = float.MaxValue;
-        foreach (var c in Physics2D.OverlapCircleAll(here, colliderRadius, colliderLayer))
-        {
-            float d = System.Numerics.Vector2.DistanceSquared(here, c.transform.position.XY());
-            if (d < best) { best = d; nearest = c.gameObject; }
-        }
-        target = nearest;
+        target = Physics2D.NearestInCircle(transform.position.XY(), colliderRadius, colliderLayer)?.gameObject;
         droidArm?.SetTarget(target);
     }
 

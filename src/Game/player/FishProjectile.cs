@@ -67,7 +67,7 @@ public sealed class FishProjectile : BouncingProjectile
         if (obj == null || shot == null) return;
         shot.projectileSpeed = SubBulletSpeedFactor * projectileSpeed;
         shot.SetStatusEffectProbability(SubBulletEffectProbability);
-        shot.damage = ShotDamage.Round(SubBulletDamageFactor * damage);
+        shot.damage = HitDamage.Round(SubBulletDamageFactor * damage);
         shot.knockbackAmount = SubBulletKnockback;
         var config = obj.GetComponent<ProjectileConfiguration>();
         if (config != null) config.projectileData = bulletData;
@@ -77,5 +77,5 @@ public sealed class FishProjectile : BouncingProjectile
 
     /// <summary>A fish never counts pierces: it passes through everything it hits.</summary>
     public override void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect) =>
-        HitEach(colliders, ShotDamage.Hit(damage), elementType, countPierces: false);
+        HitEach(colliders, ShotHit(damage), elementType, countPierces: false);
 }

@@ -181,24 +181,13 @@ public sealed partial class Player : Behaviour
         if (toucher != null) TakeDamage(toucher.gameObject, true);
     }
 
+    static readonly Func<Collider2D, bool> TouchesToHurt = c => c.GetComponent<GetDirection>() != null;
+
     /// <summary>
     /// The nearest collider in contact range that hurts by touch. Colliders without the touch marker are
     /// passed over, so a harmless object standing nearer never hides an enemy behind it.
     /// </summary>
-    Collider2D? NearestToucher()
-    {
-        var found = Physics2D.OverlapCircleAll(transform.position.XY(), currentColliderRadius, colliderLayer);
-        Collider2D? nearest = null;
-        float best = float.MaxValue;
-        Vector2 here = transform.position.XY();
-        foreach (var c in found)
-        {
-            if (c.GetComponent<GetDirection>() == null) continue;
-            float d = Vector2.DistanceSquared(here, c.transform.position.XY());
-            if (d < best) { best = d; nearest = c; }
-        }
-        return nearest;
-    }
+    Collider2D? NearestToucher() => Physics2D.NearestInCircle(transform.position.XY(), currentColliderRadius, colliderLayer, TouchesToHurt);
 
     // ---------------------------------------------------------------- input handlers
 

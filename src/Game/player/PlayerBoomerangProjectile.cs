@@ -50,7 +50,7 @@ public sealed class PlayerBoomerangProjectile : ProjectileDefault
         float speed = Perks?.projectileIncreaseDamageSpeed ?? 0f;
         if (speed <= 0f) return;
         distanceBonusDamage += Vector2.Distance(transform.position.XY(), initialPosition) * speed * Time.deltaTime;
-        damage = ShotDamage.Round(distanceBonusDamage * initialDamage);
+        damage = HitDamage.Round(distanceBonusDamage * initialDamage);
     }
 
     void Fly()
@@ -78,10 +78,8 @@ public sealed class PlayerBoomerangProjectile : ProjectileDefault
 
     public override void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect)
     {
-        float match = GameplayManager.instance?.damageMultiplier ?? 1f;
-        float weapon = Perks?.weaponDamageMultiplier ?? 1f;
         float back = isReturning ? ReturnDamageFactor : 1f;
-        int value = ShotDamage.Round(match * damage * weapon * back);
+        int value = HitDamage.Of(damage, Perks?.weaponDamageMultiplier ?? 1f, back);
         foreach (var c in colliders)
         {
             if (enemiesAlreadyHit.Contains(c)) continue;

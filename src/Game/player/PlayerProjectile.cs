@@ -113,5 +113,5 @@ public sealed class PlayerProjectile : BouncingProjectile
         scalingSpeed = scalingDuration > 0f ? (1f - start.X) / scalingDuration : float.PositiveInfinity;
     }
 
-    int HitValue() => hasScaledDamage ? damage : ShotDamage.Hit(damage);
+    int HitValue() => hasScaledDamage ? damage : ShotHit(damage);
 }

@@ -11,22 +11,11 @@ namespace Whiskerfall.Game.Players;
 /// </summary>
 public sealed class PlayerScaleAnimator : Behaviour
 {
-    public float timeToScaleFully;
-    public float timeToMoveFully;
-    public bool hasHorizontalAnimation;
-    public float minHorizontalScale;
-    public float maxHorizontalScale;
-    public bool startDecreasingHorizontally;
-    public bool hasVerticalAnimation;
-    public float minVerticalScale;
-    public float maxVerticalScale;
+    /// <summary>The preset's values and the squash's two scales.</summary>
+    public readonly SquashAndBobMotion motion = new();
     public AnimationSO? idleAnimationData;
     public AnimationSO? runAnimationData;
     public AnimationSO? currentAnimationData;
-    public float localScaleX = 1f;
-    public float localScaleY = 1f;
-    public bool canIncreaseHorizontally = true;
-    public bool canIncreaseVertically;
     public Player? player;
 
     protected override void Awake() => player = GetComponentInParent<Player>();
@@ -40,29 +29,16 @@ public sealed class PlayerScaleAnimator : Behaviour
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
-        if (hasHorizontalAnimation)
-            ScaleStep.GrowThenShrink(ref localScaleX, ref canIncreaseHorizontally, minHorizontalScale, maxHorizontalScale, timeToScaleFully, dt);
-        if (hasVerticalAnimation)
-            ScaleStep.ShrinkThenGrow(ref localScaleY, ref canIncreaseVertically, minVerticalScale, maxVerticalScale, timeToScaleFully, dt);
+        // A preset without a sweep time holds the cat still.
+        if (motion.preset.timeToScaleFully > 0f) motion.StepScale(Time.deltaTime);
         float flip = player != null ? player.spriteFlip : 1f;
-        transform.localScale = new Vector3(localScaleX * flip, localScaleY, 1f);
+        transform.localScale = new Vector3(motion.localScaleX * flip, motion.localScaleY, 1f);
     }
 
     /// <summary>Takes the limits and speed of <see cref="currentAnimationData"/>; the motion itself goes on.</summary>
     public void UpdateData()
     {
-        var data = currentAnimationData;
-        if (data == null) return;
-        timeToScaleFully = data.timeToScaleFully;
-        timeToMoveFully = data.timeToMoveFully;
-        hasHorizontalAnimation = data.hasHorizontalAnimation;
-        minHorizontalScale = data.minHorizontalScale;
-        maxHorizontalScale = data.maxHorizontalScale;
-        startDecreasingHorizontally = data.startDecreasingHorizontally;
-        hasVerticalAnimation = data.hasVerticalAnimation;
-        minVerticalScale = data.minVerticalScale;
-        maxVerticalScale = data.maxVerticalScale;
+        if (currentAnimationData is { } data) motion.Take(data);
     }
 
     public void PlayAnimation(AnimationSO? animationData)

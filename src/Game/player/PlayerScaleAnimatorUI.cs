@@ -7,41 +7,19 @@ namespace Whiskerfall.Game.Players;
 /// <summary>The menu twin of <see cref="PlayerScaleAnimator"/>: the idle squash on a character portrait.</summary>
 public sealed class PlayerScaleAnimatorUI : Behaviour
 {
-    public float timeToScaleFully;
-    public bool hasHorizontalAnimation;
-    public float minHorizontalScale;
-    public float maxHorizontalScale;
-    public bool startDecreasingHorizontally;
-    public bool hasVerticalAnimation;
-    public float minVerticalScale;
-    public float maxVerticalScale;
+    /// <summary>The preset's values and the squash's two scales.</summary>
+    public readonly SquashAndBobMotion motion = new();
     public AnimationSO? idleAnimationData;
-    public float localScaleX = 1f;
-    public float localScaleY = 1f;
-    public bool canIncreaseHorizontally = true;
-    public bool canIncreaseVertically;
 
     protected override void OnEnable()
     {
-        var data = idleAnimationData;
-        if (data == null) return;
-        timeToScaleFully = data.timeToScaleFully;
-        hasHorizontalAnimation = data.hasHorizontalAnimation;
-        minHorizontalScale = data.minHorizontalScale;
-        maxHorizontalScale = data.maxHorizontalScale;
-        startDecreasingHorizontally = data.startDecreasingHorizontally;
-        hasVerticalAnimation = data.hasVerticalAnimation;
-        minVerticalScale = data.minVerticalScale;
-        maxVerticalScale = data.maxVerticalScale;
+        if (idleAnimationData is { } data) motion.Take(data);
     }
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
-        if (hasHorizontalAnimation)
-            ScaleStep.GrowThenShrink(ref localScaleX, ref canIncreaseHorizontally, minHorizontalScale, maxHorizontalScale, timeToScaleFully, dt);
-        if (hasVerticalAnimation)
-            ScaleStep.ShrinkThenGrow(ref localScaleY, ref canIncreaseVertically, minVerticalScale, maxVerticalScale, timeToScaleFully, dt);
-        transform.localScale = new Vector3(localScaleX, localScaleY, 1f);
+        // A preset without a sweep time holds the portrait still.
+        if (motion.preset.timeToScaleFully > 0f) motion.StepScale(Time.deltaTime);
+        transform.localScale = new Vector3(motion.localScaleX, motion.localScaleY, 1f);
     }
 }

@@ -110,7 +110,7 @@ public class ProjectileDefault : Behaviour, IDisableObject
 
     public virtual void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect)
     {
-        int value = ShotDamage.Round((GameplayManager.instance?.damageMultiplier ?? 1f) * damage);
+        int value = HitDamage.Of(damage);
         if (isAreaOfEffect)
         {
             foreach (var c in Physics2D.OverlapCircleAll(transform.position.XY(), areaOfEffectRadius, colliderLayer))

@@ -247,18 +247,18 @@ public partial class RangedWeaponDefault : Behaviour
         switch (projectileType)
         {
             case enumProjectileType.rear:
-                shot.damage = ShotDamage.Round(m * (perks?.rearProjectileDamageMultiplier ?? 1f) * damage);
+                shot.damage = HitDamage.Round(m * (perks?.rearProjectileDamageMultiplier ?? 1f) * damage);
                 shot.knockbackAmount = knockbackAmount;
                 break;
             case enumProjectileType.side:
                 float bonus = HasSideBonus() ? perks?.sideProjectileBonusDamageMultiplier ?? 1f : 1f;
-                shot.damage = ShotDamage.Round(m * (perks?.sideProjectileDamageMultiplier ?? 1f) * damage * bonus);
+                shot.damage = HitDamage.Round(m * (perks?.sideProjectileDamageMultiplier ?? 1f) * damage * bonus);
                 float size = perks?.sideProjectileSizeMultiplier ?? 1f;
                 shot.SetProjectileSize(size, size);
                 shot.knockbackAmount = knockbackAmount * (perks?.sideProjectileKnockbackMultiplier ?? 1f);
                 break;
             default:
-                shot.damage = ShotDamage.Round(m * damage);
+                shot.damage = HitDamage.Round(m * damage);
                 shot.knockbackAmount = knockbackAmount;
                 break;
         }
@@ -311,7 +311,7 @@ public partial class RangedWeaponDefault : Behaviour
         float angle = spreadAngle * (Gameplay?.fireSpreadMultiplier ?? 1f);
         obj.transform.SetPositionAndRotation(firePoint.position, firePoint.rotation * Angles.FromZDegrees(angle));
         shot.projectileSpeed = projectileSpeed * (perks?.specialProjectileSpeedMultiplier ?? 1f);
-        shot.damage = ShotDamage.Round((perks?.specialProjectileDamageMultiplier ?? 1f) * damage);
+        shot.damage = HitDamage.Round((perks?.specialProjectileDamageMultiplier ?? 1f) * damage);
         shot.knockbackAmount = knockbackAmount * (perks?.specialProjectileKnockbackMultiplier ?? 1f);
         shot.hasIgnoreCollision = true;
         var config = shot.GetComponent<ProjectileConfiguration>();

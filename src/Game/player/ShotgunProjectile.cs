@@ -23,5 +23,5 @@ public sealed class ShotgunProjectile : BouncingProjectile
     }
 
     public override void ApplyDamage(Collider2D[] colliders, int damage, ElementType elementType, bool isAreaOfEffect) =>
-        HitEach(colliders, ShotDamage.Hit(damage), elementType, countPierces: true);
+        HitEach(colliders, ShotHit(damage), elementType, countPierces: true);
 }

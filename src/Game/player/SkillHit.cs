@@ -8,7 +8,7 @@ namespace Whiskerfall.Game.Players;
 internal static class SkillHit
 {
     /// <summary>round-half-even(match damage multiplier × damage): the one scaling every skill hit gets.</summary>
-    public static int Scaled(int damage) => ShotDamage.Round((GameplayManager.instance?.damageMultiplier ?? 1f) * damage);
+    public static int Scaled(int damage) => HitDamage.Of(damage);
 
     /// <summary>
     /// An enemy takes the damage, the push and the status roll; anything else that can be damaged takes the

@@ -19,13 +19,11 @@ public sealed class SushiObject : Behaviour, IDamageable, IDisableObject
     public SpriteScaleAnimator? spriteAnimation;
     public AnimationSO? hitAnimationData;
     public SpriteRenderer? spriteRenderer;
-    public SpriteMaterial shaderGUIText = SpriteMaterial.FlatColor;
-    public SpriteMaterial shaderSpritesDefault = SpriteMaterial.Default;
+    public readonly HitFlash hitFlash = new();
 
     protected override void Awake()
     {
-        shaderGUIText = GameManager.instance?.shaderGUIText ?? SpriteMaterial.FlatColor;
-        shaderSpritesDefault = GameManager.instance?.shaderSpritesDefault ?? SpriteMaterial.Default;
+        hitFlash.ReadFromGame();
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
         spriteAnimation ??= GetComponentInChildren<SpriteScaleAnimator>(true);
     }
@@ -48,13 +46,13 @@ public sealed class SushiObject : Behaviour, IDamageable, IDisableObject
     {
         if (spriteRenderer != null)
         {
-            spriteRenderer.material = shaderGUIText;
+            spriteRenderer.material = hitFlash.flat;
             spriteRenderer.color = Color.White;
         }
         yield return new WaitForSeconds(flashTime);
         if (spriteRenderer != null)
         {
-            spriteRenderer.material = shaderSpritesDefault;
+            spriteRenderer.material = hitFlash.normal;
             spriteRenderer.color = Color.White;
         }
         if (currentHealth > 0) yield break;
@@ -75,7 +73,7 @@ public sealed class SushiObject : Behaviour, IDamageable, IDisableObject
         StopAllRoutines();
         spriteAnimation?.ResetProperties();
         transform.localScale = Vector3.One;
-        if (spriteRenderer != null) spriteRenderer.material = shaderSpritesDefault;
+        hitFlash.Show(spriteRenderer, false);
         gameObject.SetActive(false);
     }
 }

@@ -51,6 +51,28 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Theory]
+    // query point x, y and radius, which names to pass over → the nearest taken, by its object's position
+    [InlineData(0f, 0f, 10f, "", "near")]
+    [InlineData(0f, 0f, 10f, "near", "tieA")]          // two at the same distance: the first found wins
+    [InlineData(0f, 0f, 10f, "near tieA", "tieB")]
+    [InlineData(0f, 0f, 10f, "near tieA tieB", "far")]
+    [InlineData(6f, 0f, 1f, "", "far")]
+    [InlineData(0f, 20f, 1f, "", "")]                  // nothing in the circle
+    [InlineData(0f, 0f, 10f, "near tieA tieB far", "")] // everything passed over
+    public void NearestInCircleTakesTheClosestAcceptedColliderAndTheFirstOnATie(float x, float y, float r, string skipped, string expected)
+    {
+        Circle("tieA", 0, 3, 0.5f);
+        Circle("near", 1, 0, 0.5f);
+        Circle("tieB", 0, -3, 0.5f);
+        Circle("far", 6, 0, 0.5f);
+        var skip = skipped.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+        var buffer = new List<Collider2D>();
+        var found = Physics2D.NearestInCircle(new Vector2(x, y), r, Physics2D.DefaultLayers, c => !skip.Contains(c.name), buffer);
+        Assert.Equal(expected, found?.name ?? "");
+        Assert.Equal(Names(Physics2D.OverlapCircleAll(new Vector2(x, y), r)), Names(buffer));
+    }
+
+    [Theory]
     // a 4×1 query box at the origin turned by angle, against small circles at these points
     [InlineData(0f, "east")]
     [InlineData(90f, "north")]

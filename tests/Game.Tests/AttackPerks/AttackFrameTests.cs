@@ -214,7 +214,7 @@ public sealed class AttackFrameTests : IDisposable
     public void DamageIsScaledByTheRunAndRoundedHalfToEven(float multiplier, int baseDamage, int expected)
     {
         f.match.damageMultiplier = multiplier;
-        Assert.Equal(expected, AttackDamage.Scale(baseDamage));
+        Assert.Equal(expected, HitDamage.Of(baseDamage));
     }
 
     [Theory]

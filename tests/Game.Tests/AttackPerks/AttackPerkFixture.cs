@@ -26,7 +26,7 @@ internal sealed class AttackPerkFixture : IDisposable
     /// <summary>Refills the match's pools with the attack perks' pooled objects added (a few of each).</summary>
     public void AddPerkPools(int amount = 6)
     {
-        match.pooler.itemsToPool.AddRange(Scenes.Perks.AttackPerkRegistry2.PoolItems(amount));
+        match.pooler.itemsToPool.AddRange(Scenes.Perks.LatePerkRegistry.PoolItems(amount));
         match.pooler.Prefill();
     }
 

@@ -13,8 +13,11 @@ public sealed class BossAttackTests : IDisposable
     const float Frame = BossFixture.Frame;
     readonly BossFixture f = new(new BossDataSO
     {
-        name = "TestCyclops", enemyID = EnemyIDManager.enumEnemyID.bossCyclops, behaviour = BossBehaviour.Cyclops, distanceToAttack = 4f,
-        kind = BossFixture.BossKind("cyclops", health: 101),
+        name = "TestCyclops", enemyID = EnemyIDManager.enumEnemyID.bossCyclops, behaviour = BossBehaviour.Cyclops, kind = BossFixture.BossKind("cyclops", health: 101),
+        tuning = new CyclopsTuning
+        {
+            distanceToAttack = 4f,
+        },
     });
 
     public void Dispose() => f.Dispose();
@@ -152,8 +155,8 @@ public sealed class BossAttackTests : IDisposable
     {
         var body = f.Boss(EnemyIDManager.enumEnemyID.bossCyclops, new Vector2(2f, 0f));
         var mover = body.GetComponent<CyclopsBoss>()!;
-        mover.attackTimeInterval = 0.1f;
-        mover.crossAttackChargingTime = mover.circleAttackChargingTime = 0.2f;
+        mover.tuning.attackTimeInterval = 0.1f;
+        mover.tuning.crossAttackChargingTime = mover.tuning.circleAttackChargingTime = 0.2f;
         f.player.hasImmunity = true;
         int crosses = 0, circles = 0;
         GameObject? lastCross = null, lastCircle = null;

@@ -11,9 +11,11 @@ public sealed class GodPetiteContentTests
 {
     static BossDataSO Fit() => new()
     {
-        name = "GodPetite", enemyID = EnemyIDManager.enumEnemyID.bossGodPetite, behaviour = BossBehaviour.GodPetite,
-        kind = BossFixture.BossKind("god petite"), numberOfOrbs = 2, orbPosition = [new Vector2(1f, 0f), new Vector2(-1f, 0f)],
-        orbFacing = [0f, 180f], orbProjectile = new ProjectileDataSO { name = "orb" },
+        name = "GodPetite", enemyID = EnemyIDManager.enumEnemyID.bossGodPetite, behaviour = BossBehaviour.GodPetite, kind = BossFixture.BossKind("god petite"),
+        tuning = new GodPetiteTuning
+        {
+            numberOfOrbs = 2, orbPosition = [new Vector2(1f, 0f), new Vector2(-1f, 0f)], orbFacing = [0f, 180f], orbProjectile = new ProjectileDataSO { name = "orb" },
+        },
     };
 
     [Theory]
@@ -28,12 +30,12 @@ public sealed class GodPetiteContentTests
         var b = Fit();
         switch (field)
         {
-            case "orbIncreaseSizeSpeed": b.orbIncreaseSizeSpeed = 0f; break;
-            case "orbRotationSpeed": b.orbRotationSpeed = -1f; break;
-            case "numberOfBulletsSecondPhase": b.numberOfBulletsSecondPhase = 0; break;
-            case "orbPosition": b.orbPosition = [Vector2.Zero]; break;
-            case "orbFacing": b.orbFacing = []; break;
-            case "orbProjectile": b.orbProjectile = null; break;
+            case "orbIncreaseSizeSpeed": b.Tuning<GodPetiteTuning>().orbIncreaseSizeSpeed = 0f; break;
+            case "orbRotationSpeed": b.Tuning<GodPetiteTuning>().orbRotationSpeed = -1f; break;
+            case "numberOfBulletsSecondPhase": b.Tuning<GodPetiteTuning>().numberOfBulletsSecondPhase = 0; break;
+            case "orbPosition": b.Tuning<GodPetiteTuning>().orbPosition = [Vector2.Zero]; break;
+            case "orbFacing": b.Tuning<GodPetiteTuning>().orbFacing = []; break;
+            case "orbProjectile": b.Tuning<GodPetiteTuning>().orbProjectile = null; break;
         }
         var errors = BossContentValidator.Validate([new LoadedAsset(b, "GodPetite.json")]);
         Assert.Single(errors);

@@ -14,13 +14,14 @@ public sealed class GodPetiteTests : IDisposable
 {
     static readonly BossDataSO Data = new()
     {
-        name = "TestGodPetite", enemyID = EnemyIDManager.enumEnemyID.bossGodPetite, behaviour = BossBehaviour.GodPetite,
-        kind = BossFixture.BossKind("god petite", health: 1000, speed: 2f),
-        godPetiteRadius = 2f, godPetiteCooldown = 1f, godPetiteDelayToAttack = 0.5f,
-        numberOfShotsFirstPhase = 1, numberOfBulletsFirstPhase = 8, timeIntervalFirstPhase = 0.5f, straightBulletSpeed = 5f,
-        numberOfShotsSecondPhase = 1, numberOfBulletsSecondPhase = 8, timeIntervalSecondPhase = 0.5f, rotatingBulletSpeed = 5f,
-        // No orbs in these fights: the orb ring is tried on its own below.
+        name = "TestGodPetite", enemyID = EnemyIDManager.enumEnemyID.bossGodPetite, behaviour = BossBehaviour.GodPetite, kind = BossFixture.BossKind("god petite", health: 1000, speed: 2f),
+        tuning = new GodPetiteTuning
+        {
+            godPetiteRadius = 2f, godPetiteCooldown = 1f, godPetiteDelayToAttack = 0.5f, numberOfShotsFirstPhase = 1,
+            numberOfBulletsFirstPhase = 8, timeIntervalFirstPhase = 0.5f, straightBulletSpeed = 5f, numberOfShotsSecondPhase = 1,
+            numberOfBulletsSecondPhase = 8, timeIntervalSecondPhase = 0.5f, rotatingBulletSpeed = 5f, // No orbs in these fights: the orb ring is tried on its own below.
         numberOfOrbs = 0,
+        },
     };
 
     readonly BossFixture f = new(Data);
@@ -60,7 +61,7 @@ public sealed class GodPetiteTests : IDisposable
     public void ARingOfNBulletsStartsRoundTheBossAtEvenAnglesAndFliesOutward(int n, bool rotating)
     {
         var boss = Boss(new Vector2(10f, 5f));
-        boss.numberOfBulletsFirstPhase = boss.numberOfBulletsSecondPhase = n;
+        boss.tuning.numberOfBulletsFirstPhase = boss.tuning.numberOfBulletsSecondPhase = n;
         if (rotating) boss.InstantiateRotatingBullet();
         else boss.InstantiateStraightBullet();
         var bullets = rotating ? Active<EnemyRotatingBullet>() : Active<EnemyStraightBullet>();

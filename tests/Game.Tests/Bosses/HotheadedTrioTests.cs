@@ -18,15 +18,16 @@ public sealed class HotheadedTrioTests : IDisposable
 
     readonly BossFixture f = new(new BossDataSO
     {
-        name = "TestTrio", enemyID = Trio, behaviour = BossBehaviour.HotheadedTrio,
-        kind = BossFixture.BossKind("trio", health: 1000, speed: 2f),
-        // No attack of its own accord: each test starts the one it watches.
-        minTimeToAttack = 1000f, maxTimeToAttack = 1000f,
-        delayToFirstAttack = 0.5f, fireballsNumber = 5, repeatAttackNumber = 2, repeatTimeInterval = 0.3f,
-        minFireballsTimeInterval = 0.1f, maxFireballsTimeInterval = 0.2f, minFireballDistanceFromCenter = 3f, maxFireballDistanceFromCenter = 6f,
-        bulletsNumber = 12, bulletsTimeInterval = 0.1f, rotationAngle = 20f, bulletSpeed = 4f,
-        headOffsetPosition = 1f, headPositioningTime = 0.4f, headsRotateSpeed = 180f,
-        skyProjectileData = new Players.ProjectileDataSO { name = "fireball", colliderRadius = 0.6f },
+        name = "TestTrio", enemyID = Trio, behaviour = BossBehaviour.HotheadedTrio, kind = BossFixture.BossKind("trio", health: 1000, speed: 2f),
+        tuning = new HotheadedTrioTuning
+        {
+            // No attack of its own accord: each test starts the one it watches.
+            minTimeToAttack = 1000f, maxTimeToAttack = 1000f,
+            delayToFirstAttack = 0.5f, fireballsNumber = 5, repeatAttackNumber = 2, repeatTimeInterval = 0.3f, minFireballsTimeInterval = 0.1f,
+            maxFireballsTimeInterval = 0.2f, minFireballDistanceFromCenter = 3f, maxFireballDistanceFromCenter = 6f,
+            bulletsNumber = 12, bulletsTimeInterval = 0.1f, rotationAngle = 20f, bulletSpeed = 4f, headOffsetPosition = 1f,
+            headPositioningTime = 0.4f, headsRotateSpeed = 180f, skyProjectileData = new Players.ProjectileDataSO { name = "fireball", colliderRadius = 0.6f },
+        },
     });
     readonly WaveManager waves;
 
@@ -185,9 +186,9 @@ public sealed class HotheadedTrioTests : IDisposable
         f.Step();
         health.TakeDamage(10, ElementType.None, DamageDealer.General);
         var heads = new[] { boss.spriteRenderer!, boss.enemySprite2!, boss.enemySprite3! };
-        Assert.All(heads, h => Assert.Equal(health.shaderGUIText, h.material));
+        Assert.All(heads, h => Assert.Equal(health.hitFlash.flat, h.material));
         f.StepSeconds(health.flashTime + 0.05f);
-        Assert.All(heads, h => Assert.Equal(health.shaderSpritesDefault, h.material));
+        Assert.All(heads, h => Assert.Equal(health.hitFlash.normal, h.material));
     }
 
     [Fact]

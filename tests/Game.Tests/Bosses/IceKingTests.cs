@@ -17,12 +17,14 @@ public sealed class IceKingTests
 
     static BossDataSO King(int clones = 4, float speed = 2f, int cloneHealth = 10, float cloneDelay = 0.3f) => new()
     {
-        name = "iceKing", enemyID = EnemyIDManager.enumEnemyID.bossIceKing, behaviour = BossBehaviour.IceKing,
-        kind = BossFixture.BossKind("ice king", health: 1000, speed: speed),
-        teleportOffsetPosition = new Vector2(6f, 4f), delayToAppearAfterTeleport = 0.4f, minTeleportTime = 1f, maxTeleportTime = 1f,
-        fadeTime = 0.4f, dashMoveSpeed = 20f, dashDistance = 8f, delayToDash = 0.5f, summonClonesCooldown = 5f,
-        clonePosition = FourCorners.Take(clones).ToList(), cloneMaxHealth = cloneHealth, cloneProjectileSpeed = 5f,
-        cloneMinAttackDelayTime = cloneDelay, cloneMaxAttackDelayTime = cloneDelay,
+        name = "iceKing", enemyID = EnemyIDManager.enumEnemyID.bossIceKing, behaviour = BossBehaviour.IceKing, kind = BossFixture.BossKind("ice king", health: 1000, speed: speed),
+        tuning = new IceKingTuning
+        {
+            teleportOffsetPosition = new Vector2(6f, 4f), delayToAppearAfterTeleport = 0.4f, minTeleportTime = 1f,
+            maxTeleportTime = 1f, fadeTime = 0.4f, dashMoveSpeed = 20f, dashDistance = 8f, delayToDash = 0.5f, summonClonesCooldown = 5f,
+            clonePosition = FourCorners.Take(clones).ToList(), cloneMaxHealth = cloneHealth, cloneProjectileSpeed = 5f,
+            cloneMinAttackDelayTime = cloneDelay, cloneMaxAttackDelayTime = cloneDelay,
+        },
     };
 
     static (EnemyBossIceKing king, IceKingBossHealth health) Take(BossFixture f, Vector2 at)
@@ -58,7 +60,7 @@ public sealed class IceKingTests
     {
         using var f = new BossFixture(King());
         var (king, _) = Take(f, new Vector2(10f, 0f));
-        var half = king.teleportOffsetPosition;
+        var half = king.tuning.teleportOffsetPosition;
         var edges = new HashSet<string>();
         for (int i = 0; i < 400; i++)
         {
@@ -93,7 +95,7 @@ public sealed class IceKingTests
         f.StepSeconds(0.14f);
         Assert.Equal(SpriteMaterial.FlatColor, sprite.material);
         var back = king.transform.position;
-        Assert.True(OnBorder(back - f.cat.position, king.teleportOffsetPosition), $"{back - f.cat.position}");
+        Assert.True(OnBorder(back - f.cat.position, king.tuning.teleportOffsetPosition), $"{back - f.cat.position}");
         f.StepSeconds(0.3f);
         Assert.Equal(back, king.transform.position);
         Assert.Equal(Layers.DeadEnemy, king.gameObject.layer);
@@ -227,7 +229,7 @@ public sealed class IceKingTests
         using var f = new BossFixture(King());
         var (king, health) = Take(f, new Vector2(6f, 0f));
         int frames = 0;
-        while (!(king.isDashing && king.spriteRenderer!.sprite == king.dashSprite && king.transform.position != king.targetPosition) && frames++ < 500) f.Step();
+        while (!(king.isDashing && king.spriteRenderer!.sprite == king.tuning.dashSprite && king.transform.position != king.targetPosition) && frames++ < 500) f.Step();
         f.Step(3);
         Assert.True(king.isDashing, "never dashed");
         health.TakeDamage(999_999, ElementType.None, DamageDealer.General);

@@ -23,13 +23,16 @@ public sealed class MrZorboTests : IDisposable
     static BossDataSO Data() => new()
     {
         name = "TestZorbo", enemyID = Id, behaviour = BossBehaviour.MrZorbo, kind = BossFixture.BossKind("zorbo", health: 1000),
-        cooldown = 0.5f, delayToAttack = 0.5f, bulletSpawnerCooldown = 30f, bulletSpeed = 2f,
-        attackTotemSpawnNumber = 4, attackTotemSpawnRadius = 6, attackTotemHealth = 50, attackTotemProjectileSpeed = 5f, attackTotemCooldown = 1f, attackTotemDuration = 20f,
-        invincibilityTotemSpawnNumber = 2, invincibilityTotemSpawnPositions = [new Vector2(-5f, 3f), new Vector2(5f, 3f)], invincibilityTotemHealth = 50, invincibilityTotemDuration = 20f,
-        candyBrainTotemSpawnPositions = [new Vector2(-1f, 0f), new Vector2(1f, 0f)],
-        curtainSpawnNumber = 4, curtainSpawnInterval = 1f, curtainStartingPositionOffset = new Vector2(-3f, 8f), curtainSpacing = 2f,
-        // Five rows, the curtain of the invincibility window.
+        tuning = new MrZorboTuning
+        {
+            cooldown = 0.5f, delayToAttack = 0.5f, bulletSpawnerCooldown = 30f, bulletSpeed = 2f, attackTotemSpawnNumber = 4,
+            attackTotemSpawnRadius = 6, attackTotemHealth = 50, attackTotemProjectileSpeed = 5f, attackTotemCooldown = 1f,
+            attackTotemDuration = 20f, invincibilityTotemSpawnNumber = 2, invincibilityTotemSpawnPositions = [new Vector2(-5f, 3f), new Vector2(5f, 3f)],
+            invincibilityTotemHealth = 50, invincibilityTotemDuration = 20f, candyBrainTotemSpawnPositions = [new Vector2(-1f, 0f), new Vector2(1f, 0f)],
+            curtainSpawnNumber = 4, curtainSpawnInterval = 1f, curtainStartingPositionOffset = new Vector2(-3f, 8f),
+            curtainSpacing = 2f, // Five rows, the curtain of the invincibility window.
         bulletWaves = [new EnemyBulletWaveManager { waves = Enumerable.Range(0, 5).Select(_ => new EnemyBulletWave { skipIndexes = [0] }).ToList() }],
+        },
     };
 
     public MrZorboTests()
@@ -291,9 +294,9 @@ public sealed class MrZorboTests : IDisposable
         Assert.Equal(stands, go.activeSelf);
         if (!stands) return;
         Assert.Equal(50 - damage, totem.currentHealth);
-        Assert.Equal(totem.shaderGUIText, totem.spriteRenderer!.material);
+        Assert.Equal(totem.hitFlash.flat, totem.spriteRenderer!.material);
         f.StepSeconds(0.1f);
-        Assert.Equal(totem.shaderSpritesDefault, totem.spriteRenderer.material);
+        Assert.Equal(totem.hitFlash.normal, totem.spriteRenderer.material);
     }
 
     [Theory]
@@ -303,8 +306,8 @@ public sealed class MrZorboTests : IDisposable
     public void ACandyBossWithoutACurtainOrItsPlacesIsRefusedAtLoad(int patterns, int rows, int brainPlaces, string field)
     {
         var data = Data();
-        data.bulletWaves = Enumerable.Range(0, patterns).Select(_ => new EnemyBulletWaveManager { waves = Enumerable.Range(0, rows).Select(_ => new EnemyBulletWave()).ToList() }).ToList();
-        data.candyBrainTotemSpawnPositions = Enumerable.Range(0, brainPlaces).Select(i => new Vector2(i, 0f)).ToList();
+        data.Tuning<MrZorboTuning>().bulletWaves = Enumerable.Range(0, patterns).Select(_ => new EnemyBulletWaveManager { waves = Enumerable.Range(0, rows).Select(_ => new EnemyBulletWave()).ToList() }).ToList();
+        data.Tuning<MrZorboTuning>().candyBrainTotemSpawnPositions = Enumerable.Range(0, brainPlaces).Select(i => new Vector2(i, 0f)).ToList();
         var errors = BossContentValidator.Validate([new LoadedAsset(data, "MrZorbo.json")]);
         Assert.Contains(errors, e => e.ToString().Contains(field + ":"));
         if (patterns == 0 || rows == 0) Assert.Throws<InvalidOperationException>(() => BossTemplates.Build(data, new Scenes.Enemies.EnemyTemplateAssets(), f.settings));

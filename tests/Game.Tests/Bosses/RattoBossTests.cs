@@ -20,12 +20,14 @@ public sealed class RattoBossTests : IDisposable
     static readonly EnemyDataSO Rat = new() { name = "TestRat", enemyName = "Rat", health = 10, knockbackResistance = 1f, circleColliderRadius = 0.3f, colliderRadius = 0.3f };
     static readonly BossDataSO Data = new()
     {
-        name = "TestRatto", enemyID = EnemyIDManager.enumEnemyID.bossRatto, behaviour = BossBehaviour.Ratto,
-        minTimeToAttack = 0.2f, maxTimeToAttack = 0.2f, poisonBottleNumber = 4, throwBottlesTimeInterval = 0.1f,
-        minThrowDistanceFromCenter = 2f, maxThrowDistanceFromCenter = 5f, nestSpawnNumber = 2, spawnNestsTimeInterval = 0.1f,
-        minSpawnDistanceFromCenter = 6f, maxSpawnDistanceFromCenter = 8f, poisonBottleSpeed = 20f, puddleDurationTime = 1f,
-        nestSpawnTimeInterval = 0.5f, nestSpawnPosition = 1.5f, nestSpawnLimit = 3, nestHealth = 5, nestRatKind = Rat,
-        kind = BossFixture.BossKind("ratto", health: 1000, speed: 2f),
+        name = "TestRatto", enemyID = EnemyIDManager.enumEnemyID.bossRatto, behaviour = BossBehaviour.Ratto, kind = BossFixture.BossKind("ratto", health: 1000, speed: 2f),
+        tuning = new RattoTuning
+        {
+            minTimeToAttack = 0.2f, maxTimeToAttack = 0.2f, poisonBottleNumber = 4, throwBottlesTimeInterval = 0.1f,
+            minThrowDistanceFromCenter = 2f, maxThrowDistanceFromCenter = 5f, nestSpawnNumber = 2, spawnNestsTimeInterval = 0.1f,
+            minSpawnDistanceFromCenter = 6f, maxSpawnDistanceFromCenter = 8f, poisonBottleSpeed = 20f, puddleDurationTime = 1f,
+            nestSpawnTimeInterval = 0.5f, nestSpawnPosition = 1.5f, nestSpawnLimit = 3, nestHealth = 5, nestRatKind = Rat,
+        },
     };
     readonly BossFixture f = new(Data);
     readonly WaveManager waves;

@@ -10,25 +10,29 @@ public sealed class RattoContentTests
 {
     static BossDataSO Sound() => new()
     {
-        name = "Ratto", enemyID = EnemyIDManager.enumEnemyID.bossRatto, behaviour = BossBehaviour.Ratto, nestRatKind = new EnemyDataSO { name = "rat" },
+        name = "Ratto", enemyID = EnemyIDManager.enumEnemyID.bossRatto, behaviour = BossBehaviour.Ratto,
+        tuning = new RattoTuning
+        {
+            nestRatKind = new EnemyDataSO { name = "rat" },
+        },
     };
 
     public static IEnumerable<object[]> Mistakes() =>
     [
-        [(Action<BossDataSO>)(b => { b.minTimeToAttack = 5f; b.maxTimeToAttack = 2f; }), "maxTimeToAttack"],
-        [(Action<BossDataSO>)(b => b.minThrowDistanceFromCenter = -1f), "maxThrowDistanceFromCenter"],
-        [(Action<BossDataSO>)(b => b.maxSpawnDistanceFromCenter = 1f), "maxSpawnDistanceFromCenter"],
-        [(Action<BossDataSO>)(b => b.poisonBottleSpeed = 0f), "poisonBottleSpeed"],
-        [(Action<BossDataSO>)(b => b.puddleSize = new Vector2(1f, 0f)), "puddleSize"],
-        [(Action<BossDataSO>)(b => b.nestSpawnTimeInterval = 0f), "nestSpawnTimeInterval"],
-        [(Action<BossDataSO>)(b => b.nestHealth = 0), "nestHealth"],
-        [(Action<BossDataSO>)(b => b.nestRatKind = null), "nestRatKind"],
+        [(Action<RattoTuning>)(b => { b.minTimeToAttack = 5f; b.maxTimeToAttack = 2f; }), "maxTimeToAttack"],
+        [(Action<RattoTuning>)(b => b.minThrowDistanceFromCenter = -1f), "maxThrowDistanceFromCenter"],
+        [(Action<RattoTuning>)(b => b.maxSpawnDistanceFromCenter = 1f), "maxSpawnDistanceFromCenter"],
+        [(Action<RattoTuning>)(b => b.poisonBottleSpeed = 0f), "poisonBottleSpeed"],
+        [(Action<RattoTuning>)(b => b.puddleSize = new Vector2(1f, 0f)), "puddleSize"],
+        [(Action<RattoTuning>)(b => b.nestSpawnTimeInterval = 0f), "nestSpawnTimeInterval"],
+        [(Action<RattoTuning>)(b => b.nestHealth = 0), "nestHealth"],
+        [(Action<RattoTuning>)(b => b.nestRatKind = null), "nestRatKind"],
     ];
 
     static List<string> Errors(BossDataSO b)
     {
         var errors = new List<string>();
-        RattoContentRules.Check(b, (field, value) => { if (!(value > 0f)) errors.Add(field); }, (field, _) => errors.Add(field));
+        RattoContentRules.Check(b.Tuning<RattoTuning>(), (field, value) => { if (!(value > 0f)) errors.Add(field); }, (field, _) => errors.Add(field));
         return errors;
     }
 
@@ -37,10 +41,10 @@ public sealed class RattoContentTests
 
     [Theory]
     [MemberData(nameof(Mistakes))]
-    public void EachMistakeIsNamedByItsField(Action<BossDataSO> mistake, string field)
+    public void EachMistakeIsNamedByItsField(Action<RattoTuning> mistake, string field)
     {
         var b = Sound();
-        mistake(b);
+        mistake(b.Tuning<RattoTuning>());
         Assert.Equal([field], Errors(b));
     }
 }

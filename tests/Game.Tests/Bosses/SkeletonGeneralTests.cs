@@ -12,9 +12,11 @@ public sealed class SkeletonGeneralTests : IDisposable
 {
     readonly BossFixture f = new(new BossDataSO
     {
-        name = "TestSkeleton", enemyID = EnemyIDManager.enumEnemyID.bossSkeleton, behaviour = BossBehaviour.SkeletonGeneral,
-        delayToStartArrowVolley = 2f, timeIntervalArrowVolley = 30f, timeIntervalSecondPhaseArrowVolley = 30f,
-        kind = BossFixture.BossKind("skeleton", health: 1000),
+        name = "TestSkeleton", enemyID = EnemyIDManager.enumEnemyID.bossSkeleton, behaviour = BossBehaviour.SkeletonGeneral, kind = BossFixture.BossKind("skeleton", health: 1000),
+        tuning = new SkeletonGeneralTuning
+        {
+            delayToStartArrowVolley = 2f, timeIntervalArrowVolley = 30f, timeIntervalSecondPhaseArrowVolley = 30f,
+        },
     });
     readonly WaveManager waves;
 

@@ -149,6 +149,21 @@ public sealed class AchievementManagerTests : IDisposable
         foreach (var (name, value) in asset.Counters()) Assert.True(value == (name == counter ? 1 : 0), $"{type}: {name} is {value}");
     }
 
+    public static IEnumerable<object[]> EntriesNoTypeNames() =>
+        new[] { AchievementTable.ApplyBurnOnce, AchievementTable.ApplyColdOnce, AchievementTable.ApplySlowOnce, AchievementTable.ApplyStunOnce,
+            AchievementTable.ApplyDiseaseOnce, AchievementTable.LevelUpPetOnce, AchievementTable.PetMaxLevel }.Select(e => new object[] { e.name });
+
+    [Theory]
+    [MemberData(nameof(EntriesNoTypeNames))]
+    public void AnAchievementReportedByItsEntryRecordsOnlyItsFlag(string flag)
+    {
+        var entry = AchievementTable.All.Single(e => e.name == flag);
+        Assert.Null(entry.type);
+        AchievementManager.Report(entry);
+        foreach (var (name, isSet) in asset.Flags()) Assert.True(isSet == (name == flag), $"{flag}: {name} is {(isSet ? "set" : "clear")}");
+        Assert.All(asset.Counters(), c => Assert.Equal(0, c.value));
+    }
+
     [Fact]
     public void TheEnumHasItsEightySevenValuesInOrder()
     {

@@ -131,11 +131,12 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
-    public void AFrameTriggerCallsTheMethodOnTheObjectAndItsParents()
+    public void AFrameTriggerCallsTheMethodBoundToItOnTheObjectOrItsParents()
     {
-        var (a, _) = UiAnimator(UiAnim("Hatch", 10, new ImageUIAnimator.AnimationTrigger { frame = 2, name = "Crack" }, new ImageUIAnimator.AnimationTrigger { frame = 6, name = "Crack" }));
         var parent = new GameObject("egg");
         var listener = parent.AddComponent<CrackListener>();
+        var (a, _) = UiAnimator(UiAnim("Hatch", 10, new ImageUIAnimator.AnimationTrigger { frame = 2, name = "Crack", call = listener.Crack },
+            new ImageUIAnimator.AnimationTrigger { frame = 6, name = "Crack", call = listener.Crack }));
         a.transform.SetParent(parent.transform, false);
         a.ForcePlay("Hatch", true, 0);
         host.StepSeconds(0.25f, 0.05f);
@@ -144,6 +145,15 @@ public sealed class AnimationTests : IDisposable
         host.StepSeconds(0.4f, 0.05f);
         Assert.Equal(0, a.currentFrame);
         Assert.Equal(2, listener.cracks);
+    }
+
+    [Fact]
+    public void ATriggerBoundToNothingIsRefusedWhenItsAnimationFirstPlays()
+    {
+        var (a, _) = UiAnimator(UiAnim("Hatch", 10, new ImageUIAnimator.AnimationTrigger { frame = 2, name = "Crack" }));
+        var ex = Assert.Throws<InvalidOperationException>(() => a.ForcePlay("Hatch", true, 0));
+        Assert.Contains("'Crack'", ex.Message);
+        Assert.False(a.playing);
     }
 
     public sealed class CrackListener : Behaviour

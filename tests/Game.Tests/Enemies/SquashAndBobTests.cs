@@ -56,18 +56,18 @@ public sealed class SquashAndBobTests : IDisposable
         Assert.Equal(0.9f, target.localScale.X, 5);
         Assert.Equal(1.1f, target.localScale.Y, 5);
         for (int i = 0; i < 9; i++) animator.Advance(0.05f);
-        Assert.Equal(1.08f, animator.localScaleX, 4);
-        Assert.Equal(0.92f, animator.localScaleY, 4);
-        Assert.True(animator.canIncreaseHorizontally);
+        Assert.Equal(1.08f, animator.motion.localScaleX, 4);
+        Assert.Equal(0.92f, animator.motion.localScaleY, 4);
+        Assert.True(animator.motion.canIncreaseHorizontally);
         // Passing the top turns it and takes the falling step in the same frame.
         animator.Advance(0.06f);
-        Assert.False(animator.canIncreaseHorizontally);
-        Assert.Equal(1.1f - 0.024f, animator.localScaleX, 4);
+        Assert.False(animator.motion.canIncreaseHorizontally);
+        Assert.Equal(1.1f - 0.024f, animator.motion.localScaleX, 4);
         // 0.176 left to fall at 0.4 per second: the ninth step lands on the bottom and rests there.
         for (int i = 0; i < 9; i++) animator.Advance(0.05f);
-        Assert.Equal(0.9f, animator.localScaleX, 4);
-        Assert.True(animator.canIncreaseHorizontally);
-        Assert.Equal(new Vector3(animator.localScaleX, animator.localScaleY, 1f), target.localScale);
+        Assert.Equal(0.9f, animator.motion.localScaleX, 4);
+        Assert.True(animator.motion.canIncreaseHorizontally);
+        Assert.Equal(new Vector3(animator.motion.localScaleX, animator.motion.localScaleY, 1f), target.localScale);
     }
 
     [Fact]
@@ -78,9 +78,9 @@ public sealed class SquashAndBobTests : IDisposable
         preset.startDecreasingHorizontally = true;
         animator.SetAnimationData(preset);
         animator.Advance(0.05f);
-        Assert.Equal(0.9f, animator.localScaleX, 5);
+        Assert.Equal(0.9f, animator.motion.localScaleX, 5);
         animator.Advance(0.05f);
-        Assert.Equal(0.92f, animator.localScaleX, 4);
+        Assert.Equal(0.92f, animator.motion.localScaleX, 4);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class SquashAndBobTests : IDisposable
         animator.Advance(0.1f);
         Assert.Equal(-0.95f, target.localPosition.Y, 4);
         animator.Advance(0.3f);
-        Assert.False(animator.canMoveUp);
+        Assert.False(animator.motion.canMoveUp);
     }
 
     [Fact]
@@ -115,10 +115,10 @@ public sealed class SquashAndBobTests : IDisposable
         host.StepSeconds(0.1f);
         animator.PlayAnimation(Hit(), hasLoop: false);
         Assert.Equal(1.3f, target.localScale.X, 5);
-        Assert.False(animator.hasVerticalAnimation);
+        Assert.False(animator.motion.preset.hasVerticalAnimation);
         host.StepSeconds(0.25f);
         Assert.Same(walk, animator.animationData);
-        Assert.True(animator.hasVerticalAnimation);
+        Assert.True(animator.motion.preset.hasVerticalAnimation);
         Assert.Equal(0.25f, target.localPosition.X, 5);
     }
 
@@ -134,7 +134,7 @@ public sealed class SquashAndBobTests : IDisposable
         host.StepSeconds(0.5f);
         Assert.Null(animator.animationData);
         Assert.Equal(still, target.localScale);
-        Assert.Equal(Vector3.Zero, animator.pivotPosition);
+        Assert.Equal(Vector3.Zero, animator.motion.preset.pivotPosition);
     }
 
     [Fact]
@@ -143,8 +143,8 @@ public sealed class SquashAndBobTests : IDisposable
         var (animator, _) = Make();
         animator.SetAnimationData(Walk(time: 0f));
         animator.Advance(0.1f);
-        Assert.Equal(0.9f, animator.localScaleX);
-        Assert.False(float.IsNaN(animator.localScaleY));
+        Assert.Equal(0.9f, animator.motion.localScaleX);
+        Assert.False(float.IsNaN(animator.motion.localScaleY));
     }
 
     [Theory]

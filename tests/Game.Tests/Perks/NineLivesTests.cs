@@ -71,10 +71,8 @@ public sealed class NineLivesTests : IDisposable
         Assert.False(GameplayManager.instance!.hasMatchEnded);
         Assert.False(screens.gameOverPanel!.activeSelf);
 
-        // The revive is a rewarded placeholder: nothing comes back until it has run to its end.
+        // With a rewarded placeholder loaded the revive waits for it to run out; without one it comes at once.
         revive.ReviveCharacter();
-        Seconds(0.1f);
-        Assert.NotEqual(3, cat.currentHealth);
         Assert.True(m.host.RunUntil(() => screens.GetGameScreen() == GameScreen.InGame, 30f, MatchHost.Frame));
         Assert.Equal(3, cat.currentHealth);
         Seconds(1f);

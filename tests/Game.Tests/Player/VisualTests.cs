@@ -19,8 +19,8 @@ public sealed class VisualTests
         {
             name = "test", timeToScaleFully = 0.5f, hasHorizontalAnimation = true, minHorizontalScale = 0.9f, maxHorizontalScale = 1.1f,
         };
-        squash.localScaleX = 1f;
-        squash.canIncreaseHorizontally = true;
+        squash.motion.localScaleX = 1f;
+        squash.motion.canIncreaseHorizontally = true;
         f.StepSeconds(0.24f);
         Assert.InRange(squash.transform.localScale.X, 1.08f, 1.1f);
         f.StepSeconds(0.02f);

@@ -1,21 +1,24 @@
 using System.Collections;
-using System.Reflection;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
 
 namespace Whiskerfall.Game.Core;
 
 /// <summary>
-/// Named flip-book animations on a UI image (eggs, pets, menus). Frames can carry messages: reaching a
-/// trigger's frame calls the method of that name on every component of the object and its parents.
+/// Named flip-book animations on a UI image (eggs, pets, menus). Frames can carry events: reaching a
+/// trigger's frame calls the method the template bound to it. A trigger bound to nothing is refused when
+/// its animation is first played, so a missing target shows in the first test that plays it.
 /// </summary>
 public sealed class ImageUIAnimator : Behaviour
 {
-    /// <summary>A message sent when the animation reaches <see cref="frame"/>.</summary>
+    /// <summary>An event of the animation: <see cref="call"/> runs when it reaches <see cref="frame"/>.</summary>
     public sealed class AnimationTrigger
     {
         public int frame;
+        /// <summary>What the event is called, for the log.</summary>
         public string name = "";
+        /// <summary>The method the event calls, bound when the animation's owner is built.</summary>
+        public Action? call;
     }
 
     public sealed class Animation
@@ -69,6 +72,8 @@ public sealed class ImageUIAnimator : Behaviour
             return;
         }
         if (animation.frames.Length == 0) return;
+        foreach (var t in animation.triggers)
+            if (t.call == null) throw new InvalidOperationException($"{name}: the event '{t.name}' at frame {t.frame} is bound to no method");
         currentAnimation = animation;
         this.loop = loop;
         playing = true;
@@ -102,7 +107,7 @@ public sealed class ImageUIAnimator : Behaviour
     {
         int next = currentFrame + 1;
         foreach (var t in animation.triggers)
-            if (t.frame == next) SendMessage(t.name);
+            if (t.frame == next) Call(t);
         currentFrame = FrameStepper.NextFrame(currentFrame, animation.frames.Length, loop);
     }
 
@@ -144,17 +149,9 @@ public sealed class ImageUIAnimator : Behaviour
         if (image != null && currentAnimation != null) image.sprite = currentAnimation.frames[currentFrame];
     }
 
-    void SendMessage(string method)
+    void Call(AnimationTrigger trigger)
     {
-        for (Transform? t = transform; t != null; t = t.parent)
-        {
-            foreach (var c in t.gameObject.GetComponents<Component>())
-            {
-                var m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                if (m == null) continue;
-                try { m.Invoke(c, null); }
-                catch (TargetInvocationException ex) { Log.Error($"{c.name} ({c.GetType().Name}.{method}): {ex.InnerException}"); }
-            }
-        }
+        try { trigger.call!(); }
+        catch (Exception ex) { Log.Error($"{name}: the event '{trigger.name}' failed: {ex}"); }
     }
 }

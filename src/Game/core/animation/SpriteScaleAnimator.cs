@@ -15,20 +15,8 @@ public sealed class SpriteScaleAnimator : Behaviour
     /// <summary>The transform that is animated, usually the sprite's parent.</summary>
     public Transform? target;
 
-    // The component's own copy of the preset, used directly when no preset is given.
-    public float timeToScaleFully;
-    public float timeToMoveFully;
-    public bool hasHorizontalAnimation;
-    public float minHorizontalScale;
-    public float maxHorizontalScale;
-    public bool startDecreasingHorizontally;
-    public bool hasVerticalAnimation;
-    public float minVerticalScale;
-    public float maxVerticalScale;
-    public bool hasVerticalMovement;
-    public float verticalPositionUp;
-    public float verticalPositionDown;
-    public Vector3 pivotPosition = new(-0.038f, -0.438f, 0f);
+    /// <summary>The preset's values and the three oscillators.</summary>
+    public readonly SquashAndBobMotion motion = new();
 
     /// <summary>Do not move the target when initialising.</summary>
     public bool keepPosition;
@@ -39,14 +27,6 @@ public sealed class SpriteScaleAnimator : Behaviour
     /// <summary>Skip the frame while <see cref="destroyOutsideView"/> reports the object off screen: a crowd outside the view costs nothing.</summary>
     public bool useOptimization;
     public DestroyOutsideView? destroyOutsideView;
-
-    // Running state.
-    public float localScaleX = 1f;
-    public float localScaleY = 1f;
-    public float positionY;
-    public bool canIncreaseHorizontally = true;
-    public bool canIncreaseVertically;
-    public bool canMoveUp = true;
 
     protected override void OnEnable() => Initialise();
 
@@ -85,7 +65,7 @@ public sealed class SpriteScaleAnimator : Behaviour
             {
                 case 0:
                     animator.SetAnimationData(data);
-                    float t = animator.timeToScaleFully;
+                    float t = animator.motion.preset.timeToScaleFully;
                     if (wait == null || wait.seconds != t) wait = new WaitForSeconds(t);
                     Current = wait;
                     return true;
@@ -112,11 +92,7 @@ public sealed class SpriteScaleAnimator : Behaviour
     /// <summary>Every motion off and no presets: the animator stands still from now on.</summary>
     public void ResetProperties()
     {
-        timeToScaleFully = timeToMoveFully = 0f;
-        hasHorizontalAnimation = hasVerticalAnimation = hasVerticalMovement = startDecreasingHorizontally = false;
-        minHorizontalScale = maxHorizontalScale = minVerticalScale = maxVerticalScale = 0f;
-        verticalPositionUp = verticalPositionDown = 0f;
-        pivotPosition = Vector3.Zero;
+        motion.Clear();
         animationData = null;
         walkAnimationData = null;
     }
@@ -124,35 +100,14 @@ public sealed class SpriteScaleAnimator : Behaviour
     /// <summary>Takes the playing preset (if any) and restarts the three oscillators from their initial values.</summary>
     public void Initialise()
     {
-        if (animationData != null) CopyPreset(animationData);
-        localScaleX = hasHorizontalAnimation ? minHorizontalScale : 1f;
-        localScaleY = hasVerticalAnimation ? maxVerticalScale : 1f;
-        positionY = 0f;
+        var m = motion;
+        if (animationData != null) m.Take(animationData);
+        m.Restart();
         if (target != null)
         {
-            target.localScale = new Vector3(localScaleX, localScaleY, 1f);
-            if (!keepPosition) target.localPosition = new Vector3(pivotPosition.X, pivotPosition.Y, 0f);
+            target.localScale = new Vector3(m.localScaleX, m.localScaleY, 1f);
+            if (!keepPosition) target.localPosition = new Vector3(m.preset.pivotPosition.X, m.preset.pivotPosition.Y, 0f);
         }
-        canIncreaseHorizontally = !startDecreasingHorizontally;
-        canIncreaseVertically = false;
-        canMoveUp = true;
-    }
-
-    void CopyPreset(AnimationSO p)
-    {
-        timeToScaleFully = p.timeToScaleFully;
-        timeToMoveFully = p.timeToMoveFully;
-        hasHorizontalAnimation = p.hasHorizontalAnimation;
-        minHorizontalScale = p.minHorizontalScale;
-        maxHorizontalScale = p.maxHorizontalScale;
-        startDecreasingHorizontally = p.startDecreasingHorizontally;
-        hasVerticalAnimation = p.hasVerticalAnimation;
-        minVerticalScale = p.minVerticalScale;
-        maxVerticalScale = p.maxVerticalScale;
-        hasVerticalMovement = p.hasVerticalMovement;
-        verticalPositionUp = p.verticalPositionUp;
-        verticalPositionDown = p.verticalPositionDown;
-        pivotPosition = p.pivotPosition;
     }
 
     protected override void Update()
@@ -164,20 +119,15 @@ public sealed class SpriteScaleAnimator : Behaviour
     /// <summary>One frame of the three motions, in their order: x scale, y scale, bob.</summary>
     public void Advance(float dt)
     {
-        if (!hasHorizontalAnimation && !hasVerticalAnimation && !hasVerticalMovement) return;
-        if (hasHorizontalAnimation)
-            localScaleX = SquashAndBob.StepRisingFirst(localScaleX, ref canIncreaseHorizontally, minHorizontalScale, maxHorizontalScale,
-                SquashAndBob.Rate(minHorizontalScale, maxHorizontalScale, timeToScaleFully), dt);
-        if (hasVerticalAnimation)
-            localScaleY = SquashAndBob.StepFallingFirst(localScaleY, ref canIncreaseVertically, minVerticalScale, maxVerticalScale,
-                SquashAndBob.Rate(minVerticalScale, maxVerticalScale, timeToScaleFully), dt);
+        var m = motion;
+        if (m.IsStill) return;
+        m.StepScale(dt);
         if (target == null) return;
-        if (hasVerticalMovement)
+        if (m.preset.hasVerticalMovement)
         {
-            positionY = SquashAndBob.StepRisingFirst(positionY, ref canMoveUp, verticalPositionDown, verticalPositionUp,
-                SquashAndBob.Rate(verticalPositionDown, verticalPositionUp, timeToMoveFully), dt);
-            target.localPosition = new Vector3(pivotPosition.X, pivotPosition.Y + positionY, 0f);
+            m.StepBob(dt);
+            target.localPosition = new Vector3(m.preset.pivotPosition.X, m.preset.pivotPosition.Y + m.positionY, 0f);
         }
-        target.localScale = new Vector3(localScaleX, localScaleY, 1f);
+        target.localScale = new Vector3(m.localScaleX, m.localScaleY, 1f);
     }
 }

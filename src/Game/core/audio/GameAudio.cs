@@ -8,7 +8,7 @@ namespace Whiskerfall.Game.Core;
 /// </summary>
 public static class GameAudio
 {
-    public static AudioMixer Mixer => Runtime.Current.GetModule(static _ => new AudioMixer());
+    public static AudioMixer Mixer => AudioMixer.Current;
 
     /// <summary>The synthesized clips, when the host has loaded them.</summary>
     public static SoundLibrary? Library => Runtime.Current.TryGetModule<SoundLibrary>();

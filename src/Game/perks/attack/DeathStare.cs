@@ -60,7 +60,7 @@ public class DeathStare : PerkAttackManager
         found.Clear();
         var p = PlayerPosition;
         if (Physics2D.OverlapCircle(new Vector2(p.X, p.Y), colliderRadius, found, colliderLayer) == 0) return;
-        int scaled = AttackDamage.Scale(damage);
+        int scaled = HitDamage.Of(damage);
         foreach (var c in found)
         {
             var health = c.GetComponent<EnemyHealthDefault>();

@@ -54,7 +54,7 @@ public abstract class ExplosiveMine : PerkAttackObject, IDisableObject
     public void InitProperties()
     {
         spriteAnimator?.ForcePlay(IdleAnimation, false, 0);
-        damageResult = AttackDamage.Scale(baseDamage);
+        damageResult = HitDamage.Of(baseDamage);
         knockback ??= GetComponent<Enemies.Knockback>();
         if (knockback != null) knockback.knockbackStrength = knockbackAmount;
     }

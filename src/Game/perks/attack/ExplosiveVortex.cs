@@ -45,7 +45,7 @@ public sealed class ExplosiveVortex : Vortex
     /// <summary>The blast's damage is scaled at this moment; no status roll, no push.</summary>
     public void ApplyDamage(List<Collider2D> colliders)
     {
-        int scaled = AttackDamage.Scale(damage);
+        int scaled = HitDamage.Of(damage);
         foreach (var c in colliders)
             if (c.gameObject.activeInHierarchy) BlastHit.Apply(c, scaled, ElementType.None, DamageDealer.Perk, 0f);
     }

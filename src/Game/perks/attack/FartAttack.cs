@@ -96,6 +96,6 @@ public class FartAttack : PerkAttackObject
     protected override void FixedUpdate()
     {
         if (isVanishing || FindInCircle(colliderRadius) == 0) return;
-        HitFound(Hit, AttackDamage.Scale(baseDamage));
+        HitFound(Hit, HitDamage.Of(baseDamage));
     }
 }

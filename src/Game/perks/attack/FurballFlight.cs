@@ -48,7 +48,7 @@ public abstract class FurballFlight : PerkAttackObject
     public virtual void InitProperties()
     {
         knockback ??= GetComponent<Enemies.Knockback>();
-        damageResult = AttackDamage.Scale(baseDamage);
+        damageResult = HitDamage.Of(baseDamage);
         if (knockback != null) knockback.knockbackStrength = knockbackAmount;
         isBeingDestroyed = false;
         currentDestroyTime = destroyTime;

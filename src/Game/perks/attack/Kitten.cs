@@ -103,21 +103,7 @@ public sealed class Kitten : Behaviour
     /// <summary>Refreshes what the kitten sees and returns the nearest of it, the first found winning a tie.</summary>
     public Collider2D? DetectEnemy()
     {
-        enemiesDetected.Clear();
-        var p = transform.position.XY();
-        Physics2D.OverlapCircle(p, enemyDetectionRadius, enemiesDetected, colliderLayer);
-        Collider2D? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var c in enemiesDetected)
-        {
-            float dd = Vector2.DistanceSquared(p, c.transform.position.XY());
-            if (dd < bestDistance)
-            {
-                bestDistance = dd;
-                best = c;
-            }
-        }
-        return best;
+        return Physics2D.NearestInCircle(transform.position.XY(), enemyDetectionRadius, colliderLayer, buffer: enemiesDetected);
     }
 
     public void Movement()
@@ -158,9 +144,7 @@ public sealed class Kitten : Behaviour
 
     public void UpdateDamage()
     {
-        float run = GameplayManager.instance?.damageMultiplier ?? 1f;
-        float kitten = PerkManager.instance?.kittenDamageMultiplier ?? 1f;
-        damage = Mathf.RoundToInt(run * initialDamage * kitten);
+        damage = HitDamage.Of(initialDamage, PerkManager.instance?.kittenDamageMultiplier ?? 1f);
     }
 
     public void UpdateStats()

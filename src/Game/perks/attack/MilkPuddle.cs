@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
@@ -34,8 +33,8 @@ public sealed class MilkPuddle : PerkAttackObject
     protected override void OnEnable()
     {
         InitProperties();
-        StartRoutine(PuddleDuration());
-        StartRoutine(IncreasePuddleSize());
+        StartRoutine(PuddleLife.Lasts(puddleDurationTime, Release));
+        StartRoutine(PuddleLife.Grows(transform, startingPuddleSize, maxPuddleSize, timeToIncreaseFully));
     }
 
     public void InitProperties()
@@ -45,35 +44,9 @@ public sealed class MilkPuddle : PerkAttackObject
         maxPuddleSize = colliderRadius;
     }
 
-    IEnumerator PuddleDuration()
-    {
-        float t = puddleDurationTime;
-        while (t > 0f)
-        {
-            t -= Time.deltaTime;
-            yield return null;
-        }
-        Release();
-    }
-
-    IEnumerator IncreasePuddleSize()
-    {
-        AudioManager.instance?.PlaySoundEffect(SoundEffectType.Puddle);
-        float rate = (maxPuddleSize - startingPuddleSize) / timeToIncreaseFully;
-        float s = startingPuddleSize;
-        float timer = timeToIncreaseFully;
-        while (timer > 0f)
-        {
-            s += rate * Time.deltaTime;
-            transform.localScale = new Vector3(s, s, 1f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-    }
-
     /// <summary>The damage is scaled at every step, so a new multiplier reaches puddles already down.</summary>
     protected override void FixedUpdate()
     {
-        if (FindInCircle(colliderRadius) > 0) HitFound(Hit, AttackDamage.Scale(baseDamage));
+        if (FindInCircle(colliderRadius) > 0) HitFound(Hit, HitDamage.Of(baseDamage));
     }
 }

@@ -50,24 +50,7 @@ public sealed class MilkTower : Behaviour
     }
 
     /// <summary>The collider nearest to the tower within its radius; the first found wins a tie.</summary>
-    Collider2D? Nearest()
-    {
-        found.Clear();
-        var p = transform.position.XY();
-        Physics2D.OverlapCircle(p, colliderRadius, found, colliderLayer);
-        Collider2D? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var c in found)
-        {
-            float d = Vector2.DistanceSquared(p, c.transform.position.XY());
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = c;
-            }
-        }
-        return best;
-    }
+    Collider2D? Nearest() => Physics2D.NearestInCircle(transform.position.XY(), colliderRadius, colliderLayer, buffer: found);
 
     public void InstantiateBullet(Collider2D target)
     {

@@ -47,7 +47,7 @@ public class NotTooClose : PerkAttackManager
         found.Clear();
         var p = transform.position;
         if (Physics2D.OverlapCircle(new Vector2(p.X, p.Y), colliderRadius, found, colliderLayer) == 0) return;
-        int scaled = dealsDamage ? AttackDamage.Scale(damage) : 0;
+        int scaled = dealsDamage ? HitDamage.Of(damage) : 0;
         foreach (var c in found)
         {
             if (dealsDamage) c.GetComponent<EnemyHealthDefault>()?.TakeDamage(scaled, ElementType.None, DamageDealer.Perk);

@@ -48,10 +48,10 @@ public sealed class ScratchAttack : PerkAttackObject
     /// to even, for N colliders found.
     /// </summary>
     public static int CrowdDamage(int baseDamage, int found, float perCollider, float cap) =>
-        CrowdDamage(baseDamage, found, perCollider, cap, GameplayManager.instance?.damageMultiplier ?? 1f);
+        CrowdDamage(baseDamage, found, perCollider, cap, HitDamage.MatchMultiplier);
 
     public static int CrowdDamage(int baseDamage, int found, float perCollider, float cap, float runMultiplier) =>
-        Mathf.RoundToInt(MathF.Min(cap, perCollider * found + 1f) * runMultiplier * baseDamage);
+        HitDamage.Round(MathF.Min(cap, perCollider * found + 1f) * runMultiplier * baseDamage);
 
     /// <summary>One scan; the picture and the sound come whether or not anything was found.</summary>
     public void Scratch()
@@ -61,7 +61,7 @@ public sealed class ScratchAttack : PerkAttackObject
         InstantiateScratch(animationIndex);
         int damage = hasDamageMultipliedByEnemyCount
             ? CrowdDamage(baseDamage, n, damageMultiplier, maxDamageMultiplied)
-            : AttackDamage.Scale(baseDamage);
+            : HitDamage.Of(baseDamage);
         for (int i = 0; i < found.Count; i++)
             if (found[i].gameObject.activeInHierarchy) Hit.Apply(found[i], damage, elementType, damageDealer, applyEffectProbability, knockback);
     }

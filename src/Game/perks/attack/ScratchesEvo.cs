@@ -60,6 +60,6 @@ public sealed class ScratchesEvo : PerkAttackManager
         crowd.Clear();
         var p = transform.position;
         int n = Physics2D.OverlapCircle(new Vector2(p.X, p.Y), enemyDetectionRadius, crowd, colliderLayer);
-        return n >= 1 ? ScratchAttack.CrowdDamage(damage, n, damageMultiplier, maxDamageMultiplied) : AttackDamage.Scale(damage);
+        return n >= 1 ? ScratchAttack.CrowdDamage(damage, n, damageMultiplier, maxDamageMultiplied) : HitDamage.Of(damage);
     }
 }

@@ -38,7 +38,7 @@ public class SonicWave : PerkAttackObject
         if (player != null) transform.position = player.position;
         var p = transform.position;
         initialPosition = new Vector2(p.X, p.Y);
-        damageResult = AttackDamage.Scale(baseDamage);
+        damageResult = HitDamage.Of(baseDamage);
         if (knockback != null) knockback.knockbackStrength = knockbackAmount;
     }
 

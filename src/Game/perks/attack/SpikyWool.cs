@@ -21,7 +21,7 @@ public class SpikyWool : PerkAttackObject
 
     public void InitProperties()
     {
-        damageResult = AttackDamage.Scale(baseDamage);
+        damageResult = HitDamage.Of(baseDamage);
         currentNumberOfHits = 0;
         enemiesAlreadyHit.Clear();
         spikyWoolManager ??= transform.parent?.GetComponent<SpikyWoolManager>();

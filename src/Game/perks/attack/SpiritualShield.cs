@@ -37,7 +37,7 @@ public sealed class SpiritualShield : PerkAttackObject
         if (!started)
         {
             started = true;
-            damageResult = AttackDamage.Scale(baseDamage);
+            damageResult = HitDamage.Of(baseDamage);
             enemiesInDebuffRadius.Clear();
             if (PerkManager.instance?.hasSpiritualInterventionEvoPerk == true) EnableEvo();
         }
@@ -69,7 +69,7 @@ public sealed class SpiritualShield : PerkAttackObject
         this.elementType = elementType;
         this.damageDealer = damageDealer;
         this.isDamageEnabled = isDamageEnabled;
-        damageResult = AttackDamage.Scale(damage);
+        damageResult = HitDamage.Of(damage);
     }
 
     /// <summary>A fraction more push: 0.2 is 20 % more, and raises compound.</summary>

@@ -75,7 +75,7 @@ public sealed class Tornado : PerkAttackObject
     public void DetectEnemies()
     {
         if (FindInCircle(colliderRadius) == 0) return;
-        int scaled = AttackDamage.Scale(baseDamage);
+        int scaled = HitDamage.Of(baseDamage);
         foreach (var c in found)
         {
             RotateEnemy(c);

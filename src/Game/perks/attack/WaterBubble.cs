@@ -62,7 +62,7 @@ public sealed class WaterBubble : PerkAttackObject
         spriteAnimator?.ForcePlay(IdleAnimation, false, 0);
         hasAlreadyDamaged = false;
         if (knockback != null) knockback.knockbackStrength = knockbackAmount;
-        damageResult = AttackDamage.Scale(baseDamage);
+        damageResult = HitDamage.Of(baseDamage);
         shadowSize = startShadowSize;
         if (spriteRenderer != null) spriteRenderer.enabled = false;
     }

@@ -40,7 +40,7 @@ public sealed class ZeusOnSteroids : ZeusCat
     {
         blast.Clear();
         Physics2D.OverlapCircle(new System.Numerics.Vector2(position.X, position.Y), explosionRadius, blast, colliderLayer);
-        int scaled = AttackDamage.Scale(damage);
+        int scaled = HitDamage.Of(damage);
         foreach (var c in blast) BlastHit.Apply(c, scaled, elementType, DamageDealer.Perk, applyEffectProbability);
     }
 }

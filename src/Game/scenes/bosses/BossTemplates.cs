@@ -62,25 +62,11 @@ public static class BossTemplates
         {
             case BossBehaviour.SnowApe:
                 var ape = body.AddComponent<SnowApeBoss>();
-                ape.attackTimeInterval = data.attackTimeInterval;
-                ape.directionalAttackDistance = data.directionalAttackDistance;
-                ape.directionalAttackChargingTime = data.directionalAttackChargingTime;
-                ape.snowballNumber = data.snowballNumber;
-                ape.snowballSpawnInterval = data.snowballSpawnInterval;
-                ape.snowballAttackDistance = data.snowballAttackDistance;
-                ape.snowballAttackChargingTime = data.snowballAttackChargingTime;
-                ape.snowballSpeed = data.snowballSpeed;
-                ape.snowballInitialSize = data.SnowballInitialScale;
-                ape.snowballMaxSize = data.SnowballMaxScale;
-                ape.snowballTimeToFullyScale = data.snowballTimeToFullyScale;
+                ape.tuning = data.Tuning<SnowApeTuning>();
                 return ape;
             case BossBehaviour.Cyclops:
                 var cyclops = body.AddComponent<CyclopsBoss>();
-                cyclops.distanceToAttack = data.distanceToAttack;
-                cyclops.attackTimeInterval = data.attackTimeInterval;
-                cyclops.crossAttackChargingTime = data.crossAttackChargingTime;
-                cyclops.circleAttackChargingTime = data.circleAttackChargingTime;
-                cyclops.circleSpriteScale = new Vector3(data.circleSpriteScale, data.circleSpriteScale, 1f);
+                cyclops.tuning = data.Tuning<CyclopsTuning>();
                 return cyclops;
             case BossBehaviour.SkeletonGeneral:
                 return body.AddComponent<EnemyBossSkeleton>();
@@ -98,10 +84,7 @@ public static class BossTemplates
     static SkeletonBossHealth Skeleton(GameObject body, BossDataSO data)
     {
         var health = body.AddComponent<SkeletonBossHealth>();
-        health.delayToStartArrowVolley = data.delayToStartArrowVolley;
-        health.timeIntervalArrowVolley = data.timeIntervalArrowVolley;
-        health.timeIntervalSecondPhaseArrowVolley = data.timeIntervalSecondPhaseArrowVolley;
-        health.secondPhaseSprite = data.secondPhaseSprite;
+        health.tuning = data.Tuning<SkeletonGeneralTuning>();
         health.regularSprite = data.kind?.sprite;
         return health;
     }

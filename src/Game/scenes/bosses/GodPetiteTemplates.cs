@@ -40,23 +40,12 @@ public static class GodPetiteTemplates
 
     public static EnemyDefault Mover(GameObject body, BossDataSO data)
     {
+        var tuning = data.Tuning<GodPetiteTuning>();
         body.AddComponent<CheckIfOutsideView>().hudCountsAsOutside = true;
         var boss = body.AddComponent<EnemyBossGodPetite>();
-        boss.radius = data.godPetiteRadius;
-        boss.cooldown = data.godPetiteCooldown;
-        boss.delayToAttack = data.godPetiteDelayToAttack;
-        boss.numberOfShotsFirstPhase = data.numberOfShotsFirstPhase;
-        boss.numberOfBulletsFirstPhase = data.numberOfBulletsFirstPhase;
-        boss.timeIntervalFirstPhase = data.timeIntervalFirstPhase;
-        boss.straightBulletSpeed = data.straightBulletSpeed;
-        boss.numberOfShotsSecondPhase = data.numberOfShotsSecondPhase;
-        boss.numberOfBulletsSecondPhase = data.numberOfBulletsSecondPhase;
-        boss.timeIntervalSecondPhase = data.timeIntervalSecondPhase;
-        boss.rotatingBulletSpeed = data.rotatingBulletSpeed;
-        boss.spawnPetiteNumber = data.spawnPetiteNumber;
-        boss.spawnPetiteRadius = data.spawnPetiteRadius;
+        boss.tuning = tuning;
         // The wind-up ring spans the circle the bullets start from.
-        boss.windUpWarning = EnemyAttackTemplates.CircleWarning(body.transform, 2f * data.godPetiteRadius);
+        boss.windUpWarning = EnemyAttackTemplates.CircleWarning(body.transform, 2f * tuning.godPetiteRadius);
         return boss;
     }
 
@@ -71,26 +60,27 @@ public static class GodPetiteTemplates
     /// <summary>An inactive orb ring on the boss's body, with a fire point at each orb's place facing its way.</summary>
     static GameObject Orbs<T>(Transform body, string name, BossDataSO data) where T : GodPetiteOrbsManager, new()
     {
+        var tuning = data.Tuning<GodPetiteTuning>();
         // The ring circles the body's hit circle, not its feet.
         var centre = data.kind?.circleColliderOffset ?? Vector2.Zero;
         var ring = EnemyAttackTemplates.Child(body, name, new Vector3(centre, 0f));
         ring.gameObject.SetActive(false);
         var orbs = ring.gameObject.AddComponent<T>();
-        orbs.orbSpeed = data.orbSpeed;
-        orbs.orbRotationSpeed = data.orbRotationSpeed;
-        orbs.orbRotationAngle = data.orbRotationAngle;
-        orbs.orbIncreaseSizeSpeed = data.orbIncreaseSizeSpeed;
-        orbs.numberOfOrbs = data.numberOfOrbs;
-        orbs.delayToSpawnNewOrbs = data.delayToSpawnNewOrbs;
-        orbs.thirdAttackDelay = data.thirdAttackDelay;
-        orbs.projectileData = data.orbProjectile;
-        orbs.orbPosition = (Vector2[])data.orbPosition.Clone();
-        int n = Math.Min(data.orbPosition.Length, data.orbFacing.Length);
+        orbs.orbSpeed = tuning.orbSpeed;
+        orbs.orbRotationSpeed = tuning.orbRotationSpeed;
+        orbs.orbRotationAngle = tuning.orbRotationAngle;
+        orbs.orbIncreaseSizeSpeed = tuning.orbIncreaseSizeSpeed;
+        orbs.numberOfOrbs = tuning.numberOfOrbs;
+        orbs.delayToSpawnNewOrbs = tuning.delayToSpawnNewOrbs;
+        orbs.thirdAttackDelay = tuning.thirdAttackDelay;
+        orbs.projectileData = tuning.orbProjectile;
+        orbs.orbPosition = (Vector2[])tuning.orbPosition.Clone();
+        int n = Math.Min(tuning.orbPosition.Length, tuning.orbFacing.Length);
         orbs.firePoints = new Transform[n];
         for (int i = 0; i < n; i++)
         {
-            var point = EnemyAttackTemplates.Child(ring, $"FirePoint{i}", new Vector3(data.orbPosition[i], 0f));
-            point.localRotation = Angles.FromZDegrees(data.orbFacing[i]);
+            var point = EnemyAttackTemplates.Child(ring, $"FirePoint{i}", new Vector3(tuning.orbPosition[i], 0f));
+            point.localRotation = Angles.FromZDegrees(tuning.orbFacing[i]);
             orbs.firePoints[i] = point;
         }
         return ring.gameObject;

@@ -20,30 +20,16 @@ public static class HotheadedTemplates
 
     public static HotheadedBoss AddMover(GameObject body, BossDataSO data)
     {
+        var tuning = data.Tuning<HotheadedTrioTuning>();
         var boss = body.AddComponent<HotheadedBoss>();
-        boss.minTimeToAttack = data.minTimeToAttack;
-        boss.maxTimeToAttack = data.maxTimeToAttack;
-        boss.delayToFirstAttack = data.delayToFirstAttack;
-        boss.fireballsNumber = data.fireballsNumber;
-        boss.minFireballsTimeInterval = data.minFireballsTimeInterval;
-        boss.maxFireballsTimeInterval = data.maxFireballsTimeInterval;
-        boss.minFireballDistanceFromCenter = data.minFireballDistanceFromCenter;
-        boss.maxFireballDistanceFromCenter = data.maxFireballDistanceFromCenter;
-        boss.repeatAttackNumber = data.repeatAttackNumber;
-        boss.repeatTimeInterval = data.repeatTimeInterval;
-        boss.bulletsNumber = data.bulletsNumber;
-        boss.bulletsTimeInterval = data.bulletsTimeInterval;
-        boss.rotationAngle = data.rotationAngle;
-        boss.bulletSpeed = data.bulletSpeed;
-        boss.headOffsetPosition = data.headOffsetPosition;
-        boss.headPositioningTime = data.headPositioningTime;
-        boss.skyProjectileData = data.skyProjectileData;
+        boss.tuning = tuning;
         return boss;
     }
 
     /// <summary>Regroups the built enemy's sprite as head one and adds heads two and three and the spinning pivots.</summary>
     public static void AddHeads(GameObject root, BossDataSO data)
     {
+        var tuning = data.Tuning<HotheadedTrioTuning>();
         var body = root.GetComponent<EnemyReferences>()!.enemyBrain!;
         var boss = body.GetComponent<HotheadedBoss>()!;
         var health = body.GetComponent<HotheadedBossHealth>()!;
@@ -53,8 +39,8 @@ public static class HotheadedTemplates
         var headOne = Child(animation, "HeadOne", new Vector3(0f, HeadOneHeight, 0f));
         squash.SetParent(headOne, false);
         boss.headOne = headOne;
-        boss.headTwo = Head(animation, "HeadTwo", new Vector3(-SideHeadOffset, 0f, 0f), data.headTwoSprite, out boss.enemySprite2, out boss.headTwoSpriteAnimator);
-        boss.headThree = Head(animation, "HeadThree", new Vector3(SideHeadOffset, 0f, 0f), data.headThreeSprite, out boss.enemySprite3, out boss.headThreeSpriteAnimator);
+        boss.headTwo = Head(animation, "HeadTwo", new Vector3(-SideHeadOffset, 0f, 0f), tuning.headTwoSprite, out boss.enemySprite2, out boss.headTwoSpriteAnimator);
+        boss.headThree = Head(animation, "HeadThree", new Vector3(SideHeadOffset, 0f, 0f), tuning.headThreeSprite, out boss.enemySprite3, out boss.headThreeSpriteAnimator);
         health.headTwoSpriteRenderer = boss.enemySprite2;
         health.headThreeSpriteRenderer = boss.enemySprite3;
         health.headTwoSpriteAnimator = boss.headTwoSpriteAnimator;
@@ -63,10 +49,10 @@ public static class HotheadedTemplates
         // The pivots start where the heads end their move out, so nothing jumps when the spin begins.
         var spin = Child(animation, "RotationParent", Vector3.Zero);
         var rotate = spin.gameObject.AddComponent<Rotate>();
-        rotate.rotateSpeed = data.headsRotateSpeed;
+        rotate.rotateSpeed = tuning.headsRotateSpeed;
         rotate.canRotate = false;
         boss.rotationParent = spin;
-        float off = data.headOffsetPosition;
+        float off = tuning.headOffsetPosition;
         boss.rotatingHeadPivot1 = Child(spin, "Pivot1", new Vector3(0f, HeadOneHeight + off, 0f));
         boss.rotatingHeadPivot2 = Child(spin, "Pivot2", new Vector3(-SideHeadOffset - off, 0f, 0f));
         boss.rotatingHeadPivot3 = Child(spin, "Pivot3", new Vector3(SideHeadOffset + off, 0f, 0f));

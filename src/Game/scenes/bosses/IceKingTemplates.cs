@@ -22,22 +22,12 @@ public static class IceKingTemplates
 
     public static EnemyBossIceKing AddMover(GameObject body, BossDataSO data)
     {
+        var tuning = data.Tuning<IceKingTuning>();
         var king = body.AddComponent<EnemyBossIceKing>();
-        king.teleportOffsetPosition = data.teleportOffsetPosition;
-        king.delayToAppearAfterTeleport = data.delayToAppearAfterTeleport;
-        king.minTeleportTime = data.minTeleportTime;
-        king.maxTeleportTime = data.maxTeleportTime;
-        king.fadeTime = data.fadeTime;
-        king.dashMoveSpeed = data.dashMoveSpeed;
-        king.dashDistance = data.dashDistance;
-        king.delayToDash = data.delayToDash;
+        king.tuning = tuning;
         king.defaultSprite = data.kind?.sprite;
-        king.dashSprite = data.dashSprite;
-        king.chargeSprite = data.chargeSprite;
-        king.clonePosition = data.clonePosition.ToList();
-        king.summonClonesCooldown = data.summonClonesCooldown;
-        king.idleAnimationData = data.idleAnimationData;
-        king.attackFeedbackAnimation = DashWarning(body.transform, data.dashDistance, 2f * (data.kind?.colliderRadius ?? 0.9f));
+        king.clonePosition = tuning.clonePosition.ToList();
+        king.attackFeedbackAnimation = DashWarning(body.transform, tuning.dashDistance, 2f * (data.kind?.colliderRadius ?? 0.9f));
         return king;
     }
 
@@ -46,6 +36,7 @@ public static class IceKingTemplates
     /// <summary>The parts that hang from the boss's root and its animation part, and the clones.</summary>
     public static void Dress(GameObject root, BossDataSO data)
     {
+        var tuning = data.Tuning<IceKingTuning>();
         var refs = root.GetComponent<EnemyReferences>()!;
         var body = refs.enemyBrain!;
         var king = body.GetComponent<EnemyBossIceKing>()!;
@@ -55,7 +46,7 @@ public static class IceKingTemplates
         king.shadow = config.shadowConfig?.gameObject;
         king.enemyAura = Aura(animation, 1.6f);
         king.shield = Shield(animation, height);
-        for (int i = 0; i < data.clonePosition.Count; i++)
+        for (int i = 0; i < tuning.clonePosition.Count; i++)
         {
             var clone = Clone(root.transform, i, data);
             clone.iceKingComponent = king;
@@ -133,16 +124,17 @@ public static class IceKingTemplates
 
     static IceKingClone Clone(Transform parent, int i, BossDataSO data)
     {
+        var tuning = data.Tuning<IceKingTuning>();
         var t = EnemyAttackTemplates.Child(parent, $"IceKingClone{i}");
         t.gameObject.layer = Layers.Enemy;
         t.gameObject.SetActive(false);
         var hit = t.gameObject.AddComponent<CircleCollider2D>();
         hit.radius = CloneRadius;
         hit.offset = new Vector2(0f, CloneChest);
-        float height = data.cloneSprite?.WorldSize.Y ?? 3.2f;
+        float height = tuning.cloneSprite?.WorldSize.Y ?? 3.2f;
         var look = EnemyAttackTemplates.Child(t, "Sprite", new Vector3(0f, height * 0.5f - FeetBelowCentre, 0f));
         var sprite = look.gameObject.AddComponent<SpriteRenderer>();
-        sprite.sprite = data.cloneSprite;
+        sprite.sprite = tuning.cloneSprite;
         var shadow = EnemyAttackTemplates.Child(t, "Shadow");
         var disc = shadow.gameObject.AddComponent<ShapeRenderer>();
         disc.shape = ShapeKind.Disc;
@@ -153,11 +145,11 @@ public static class IceKingTemplates
         var clone = t.gameObject.AddComponent<IceKingClone>();
         clone.spriteRenderer = sprite;
         clone.firePoint = firePoint;
-        clone.maxHealth = data.cloneMaxHealth;
-        clone.projectileSpeed = data.cloneProjectileSpeed;
-        clone.minAttackDelayTime = data.cloneMinAttackDelayTime;
-        clone.maxAttackDelayTime = data.cloneMaxAttackDelayTime;
-        clone.projectileData = data.cloneProjectileData;
+        clone.maxHealth = tuning.cloneMaxHealth;
+        clone.projectileSpeed = tuning.cloneProjectileSpeed;
+        clone.minAttackDelayTime = tuning.cloneMinAttackDelayTime;
+        clone.maxAttackDelayTime = tuning.cloneMaxAttackDelayTime;
+        clone.projectileData = tuning.cloneProjectileData;
         return clone;
     }
 }

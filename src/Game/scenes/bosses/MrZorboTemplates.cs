@@ -34,25 +34,10 @@ public static class MrZorboTemplates
 
     public static EnemyDefault AddMover(GameObject body, BossDataSO data)
     {
+        var tuning = data.Tuning<MrZorboTuning>();
         body.AddComponent<CheckIfOutsideView>().hudCountsAsOutside = true;
         var boss = body.AddComponent<MrZorboBoss>();
-        boss.invincibilityTotemSpawnNumber = data.invincibilityTotemSpawnNumber;
-        boss.invincibilityTotemSpawnPositions = data.invincibilityTotemSpawnPositions.ToArray();
-        boss.invincibilityTotemHealth = data.invincibilityTotemHealth;
-        boss.invincibilityTotemDuration = data.invincibilityTotemDuration;
-        boss.attackTotemSpawnNumber = data.attackTotemSpawnNumber;
-        boss.attackTotemSpawnRadius = data.attackTotemSpawnRadius;
-        boss.attackTotemHealth = data.attackTotemHealth;
-        boss.attackTotemProjectileSpeed = data.attackTotemProjectileSpeed;
-        boss.attackTotemCooldown = data.attackTotemCooldown;
-        boss.attackTotemDuration = data.attackTotemDuration;
-        boss.bulletSpawnerCooldown = data.bulletSpawnerCooldown;
-        boss.bulletSpeed = data.bulletSpeed;
-        boss.candyBrainHordeSpawnNumber = data.candyBrainHordeSpawnNumber;
-        boss.candyBrainSpawnRadius = data.candyBrainSpawnRadius;
-        boss.candyBrainTotemSpawnPositions = data.candyBrainTotemSpawnPositions.ToArray();
-        boss.cooldown = data.cooldown;
-        boss.delayToAttack = data.delayToAttack;
+        boss.tuning = tuning;
         boss.bulletWaveSpawner = Spawner(body.transform.parent ?? body.transform, data, boss);
         return boss;
     }
@@ -60,18 +45,19 @@ public static class MrZorboTemplates
     /// <summary>The curtain spawner; a boss without patterns has none to build, which is an error of its content.</summary>
     static EnemyBulletsSpawner Spawner(Transform root, BossDataSO data, MrZorboBoss boss)
     {
-        if (data.bulletWaves.Count == 0 || data.bulletWaves.Any(p => p.waves.Count == 0))
+        var tuning = data.Tuning<MrZorboTuning>();
+        if (tuning.bulletWaves.Count == 0 || tuning.bulletWaves.Any(p => p.waves.Count == 0))
             throw new InvalidOperationException($"{data.name}: the bullet curtain needs at least one pattern, each with a row");
         var t = EnemyAttackTemplates.Child(root, "BulletCurtain");
         t.gameObject.SetActive(false);
         var spawner = t.gameObject.AddComponent<EnemyBulletsSpawner>();
-        spawner.spawnNumber = data.curtainSpawnNumber;
-        spawner.spawnInterval = data.curtainSpawnInterval;
-        spawner.startingPositionOffset = data.curtainStartingPositionOffset;
-        spawner.spacing = data.curtainSpacing;
-        spawner.bulletSpeed = data.bulletSpeed;
-        spawner.bulletData = data.curtainBulletData;
-        spawner.bulletWaves = data.bulletWaves.ToArray();
+        spawner.spawnNumber = tuning.curtainSpawnNumber;
+        spawner.spawnInterval = tuning.curtainSpawnInterval;
+        spawner.startingPositionOffset = tuning.curtainStartingPositionOffset;
+        spawner.spacing = tuning.curtainSpacing;
+        spawner.bulletSpeed = tuning.bulletSpeed;
+        spawner.bulletData = tuning.curtainBulletData;
+        spawner.bulletWaves = tuning.bulletWaves.ToArray();
         spawner.mrZorboBoss = boss;
         return spawner;
     }

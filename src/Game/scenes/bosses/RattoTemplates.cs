@@ -33,17 +33,9 @@ public static class RattoTemplates
 
     public static RattoBoss Mover(GameObject body, BossDataSO data)
     {
+        var tuning = data.Tuning<RattoTuning>();
         var rat = body.AddComponent<RattoBoss>();
-        rat.minTimeToAttack = data.minTimeToAttack;
-        rat.maxTimeToAttack = data.maxTimeToAttack;
-        rat.poisonBottleNumber = data.poisonBottleNumber;
-        rat.throwBottlesTimeInterval = data.throwBottlesTimeInterval;
-        rat.minThrowDistanceFromCenter = data.minThrowDistanceFromCenter;
-        rat.maxThrowDistanceFromCenter = data.maxThrowDistanceFromCenter;
-        rat.nestSpawnNumber = data.nestSpawnNumber;
-        rat.spawnNestsTimeInterval = data.spawnNestsTimeInterval;
-        rat.minSpawnDistanceFromCenter = data.minSpawnDistanceFromCenter;
-        rat.maxSpawnDistanceFromCenter = data.maxSpawnDistanceFromCenter;
+        rat.tuning = tuning;
         return rat;
     }
 
@@ -52,15 +44,16 @@ public static class RattoTemplates
     /// <summary>The bottle spins in the air; the warning on its spot is the size of the puddle's hit box.</summary>
     public static GameObject Bottle(BossDataSO data)
     {
+        var tuning = data.Tuning<RattoTuning>();
         var root = Root("PoisonBottle", ObjectIDManager.enumObjectID.poisonBottle, LayerMask.NameToLayer("EnemyProjectile"));
         var bottle = root.AddComponent<PoisonBottle>();
-        bottle.projectileSpeed = data.poisonBottleSpeed;
+        bottle.projectileSpeed = tuning.poisonBottleSpeed;
         var look = EnemyAttackTemplates.Child(root.transform, "Sprite");
         var sprite = look.gameObject.AddComponent<SpriteRenderer>();
         sprite.sprite = EnemyArt.Sprite(BottleSprite);
         sprite.sortingOrder = EnemyAttackTemplates.AirOrder;
         look.gameObject.AddComponent<Rotate>().rotateSpeed = 540f;
-        float across = MathF.Max(data.puddleSize.X, data.puddleSize.Y);
+        float across = MathF.Max(tuning.puddleSize.X, tuning.puddleSize.Y);
         bottle.landingFeedback = EnemyAttackTemplates.CircleWarning(root.transform, across);
         return root;
     }
@@ -68,24 +61,26 @@ public static class RattoTemplates
     /// <summary>The puddle lies under everything that walks; its picture fills its hit box when fully grown.</summary>
     public static GameObject Puddle(BossDataSO data)
     {
+        var tuning = data.Tuning<RattoTuning>();
         var root = Root("PoisonPuddle", ObjectIDManager.enumObjectID.poisonPuddle, LayerMask.NameToLayer("Hazard"));
-        root.AddComponent<BoxCollider2D>().size = data.puddleSize;
+        root.AddComponent<BoxCollider2D>().size = tuning.puddleSize;
         var look = EnemyAttackTemplates.Child(root.transform, "Sprite");
-        look.localScale = new Vector3(data.puddleSize.X / PuddleArtWidth, data.puddleSize.Y / PuddleArtHeight, 1f);
+        look.localScale = new Vector3(tuning.puddleSize.X / PuddleArtWidth, tuning.puddleSize.Y / PuddleArtHeight, 1f);
         var sprite = look.gameObject.AddComponent<SpriteRenderer>();
         sprite.sprite = EnemyArt.Sprite(PuddleSprite);
         sprite.sortingOrder = EnemyAttackTemplates.WarningOrder - 2;
         var puddle = root.AddComponent<PoisonPuddle>();
         puddle.colliderLayer = LayerMask.GetMask("Player");
-        puddle.puddleDurationTime = data.puddleDurationTime;
-        puddle.startingPuddleSize = data.startingPuddleSize;
-        puddle.timeToIncreaseFully = data.timeToIncreaseFully;
+        puddle.puddleDurationTime = tuning.puddleDurationTime;
+        puddle.startingPuddleSize = tuning.startingPuddleSize;
+        puddle.timeToIncreaseFully = tuning.timeToIncreaseFully;
         return root;
     }
 
     /// <summary>The nest: on the enemy layer with a hit circle, its sprite on a squash part that a hit plays on.</summary>
     public static GameObject Nest(BossDataSO data, AnimationSO? hit)
     {
+        var tuning = data.Tuning<RattoTuning>();
         var root = Root("RatNest", ObjectIDManager.enumObjectID.ratNest, Layers.Enemy);
         var circle = root.AddComponent<CircleCollider2D>();
         circle.radius = NestRadius;
@@ -101,11 +96,11 @@ public static class RattoTemplates
         nest.spriteRenderer = sprite;
         nest.spriteAnimation = animator;
         nest.hitAnimationData = hit;
-        nest.spawnTimeInterval = data.nestSpawnTimeInterval;
-        nest.spawnPosition = data.nestSpawnPosition;
-        nest.ratEnemyData = data.nestRatKind;
-        nest.spawnLimit = data.nestSpawnLimit;
-        nest.health = data.nestHealth;
+        nest.spawnTimeInterval = tuning.nestSpawnTimeInterval;
+        nest.spawnPosition = tuning.nestSpawnPosition;
+        nest.ratEnemyData = tuning.nestRatKind;
+        nest.spawnLimit = tuning.nestSpawnLimit;
+        nest.health = tuning.nestHealth;
         return root;
     }
 

@@ -1,9 +1,9 @@
 namespace Whiskerfall.Game.Scenes.Core;
 
 /// <summary>
-/// A team's share of a stage scene. Every public class of the game that implements this and has a
-/// parameterless constructor is found by itself and runs in every stage build, by <see cref="Order"/>
-/// and then by name: it binds its pool templates and places its objects. Nobody edits the stage builder.
+/// A team's share of a stage scene: it binds its pool templates and places its objects. Every part is
+/// listed once in <see cref="StageParts"/> (a new part adds its line there) and runs in every stage build,
+/// by <see cref="Order"/> and then by name. Nobody edits the stage builder.
 /// </summary>
 public interface IStagePart
 {

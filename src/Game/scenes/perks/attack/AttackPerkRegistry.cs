@@ -48,7 +48,7 @@ public static class AttackPerkRegistry
             AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Furballs(go, LevelValues(perk, n).childCount)));
         PerkLevelBuilders.Register(PerksData.enumPerk.ExplosiveDiarrhea, (level, perk, n) =>
             AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Mines(go, LevelValues(perk, n).childCount)));
-        AttackPerkRegistry2.RegisterAll();
+        LatePerkRegistry.RegisterAll();
     }
 
     static void Register(PerksData.enumPerk id, Func<GameObject, PerkAttackManager> add) =>
@@ -79,7 +79,7 @@ public static class AttackPerkRegistry
         foreach (var evo in evolutions)
         {
             if (string.IsNullOrEmpty(evo.prefab)) continue;
-            if (!Evolutions.TryGetValue(evo.prefab, out var build) && !AttackPerkRegistry2.Evolutions.TryGetValue(evo.prefab, out build)) continue;
+            if (!Evolutions.TryGetValue(evo.prefab, out var build) && !LatePerkRegistry.Evolutions.TryGetValue(evo.prefab, out build)) continue;
             var captured = evo;
             Templates.Register(evo.prefab, () => build(captured));
         }

@@ -18,7 +18,7 @@ public sealed class AttackPerkStagePart : IStagePart
         var content = GameContent.Current;
         if (content != null) AttackPerkRegistry.RegisterEvolutionTemplates(content.All<PerkEvoData>());
         AttackPerkRegistry.RegisterPoolTemplates(context.pools);
-        AttackPerkRegistry2.RegisterPools(context.pools);
+        LatePerkRegistry.RegisterPools(context.pools);
     }
 
     public void Build(StageBuildContext context)

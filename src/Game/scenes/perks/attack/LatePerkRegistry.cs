@@ -6,20 +6,20 @@ using Whiskerfall.Game.Perks;
 namespace Whiskerfall.Game.Scenes.Perks;
 
 /// <summary>
-/// The second group of attack perks (wool, scratch, sonic wave, fart, milk, water bubble, kitten, shield): their level
+/// The later attack perks (wool, scratch, sonic wave, fart, milk, water bubble, kitten, shield): their level
 /// builders, evolution templates and pooled objects. A family is listed here only once it works.
 /// </summary>
-public static class AttackPerkRegistry2
+public static class LatePerkRegistry
 {
     public static readonly IReadOnlyDictionary<string, AttackPerkRegistry.EvolutionBuilder> Evolutions =
         new Dictionary<string, AttackPerkRegistry.EvolutionBuilder>
         {
-            ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => AttackPerkTemplates2.DressWool(m, root, m.spawnNumber, e.evolvedAttack?.orbitDistance ?? 1.6f, true)),
+            ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => LatePerkTemplates.DressWool(m, root, m.spawnNumber, e.evolvedAttack?.orbitDistance ?? 1.6f, true)),
             ["ScratchesEvo"] = e => AttackPerkTemplates.Evolution<ScratchesEvo>(e),
             ["HungryManager"] = e => AttackPerkTemplates.Evolution<HungryManager>(e),
             ["ButtButtManager"] = e => AttackPerkTemplates.Evolution<ButtButtManager>(e),
             ["MilkmanManager"] = e => AttackPerkTemplates.Evolution<MilkmanManager>(e),
-            ["TunaTheWise"] = e => AttackPerkTemplates.Evolution<BigTunaManager>(e, (m, root) => AttackPerkTemplates2.DressBubbles(m, root, m.spawnNumber, true)),
+            ["TunaTheWise"] = e => AttackPerkTemplates.Evolution<BigTunaManager>(e, (m, root) => LatePerkTemplates.DressBubbles(m, root, m.spawnNumber, true)),
             ["MagneticKitten"] = CompanionTemplates.MagneticKitten,
             ["SpiritualIntervention"] = CompanionTemplates.SpiritualIntervention,
         };
@@ -30,28 +30,28 @@ public static class AttackPerkRegistry2
         PerkLevelBuilders.Register(PerksData.enumPerk.SpikyWool, (level, perk, n) =>
         {
             var manager = AttackPerkTemplates.Level<SpikyWoolManager>(level, perk, n);
-            AttackPerkTemplates2.DressWool(manager, level, manager.spawnNumber, AttackPerkRegistry.LevelValues(perk, n).orbitDistance, false);
+            LatePerkTemplates.DressWool(manager, level, manager.spawnNumber, AttackPerkRegistry.LevelValues(perk, n).orbitDistance, false);
         });
         PerkLevelBuilders.Register(PerksData.enumPerk.CorneredCat, (level, perk, n) =>
         {
-            var scratch = AttackPerkTemplates2.ScratchChild(level);
+            var scratch = LatePerkTemplates.ScratchChild(level);
             AttackPerkTemplates.Level<CorneredCatManager>(level, perk, n).scratch = scratch;
         });
         PerkLevelBuilders.Register(PerksData.enumPerk.FeedMe, (level, perk, n) =>
         {
             var manager = AttackPerkTemplates.Level<FeedMeManager>(level, perk, n);
-            AttackPerkTemplates2.DressSonicWaves(manager, level, manager.spawnNumber);
+            LatePerkTemplates.DressSonicWaves(manager, level, manager.spawnNumber);
         });
         PerkLevelBuilders.Register(PerksData.enumPerk.lookAtMyButt, (level, perk, n) =>
         {
-            var cloud = AttackPerkTemplates2.FartChild(level);
+            var cloud = LatePerkTemplates.FartChild(level);
             AttackPerkTemplates.Level<LookAtMyButt>(level, perk, n).fartAttack = cloud;
         });
         PerkLevelBuilders.Register(PerksData.enumPerk.spoiledMilk, (level, perk, n) => AttackPerkTemplates.Level<SpoiledMilk>(level, perk, n));
         PerkLevelBuilders.Register(PerksData.enumPerk.BigTuna, (level, perk, n) =>
         {
             var manager = AttackPerkTemplates.Level<BigTunaManager>(level, perk, n);
-            AttackPerkTemplates2.DressBubbles(manager, level, manager.spawnNumber, false);
+            LatePerkTemplates.DressBubbles(manager, level, manager.spawnNumber, false);
         });
         PerkLevelBuilders.Register(PerksData.enumPerk.InHeat, (level, perk, n) => AttackPerkTemplates.Level<KittenManager>(level, perk, n));
         PerkLevelBuilders.Register(PerksData.enumPerk.SpiritualProtection, (level, perk, n) => AttackPerkTemplates.Level<SpiritualShieldManager>(level, perk, n));
@@ -62,13 +62,13 @@ public static class AttackPerkRegistry2
     /// <summary>The templates of the pooled objects of these families.</summary>
     public static void RegisterPools(PoolTemplateCatalog pools)
     {
-        pools.Register(ObjectIDManager.enumObjectID.scratchAttack, AttackPerkTemplates2.ScratchPicture());
-        pools.Register(ObjectIDManager.enumObjectID.scratchEvo, AttackPerkTemplates2.ScratchEvoObject());
-        pools.Register(ObjectIDManager.enumObjectID.sonicWaveEvo, AttackPerkTemplates2.SonicWaveEvo());
-        pools.Register(ObjectIDManager.enumObjectID.buttButtAttack, AttackPerkTemplates2.ButtButtCloud());
-        pools.Register(ObjectIDManager.enumObjectID.milkBottle, AttackPerkTemplates2.MilkBottle());
-        pools.Register(ObjectIDManager.enumObjectID.milkPuddle, AttackPerkTemplates2.MilkPuddle());
-        pools.Register(ObjectIDManager.enumObjectID.milkTower, AttackPerkTemplates2.MilkTower());
+        pools.Register(ObjectIDManager.enumObjectID.scratchAttack, LatePerkTemplates.ScratchPicture());
+        pools.Register(ObjectIDManager.enumObjectID.scratchEvo, LatePerkTemplates.ScratchEvoObject());
+        pools.Register(ObjectIDManager.enumObjectID.sonicWaveEvo, LatePerkTemplates.SonicWaveEvo());
+        pools.Register(ObjectIDManager.enumObjectID.buttButtAttack, LatePerkTemplates.ButtButtCloud());
+        pools.Register(ObjectIDManager.enumObjectID.milkBottle, LatePerkTemplates.MilkBottle());
+        pools.Register(ObjectIDManager.enumObjectID.milkPuddle, LatePerkTemplates.MilkPuddle());
+        pools.Register(ObjectIDManager.enumObjectID.milkTower, LatePerkTemplates.MilkTower());
     }
 
     /// <summary>Pool entries of <paramref name="amount"/> (growing when short) for each pooled object of these families, for stages built by hand.</summary>

@@ -1,6 +1,4 @@
-using Whiskerfall.Engine;
-
-namespace Whiskerfall.Game.Core;
+namespace Whiskerfall.Engine;
 
 /// <summary>
 /// A sound source on an object: one clip started by <see cref="Play"/> (restartable, loopable) plus any
@@ -20,7 +18,7 @@ public sealed class AudioSource : Behaviour
         get
         {
             if (voice != null) return voice;
-            voice = GameAudio.Mixer.CreateVoice(name, group);
+            voice = AudioMixer.Current.CreateVoice(name, group);
             voice.Clip = clipValue;
             voice.Volume = volumeValue;
             voice.Pitch = pitchValue;
@@ -54,9 +52,9 @@ public sealed class AudioSource : Behaviour
     public void Pause() => Voice.Pause();
     public void UnPause() => voice?.UnPause();
 
-    protected override void OnDisable() => voice?.Stop();
+    protected internal override void OnDisable() => voice?.Stop();
 
-    protected override void OnDestroy()
+    protected internal override void OnDestroy()
     {
         voice?.Dispose();
         voice = null;

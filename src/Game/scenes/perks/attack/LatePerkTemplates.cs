@@ -7,8 +7,8 @@ using Whiskerfall.Game.Scenes.Enemies;
 
 namespace Whiskerfall.Game.Scenes.Perks;
 
-/// <summary>The child objects and pooled objects of the wool, scratch, sonic wave, fart, milk and water bubble perks.</summary>
-public static class AttackPerkTemplates2
+/// <summary>The child objects and pooled objects of the later attack perks: the wool, scratch, sonic wave, fart, milk and water bubble perks.</summary>
+public static class LatePerkTemplates
 {
     /// <summary>
     /// Gives a wool manager its push and <paramref name="count"/> balls spaced evenly on a circle of
