@@ -27,6 +27,15 @@ public sealed class StarterChoiceManager : Behaviour
         CloseChoicePanel();
     }
 
+    // The focus never rests on nothing here: keys and pads alone must be able to choose.
+    protected override void Update()
+    {
+        var selected = EventSystem.current.currentSelectedGameObject;
+        if (selected != null && selected.activeInHierarchy) return;
+        var target = starterPanel != null && starterPanel.activeSelf ? yesButton : starterEggs.FirstOrDefault(b => b != null && b.interactable);
+        if (target != null) EventSystem.current.SetSelectedGameObject(target.gameObject);
+    }
+
     public void SetEggData(PetEggSO egg)
     {
         currentSelectedEggData = egg;

@@ -31,25 +31,25 @@ public static class WelcomeMenu
         var t = canvas.transform;
         canvas.gameObject.AddComponent<NavigationScope>();
         var centre = new Vector2(0.5f, 0.5f);
-        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 836), new Vector2(0, -208), dark: true);
+        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 740), new Vector2(0, -160), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
         var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 150));
         var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 80));
         var menu = canvas.gameObject.AddComponent<MainMenuStart>();
         menu.stageText = stage;
         menu.difficultyText = difficulty;
-        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), menu.Play, 48f);
-        CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 86), new Vector2(0, -136), menu.NextStage);
-        var difficultyButton = CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 86), new Vector2(0, -232), menu.NextDifficulty);
+        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 90), new Vector2(0, -20), menu.Play, 48f);
+        CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 76), new Vector2(0, -112), menu.NextStage);
+        var difficultyButton = CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 76), new Vector2(0, -200), menu.NextDifficulty);
         // The forge (a panel of the main-menu scene) and the armory, until the hub opens them.
-        var forge = CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
-        var armory = CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
+        var forge = CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 76), new Vector2(-144, -288), () => ForgeScreen.InScene()?.Open(), 40f);
+        var armory = CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 76), new Vector2(144, -288), OpenArmory, 40f);
         // The pets: the incubator (a panel of this scene) and the pet zone.
-        var incubator = CoreUi.Button(t, "Incubator", "Incubator", centre, new Vector2(272, 86), new Vector2(-144, -424),
+        var incubator = CoreUi.Button(t, "Incubator", "Incubator", centre, new Vector2(272, 76), new Vector2(-144, -376),
             () => Whiskerfall.Game.Scenes.Pets.IncubatorScreen.InScene()?.Open(), 40f);
-        var petZone = CoreUi.Button(t, "PetZone", "Pet zone", centre, new Vector2(272, 86), new Vector2(144, -424), OpenPetZone, 40f);
+        var petZone = CoreUi.Button(t, "PetZone", "Pet zone", centre, new Vector2(272, 76), new Vector2(144, -376), OpenPetZone, 40f);
         var quit = canvas.gameObject.AddComponent<QuitGame>();
-        var quitButton = CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -520), quit.Quit);
+        var quitButton = CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 76), new Vector2(0, -464), quit.Quit);
         // The two rows of two read like text: down from the right-hand button goes on to the next row's first.
         armory.navigation = NavigationMode.Explicit;
         (armory.selectOnUp, armory.selectOnDown, armory.selectOnLeft) = (difficultyButton, incubator, forge);
