@@ -12,7 +12,8 @@ namespace Whiskerfall.Bench;
 /// A probe of what a pet is worth, not a speed benchmark: the match bot plays the plains on Normal to
 /// the end, without a pet and with each pet (normal and evolved), over a few seeds run side by side, and
 /// each row reports the mean time survived, wave, level and kills, the pet's share of the kills and the
-/// wins, read from the match's own "match over" line.
+/// wins, read from the match's own "match over" line; a match still running at the limit (a boss the bot
+/// cannot finish keeps its wave open) counts as it stands then and is marked open.
 /// Run: <c>dotnet run -c Release --project bench -- pets [seeds=N] [pet=Oppy,…] [evolved|normal]</c>.
 /// </summary>
 public static class PetMatchBench
@@ -26,7 +27,8 @@ public static class PetMatchBench
         public override string ToString() => pet == null ? "no pet" : pet + (evolved ? " (evolved)" : "");
     }
 
-    public sealed record Result(bool won, float seconds, int wave, int level, int kills, int petKills);
+    /// <summary>One match; <see cref="ended"/> is false for a match still running at the limit (a boss the bot cannot finish holds its wave open), read as it stood then.</summary>
+    public sealed record Result(bool won, float seconds, int wave, int level, int kills, int petKills, bool ended = true);
 
     public static int Run(string[] args)
     {
@@ -63,13 +65,13 @@ public static class PetMatchBench
         }
         foreach (var t in threads) t.Join();
 
-        Console.WriteLine($"{"setup",-26} {"won",5} {"time s",7} {"wave",5} {"level",6} {"kills",6} {"pet kills",10}");
+        Console.WriteLine($"{"setup",-26} {"won",5} {"time s",7} {"wave",5} {"level",6} {"kills",6} {"pet kills",10} {"open",5}");
         foreach (var setup in setups)
         {
             var rows = jobs.Select((j, i) => (j, r: results[i])).Where(x => x.j.setup == setup && x.r != null).Select(x => x.r!).ToList();
             if (rows.Count == 0) continue;
-            Console.WriteLine($"{setup,-26} {rows.Count(r => r.won),2}/{rows.Count,-2} {rows.Average(r => r.seconds),7:0} {rows.Average(r => r.wave),5:0.0} {rows.Average(r => r.level),6:0.0} {rows.Average(r => r.kills),6:0} {rows.Average(r => r.petKills),10:0}");
-            Console.WriteLine("    " + string.Join("  ", rows.Select(r => $"{(r.won ? "W" : "L")}{r.seconds:0}s/w{r.wave}/{r.petKills}")));
+            Console.WriteLine($"{setup,-26} {rows.Count(r => r.won),2}/{rows.Count,-2} {rows.Average(r => r.seconds),7:0} {rows.Average(r => r.wave),5:0.0} {rows.Average(r => r.level),6:0.0} {rows.Average(r => r.kills),6:0} {rows.Average(r => r.petKills),10:0} {rows.Count(r => !r.ended),5}");
+            Console.WriteLine("    " + string.Join("  ", rows.Select(r => $"{(r.won ? "W" : r.ended ? "L" : "O")}{r.seconds:0}s/w{r.wave}/{r.petKills}")));
         }
         return 0;
     }
@@ -101,7 +103,7 @@ public static class PetMatchBench
             GameManager.instance!.currentStageDifficulty = Difficulty.Normal;
             var screens = GameCanvasManager.instance!;
             for (float played = 0f; played < Limit && line == null; played += Frame) host.Step(Frame);
-            return line == null ? null : Parse(line);
+            return line == null ? AsItStands() : Parse(line);
         }
         finally
         {
@@ -109,6 +111,16 @@ public static class PetMatchBench
             host.Dispose();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>A match still running at the limit, as it stands: its clock, wave, level, kills and pet kills.</summary>
+    static Result AsItStands()
+    {
+        var match = GameplayManager.instance;
+        var stats = match != null ? match.GetComponent<MatchStats>() : null;
+        var run = match?.player != null ? match.player.GetComponent<Whiskerfall.Game.Perks.LevelUp>() : null;
+        return new Result(false, stats?.GetMatchTime() ?? Limit, MatchOverLine.WaveReached(Whiskerfall.Game.Enemies.WaveManager.instance),
+            run?.level ?? 1, stats?.GetEnemiesDefeated() ?? 0, PetManager.instance?.petKills ?? 0, ended: false);
     }
 
     /// <summary>The numbers of a "match over" line.</summary>

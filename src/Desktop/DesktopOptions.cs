@@ -1,3 +1,4 @@
+using Whiskerfall.Engine;
 using System.Globalization;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
@@ -30,12 +31,15 @@ public sealed class DesktopOptions
           --perks LIST          a stage grants these perks at once: names or ids, comma-separated,
                                 each with :N for a level or :evo for its evolution (zeusCat:5,tailTornado:evo)
           --elite ID            a stage brings this elite (an enemy id, e.g. eliteFrogMage) to the cat at once
+          --chest elite|boss    a stage drops a chest of that type at the cat after a second and presses its Open
           --wave N              a stage starts at its wave N (1 is the first)
           --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
                                 boss (ids below); with half, two seconds in it is clipped to half health
           --difficulty NAME     a stage started with --scene (or --boss) is played on Normal, Hard or Catastrophe
-          --keys SCRIPT         the game reads a scripted keyboard instead: key names held for two frames each,
-                                and wait:N for N idle frames, comma-separated (wait:120,Return,DownArrow,Return)
+          --keys SCRIPT         the game reads a scripted keyboard instead, comma-separated entries: a key
+                                name is held two frames and the script goes on four later, wait:N waits N
+                                frames (wait:120,Return,DownArrow,Return); frame:Key holds a key on that
+                                frame, from-to:Key over those frames (120:DownArrow,100-220:RightArrow)
           --pretend-gamepad     the game reads a connected gamepad, its right stick nudged, instead of the
                                 keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
@@ -76,6 +80,8 @@ public sealed class DesktopOptions
     public bool help { get; private set; }
     /// <summary>The enemy id of the elite a stage shows at once, or null.</summary>
     public string? elite { get; private set; }
+    /// <summary>The type of chest a stage drops at the cat a second in, or null.</summary>
+    public Whiskerfall.Game.Meta.Chest.enumChestType? chest { get; private set; }
     /// <summary>The weapon type the cat fights with, whatever the save holds (a test aid).</summary>
     public WeaponDataSO.enumWeaponType? weapon { get; private set; }
     /// <summary>The pet every match brings, whatever the save holds (a test aid).</summary>
@@ -164,6 +170,10 @@ public sealed class DesktopOptions
                     break;
                 case "--debug-overlay": o.debugOverlay = true; break;
                 case "--elite": o.elite = Value() ?? Missing(a, "an enemy id", ref error); break;
+                case "--chest":
+                    o.chest = Value() switch { "elite" => Whiskerfall.Game.Meta.Chest.enumChestType.elite, "boss" => Whiskerfall.Game.Meta.Chest.enumChestType.boss, _ => null };
+                    if (o.chest == null) error ??= "--chest needs elite or boss";
+                    break;
                 case "--weapon":
                     o.weapon = WeaponTypeChoice.Parse(Value() ?? "");
                     if (o.weapon == null) error ??= "--weapon needs one of bow, staff, boomerang, minigun, fish, shotgun";

@@ -114,6 +114,7 @@ public static class Program
             }
             runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.EliteShowcase { enemyID = elite });
         }
+        if (options.chest is { } chestType) runtime.SetModule(new Whiskerfall.Game.Scenes.Meta.ChestShowcase.Request { chestType = chestType });
         if (options.boss != null)
         {
             if (!Enum.TryParse<Whiskerfall.Game.Core.EnemyIDManager.enumEnemyID>(options.boss, false, out var boss) || !Enum.IsDefined(boss)

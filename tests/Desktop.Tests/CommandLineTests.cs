@@ -38,6 +38,8 @@ public sealed class CommandLineTests
     [InlineData("--keys: '3' is not a key name", "--keys", "3")]
     [InlineData("--keys: 'wait:0' needs a whole number of frames from 1 to 100000", "--keys", "Return,wait:0")]
     [InlineData("--keys: the script is empty", "--keys", ",")]
+    [InlineData("--keys: '20-10:Return' is not frame:Key or from-to:Key", "--keys", "20-10:Return")]
+    [InlineData("--keys: 'Jump' is not a key name", "--keys", "120:Jump")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

@@ -7,10 +7,11 @@ namespace Whiskerfall.Game.Meta;
 
 /// <summary>
 /// The chest an elite or boss leaves: it holds coins, material parts and the chances of two or three
-/// perk level-ups. Until the chest screen lands, the cat opens it by walking onto it, and everything it
-/// holds is granted in one place (<see cref="GetLoot"/>): the coins (at the difficulty's gold rate) go
-/// through the wallet, which adds the run's gold multiplier and counts them for the achievements; owned
-/// perks below their maximum level gain their levels; the parts go to the materials inventory.
+/// perk level-ups. The cat opens it by walking onto it, and everything it holds is granted in one place
+/// (<see cref="GetLoot"/>): owned perks below their maximum level gain their levels and the parts go to
+/// the materials inventory at the touch; the coins (at the difficulty's gold rate) wait on the chest
+/// screen and go through the wallet, which adds the run's gold multiplier and counts them as earned.
+/// Off screen, an arrow at the edge points to it.
 /// </summary>
 public sealed class Chest : Behaviour
 {
@@ -37,7 +38,18 @@ public sealed class Chest : Behaviour
         this.probabilityToDropThreePerks = probabilityToDropThreePerks;
     }
 
+    /// <summary>The arrow shown while the chest is off screen.</summary>
+    public GameObject? arrowPointer;
+
     protected override void OnEnable() => hasBeingOpened = false;
+
+    protected override void Update()
+    {
+        var camera = Camera.main;
+        if (arrowPointer == null || camera == null) return;
+        bool outside = PointToChest.IsOutside(transform.position, camera.ViewportToWorldPoint(System.Numerics.Vector3.Zero), camera.ViewportToWorldPoint(System.Numerics.Vector3.One));
+        if (arrowPointer.activeSelf != outside) arrowPointer.SetActive(outside);
+    }
 
     protected override void FixedUpdate()
     {
@@ -46,7 +58,7 @@ public sealed class Chest : Behaviour
         if (Physics2D.OverlapCircle(new Vector2(p.X, p.Y), openRadius, playerLayer) != null) Open();
     }
 
-    /// <summary>How many perk level-ups the chest offers: three, two or one.</summary>
+    /// <summary>How many perk level-ups the chest offers: three, two or one (two draws of the shared generator at most).</summary>
     public int PerkCount()
     {
         if (GameRandom.value < probabilityToDropThreePerks) return 3;
@@ -58,20 +70,46 @@ public sealed class Chest : Behaviour
         if (hasBeingOpened) return;
         hasBeingOpened = true;
         GetLoot();
-        AudioManager.instance?.PlaySoundEffect(SoundEffectType.Gold);
-        (pack ?? transform.parent?.gameObject ?? gameObject).SetActive(false);
+        DisableObject();
     }
 
-    /// <summary>Grants everything the chest holds: its coins, its perk levels and its parts.</summary>
+    /// <summary>
+    /// Grants what the chest holds. An elite or boss chest levels owned perks and adds its parts now, and
+    /// queues its own payload and screen; the gold is paid when the player continues on that screen.
+    /// Where the stage has no chest screen, the gold is paid at once.
+    /// </summary>
     public void GetLoot()
     {
+        AudioManager.instance?.PlaySoundEffect(SoundEffectType.Reward);
+        if (chestType == enumChestType.egg) return;
         int coins = GameplayManager.instance?.GetConvertedGold(goldDrop) ?? goldDrop;
+        var payload = new ChestPayload { gold = coins, chestType = chestType };
+        payload.perks = RandomizePerks();
+        AddPerksToPlayer(payload.perks);
+        payload.parts = new List<WeaponMaterialDataSO>(weaponDropList);
+        AddItemsToInventory();
+        var screen = ChestPanelManager.Current;
+        var canvas = GameCanvasManager.instance;
+        if (screen != null && canvas != null)
+        {
+            screen.Enqueue(payload);
+            canvas.SetGameScreen(GameScreen.Chest);
+            Log.Info($"chest opened ({chestType}): {coins} coins to pay, {payload.parts.Count} parts, {payload.perks.Count} perk levels");
+            return;
+        }
         int before = GameConstants.GetCoins();
         GoldCount.instance.IncreaseGoldAmount(coins, true);
-        int paid = GameConstants.GetCoins() - before;
-        int levelled = LevelOwnedPerks(PerkCount());
-        AddItemsToInventory();
-        Log.Info($"chest opened ({chestType}): {paid} coins, {weaponDropList.Count} parts, {levelled} perk levels");
+        Log.Info($"chest opened ({chestType}): {GameConstants.GetCoins() - before} coins, {payload.parts.Count} parts, {payload.perks.Count} perk levels");
+    }
+
+    /// <summary>Back to the pool empty: the type elite again, no gold, no chances, no parts.</summary>
+    public void DisableObject()
+    {
+        chestType = enumChestType.elite;
+        goldDrop = 0;
+        probabilityToDropTwoPerks = probabilityToDropThreePerks = 0f;
+        weaponDropList.Clear();
+        (pack ?? transform.parent?.gameObject ?? gameObject).SetActive(false);
     }
 
     /// <summary>The chest's parts join the materials inventory and the match's list of parts found.</summary>
@@ -82,33 +120,57 @@ public sealed class Chest : Behaviour
         GameplayManager.instance?.GetComponent<MatchStats>()?.AddToDropList(weaponDropList);
     }
 
-    /// <summary>Owned perks below their maximum, each drawn with a weight of the levels it still misses, gain one level per draw.</summary>
-    static int LevelOwnedPerks(int count)
+    /// <summary>
+    /// The perk levels of this chest: owned perks below their maximum, each present once per level it
+    /// still misses, drawn without replacement (so never more often than its missing levels).
+    /// </summary>
+    public List<PerksData> RandomizePerks()
+    {
+        var weighted = WeightedOwnedPerks(PerkManager.instance);
+        int count = PerkCount();
+        return RandomizeAndGetPerks(count, weighted);
+    }
+
+    /// <summary>Each owned perk below its maximum, once per missing level, in the perk manager's child order.</summary>
+    public static List<PerksData> WeightedOwnedPerks(PerkManager? perks)
+    {
+        var list = new List<PerksData>();
+        if (perks == null) return list;
+        for (int i = 0; i < perks.transform.childCount; i++)
+        {
+            var brain = perks.transform.GetChild(i).GetComponent<PerkBrain>();
+            if (brain?.perkData == null || !brain.gameObject.activeSelf || brain.perkCurrentLevel >= brain.perkMaxLevel) continue;
+            list.Add(brain.perkData);
+            AddMultipleCopiesToList(list, brain.perkData, brain.perkMaxLevel - brain.perkCurrentLevel - 1);
+        }
+        return list;
+    }
+
+    public static void AddMultipleCopiesToList(List<PerksData> list, PerksData perk, int numberOfCopies)
+    {
+        for (int i = 0; i < numberOfCopies; i++) list.Add(perk);
+    }
+
+    /// <summary>Up to <paramref name="numberOfPerks"/> entries drawn without replacement, after a fresh seed.</summary>
+    public static List<PerksData> RandomizeAndGetPerks(int numberOfPerks, List<PerksData> possiblePerks)
+    {
+        GameplayManager.instance?.GenerateRandomSeed();
+        var left = Enumerable.Range(0, possiblePerks.Count).ToList();
+        var picked = new List<PerksData>();
+        while (picked.Count < Math.Min(possiblePerks.Count, numberOfPerks))
+        {
+            int i = GameRandom.Range(0, left.Count);
+            picked.Add(possiblePerks[left[i]]);
+            left.RemoveAt(i);
+        }
+        return picked;
+    }
+
+    /// <summary>Each picked perk gains its level at once.</summary>
+    public static void AddPerksToPlayer(List<PerksData> picked)
     {
         var perks = PerkManager.instance;
-        if (perks == null) return 0;
-        int done = 0;
-        for (int n = 0; n < count; n++)
-        {
-            var open = new List<(PerksData perk, int missing)>();
-            for (int i = 0; i < perks.transform.childCount; i++)
-            {
-                var brain = perks.transform.GetChild(i).GetComponent<PerkBrain>();
-                if (brain?.perkData != null && brain.gameObject.activeSelf && brain.perkCurrentLevel < brain.perkMaxLevel)
-                    open.Add((brain.perkData, brain.perkMaxLevel - brain.perkCurrentLevel));
-            }
-            int total = open.Sum(o => o.missing);
-            if (total == 0) break;
-            int r = GameRandom.Range(0, total);
-            foreach (var (perk, missing) in open)
-            {
-                r -= missing;
-                if (r >= 0) continue;
-                perks.ManageSelectedPerk(perk);
-                done++;
-                break;
-            }
-        }
-        return done;
+        if (perks == null) return;
+        foreach (var perk in picked) perks.ManageSelectedPerk(perk);
     }
 }

@@ -35,14 +35,11 @@ public sealed class MatchStats : Behaviour
         return enemiesDefeated;
     }
 
-    /// <summary>
-    /// The run level reached. Until the run level itself is built this is the last level reported to the
-    /// achievements in this scene, and 1 (the level a run starts at) when none was reported.
-    /// </summary>
+    /// <summary>The run level the cat has reached (1, the level a run starts at, without a cat).</summary>
     public int GetLevelReached()
     {
-        int reported = AchievementManager.instance?.levelReached ?? 0;
-        currentLevel = Math.Max(1, reported);
+        var run = GameplayManager.instance?.player?.GetComponent<Perks.LevelUp>() ?? Runtime.Current.FindFirst<Perks.LevelUp>();
+        currentLevel = Math.Max(1, run?.GetPlayerLevel() ?? 1);
         return currentLevel;
     }
 

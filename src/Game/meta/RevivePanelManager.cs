@@ -38,17 +38,23 @@ public sealed class RevivePanelManager : Behaviour
 
     public void EnableReviveIcon(bool enable) => reviveImage?.SetActive(enable);
 
+    /// <summary>True while the revive's rewarded video is on screen.</summary>
+    public bool isWatchingAd;
+
     /// <summary>
-    /// The revive button. It asks for a rewarded ad where an ad service offers one; the game has none
-    /// (the ads are a local stand-in that never has an ad), so the revive the player earned is granted
-    /// at once rather than waiting for an ad that cannot come.
+    /// The revive button: a rewarded video that runs to its end brings the cat back. With no video to
+    /// show the player is told so and the screen stays; a video closed early grants nothing.
     /// </summary>
     public void ReviveCharacter()
     {
-        if (!hasRevive) return;
+        if (!hasRevive || isWatchingAd) return;
         var ads = AD_Wrapper.instance;
-        if (ads != null && ads.IsRewardedVideoAvailable()) ads.ShowRewarded(OnWatchAd);
-        else OnWatchAd();
+        if (ads == null || !ads.IsRewardedVideoAvailable())
+        {
+            PluginMenuManager.Alert("Video AD not available.");
+            return;
+        }
+        isWatchingAd = ads.ShowRewarded(OnWatchAd, () => isWatchingAd = false);
     }
 
     /// <summary>The revive itself: sound back, the cat up with half its hearts, the revive used, the screen closed.</summary>
@@ -72,6 +78,7 @@ public sealed class RevivePanelManager : Behaviour
     /// <summary>The decline button: the screen closes and the match ends as lost.</summary>
     public void NoThanks()
     {
+        if (isWatchingAd) return;
         GameCanvasManager.instance?.CloseGameScreen();
         GameplayManager.instance?.EndMatch(false, false);
     }

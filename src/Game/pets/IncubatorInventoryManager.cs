@@ -29,9 +29,11 @@ public sealed class IncubatorInventoryManager : Behaviour
         ReorganizeInventory();
     }
 
-    public void FocusFirst()
+    /// <summary>Focuses the first egg; false when the grid is empty.</summary>
+    public bool FocusFirst()
     {
         var first = eggItems.FirstOrDefault(e => e.eggData != null);
         if (first != null) EventSystem.current.SetSelectedGameObject(first.gameObject);
+        return first != null;
     }
 }

@@ -25,6 +25,8 @@ public sealed class IncubatorManager : Behaviour
     public Button? hatchButton, equipButton, continueButton;
     public Label? hatchPriceButtonText;
     public Label? petNameText;
+    /// <summary>Takes the focus after a hatch when no egg is left to focus.</summary>
+    public GameObject? focusWhenEmpty;
 
     public PetEggSO? eggDataOnDisplay;
     public PetSO? hatchedPetData;
@@ -140,6 +142,7 @@ public sealed class IncubatorManager : Behaviour
     /// <summary>The end of the hatch: the egg gives way to the pet, with equip and continue.</summary>
     public void CompleteHatch()
     {
+        if (!isHatching) return;
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.CraftComplete);
         Show(eggImage, false);
         eggShadowObject?.SetActive(false);
@@ -166,7 +169,8 @@ public sealed class IncubatorManager : Behaviour
     {
         if (!isDisplayingHatchedPet) return;
         ResetIncubator();
-        incubatorInventoryManager?.FocusFirst();
+        if (incubatorInventoryManager?.FocusFirst() != true && focusWhenEmpty != null)
+            EventSystem.current.SetSelectedGameObject(focusWhenEmpty);
     }
 
     static void Show(Graphic? g, bool on) { if (g != null) g.gameObject.SetActive(on); }

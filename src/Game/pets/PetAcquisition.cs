@@ -99,6 +99,7 @@ public static class PetAcquisition
         if (gm == null || chosen?.petData == null || !chosen.isStarterPet || !NeedsStarterChoice()) return false;
         Grant(chosen.petData);
         gm.equippedPetData = chosen.petData;
+        MenuPetWanderingMovement.RefreshAll();
         var shop = gm.petShopInventoryData?.eggDataList;
         if (shop != null)
             foreach (var egg in StarterEggs())
@@ -190,6 +191,7 @@ public static class PetAcquisition
         if (gm == null || pet == null || !IsOwned(pet)) return pet;
         var old = gm.equippedPetData;
         gm.equippedPetData = pet;
+        MenuPetWanderingMovement.RefreshAll();
         return old == pet ? null : old;
     }
 

@@ -62,7 +62,8 @@ public sealed class PetProjectile : ProjectileDefault
             if (enemiesAlreadyHit.Contains(c)) continue;
             if (!Hit(c)) continue;
             ApplyEffectToEnemy(c);
-            knockback?.DealKnockback(c, false);
+            // A push of nothing would still interrupt the enemy's walk.
+            if (knockbackAmount > 0f) knockback?.DealKnockback(c, false);
             enemiesAlreadyHit.Add(c);
             spent |= AddToEnemyPiercedCount();
             if (!spent) StartRoutine(RemoveColliderAfterTime(c));

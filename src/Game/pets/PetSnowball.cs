@@ -90,7 +90,7 @@ public sealed class PetSnowball : Behaviour, IDisableObject
         found.Clear();
         Physics2D.OverlapCircle(transform.position.XY(), colliderRadius, found, colliderLayer);
         if (found.Count == 0) return;
-        int hit = HitDamage.Round((GameplayManager.instance?.damageMultiplier ?? 1f) * damage);
+        int hit = HitDamage.Of(damage);
         foreach (var c in found)
         {
             if (enemiesAlreadyHit.Contains(c)) continue;

@@ -2,6 +2,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
+using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Players;
 
@@ -66,8 +67,20 @@ public sealed class MatchBot : Behaviour
         }
         if (screen == GameScreen.Revive)
         {
-            // A revive held is always taken.
-            screens!.reviveManager?.GetComponent<RevivePanelManager>()?.ReviveCharacter();
+            // A revive held is always taken, as soon as its video is ready; one that never comes is declined.
+            var revive = screens!.reviveManager?.GetComponent<RevivePanelManager>();
+            if (screenSince < 0f) screenSince = Time.unscaledTime;
+            if (revive == null || revive.isWatchingAd) return;
+            if (AD_Wrapper.instance?.IsRewardedVideoAvailable() == true) revive.ReviveCharacter();
+            else if (Time.unscaledTime - screenSince > 15f) revive.NoThanks();
+            return;
+        }
+        if (screen == GameScreen.Chest)
+        {
+            var chest = ChestPanelManager.Current;
+            if (chest == null) return;
+            if (chest.openButton?.activeInHierarchy == true) chest.StartChestAnimation();
+            else if (chest.continueButton?.activeInHierarchy == true) chest.CloseChestPanel();
             return;
         }
         screenSince = -1f;

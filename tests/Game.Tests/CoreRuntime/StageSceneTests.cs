@@ -1,5 +1,6 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
+using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Scenes.Core;
 
 namespace Whiskerfall.Game.Tests.CoreRuntime;
@@ -101,7 +102,7 @@ public sealed class StageSceneTests : IDisposable
         var screens = GameCanvasManager.instance!;
         Tap(KeyCode.Escape);
         screens.pausePanel!.GetComponent<QuitMatch>()!.Quit();
-        var end = screens.gameOverPanel!.GetComponent<MatchEndPanel>()!;
+        var end = screens.gameOverPanel!.GetComponent<GameOverPanelManager>()!;
         Assert.True(end.gameObject.activeSelf);
         // The perk lists and the abilities at the pause screen's sides are gone from under the end panel.
         var pause = screens.pausePanel.GetComponent<PausePanelManager>()!;

@@ -25,7 +25,7 @@ public sealed class CraftingByKeysTests
         GameConstants.SetCoins(2000);
 
         s.Start(SceneController.MainMenuScene);
-        Assert.True(s.ChooseStarterPet(), "the welcome menu did not follow the first run's starter choice");
+        s.PassFirstRun(byKeys: true);
         Assert.True(s.Until(() => s.Button("Forge") != null && Focus(s) == "Play", 5f), Focus(s));
         s.Key(KeyCode.DownArrow);
         s.Key(KeyCode.DownArrow);

@@ -29,7 +29,9 @@ public sealed class MatchCountersTests : IDisposable
         Assert.Equal(kills.killCount, stats.GetEnemiesDefeated());
         Assert.Equal("1", refs.killCountText!.text.Trim());
         Assert.Equal(1, stats.GetLevelReached());
-        AchievementManager.instance!.UpdateLevelReached(4);
+        // The run level, not the last level reported to the achievements.
+        AchievementManager.instance!.UpdateLevelReached(7);
+        GameplayManager.instance.player!.GetComponent<Whiskerfall.Game.Perks.LevelUp>()!.level = 4;
         Assert.Equal(4, stats.GetLevelReached());
 
         var part = GameManager.instance.itemDatabase!.itemDatabase[0];

@@ -10,9 +10,8 @@ public sealed class MusicAfterMatchTests
 
     static void PlayFromMenu(PlaySession s)
     {
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene, 5f), s.ActiveScene);
-        Assert.True(s.ChooseStarterPet(), "the welcome menu did not follow the first run's starter choice");
-        s.Click("Play");
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
+        s.PlayThroughMatchChoice();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), s.ActiveScene);
         s.Seconds(1f);
     }
@@ -22,13 +21,14 @@ public sealed class MusicAfterMatchTests
     {
         using var s = new PlaySession();
         s.Start();
+        s.PassFirstRun();
         PlayFromMenu(s);
         Assert.Equal(0f, Wrapper());
 
         s.Key(KeyCode.Escape);
         Assert.True(Wrapper() < -6f, "the pause screen lowers the music");
         s.Click("Quit match");
-        s.Click("Main menu");
+        s.Click("Continue");
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene, 5f), s.ActiveScene);
         s.Seconds(0.5f);
         var audio = AudioManager.instance!;

@@ -57,6 +57,38 @@ internal sealed class PlaySession : IDisposable
         host.Step(Frame);
     }
 
+    /// <summary>
+    /// Waits for the main menu and goes through a first run's own screens as a player does: chooses the
+    /// starter pet the carousel shows (by its focused Choose button with <paramref name="byKeys"/>, else by
+    /// a click) and closes the daily reward that the first visit opens (Escape, or its Back button). A
+    /// chosen starter is then owned and equipped.
+    /// </summary>
+    public void PassFirstRun(bool byKeys = false)
+    {
+        Assert.True(Until(() => ActiveScene == Whiskerfall.Game.Core.SceneController.MainMenuScene && Whiskerfall.Game.Shell.PluginMenuManager.instance?.menu != null, 5f), ActiveScene);
+        host.StepFrames(4, Frame);
+        if (Button("Choose") != null)
+        {
+            if (byKeys)
+            {
+                Assert.Equal("Choose", EventSystem.current.currentSelectedGameObject?.name);
+                Key(KeyCode.Return);
+            }
+            else Click("Choose");
+            Assert.True(Until(() => Button("Play") != null, 2f), "the welcome menu did not open after the starter pet");
+            var game = Whiskerfall.Game.Core.GameManager.instance!;
+            Assert.NotNull(game.equippedPetData);
+            Assert.Contains(game.equippedPetData, game.acquiredPetsListData!.acquiredPetsDataList);
+        }
+        Assert.True(Until(() => Button("Play") != null, 2f), "the welcome menu did not open after the starter pet");
+        if (host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any())
+        {
+            if (byKeys) Key(KeyCode.Escape);
+            else Click("Back");
+        }
+        Assert.False(host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any(), "the daily reward stayed open; the focus: " + EventSystem.current.currentSelectedGameObject?.name);
+    }
+
     public void Seconds(float seconds) => host.StepSeconds(seconds, Frame);
 
     public bool Until(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds, Frame);
@@ -84,19 +116,25 @@ internal sealed class PlaySession : IDisposable
         host.Runtime.FindAll<Button>().FirstOrDefault(b => b.GetComponentInChildren<Label>()?.text == label);
 
     /// <summary>
-    /// A first run's starter choice, by keys (the first egg, then yes), as a new player meets it before the
-    /// welcome menu; true once the welcome menu shows. A returning player goes straight on.
+    /// From the welcome menu's Play on through the character selection (continue with the one shown),
+    /// the stage screen and the difficulty screen (their first choices) to the start of the match.
     /// </summary>
-    public bool ChooseStarterPet()
+    public void PlayThroughMatchChoice()
     {
-        bool Welcome() => Button("Play") != null;
-        bool Starter() => host.Runtime.FindFirst<Whiskerfall.Game.Pets.StarterChoiceManager>() != null;
-        if (!Until(() => Welcome() || Starter(), 5f)) return false;
-        host.StepFrames(4, Frame);
-        if (!Starter()) return Welcome();
-        Key(KeyCode.Return);
-        Key(KeyCode.Return);
-        return Until(Welcome, 3f);
+        var host = Whiskerfall.Game.Shell.PluginMenuManager.instance ?? throw new InvalidOperationException("no menu host");
+        var steps = new[]
+        {
+            ("Play", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.CharacterSelection, "Continue"),
+            ("Continue", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.WorldSelection, "Play"),
+            ("Play", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.DifficultyPanel, "Play"),
+        };
+        foreach (var (press, next, shown) in steps)
+        {
+            Click(press);
+            if (!Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == shown), 3f))
+                throw new InvalidOperationException($"after {press}: {host.currentMenu}, not {next}");
+        }
+        Click("Play");
     }
 
     public void Key(KeyCode key)

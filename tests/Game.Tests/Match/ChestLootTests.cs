@@ -80,9 +80,20 @@ public sealed class ChestLootTests : IDisposable
         cat.position = chest.transform.position;
         stage.StepSeconds(0.2f);
         Assert.False(chest.gameObject.activeInHierarchy);
+        // The gold waits on the chest screen, counted up there, and is paid on continue.
+        var screens = GameCanvasManager.instance!;
+        Assert.Equal(GameScreen.Chest, screens.GetGameScreen());
+        Assert.Equal(coins, GameConstants.GetCoins());
+        var screen = ChestPanelManager.Current!;
+        screen.StartChestAnimation();
+        Assert.True(stage.host.RunUntil(() => screen.continueButton!.activeInHierarchy, 10f), "the chest screen never offered Continue");
+        Assert.Equal(converted.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.GoldShown);
+        Assert.Equal(coins, GameConstants.GetCoins());
+        screen.CloseChestPanel();
+        Assert.Equal(GameScreen.InGame, screens.GetGameScreen());
         Assert.Equal(coins + paid, GameConstants.GetCoins());
         Assert.Equal(earned + converted, AchievementManager.instance.goldEarned);
-        Assert.Contains(stage.infos, l => l.StartsWith($"chest opened ({type}): {paid} coins", StringComparison.Ordinal));
+        Assert.Contains(stage.infos, l => l.StartsWith($"chest paid ({type}): {paid} coins", StringComparison.Ordinal));
         // Standing on the spot pays nothing more.
         stage.StepSeconds(0.2f);
         Assert.Equal(coins + paid, GameConstants.GetCoins());

@@ -26,6 +26,14 @@ public sealed class IceKingStageTests(ITestOutputHelper output) : IDisposable
     /// <summary>The cat levels up on the snowland's last wave: it takes the first card offered, as the bot does.</summary>
     static void TakeTheFirstPerk()
     {
+        if (GameCanvasManager.instance?.GetGameScreen() == GameScreen.Chest)
+        {
+            // A chest's screen waits for the player: open it, then take its rewards.
+            var chest = ChestPanelManager.Current!;
+            if (chest.openButton!.activeInHierarchy) chest.StartChestAnimation();
+            else if (chest.continueButton!.activeInHierarchy) chest.CloseChestPanel();
+            return;
+        }
         if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
         var perks = PerkManager.instance!;
         var panel = perks.perkPanel!;

@@ -3,18 +3,21 @@ using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Pets;
-using Whiskerfall.Game.Scenes.Pets;
+using Whiskerfall.Game.Scenes.Shell;
+using Whiskerfall.Game.Shell;
 using Whiskerfall.Game.Tests.CoreTests;
+using MenuType = Whiskerfall.Game.Shell.PluginMenuManager.MenuType;
 
 namespace Whiskerfall.Game.Tests.Pets;
 
-/// <summary>The incubator panel as the main menu builds it: the grid, the hatch press and its guard, the timed steps, equip and continue.</summary>
+/// <summary>The incubator as the menu host opens it: the grid, the hatch press and its guard, the timed steps, equip and continue, and the way back.</summary>
 public sealed class IncubatorTests : IDisposable
 {
     readonly GameWorld world = new("MainMenu");
     readonly GameManager gm;
-    readonly IncubatorScreen screen;
-    readonly IncubatorManager incubator;
+    readonly PluginMenuManager host;
+    IncubatorMenuListener menu = null!;
+    IncubatorManager incubator = null!;
     readonly List<PetEggSO> waiting;
 
     public IncubatorTests()
@@ -22,8 +25,18 @@ public sealed class IncubatorTests : IDisposable
         gm = world.GameManagerOnly();
         new GameObject("Wallet").AddComponent<GoldCount>();
         waiting = gm.incubatorInventoryData!.incubatorInventoryItemsData;
-        screen = IncubatorScreen.BuildForScene();
-        incubator = screen.incubator!;
+        MenuTemplates.Register(Runtime.Current);
+        host = new GameObject("Host").AddComponent<PluginMenuManager>();
+    }
+
+    /// <summary>Opens the incubator as the welcome menu and the hub do: by its menu type.</summary>
+    void Open()
+    {
+        host.LoadMenu(MenuType.IncubatorMenu);
+        world.host.Step();
+        Assert.Equal(MenuType.IncubatorMenu, host.currentMenu);
+        menu = host.menu!.GetComponent<IncubatorMenuListener>()!;
+        incubator = menu.incubator!;
     }
 
     public void Dispose() => world.Dispose();
@@ -43,7 +56,7 @@ public sealed class IncubatorTests : IDisposable
         var icy = Egg(PetID.IcyBoy);
         waiting.AddRange([oppy, icy, icy]);
         GameConstants.SetCoins(oppy.price + 1);
-        screen.Open();
+        Open();
         Assert.Equal([oppy, icy, icy], Grid());
         Assert.Same(incubator.incubatorInventoryManager!.eggItems[0].gameObject, EventSystem.current.currentSelectedGameObject);
         Assert.Same(oppy, incubator.eggDataOnDisplay); // the focused item shows its egg
@@ -58,8 +71,9 @@ public sealed class IncubatorTests : IDisposable
         // While it hatches, another egg cannot be put in and the panel does not close.
         incubator.incubatorInventoryManager.eggItems[0].Show();
         Assert.Same(oppy, incubator.eggDataOnDisplay);
-        screen.Close();
-        Assert.True(screen.gameObject.activeSelf);
+        menu.Back();
+        Assert.Equal(MenuType.IncubatorMenu, host.currentMenu);
+        Assert.True(menu.IsAlive);
 
         RunSteps();
         Assert.True(incubator.isDisplayingHatchedPet);
@@ -67,11 +81,14 @@ public sealed class IncubatorTests : IDisposable
         Assert.True(incubator.hatchedPetImage!.gameObject.activeSelf);
         Assert.True(incubator.equipButton!.gameObject.activeSelf);
         Assert.Equal(1, world.content.achievementData.eggsHatched);
+        Assert.True(world.content.achievementData.achievUnlockOppy);
 
         incubator.EquipPet();
         Assert.Same(oppy.petData, gm.equippedPetData);
         Assert.False(incubator.isDisplayingHatchedPet);
         Assert.Same(icy, incubator.eggDataOnDisplay); // the focus is back on the grid's first egg
+        menu.Back();
+        Assert.Equal(MenuType.Welcome, host.currentMenu);
     }
 
     [Fact]
@@ -81,7 +98,7 @@ public sealed class IncubatorTests : IDisposable
         var kitten = Egg(PetID.KittenTheCat);
         waiting.AddRange([bomber, kitten]);
         GameConstants.SetCoins(bomber.price - 1);
-        screen.Open();
+        Open();
         Assert.False(incubator.hatchButton!.interactable);
         Assert.Equal("Hatch  " + bomber.price, incubator.hatchPriceButtonText!.text);
         incubator.HatchEgg();
@@ -102,10 +119,15 @@ public sealed class IncubatorTests : IDisposable
     {
         var jimmy = Egg(PetID.Jimmy);
         waiting.Add(jimmy);
-        screen.Open();
+        Open();
         incubator.HatchEgg();
         RunSteps();
         Assert.Empty(Grid());
         Assert.True(incubator.incubatorInventoryManager!.emptyText!.activeSelf);
+        incubator.ChangeToDefaultScreen();
+        Assert.Same(menu.backButton, EventSystem.current.currentSelectedGameObject);
+        // With nothing on show, a stray completion shows no pet.
+        incubator.CompleteHatch();
+        Assert.False(incubator.isDisplayingHatchedPet);
     }
 }

@@ -1,6 +1,6 @@
 using Whiskerfall.Game.Meta;
 
-namespace Whiskerfall.Game.Tests.Pets;
+namespace Whiskerfall.Game.Tests.PetTests;
 
 /// <summary>The line a finished match leaves in the log, which testers and scripts read.</summary>
 public sealed class MatchOverLineTests

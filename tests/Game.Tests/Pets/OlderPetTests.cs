@@ -3,7 +3,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Pets;
 
-namespace Whiskerfall.Game.Tests.Pets;
+namespace Whiskerfall.Game.Tests.PetTests;
 
 /// <summary>The older pet base and its movers, on objects that carry them.</summary>
 public sealed class OlderPetTests

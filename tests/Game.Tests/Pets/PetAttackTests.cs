@@ -4,7 +4,7 @@ using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Pets;
 
-namespace Whiskerfall.Game.Tests.Pets;
+namespace Whiskerfall.Game.Tests.PetTests;
 
 /// <summary>The seven pets' attack objects: the slash, the fireballs and bombs, the thunder and its wave, the snowball and the smash.</summary>
 public sealed class PetAttackTests

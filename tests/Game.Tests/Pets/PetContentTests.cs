@@ -4,7 +4,7 @@ using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Tests.ContentTests;
 
-namespace Whiskerfall.Game.Tests.Pets;
+namespace Whiskerfall.Game.Tests.PetTests;
 
 /// <summary>The pets' content: the repository's set passes, and the checks name the file and field of each mistake.</summary>
 public sealed class PetContentTests

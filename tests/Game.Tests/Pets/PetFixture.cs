@@ -6,7 +6,7 @@ using Whiskerfall.Game.Scenes.Pets;
 using Whiskerfall.Game.Tests.AttackPerks;
 using Whiskerfall.Game.Tests.Enemies;
 
-namespace Whiskerfall.Game.Tests.Pets;
+namespace Whiskerfall.Game.Tests.PetTests;
 
 /// <summary>
 /// A headless match for the pets: the enemy fixture's managers and cat, the match's pet stat block, and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Pets;
 
-namespace Whiskerfall.Game.Tests.Pets;
+namespace Whiskerfall.Game.Tests.PetTests;
 
 /// <summary>The pet frame: permanent and in-match stats, the tier label, and the choice between the two attacks.</summary>
 public sealed class PetFrameTests

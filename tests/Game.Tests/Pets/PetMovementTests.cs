@@ -2,7 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Pets;
 
-namespace Whiskerfall.Game.Tests.Pets;
+namespace Whiskerfall.Game.Tests.PetTests;
 
 /// <summary>The pet's walk on scripted positions: its states, the return countdown, the nearest enemy, the snap back.</summary>
 public sealed class PetMovementTests

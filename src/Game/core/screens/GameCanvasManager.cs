@@ -125,6 +125,9 @@ public sealed class GameCanvasManager : Behaviour
     /// <summary>The pause input acts by the screen shown: it opens the pause screen from the match, closes it, or leaves the settings.</summary>
     public void HandlePauseInput()
     {
+        // A full-screen ad holds play itself and gives the time back as it found it; a pause screen
+        // opened under it would be left with play running behind it.
+        if (Shell.PlaceholderAdService.instance?.Showing != null) return;
         switch (gameScreen)
         {
             case GameScreen.InGame: SetGameScreen(GameScreen.Pause); break;

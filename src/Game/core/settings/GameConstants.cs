@@ -34,6 +34,8 @@ public static class GameConstants
     public const string MapSelectedKey = "Map Selected";
     /// <summary>Read by the reward-box screen and compared with "false", never written (text).</summary>
     public const string SoundManagerKey = "SoundManager";
+    /// <summary>1 lets the coin flight's sound play (int, 1 when absent); never written by the game.</summary>
+    public const string SoundKey = "Sound";
     /// <summary>Settings of the live services, written only by the player (edit prefs.json): analytics events
     /// go to the local file when 1 (int, 1 when absent).</summary>
     public const string AnalyticsFileKey = "AnalyticsFile";
@@ -45,6 +47,8 @@ public static class GameConstants
     public const string DebugLogKey = "DebugLog";
     /// <summary>The game's store page for the wishlist button (text, empty when absent: the button is hidden).</summary>
     public const string StorePageAddressKey = "StorePageAddress";
+    /// <summary>The privacy page for the welcome menu's privacy link (text, empty when absent: the link is hidden).</summary>
+    public const string PrivacyPageAddressKey = "PrivacyPageAddress";
 
     sealed class RunValues
     {
@@ -64,6 +68,8 @@ public static class GameConstants
     /// <summary>The weapon whose details are shown in the armory and the weapon shop.</summary>
     public static string selectedWeaponID { get => Run.selectedWeaponID; set => Run.selectedWeaponID = value ?? ""; }
     public static int indexOfCurrentLevel { get => Run.indexOfCurrentLevel; set => Run.indexOfCurrentLevel = value; }
+
+    public static int GetSoundStatus() => Prefs.GetInt(SoundKey, 1);
 
     public static int GetCoins() => Prefs.GetInt(CoinsKey, 0);
 

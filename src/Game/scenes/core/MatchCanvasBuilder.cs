@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Scenes.Core;
 
 /// <summary>
 /// The match canvas: the in-game HUD (clocks, counters, pause button, key hints), the dark overlay, the
-/// pause screen, the settings panel, the end panel, the full-screen flash and the gamepad cursor, with
+/// pause screen, the settings panel, the full-screen flash and the gamepad cursor, with
 /// the screen queue that switches them.
 /// </summary>
 public static class MatchCanvasBuilder
@@ -66,6 +66,7 @@ public static class MatchCanvasBuilder
         var shortcut = hint.gameObject.AddComponent<ShortcutText>();
         shortcut.shortcutText = hint;
         manager.shortcutText = shortcut;
+        Whiskerfall.Game.Scenes.Shell.PowerUpButtons.Add(hud.transform);
 
         // The dark overlay behind every modal screen.
         var overlay = CoreUi.Fill(root, "Overlay", new Color(0.02f, 0.02f, 0.05f, 0.62f));
@@ -77,7 +78,6 @@ public static class MatchCanvasBuilder
         manager.pausePanel = refs.pausePanel = pause;
         var settings = BuildSettings(root);
         manager.settingsPanel = settings.gameObject;
-        manager.gameOverPanel = BuildEndPanel(root, countdown);
 
         var flash = CoreUi.Fill(root, "ScreenEffect", new Color(1f, 1f, 1f, 0f));
         manager.screenEffect = flash.gameObject.AddComponent<ScreenEffect>();
@@ -190,25 +190,5 @@ public static class MatchCanvasBuilder
         var volume = slider.gameObject.AddComponent<VolumeManager>();
         volume.volumeSlider = slider;
         volume.mixerName = mixer;
-    }
-
-    static GameObject BuildEndPanel(Transform root, MatchCountdown countdown)
-    {
-        var shade = CoreUi.Fill(root, "GameOverShade", new Color(0.02f, 0.02f, 0.05f, 0.6f));
-        shade.raycastTarget = true;
-        shade.gameObject.SetActive(false);
-        // Larger than the pause panel every way, so a match quit from the pause screen hides it whole.
-        var panel = CoreUi.Panel(root, "GameOver", Centre, new Vector2(760, 600));
-        var t = panel.transform;
-        var end = panel.gameObject.AddComponent<MatchEndPanel>();
-        panel.gameObject.AddComponent<NavigationScope>();
-        end.countdown = countdown;
-        end.shade = shade.gameObject;
-        end.resultText = CoreUi.Text(t, "Result", "", 96f, Top, new Vector2(740, 130), new Vector2(0, -40));
-        end.timeText = CoreUi.Text(t, "Time", "", 44f, Centre, new Vector2(740, 70), new Vector2(0, 20));
-        var menu = CoreUi.Button(t, "MainMenu", "Main menu", Centre, new Vector2(460, 96), new Vector2(0, -140), end.GoToMainMenu);
-        panel.gameObject.AddComponent<SelectFirstButton>().primaryButton = menu.gameObject;
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
     }
 }

@@ -15,7 +15,8 @@ namespace Whiskerfall.Game.Scenes.Meta;
 /// <summary>
 /// The match counters' share of a stage: the kill counter on the HUD's kill label, the match stats on
 /// the gameplay manager's object, the egg conditions beside the wave manager and the stage's chest parts;
-/// and the revive screen with the HUD's revive icon.
+/// the revive screen with the HUD's revive icon, the end-of-match screen, the chest screen and the run
+/// stats on the pause screen.
 /// </summary>
 public sealed class MetaStagePart : IStagePart
 {
@@ -37,6 +38,25 @@ public sealed class MetaStagePart : IStagePart
             waves.eggDropManager = eggs;
         }
         if (context.canvas.reviveManager == null) context.canvas.reviveManager = BuildRevive(context);
+        // The end and chest screens go under the full-screen flash and the gamepad cursor.
+        var root = context.matchCanvas.transform;
+        int under = context.canvas.screenEffect != null ? context.canvas.screenEffect.transform.GetSiblingIndex() : root.childCount;
+        if (context.canvas.gameOverPanel == null) context.canvas.gameOverPanel = EndScreenBuilder.Build(root, under);
+        if (context.canvas.chestPanel == null)
+        {
+            under = context.canvas.screenEffect != null ? context.canvas.screenEffect.transform.GetSiblingIndex() : root.childCount;
+            var chest = ChestScreenBuilder.Build(root, under);
+            context.canvas.chestPanel = chest.gameObject;
+            context.canvasReferences.chestPanel = chest.gameObject;
+        }
+        if (context.canvas.pausePanel != null && context.canvas.pausePanel.GetComponentInChildren<CharStatsPanelManager>(true) == null)
+            RunStatsBuilder.Build(context.canvas.pausePanel.transform);
+        if (ChestShowcase.Current is { } request)
+        {
+            var go = new GameObject("ChestShowcase");
+            go.transform.SetParent(context.world, false);
+            go.AddComponent<ChestShowcase>().chestType = request.chestType;
+        }
         if (context.canvas.eggsPanelManager == null) context.canvas.eggsPanelManager = Scenes.Pets.EggScreen.Build(context.matchCanvas.transform);
     }
 

@@ -68,6 +68,14 @@ public static class GemTemplates
         box.playerLayer = LayerMask.GetMask("Player");
         box.pack = root;
         refs.chest = chest;
+        var arrow = new GameObject("ChestArrow");
+        arrow.transform.SetParent(root.transform, false);
+        var arrowRenderer = arrow.AddComponent<SpriteRenderer>();
+        arrowRenderer.sprite = PlayerArt.Sprite("chest_arrow");
+        arrowRenderer.sortingOrder = 5000;
+        arrow.AddComponent<PointToChest>().chest = chest.transform;
+        arrow.SetActive(false);
+        box.arrowPointer = refs.chestArrowPointer = arrow;
         return root;
     }
 }

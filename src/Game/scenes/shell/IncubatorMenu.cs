@@ -4,63 +4,37 @@ using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Scenes.Core;
 using Whiskerfall.Game.Scenes.Perks;
+using Whiskerfall.Game.Shell;
 
-namespace Whiskerfall.Game.Scenes.Pets;
+namespace Whiskerfall.Game.Scenes.Shell;
 
-/// <summary>Opens and closes the incubator panel over the main menu; Cancel closes it unless a hatch is running.</summary>
-public sealed class IncubatorScreen : Behaviour, ICancelHandler
+/// <summary>The incubator menu: the egg grid on the left, the incubator with its hatch button on the right, equip or continue after a hatch, and Back.</summary>
+public static class IncubatorMenu
 {
-    public IncubatorManager? incubator;
-    public GameObject? backButton;
-    public GameObject? focusOnClose;
-
-    /// <summary>Over the menus and the forge, under the alert.</summary>
-    public const int CanvasOrder = 55;
     public const int GridSize = 12;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
-    public static IncubatorScreen? InScene() => Runtime.Current.FindFirst<IncubatorScreen>(includeInactive: true);
-
-    public void Open()
+    public static GameObject Build()
     {
-        focusOnClose = EventSystem.current.currentSelectedGameObject ?? focusOnClose;
-        gameObject.SetActive(true);
-        var grid = incubator?.incubatorInventoryManager;
-        grid?.ReorganizeInventory();
-        var first = grid?.eggItems.FirstOrDefault(e => e.eggData != null);
-        EventSystem.current.SetSelectedGameObject(first != null ? first.gameObject : backButton);
-    }
-
-    public void Close()
-    {
-        if (incubator != null && incubator.isHatching) return;
-        gameObject.SetActive(false);
-        if (focusOnClose != null) EventSystem.current.SetSelectedGameObject(focusOnClose);
-    }
-
-    public void OnCancel(BaseEventData eventData) => Close();
-
-    public static IncubatorScreen BuildForScene()
-    {
-        var canvas = CoreUi.Canvas("IncubatorCanvas", CanvasOrder);
-        var root = CoreUi.Panel(canvas.transform, "Incubator", Centre, new Vector2(1500, 900), default, dark: true);
+        var canvas = CoreUi.Canvas(PluginMenuManager.MenuType.IncubatorMenu.ToString(), 0);
+        var root = CoreUi.Panel(canvas.transform, "Incubator", Centre, new Vector2(1500, 860), new Vector2(0, -60), dark: true);
         var t = root.transform;
-        root.gameObject.AddComponent<NavigationScope>();
-        var screen = root.gameObject.AddComponent<IncubatorScreen>();
+        canvas.gameObject.AddComponent<NavigationScope>();
+        var listener = canvas.gameObject.AddComponent<IncubatorMenuListener>();
         var manager = root.gameObject.AddComponent<IncubatorManager>();
-        screen.incubator = manager;
+        listener.incubator = manager;
         CoreUi.Text(t, "Title", "INCUBATOR", 72f, Top, new Vector2(1400, 90), new Vector2(0, -60)).color = CoreUi.Gold;
 
         // The grid on the left, the incubator on the right.
         var gridGo = CoreUi.Element(t, "Grid");
-        CoreUi.Rect(gridGo).Place(Centre, new Vector2(640, 520), new Vector2(-360, 20));
+        CoreUi.Rect(gridGo).Place(Centre, new Vector2(640, 520), new Vector2(-360, 0));
         var grid = gridGo.AddComponent<IncubatorInventoryManager>();
         manager.incubatorInventoryManager = grid;
         grid.emptyText = CoreUi.Text(gridGo.transform, "Empty", "No eggs yet.\nWin them in matches or buy them in the pet shop.", 30f, Centre, new Vector2(620, 200)).gameObject;
         for (int i = 0; i < GridSize; i++)
         {
-            var cell = new Vector2(-240 + 160 * (i % 4), 190 - 160 * (i / 4));
+            var cell = new Vector2(-240 + 160 * (i % 4), 170 - 160 * (i / 4));
             EggItem? item = null;
             var button = CoreUi.Button(gridGo.transform, "Egg" + i, "", Centre, new Vector2(140, 140), cell, () => item?.Show());
             item = button.gameObject.AddComponent<EggItem>();
@@ -83,8 +57,11 @@ public sealed class IncubatorScreen : Behaviour, ICancelHandler
         manager.whiteEffect.raycastTarget = false;
         manager.whiteEffect.gameObject.SetActive(false);
 
-        screen.backButton = CoreUi.Button(t, "Back", "Back", Bottom, new Vector2(300, 86), new Vector2(-560, 70), screen.Close).gameObject;
-        root.gameObject.SetActive(false);
-        return screen;
+        var back = CoreUi.Button(t, "Back", "Back", Bottom, new Vector2(300, 86), new Vector2(-560, 70), listener.Back);
+        listener.backButton = back.gameObject;
+        manager.focusWhenEmpty = back.gameObject;
+        // Escape and the pad's back leave the menu the way Back does (refused while an egg hatches).
+        MenuBackOnCancel.AddTo(canvas.gameObject, listener.Back);
+        return canvas.gameObject;
     }
 }
