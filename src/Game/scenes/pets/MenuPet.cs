@@ -10,7 +10,7 @@ namespace Whiskerfall.Game.Scenes.Pets;
 public static class MenuPet
 {
     /// <summary>Right of the welcome menu's panel, clear of the header above and the link buttons below.</summary>
-    public static readonly Vector3 PivotPosition = new(8.5f, 1f, 0f);
+    public static readonly Vector3 PivotPosition = new(10f, 0.5f, 0f);
     public static readonly Vector2 WanderHalfSize = new(2.5f, 1.6f);
 
     public static MenuPetWanderingMovement Build()

@@ -73,6 +73,8 @@ public static class PetZoneScene
         }
 
         var back = CoreUi.Button(t, "Back", "Back", BottomLeft, new Vector2(260, 80), new Vector2(260, 90), Exit, 36f);
+        // Escape leaves the zone from any of its own controls; the panels' controls already close their panel.
+        CancelPressesButton.AddTo(canvas.gameObject, back);
         zoneGo.SetActive(true);
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = zone.portraitButtons.Count > 0 ? zone.portraitButtons[0].gameObject : back.gameObject;
         _ = merchant; _ = equippedButton;
@@ -107,6 +109,7 @@ public static class PetZoneScene
         info.evolveButton = CoreUi.Button(t, "Evolve", "Evolve", Centre, new Vector2(300, 90), new Vector2(-330, -290), info.EvolvePet);
         info.equipButton = CoreUi.Button(t, "Equip", "Equip", Centre, new Vector2(300, 90), new Vector2(0, -290), info.EquipPet);
         info.closeButton = CoreUi.Button(t, "Close", "Close", Centre, new Vector2(300, 90), new Vector2(330, -290), info.Close);
+        CancelPressesButton.AddTo(panel.gameObject, info.closeButton);
 
         var evolution = CoreUi.Panel(t, "Evolution", Centre, new Vector2(1200, 800), default, dark: true);
         info.evolutionImage = PerkArt.Image(evolution.transform, "Pet", null, Centre, new Vector2(360, 360), new Vector2(0, 40));
@@ -136,7 +139,9 @@ public static class PetZoneScene
             slot.buyButton = CoreUi.Button(slotPanel.transform, "Buy", "Buy", Centre, new Vector2(250, 70), new Vector2(0, -115), slot.BuyItem, 32f);
             shop.petShopSlots.Add(slot);
         }
-        shop.closeButton = CoreUi.Button(t, "Close", "Close", new Vector2(0.5f, 0f), new Vector2(300, 86), new Vector2(0, 60), shop.Close).gameObject;
+        var close = CoreUi.Button(t, "Close", "Close", new Vector2(0.5f, 0f), new Vector2(300, 86), new Vector2(0, 60), shop.Close);
+        shop.closeButton = close.gameObject;
+        CancelPressesButton.AddTo(panel.gameObject, close);
         panel.gameObject.SetActive(false);
         return shop;
     }

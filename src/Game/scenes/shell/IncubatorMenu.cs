@@ -60,6 +60,8 @@ public static class IncubatorMenu
         var back = CoreUi.Button(t, "Back", "Back", Bottom, new Vector2(300, 86), new Vector2(-560, 70), listener.Back);
         listener.backButton = back.gameObject;
         manager.focusWhenEmpty = back.gameObject;
+        // The hatch's light covers the whole panel, Back included.
+        manager.whiteEffect.transform.SetAsLastSibling();
         // Escape and the pad's back leave the menu the way Back does (refused while an egg hatches).
         MenuBackOnCancel.AddTo(canvas.gameObject, listener.Back);
         return canvas.gameObject;
