@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
@@ -20,7 +19,7 @@ public sealed class PetsByKeysTests
         // A save with one Oppy egg waiting, and the coins for it with 5 to spare.
         var save = new GameData();
         save.incubatorItems.Add(egg.id);
-        File.WriteAllText(Path.Combine(DataFolder.persistentDataPath, DataPersistenceManager.DefaultFileName), JsonSerializer.Serialize(save, Json.CreateOptions(strict: false)));
+        PlaySession.WriteSave(save);
         GameConstants.SetCoins(egg.price + 5);
 
         s.Start(SceneController.MainMenuScene);

@@ -41,6 +41,11 @@ internal sealed class PlaySession : IDisposable
         if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
     }
 
+    /// <summary>Writes <paramref name="save"/> as the save file the next start reads.</summary>
+    public static void WriteSave(Whiskerfall.Game.Core.GameData save) =>
+        File.WriteAllText(Path.Combine(DataFolder.persistentDataPath, Whiskerfall.Game.Core.DataPersistenceManager.DefaultFileName),
+            System.Text.Json.JsonSerializer.Serialize(save, Json.CreateOptions(strict: false)));
+
     public static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
