@@ -12,6 +12,8 @@ public sealed class PetZoneManager : Behaviour, IDataPersistence
 
     public List<PortraitButton> portraitButtons = new();
     public Image? equippedPetImage;
+    /// <summary>The equipped pet's idle squash on its picture, when set.</summary>
+    public SpriteScaleAnimatorUI? equippedPetAnimation;
     public Label? equippedPetName, foodCountText;
 
     protected override void Awake() => instance = this;
@@ -46,6 +48,8 @@ public sealed class PetZoneManager : Behaviour, IDataPersistence
             equippedPetImage.sprite = equipped == null ? null : equipped.hasEvo ? equipped.petEvoSprite ?? equipped.petZoneSprite : equipped.petZoneSprite;
             equippedPetImage.enabled = equipped != null;
         }
+        var idle = equipped?.idleAnimationData;
+        if (equippedPetAnimation != null && idle != null && equippedPetAnimation.animationData != idle) equippedPetAnimation.PlayAnimation(idle, true);
         if (equippedPetName != null) equippedPetName.text = equipped == null ? "No pet equipped" : (equipped.hasEvo ? equipped.petEvolutionName : equipped.petName);
         if (foodCountText != null) foodCountText.text = "Food " + (GameManager.instance?.petFoodCount ?? 0).ToString(CultureInfo.InvariantCulture);
     }

@@ -60,6 +60,11 @@ public sealed class PetsByKeysTests
         Assert.Equal("PetZone", Focus(s));
         s.Key(KeyCode.Return);
         Assert.True(s.Until(() => s.ActiveScene == SceneController.PetZoneScene && Focus(s) == "Portrait0", 5f), s.ActiveScene + " " + Focus(s));
+        // The equipped pet stands with its idle squash; its portrait says so.
+        var zone = PetZoneManager.instance!;
+        Assert.Same(game.equippedPetData.petZoneSprite, zone.equippedPetImage!.sprite);
+        Assert.Same(game.equippedPetData.idleAnimationData, zone.equippedPetAnimation!.animationData);
+        Assert.Equal("Equipped", zone.GetPortraitButton(game.equippedPetData)!.caption!.text);
         s.Key(KeyCode.Return);
         var info = s.host.Runtime.FindFirst<PetInfoPanelManager>()!;
         Assert.True(info.gameObject.activeInHierarchy);

@@ -50,6 +50,10 @@ public static class PetZoneScene
 
         // The equipped pet stands on the left; its button opens its panel.
         zone.equippedPetImage = PerkArt.Image(t, "EquippedPet", null, Centre, new Vector2(300, 300), new Vector2(-450, 170));
+        var squash = zone.equippedPetImage.gameObject.AddComponent<SpriteScaleAnimatorUI>();
+        squash.target = zone.equippedPetImage.GetComponent<RectTransform>();
+        squash.keepPosition = true;
+        zone.equippedPetAnimation = squash;
         zone.equippedPetName = CoreUi.Text(t, "EquippedName", "", 44f, Centre, new Vector2(600, 60), new Vector2(-450, 0));
         var equippedButton = CoreUi.Button(t, "EquippedInfo", "Equipped pet", Centre, new Vector2(360, 86), new Vector2(-450, -80), () =>
         {
