@@ -83,11 +83,9 @@ public static class PetAcquisition
     }
 
     /// <summary>The choice is open while no starter pet is owned, whatever is equipped.</summary>
-    public static bool NeedsStarterChoice()
-    {
-        var starters = StarterEggs();
-        return starters.Count > 0 && !starters.Any(e => IsOwned(e.petData));
-    }
+    public static bool NeedsStarterChoice() => StarterEggs().Count > 0 && !OwnsAStarter();
+
+    public static bool OwnsAStarter() => StarterEggs().Any(e => IsOwned(e.petData));
 
     /// <summary>
     /// Gives the chosen starter's pet, owned and equipped, and puts the other starter eggs in the pet shop

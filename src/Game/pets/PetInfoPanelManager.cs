@@ -13,6 +13,8 @@ namespace Whiskerfall.Game.Pets;
 public sealed class PetInfoPanelManager : Behaviour, ICancelHandler
 {
     public const float EvolutionSeconds = 2.5f;
+    /// <summary>How long the tier-up sign shows after a feeding that raised the tier.</summary>
+    public const float LevelUpSeconds = 1.5f;
 
     public Label? petNameText, petLevelText, petExpText, statsText, skillText, dropConditionValue;
     public Image? petImage;
@@ -27,6 +29,9 @@ public sealed class PetInfoPanelManager : Behaviour, ICancelHandler
     /// <summary>The zone's refresh after a feeding, an equip or an evolution.</summary>
     public Action? changed;
     public GameObject? focusOnClose;
+    /// <summary>The tier-up sign, and how long it still shows.</summary>
+    public GameObject? levelUpAnimation;
+    public float levelUpLeft;
 
     public static string ToLevelUpText(PetSO pet) =>
         pet.experience.ToString(CultureInfo.InvariantCulture) + " / " + PetLevels.ExperienceNeeded(pet.level).ToString(CultureInfo.InvariantCulture);
@@ -99,6 +104,7 @@ public sealed class PetInfoPanelManager : Behaviour, ICancelHandler
         int gained = PetAcquisition.Feed(petData);
         if (gained < 0) return;
         AudioManager.instance?.PlaySoundEffect(gained > 0 ? SoundEffectType.LevelUp : SoundEffectType.Chew);
+        if (gained > 0) PlayLevelUpAnimation();
         Refresh();
         changed?.Invoke();
         if (feedButton != null && !(feedButton.gameObject.activeSelf && feedButton.interactable))
@@ -129,9 +135,23 @@ public sealed class PetInfoPanelManager : Behaviour, ICancelHandler
         Refresh();
     }
 
+    /// <summary>Shows the tier-up sign for <see cref="LevelUpSeconds"/>.</summary>
+    public void PlayLevelUpAnimation()
+    {
+        levelUpLeft = LevelUpSeconds;
+        levelUpAnimation?.SetActive(true);
+    }
+
     protected override void Update()
     {
         if (isEvolving) Advance(Time.unscaledDeltaTime);
+        if (levelUpLeft > 0f) AdvanceLevelUp(Time.unscaledDeltaTime);
+    }
+
+    public void AdvanceLevelUp(float seconds)
+    {
+        levelUpLeft -= seconds;
+        if (levelUpLeft <= 0f) { levelUpLeft = 0f; levelUpAnimation?.SetActive(false); }
     }
 
     /// <summary>The evolution's look: the two forms flicker faster and faster, then the evolved one stays.</summary>
@@ -176,7 +196,12 @@ public sealed class PetInfoPanelManager : Behaviour, ICancelHandler
     public void OnCancel(BaseEventData eventData) => Close();
 
     // Leaving mid-evolution (the scene goes, the panel is switched off) still ends it and gives the music back.
-    protected override void OnDisable() => CompleteEvolution();
+    protected override void OnDisable()
+    {
+        CompleteEvolution();
+        levelUpLeft = 0f;
+        levelUpAnimation?.SetActive(false);
+    }
 
     protected override void OnDestroy() => RestoreMusic();
 

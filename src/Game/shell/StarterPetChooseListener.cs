@@ -30,6 +30,12 @@ public sealed class StarterPetChooseListener : Behaviour
         if (starterJimmyData != null) SetEggData(starterJimmyData);
     }
 
+    // A player who already owns a starter (a kept save met by fresh settings) has nothing to choose here.
+    protected override void Start()
+    {
+        if (PetAcquisition.OwnsAStarter()) PluginMenuManager.instance?.LoadMenu(MenuType.Welcome);
+    }
+
     PetEggSO?[] Eggs => [starterJimmyData, starterThundercockData, starterKittenTheCatData];
 
     public void SetPet(int id)

@@ -61,6 +61,27 @@ public sealed class PetInfoPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheTierUpSignShowsOnlyAfterAFeedingThatRaisesTheTierAndForItsTime()
+    {
+        info.levelUpAnimation = CoreUi.Element(info.transform, "LevelUp");
+        info.levelUpAnimation.SetActive(false);
+        int food = PetAcquisition.Food()!.expAmount;
+        jimmy.experience = PetLevels.ExperienceNeeded(1) - food - 1; // one feeding short of the next tier by a point
+        gm.petFoodCount = 2;
+        info.SetPetData(jimmy);
+        info.FeedPet();
+        Assert.Equal(1, jimmy.level);
+        Assert.False(info.levelUpAnimation.activeSelf);
+        info.FeedPet();
+        Assert.Equal(2, jimmy.level);
+        Assert.True(info.levelUpAnimation.activeSelf);
+        info.AdvanceLevelUp(PetInfoPanelManager.LevelUpSeconds - 0.1f);
+        Assert.True(info.levelUpAnimation.activeSelf);
+        info.AdvanceLevelUp(0.2f);
+        Assert.False(info.levelUpAnimation.activeSelf);
+    }
+
+    [Fact]
     public void TheEvolutionSilencesTheMusicForItsStepsAndGivesItBack()
     {
         jimmy.level = PetLevels.MaxLevel;

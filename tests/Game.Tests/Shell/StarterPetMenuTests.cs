@@ -107,4 +107,17 @@ public sealed class StarterPetMenuTests : IDisposable
         host.menu!.GetComponent<WelcomeMenuListener>()!.PlayGame();
         Assert.Equal(MenuType.CharacterSelection, host.currentMenu);
     }
+
+    [Fact]
+    public void AFirstRunThatAlreadyOwnsAStarterGoesOnToTheWelcomeMenu()
+    {
+        // Settings started afresh beside a kept save: the carousel has nothing to offer.
+        var kitten = game.eggsDatabase!.eggDatabase.Single(e => e.name == "KittenTheCatEgg").petData!;
+        game.acquiredPetsListData!.acquiredPetsDataList.Add(kitten);
+        host.LoadMenu(MenuType.StarterPetChoose);
+        f.host.Step();
+        Assert.Equal(MenuType.Welcome, host.currentMenu);
+        Assert.Single(game.acquiredPetsListData.acquiredPetsDataList);
+        Assert.Empty(game.petShopInventoryData!.eggDataList);
+    }
 }

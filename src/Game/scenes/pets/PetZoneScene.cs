@@ -113,6 +113,10 @@ public static class PetZoneScene
         info.evolveButton = CoreUi.Button(t, "Evolve", "Evolve", Centre, new Vector2(300, 90), new Vector2(-330, -290), info.EvolvePet);
         info.equipButton = CoreUi.Button(t, "Equip", "Equip", Centre, new Vector2(300, 90), new Vector2(0, -290), info.EquipPet);
         info.closeButton = CoreUi.Button(t, "Close", "Close", Centre, new Vector2(300, 90), new Vector2(330, -290), info.Close);
+        var levelUp = CoreUi.Text(t, "LevelUp", "TIER UP!", 56f, Centre, new Vector2(500, 70), new Vector2(-380, 335));
+        levelUp.color = CoreUi.Gold;
+        levelUp.gameObject.SetActive(false);
+        info.levelUpAnimation = levelUp.gameObject;
         CancelPressesButton.AddTo(panel.gameObject, info.closeButton);
 
         var evolution = CoreUi.Panel(t, "Evolution", Centre, new Vector2(1200, 800), default, dark: true);
