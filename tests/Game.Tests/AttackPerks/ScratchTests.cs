@@ -21,7 +21,7 @@ public sealed class ScratchTests
     public void A_scan_comes_every_cooldown_hits_each_target_once_and_counts_every_collider_for_the_crowd()
     {
         using var f = new AttackPerkFixture();
-        f.Level(PerksData.enumPerk.CorneredCat, new AttackPerkLevel
+        f.Level(PerksData.enumPerk.CorneredCat, new ScratchLevel
         {
             damage = 10, colliderRadius = 2f, cooldownTime = 1f, hasDamageMultipliedByEnemyCount = true,
             damageMultiplier = 0.25f, maxDamageMultiplied = 2f,
