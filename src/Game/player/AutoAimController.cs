@@ -41,26 +41,22 @@ public sealed class AutoAimController : Behaviour
 
     protected override void FixedUpdate()
     {
-        Vector2 here = transform.position.XY();
-        var found = Physics2D.OverlapCircleAll(here, colliderRadius, colliderLayer);
-        if (found.Length == 0)
+        here = transform.position.XY();
+        var chosen = Physics2D.NearestInCircle(here, colliderRadius, colliderLayer, elsewhere ??= c => c.transform.position.XY() != here, found);
+        if (chosen == null)
         {
             target = null;
             if (autoAimObject != null && autoAimObject.activeSelf) autoAimObject.SetActive(false);
             return;
         }
-        var chosen = found[0];
-        float best = Vector2.Distance(here, chosen.transform.position.XY());
-        for (int i = 0; i < found.Length; i++)
-        {
-            Vector2 p = found[i].transform.position.XY();
-            if (p == here) continue;
-            float d = Vector2.Distance(here, p);
-            if (d < best) { best = d; chosen = found[i]; }
-        }
         target = chosen.transform;
         if (autoAimObject != null && !autoAimObject.activeSelf) autoAimObject.SetActive(true);
     }
+
+    readonly List<Collider2D> found = new();
+    Vector2 here;
+    /// <summary>A collider standing exactly on the cat is no target.</summary>
+    Func<Collider2D, bool>? elsewhere;
 
     protected override void LateUpdate()
     {

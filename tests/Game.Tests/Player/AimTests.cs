@@ -46,6 +46,19 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void AnEnemyStandingExactlyOnTheCatIsNoTargetWhereverItComesInTheFind()
+    {
+        using var f = new PlayerFixture();
+        TurnAutoAimOn(f);
+        var cat = f.cat.transform.position;
+        f.Dummy(new Vector2(cat.X, cat.Y));
+        var other = f.Dummy(new Vector2(cat.X + 4f, cat.Y));
+        f.Dummy(new Vector2(cat.X, cat.Y));
+        f.Step();
+        Assert.Same(other.transform, AutoAim(f).GetTarget());
+    }
+
+    [Fact]
     public void AutoAimWithNobodyInRangeAimsRightAndHidesMarkerAndAmmoNumber()
     {
         using var f = new PlayerFixture();
