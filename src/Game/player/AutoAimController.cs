@@ -42,7 +42,8 @@ public sealed class AutoAimController : Behaviour
     protected override void FixedUpdate()
     {
         here = transform.position.XY();
-        var chosen = Physics2D.NearestInCircle(here, colliderRadius, colliderLayer, elsewhere ??= c => c.transform.position.XY() != here, found);
+        firstSeen = false;
+        var chosen = Physics2D.NearestInCircle(here, colliderRadius, colliderLayer, acceptTarget ??= AcceptTarget, found);
         if (chosen == null)
         {
             target = null;
@@ -55,8 +56,19 @@ public sealed class AutoAimController : Behaviour
 
     readonly List<Collider2D> found = new();
     Vector2 here;
-    /// <summary>A collider standing exactly on the cat is no target.</summary>
-    Func<Collider2D, bool>? elsewhere;
+    bool firstSeen;
+    Func<Collider2D, bool>? acceptTarget;
+
+    /// <summary>
+    /// A collider standing exactly on the cat is passed over, unless it is the first one found: the search
+    /// has always started from that one, so it then stays the target (nothing is nearer).
+    /// </summary>
+    bool AcceptTarget(Collider2D c)
+    {
+        bool first = !firstSeen;
+        firstSeen = true;
+        return first || c.transform.position.XY() != here;
+    }
 
     protected override void LateUpdate()
     {
