@@ -52,6 +52,8 @@ public sealed class PerksData : ITypedRecords
     /// </summary>
     [TypedRecords]
     public List<AttackPerkLevel> attackLevels = new();
+    /// <summary>A movement-driven bonus perk's values per level (element i is level i + 1).</summary>
+    public List<MovementBonusLevel> bonusLevels = new();
 
     public bool IsSpecial => perkType == enumPerkType.specials;
 
