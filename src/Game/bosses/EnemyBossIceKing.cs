@@ -151,7 +151,7 @@ public sealed class EnemyBossIceKing : BossMover
         moveSpeed = 0f;
         spriteAlpha = 0f;
         if (Look is { } look) look.color = look.color.WithAlpha(0f);
-        gameObject.layer = enemyHealth?.deadLayer ?? Layers.DeadEnemy;
+        gameObject.layer = enemyHealth?.deadLayer ?? GameLayers.DeadEnemy;
         ShowParts(false);
     }
 
@@ -173,7 +173,7 @@ public sealed class EnemyBossIceKing : BossMover
             look.color = Color.White;
         }
         ShowParts(true);
-        gameObject.layer = enemyHealth?.enemyLayer ?? Layers.Enemy;
+        gameObject.layer = enemyHealth?.enemyLayer ?? GameLayers.Enemy;
         var cat = player ?? GameplayManager.instance?.playerTransform;
         if (cat != null) targetPosition = cat.position;
     }

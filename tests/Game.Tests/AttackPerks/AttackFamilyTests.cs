@@ -352,7 +352,7 @@ public sealed class AttackFamilyTests : IDisposable
         var obj = EngineObject.Instantiate(AttackPerkTemplates.MineEvo());
         obj.SetActive(false);
         var mine = obj.GetComponent<ExplosiveDiarrheaEvo>()!;
-        mine.SetProperties(25, 0f, 0.5f, 2f, LayerMask.FromLayer(Layers.Enemy), ElementType.None, DamageDealer.General, 0f);
+        mine.SetProperties(25, 0f, 0.5f, 2f, LayerMask.FromLayer(GameLayers.Enemy), ElementType.None, DamageDealer.General, 0f);
         obj.transform.position = at;
         obj.SetActive(true);
         return mine;

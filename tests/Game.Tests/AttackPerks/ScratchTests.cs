@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Perks;
 using Xunit;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Tests.AttackPerks;
 
@@ -29,7 +30,7 @@ public sealed class ScratchTests
         var a = f.Target(new Vector2(1f, 0f));
         var b = f.Target(new Vector2(-1f, 0.5f));
         // A collider that takes no damage still counts toward the crowd.
-        var wall = new GameObject("Wall") { layer = Layers.Enemy };
+        var wall = new GameObject("Wall") { layer = GameLayers.Enemy };
         wall.AddComponent<CircleCollider2D>().radius = 0.3f;
         var far = f.Target(new Vector2(5f, 0f));
 

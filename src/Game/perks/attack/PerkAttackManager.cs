@@ -17,7 +17,7 @@ public abstract class PerkAttackManager : Behaviour
     public int damage;
     public float knockbackAmount;
     public float colliderRadius = 1f;
-    public LayerMask colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+    public LayerMask colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
     public float cooldownTime = 1f;
     public float durationTime = 1f;
     public int spawnNumber = 1;
