@@ -52,6 +52,9 @@ public sealed class Transform : Component
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The children in order, with empty slots where some have left (no closing up).</summary>
+    internal ReadOnlySpan<Transform?> ChildSlots => children.Slots;
+
     public Vector3 position
     {
         get => parentRef == null ? localPos : parentRef.TransformPoint(localPos);
