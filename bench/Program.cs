@@ -16,6 +16,7 @@ public static class Program
         new("physics", "broad phase: overlap queries among 2,000 colliders", PhysicsBenchmark.Run),
         new("routines", "routine scheduler: 10,000 live routines stepped for one frame", RoutineBenchmark.Run),
         new("stage", "the plains stage at 500 to 4,000 live enemies chasing, crowding, shot, dying and replaced", StageBenchmark.Run),
+        new("match-stage", "the real plains scene headless with its HUD and the bot, at 1,000 and 2,000 live enemies", MatchStageBenchmark.Run),
         new("startup", "the desktop game started on the main menu, against a bare start (needs DISPLAY)", StartupBenchmark.Run),
         new("crowd-window", "the real window with 1,000 live enemies and the bot fighting, frames per second (needs DISPLAY)", CrowdWindowBenchmark.Run),
         new("attacks", "a late-game stage: 500 enemies under every built attack perk, at max level and evolved", AttackPerksBenchmark.Run),

@@ -56,52 +56,62 @@ public static class StageCheck
     }
 
     /// <summary>The fingerprints of the unchanged game: what the crowd work must keep.</summary>
-    static readonly (int enemies, ulong poses, ulong draws)[] Recorded =
+    static readonly (bool match, int enemies, ulong poses, ulong draws)[] Recorded =
     [
-        (1000, 0xfd9369d892c481cdUL, 0x090c5dd873adafb2UL),
-        (4000, 0xeacf7e03399a2b0aUL, 0x7de9873176f88baaUL),
+        (false, 1000, 0xfd9369d892c481cdUL, 0x090c5dd873adafb2UL),
+        (false, 4000, 0xeacf7e03399a2b0aUL, 0x7de9873176f88baaUL),
+        (true, 1000, 0x3b98dcec367a9b5cUL, 0xb0dd76a08cc56fbbUL),
     ];
 
     /// <summary>
-    /// <c>fingerprint [N…] [frames=F] [every=K]</c>: the seeded stage at each N enemies (1,000 and 4,000 unless
-    /// named) for F frames (1,200); the pose and draw fingerprints folded over every frame, against the ones
-    /// recorded for the same set-up. Exits 1 when any differs.
+    /// <c>fingerprint [match] [N…] [frames=F] [every=K]</c>: the seeded stage at each N enemies (1,000 and 4,000
+    /// unless named) for F frames (1,200), or with <c>match</c> the whole match scene with its HUD and the bot
+    /// (1,000); the pose and draw fingerprints folded over every frame, against the ones recorded for the same
+    /// set-up. Exits 1 when any differs.
     /// </summary>
     static int Fingerprint(string[] args)
     {
         var sizes = new List<int>();
         int frames = FingerprintFrames, every = 0;
+        bool match = false;
         foreach (var a in args)
         {
-            if (a.StartsWith("frames=", StringComparison.Ordinal)) frames = int.Parse(a[7..]);
+            if (a == "match") match = true;
+            else if (a.StartsWith("frames=", StringComparison.Ordinal)) frames = int.Parse(a[7..]);
             else if (a.StartsWith("every=", StringComparison.Ordinal)) every = int.Parse(a[6..]);
             else sizes.Add(int.Parse(a));
         }
-        if (sizes.Count == 0) sizes.AddRange([1000, 4000]);
+        if (sizes.Count == 0) sizes.AddRange(match ? [1000] : [1000, 4000]);
+        using var folder = match ? new MatchStageBenchmark.PlayerFolder() : null;
         bool allSame = true;
         foreach (int n in sizes)
         {
-            var stage = new StageBenchmark.Stage(n);
+            // The stage set-up with its managers made current, or the whole match scene (HUD, ground, bot).
+            StageBenchmark.Stage? stage = match ? null : new StageBenchmark.Stage(n);
+            MatchStageBenchmark.Match? scene = match ? new MatchStageBenchmark.Match(n) : null;
             ulong poses = StageFingerprint.Seed, draws = StageFingerprint.Seed;
+            void Take()
+            {
+                poses = StageFingerprint.Fold(poses, StageFingerprint.Poses());
+                draws = StageFingerprint.Fold(draws, StageFingerprint.Draws());
+            }
             for (int f = 1; f <= frames; f++)
             {
-                stage.OneFrame();
-                stage.With(() =>
-                {
-                    poses = StageFingerprint.Fold(poses, StageFingerprint.Poses());
-                    draws = StageFingerprint.Fold(draws, StageFingerprint.Draws());
-                });
+                if (stage != null) { stage.OneFrame(); stage.With(Take); }
+                else { scene!.OneFrame(); Take(); }
                 if (every > 0 && f % every == 0) Console.WriteLine($"  {n} enemies, frame {f}: poses {poses:x16} draws {draws:x16}");
             }
-            stage.Dispose();
+            stage?.Dispose();
+            scene?.Dispose();
+            string what = match ? "the match scene" : "the stage";
             string verdict = "(nothing recorded for this set-up)";
-            if (frames == FingerprintFrames && Recorded.FirstOrDefault(r => r.enemies == n) is { enemies: > 0 } rec)
+            if (frames == FingerprintFrames && Recorded.FirstOrDefault(r => r.enemies == n && r.match == match) is { enemies: > 0 } rec)
             {
                 bool same = rec.poses == poses && rec.draws == draws;
                 allSame &= same;
                 verdict = same ? "as recorded" : $"DIFFERENT: recorded poses {rec.poses:x16} draws {rec.draws:x16}";
             }
-            Console.WriteLine($"{n} enemies, {frames} frames: poses {poses:x16} draws {draws:x16} {verdict}");
+            Console.WriteLine($"{what}, {n} enemies, {frames} frames: poses {poses:x16} draws {draws:x16} {verdict}");
         }
         return allSame ? 0 : 1;
     }
