@@ -95,9 +95,16 @@ public sealed partial class Runtime : IDisposable
 
     // ---------------------------------------------------------------- the frame
 
+    /// <summary>
+    /// When the frame now running (or the last one) began, before its input phase, as a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp: what a measurement of the game's own share of a frame starts from.
+    /// </summary>
+    public long FrameStartTimestamp { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        FrameStartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!(unscaledDelta > 0)) unscaledDelta = 0; // negative or NaN from a confused clock
         var s = TimeState;
         inFrame = true;
