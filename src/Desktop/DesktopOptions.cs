@@ -47,6 +47,9 @@ public sealed class DesktopOptions
                                 perk); with pause it opens the pause screen once it owns 3 perks, with
                                 evochart the evolution chart too, with offer it leaves the fourth offer open,
                                 with video it asks for a rewarded perk at the first offer and stops
+          --keys SCRIPT         the keyboard presses these keys and nothing else: frame:Key entries,
+                                comma-separated (120:DownArrow,180:Return), each held for one frame;
+                                from-to:Key holds a key over those frames (100-220:RightArrow)
           --offline             the game answers "not reachable" whenever it asks for the network
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
@@ -67,6 +70,8 @@ public sealed class DesktopOptions
     public bool useSkills { get; private set; }
     /// <summary>The network reachability stand-in answers "not reachable".</summary>
     public bool offline { get; private set; }
+    /// <summary>Keys pressed at given frames in place of the real keyboard (frame:Key, comma-separated).</summary>
+    public string? keys { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
@@ -155,6 +160,7 @@ public sealed class DesktopOptions
                 case "--bench-sprites": o.benchSprites = true; break;
                 case "--use-skills": o.useSkills = true; break;
                 case "--offline": o.offline = true; break;
+                case "--keys": o.keys = Value(); break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();

@@ -114,6 +114,39 @@ public sealed class KeyValueStore
         get { lock (gate) return entries.Keys.ToArray(); }
     }
 
+    /// <summary>
+    /// Holds every change made until the returned scope is disposed and then writes them in one file
+    /// write, so a payment and the state that records it reach the disk together or not at all. Scopes
+    /// nest; the outermost one writes.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        lock (gate) batchDepth++;
+        return new BatchScope(this);
+    }
+
+    sealed class BatchScope(KeyValueStore store) : IDisposable
+    {
+        bool done;
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            lock (store.gate)
+            {
+                store.batchDepth--;
+                if (store.batchDepth == 0 && store.batchPending)
+                {
+                    store.batchPending = false;
+                    store.WriteLocked();
+                }
+            }
+        }
+    }
+
+    int batchDepth;
+    bool batchPending;
+
     void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -127,6 +160,11 @@ public sealed class KeyValueStore
 
     void WriteLocked()
     {
+        if (batchDepth > 0)
+        {
+            batchPending = true;
+            return;
+        }
         if (writesBlocked)
         {
             hasUnsavedChanges = true;

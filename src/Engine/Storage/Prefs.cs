@@ -44,6 +44,8 @@ public static class Prefs
     public static void DeleteKey(string key) => Current.DeleteKey(key);
     public static void DeleteAll() => Current.DeleteAll();
     public static void Save() => Current.Save();
+    /// <summary>Writes every change made inside the scope in one write (<see cref="KeyValueStore.Batch"/>).</summary>
+    public static IDisposable Batch() => Current.Batch();
 
     sealed class Restore(KeyValueStore? previous) : IDisposable
     {

@@ -5,6 +5,7 @@ using Whiskerfall.Game.Meta;
 using Whiskerfall.Game.Perks;
 using Whiskerfall.Game.Pets;
 using Whiskerfall.Game.Players;
+using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Content;
 
@@ -35,6 +36,7 @@ internal static class AssetClasses
         Add(() => new EliteDataSO());
         Add(() => new EnemyAttackSettingsSO());
         Add(() => new EnemyDataSO());
+        Add(() => new FrontEndRewardsSO());
         Add(() => new ExpGemSO());
         Add(() => new GameModeSO());
         Add(() => new IncubatorInventoryListData());
@@ -63,6 +65,7 @@ internal static class AssetClasses
         Add(() => new StageWavesSO());
         Add(() => new StatusEffectsSO());
         Add(() => new UpgradeDatabase());
+        Add(() => new UpgradeSO());
         Add(() => new WeaponDataSO());
         Add(() => new WeaponPartBody());
         Add(() => new WeaponPartGrip());

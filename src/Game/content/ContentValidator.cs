@@ -40,6 +40,8 @@ public static class ContentValidator
             () => Bosses.BossContentValidator.Validate(loaded),
             () => PetContentValidator.Validate(loaded),
             () => CraftingContentValidator.Validate(loaded),
+            () => loaded.Where(l => l.asset is Shell.FrontEndRewardsSO)
+                .SelectMany(l => ((Shell.FrontEndRewardsSO)l.asset).Problems().Select(p => new ContentError(l.file, 0, p))),
         ];
         var found = new List<ContentError>[checks.Length];
         ContentParallel.For(checks.Length, i => found[i] = checks[i]().ToList());
@@ -143,6 +145,9 @@ public static class ContentValidator
             if (u.maxLevel < 0) Error(u, "maxLevel", "must not be negative");
             if (u.description.Length < Math.Max(1, u.maxLevel)) Error(u, "description", $"needs at least {Math.Max(1, u.maxLevel)} entries, one per level");
             if (u.upgradePrices.Length < u.maxLevel) Error(u, "upgradePrices", $"needs at least {u.maxLevel} entries, one per level");
+            if (!UpgradeBrain.EffectKinds.ContainsKey(u.upgradePrefab)) Error(u, "upgradePrefab", $"\"{u.upgradePrefab}\" is no effect kind");
+            else if (u.upgradePrefab != nameof(RecoveryUpgrade) && u.levelIncreases.Length < u.maxLevel) Error(u, "levelIncreases", $"needs at least {u.maxLevel} entries, one per level");
+            if (u.upgradePrices.Any(p => p < 0)) Error(u, "upgradePrices", "a price must not be negative");
         }
 
         foreach (var modes in All<GameModeSO>())

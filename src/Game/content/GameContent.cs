@@ -8,8 +8,8 @@ namespace Whiskerfall.Game.Content;
 
 /// <summary>
 /// The game's data assets, read from content/data and checked as a whole. They are shared, mutable
-/// objects for the whole run: several hold progress, and the save file mirrors them. <see cref="LoadAll"/>
-/// builds them once per process; <see cref="Load"/> builds a fresh set (tests).
+/// objects of a running game: several hold progress, and the save file mirrors them. <see cref="LoadAll"/>
+/// builds a set per engine runtime; <see cref="Load"/> builds a fresh set (tests).
 /// </summary>
 public sealed class GameContent
 {
@@ -18,6 +18,7 @@ public sealed class GameContent
 
     static readonly object Gate = new();
     static GameContent? loadedOnce;
+    static bool claimed;
 
     readonly List<LoadedAsset> loaded;
 
@@ -63,7 +64,11 @@ public sealed class GameContent
         achievementData = Single<AchievementSO>();
     }
 
-    /// <summary>The content of this process: read and checked on the first call, the same objects on every later one.</summary>
+    /// <summary>
+    /// The content of the running game: read and checked on its first call, the same objects on every later
+    /// one. Several assets hold progress and are changed in play, so each engine runtime has a set of its
+    /// own; the set read ahead without a runtime (the desktop's start) goes to the first runtime that asks.
+    /// </summary>
     /// <param name="contentRoot">The content folder, the one that holds data/, sprites/, sounds/ and music/.</param>
     /// <exception cref="ContentFormatException">Every mistake found, each naming its file and field.</exception>
     public static GameContent LoadAll(string contentRoot, SpriteAtlas? atlas = null) => LoadAllWhileArtLoads(contentRoot, () => atlas);
@@ -71,22 +76,54 @@ public sealed class GameContent
     /// <summary>As <see cref="LoadAll"/>, with the atlas asked for (and waited for) only when the first sprite name is read.</summary>
     public static GameContent LoadAllWhileArtLoads(string contentRoot, Func<SpriteAtlas?> atlas)
     {
+        if (!Runtime.HasCurrent) return ReadAhead(contentRoot, atlas);
+        return PerRuntime<GameContent>.GetOrMake(() =>
+        {
+            lock (Gate)
+            {
+                if (loadedOnce == null || claimed) return Remember(LoadWhileArtLoads(contentRoot, atlas));
+                claimed = true;
+                WarnIfOtherRoot(contentRoot);
+                return loadedOnce;
+            }
+        });
+    }
+
+    static GameContent ReadAhead(string contentRoot, Func<SpriteAtlas?> atlas)
+    {
         lock (Gate)
         {
             if (loadedOnce != null)
             {
-                if (!string.Equals(Path.GetFullPath(contentRoot), Path.GetFullPath(loadedOnce.contentRoot), StringComparison.Ordinal))
-                    Log.Warning($"Content was already loaded from {loadedOnce.contentRoot}; {contentRoot} is not read.");
+                WarnIfOtherRoot(contentRoot);
                 return loadedOnce;
             }
             return loadedOnce = LoadWhileArtLoads(contentRoot, atlas);
         }
     }
 
-    /// <summary>The set <see cref="LoadAll"/> made, or null before it ran.</summary>
+    // The first set read stays the one read without a runtime.
+    static GameContent Remember(GameContent content)
+    {
+        loadedOnce ??= content;
+        if (ReferenceEquals(loadedOnce, content)) claimed = true;
+        return content;
+    }
+
+    static void WarnIfOtherRoot(string contentRoot)
+    {
+        if (!string.Equals(Path.GetFullPath(contentRoot), Path.GetFullPath(loadedOnce!.contentRoot), StringComparison.Ordinal))
+            Log.Warning($"Content was already loaded from {loadedOnce.contentRoot}; {contentRoot} is not read.");
+    }
+
+    /// <summary>The running game's set; without one, the first set read; null before any was read.</summary>
     public static GameContent? Current
     {
-        get { lock (Gate) return loadedOnce; }
+        get
+        {
+            if (PerRuntime<GameContent>.Get() is { } own) return own;
+            lock (Gate) return loadedOnce;
+        }
     }
 
     /// <summary>A fresh set of assets, not shared with any other load.</summary>

@@ -172,6 +172,8 @@ public sealed partial class GameplayManager : Behaviour
         rerollLevel = u.rerollLevel;
         banishLevel = u.banishLevel;
         hasRecoveryUpgrade = u.hasRecoveryUpgrade;
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        Log.Info(string.Create(c, $"Match starts at {GameManager.instance?.currentStageDifficulty} with damage x{damageMultiplier}, fire rate x{fireRateMultiplier}, move speed x{moveSpeedMultiplier}, gold x{goldGainMultiplier}, protection {protectionProbability}, max health {maxHealth}"));
     }
 
     /// <summary>

@@ -33,6 +33,31 @@ public sealed class GameModeSO
         return false;
     }
 
+    /// <summary>The stage whose scene name this is, or null.</summary>
+    public Stage? StageOf(string sceneName)
+    {
+        if (sceneName == plainsStageName) return Stage.Plains;
+        if (sceneName == dungeonStageName) return Stage.Dungeon;
+        if (sceneName == snowlandStageName) return Stage.Snowland;
+        if (sceneName == candylandStageName) return Stage.Candyland;
+        return null;
+    }
+
+    public string SceneNameOf(Stage stage) => stage switch
+    {
+        Stage.Dungeon => dungeonStageName,
+        Stage.Snowland => snowlandStageName,
+        Stage.Candyland => candylandStageName,
+        _ => plainsStageName,
+    };
+
+    /// <summary>The name players see for a stage.</summary>
+    public static string DisplayName(Stage stage) => stage.ToString();
+
+    /// <summary>The lock hint of a stage: the stage whose win unlocks it; empty for the plains, which are never locked.</summary>
+    public static string LockHint(Stage stage) =>
+        stage == Stage.Plains ? "" : "Complete " + DisplayName(stage - 1) + " to unlock";
+
     /// <summary>Whether the stage may be played at all.</summary>
     public bool IsStageUnlocked(Stage stage) => stage switch
     {

@@ -87,5 +87,7 @@ public sealed class GoldCount : Behaviour
     {
         var label = GameManager.instance?.canvasUI?.GetComponent<GameCanvasReferences>()?.goldCountText;
         if (label != null) label.text = GameConstants.GetCoins().ToString(CultureInfo.InvariantCulture);
+        // The front end's header bar shows the same balance.
+        Whiskerfall.Game.Shell.HeaderBarListener.Refresh();
     }
 }

@@ -15,8 +15,10 @@ public sealed class UpgradeSO
     public int maxLevel;
     /// <summary>Entry i is shown while the level is i; at the maximum the last one is shown.</summary>
     public string[] description = [];
-    /// <summary>Name of the object template with the upgrade's level objects.</summary>
+    /// <summary>The effect kind of the upgrade's level objects (an <see cref="UpgradeBrain.EffectKinds"/> name).</summary>
     public string upgradePrefab = "";
+    /// <summary>Entry i is the increase of the level object of level i + 1.</summary>
+    public float[] levelIncreases = [];
     public Sprite? icon;
     /// <summary>Entry i is the price of level i + 1.</summary>
     public int[] upgradePrices = [];

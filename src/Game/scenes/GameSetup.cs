@@ -19,6 +19,7 @@ public static class GameSetup
         runtime.Scenes.Register(SceneController.ArmoryScene, Meta.ArmoryScene.Build);
 #if DEBUG
         runtime.Scenes.Register(Meta.RecipeGridScene.SceneName, Meta.RecipeGridScene.Build);
+        runtime.Scenes.Register(Shell.TestLevelScene.Name, Shell.TestLevelScene.Build);
 #endif
         foreach (var stage in StageDefinition.All) GameStageScene.Register(runtime, stage);
     }

@@ -218,5 +218,23 @@ public sealed class KeyValueStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ABatchWritesItsChangesTogetherWhenItsOutermostScopeEnds()
+    {
+        var store = KeyValueStore.Open(StorePath);
+        store.SetInt("Coins", 10);
+        using (store.Batch())
+        {
+            store.SetInt("Coins", 110);
+            using (store.Batch()) store.SetString("LastClaimedDate", "2026-12-28T10:00:00.0000000Z");
+            // Nothing of the batch is on disk yet: a quit here keeps the coins and the claim as they were.
+            var before = KeyValueStore.Open(StorePath);
+            Assert.Equal((10, false), (before.GetInt("Coins"), before.HasKey("LastClaimedDate")));
+            Assert.Equal(110, store.GetInt("Coins"));
+        }
+        var after = KeyValueStore.Open(StorePath);
+        Assert.Equal((110, true), (after.GetInt("Coins"), after.HasKey("LastClaimedDate")));
+    }
+
     static string Compact(string json) => JsonSerializer.Serialize(JsonDocument.Parse(json).RootElement);
 }

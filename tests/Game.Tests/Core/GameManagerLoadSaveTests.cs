@@ -15,7 +15,9 @@ public sealed class GameManagerLoadSaveTests : IDisposable
     {
         gm = world.GameManagerOnly();
         // A few more catalogue entries than the repository content has, to see look-ups at work.
-        gm.upgradeDatabase!.upgradeDatabase.Add(new UpgradeSO { name = "Damage", id = "upgrade-damage", maxLevel = 3, description = ["a", "b", "c"], upgradePrices = [100, 200, 400] });
+        // This fixture's own two upgrades, in place of the shipped ones.
+        gm.upgradeDatabase!.upgradeDatabase.Clear();
+        gm.upgradeDatabase.upgradeDatabase.Add(new UpgradeSO { name = "Damage", id = "upgrade-damage", maxLevel = 3, description = ["a", "b", "c"], upgradePrices = [100, 200, 400] });
         gm.upgradeDatabase.upgradeDatabase.Add(new UpgradeSO { name = "Gold", id = "upgrade-gold", maxLevel = 2, description = ["a", "b"], upgradePrices = [50, 60] });
     }
 

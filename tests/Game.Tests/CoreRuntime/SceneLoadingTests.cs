@@ -84,6 +84,8 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void RestartingGoesThroughAFullSaveAndLoad()
     {
+        // A later start: the main menu opens the welcome menu, not the first run's starter choice.
+        Prefs.SetInt(GameConstants.FirstTimeKey, 0);
         f.host.LoadScene("MainMenu");
         var gm = GameManager.instance!;
         gm.petFoodCount = 7;
@@ -99,6 +101,7 @@ public sealed class SceneLoadingTests : IDisposable
     public void ThePlainMenuStartsThePlainsStageBehindTheLoadingScreen()
     {
         f.host.Runtime.Scenes.Register("Game", _ => new GameObject("stage"));
+        Prefs.SetInt(GameConstants.FirstTimeKey, 0);
         f.host.LoadScene("MainMenu");
         Runtime.Current.FindFirst<MainMenuStart>()!.PlayPlains();
         Assert.True(SceneLoader.instance!.gameObject.activeSelf);

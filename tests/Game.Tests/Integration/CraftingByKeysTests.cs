@@ -25,8 +25,8 @@ public sealed class CraftingByKeysTests
         GameConstants.SetCoins(2000);
 
         s.Start(SceneController.MainMenuScene);
+        s.PassFirstRun();
         Assert.True(s.Until(() => s.Button("Forge") != null && Focus(s) == "Play", 5f), Focus(s));
-        s.Key(KeyCode.DownArrow);
         s.Key(KeyCode.DownArrow);
         s.Key(KeyCode.DownArrow);
         Assert.Equal("Forge", Focus(s));

@@ -16,6 +16,7 @@ public sealed class FrontEndTests
         NetworkReachability.Fix(s.host.Runtime, true);
         GameConstants.SetCoins(321);
         s.Start();
+        s.PassFirstRun();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
 
         var host = PluginMenuManager.instance!;
@@ -35,7 +36,9 @@ public sealed class FrontEndTests
         var config = RemoteConfigHandler.Instance!;
         Assert.Equal((true, false, false, false, false, false), (config.rewardedAd, config.interstitialAd, config.appOpenAd, config.bannerAd, config.mrecAd, config.removeAds));
 
-        s.Click("Play");
+        // Play goes on through the characters (the starting one is shown), the stage screen (the plains
+        // come first) and the difficulty screen.
+        s.PlayThroughMatchChoice();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 8f), s.ActiveScene);
         Assert.True(host.menu == null, "the welcome menu stayed over the stage");
         string file = Path.Combine(DataFolder.persistentDataPath, AnalyticsFileSink.FileName);
@@ -43,5 +46,30 @@ public sealed class FrontEndTests
         Assert.Equal(new[] { "gameplay_start" }, events);
         Assert.NotNull(AD_Wrapper.instance);
         Assert.Empty(s.Errors);
+    }
+
+    [Fact]
+    public void EscapeLeavesEachScreenOfTheMatchChoiceByItsBackAction()
+    {
+        using var s = new PlaySession();
+        NetworkReachability.Fix(s.host.Runtime, true);
+        s.Start();
+        s.PassFirstRun();
+        Assert.True(s.Until(() => PluginMenuManager.instance?.currentMenu == PluginMenuManager.MenuType.Welcome && s.Button("Play") != null, 5f), s.ActiveScene);
+        var host = PluginMenuManager.instance!;
+        var backs = new[]
+        {
+            (PluginMenuManager.MenuType.UpgradePanel, PluginMenuManager.MenuType.Welcome),
+            (PluginMenuManager.MenuType.CharacterSelection, PluginMenuManager.MenuType.Welcome),
+            (PluginMenuManager.MenuType.WorldSelection, PluginMenuManager.MenuType.CharacterSelection),
+            (PluginMenuManager.MenuType.DifficultyPanel, PluginMenuManager.MenuType.WorldSelection),
+        };
+        foreach (var (open, back) in backs)
+        {
+            host.LoadMenu(open);
+            s.Seconds(0.2f);
+            s.Key(KeyCode.Escape);
+            Assert.True(s.Until(() => host.currentMenu == back, 1f), open + " went to " + host.currentMenu);
+        }
     }
 }

@@ -51,19 +51,36 @@ public sealed class KeyboardNavigationTests
     {
         using var s = new PlaySession();
         s.Start();
+        s.PassFirstRun();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
-        // Debug builds add the recipe grid's entry under the menu.
-        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit", "RecipeGrid");
+        // Debug builds add the recipe grid's entry under the menu, the tester's coins and the test level.
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "RecipeGrid", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton", "TestButton", "LevelButton");
 #else
-        AssertWalk(s, "Play", "Stage", "Difficulty", "Forge", "Armory", "Quit");
+        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);
 
+        // Space on Play, then the character, stage and difficulty screens by keys alone.
+        var host = Whiskerfall.Game.Shell.PluginMenuManager.instance!;
+        var route = new (Whiskerfall.Game.Shell.PluginMenuManager.MenuType menu, KeyCode[] keys, string target)[]
+        {
+            (Whiskerfall.Game.Shell.PluginMenuManager.MenuType.CharacterSelection, [KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow], "Continue"),
+            (Whiskerfall.Game.Shell.PluginMenuManager.MenuType.WorldSelection, [KeyCode.DownArrow, KeyCode.RightArrow], "Play"),
+            (Whiskerfall.Game.Shell.PluginMenuManager.MenuType.DifficultyPanel, [KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.RightArrow], "Play"),
+        };
+        foreach (var (menu, keys, target) in route)
+        {
+            s.Key(KeyCode.Space);
+            Assert.True(s.Until(() => host.currentMenu == menu && host.menu != null, 2f), "Space opens " + menu);
+            s.host.StepFrames(2, PlaySession.Frame);
+            foreach (var key in keys) s.Key(key);
+            Assert.Equal(target, Focus(s));
+        }
         s.Key(KeyCode.Space);
-        Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), "Space on the focused Play button starts the match");
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), "Space on the difficulty screen's Play starts the match");
         s.Seconds(0.5f);
 
         s.Key(KeyCode.Escape);

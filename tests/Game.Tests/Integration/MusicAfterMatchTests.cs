@@ -11,7 +11,7 @@ public sealed class MusicAfterMatchTests
     static void PlayFromMenu(PlaySession s)
     {
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
-        s.Click("Play");
+        s.PlayThroughMatchChoice();
         Assert.True(s.Until(() => s.ActiveScene == SceneController.GameScene, 5f), s.ActiveScene);
         s.Seconds(1f);
     }
@@ -21,6 +21,7 @@ public sealed class MusicAfterMatchTests
     {
         using var s = new PlaySession();
         s.Start();
+        s.PassFirstRun();
         PlayFromMenu(s);
         Assert.Equal(0f, Wrapper());
 

@@ -57,6 +57,19 @@ internal sealed class PlaySession : IDisposable
         host.Step(Frame);
     }
 
+    /// <summary>
+    /// Waits for the main menu and goes through a first run's own screens as a player does: chooses the
+    /// starter pet the carousel shows and closes the daily reward that the first visit opens.
+    /// </summary>
+    public void PassFirstRun()
+    {
+        Assert.True(Until(() => ActiveScene == Whiskerfall.Game.Core.SceneController.MainMenuScene && Whiskerfall.Game.Shell.PluginMenuManager.instance?.menu != null, 5f), ActiveScene);
+        if (Button("Choose") != null) Click("Choose");
+        Assert.True(Until(() => Button("Play") != null, 2f), "the welcome menu did not open after the starter pet");
+        if (host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any()) Click("Back");
+        Assert.False(host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any(), "the daily reward stayed open");
+    }
+
     public void Seconds(float seconds) => host.StepSeconds(seconds, Frame);
 
     public bool Until(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds, Frame);
@@ -82,6 +95,39 @@ internal sealed class PlaySession : IDisposable
 
     public Button? Button(string label) =>
         host.Runtime.FindAll<Button>().FirstOrDefault(b => b.GetComponentInChildren<Label>()?.text == label);
+
+    /// <summary>
+    /// From the welcome menu's Play on through the character selection (continue with the one shown),
+    /// the stage screen and the difficulty screen (their first choices) to the start of the match.
+    /// </summary>
+    public void PlayThroughMatchChoice()
+    {
+        var host = Whiskerfall.Game.Shell.PluginMenuManager.instance ?? throw new InvalidOperationException("no menu host");
+        var steps = new[]
+        {
+            ("Play", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.CharacterSelection, "Continue"),
+            ("Continue", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.WorldSelection, "Play"),
+            ("Play", Whiskerfall.Game.Shell.PluginMenuManager.MenuType.DifficultyPanel, "Play"),
+        };
+        foreach (var (press, next, shown) in steps)
+        {
+            Click(press);
+            if (!Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == shown), 3f))
+                throw new InvalidOperationException($"after {press}: {host.currentMenu}, not {next}; " + Describe());
+        }
+        Click("Play");
+    }
+
+    string Describe()
+    {
+        var c = host.Runtime.FindAll<Whiskerfall.Game.Meta.CharSelectionManager>().FirstOrDefault();
+        var buttons = string.Join(", ", host.Runtime.FindAll<Button>().Where(b => b.gameObject.activeInHierarchy).Select(b => $"{b.GetComponentInChildren<Label>()?.text}[{b.interactable}]@{b.GetComponent<RectTransform>()?.screenRect}"));
+        var cont = Button("Continue");
+        var at = cont?.GetComponent<RectTransform>()?.screenRect.center ?? default;
+        var hit = EventSystem.Of(host.Runtime).RaycastUI(at);
+        string Path(GameObject? g) { var parts = new List<string>(); for (var t = g?.transform; t != null; t = t.parent) parts.Insert(0, t.gameObject.name); return string.Join("/", parts); }
+        return $"hit at {at}: {Path(hit)}; errors {string.Join(" | ", Errors)}; character {c?.currentCharacterData?.characterID} owned {c?.CheckIfHasCharacter()}; owned list {string.Join("/", Whiskerfall.Game.Core.GameManager.instance?.acquiredCharactersData?.acquiredCharactersList.Select(x => x?.characterID) ?? [])}; buttons {buttons}";
+    }
 
     public void Key(KeyCode key)
     {

@@ -68,15 +68,16 @@ public sealed class MenuHostTests : IDisposable
     [Fact]
     public void AMenuWithoutATemplateOpensTheWelcomeMenuAndIsReportedOnce()
     {
+        // Types the game has no menu for (the first run's menu among them), so the fallback shows.
         MenuTemplates.Register(Runtime.Current);
-        var host = Host();
+        var host = Host(MenuType.Exit);
         Assert.Equal(MenuType.Welcome, host.currentMenu);
         Assert.NotNull(host.menu);
-        host.LoadMenu(MenuType.IncubatorMenu);
-        host.LoadMenu(MenuType.IncubatorMenu);
+        host.LoadMenu(MenuType.Pause);
+        host.LoadMenu(MenuType.Pause);
         Assert.Equal(MenuType.Welcome, host.currentMenu);
-        Assert.Single(f.Lines("menu host: no template for the menu 'IncubatorMenu'"));
-        Assert.Single(f.Lines("menu host: no template for the menu 'StarterPetChoose'"));
+        Assert.Single(f.Lines("menu host: no template for the menu 'Pause'"));
+        Assert.Single(f.Lines("menu host: no template for the menu 'Exit'"));
         Assert.NotNull(host.menu!.GetComponentInChildren<Whiskerfall.Game.Scenes.Core.MainMenuStart>(true));
     }
 

@@ -47,6 +47,8 @@ public static class GameConstants
     public const string DebugLogKey = "DebugLog";
     /// <summary>The game's store page for the wishlist button (text, empty when absent: the button is hidden).</summary>
     public const string StorePageAddressKey = "StorePageAddress";
+    /// <summary>The privacy page for the welcome menu's privacy link (text, empty when absent: the link is hidden).</summary>
+    public const string PrivacyPageAddressKey = "PrivacyPageAddress";
 
     sealed class RunValues
     {

@@ -66,6 +66,7 @@ public static class MatchCanvasBuilder
         var shortcut = hint.gameObject.AddComponent<ShortcutText>();
         shortcut.shortcutText = hint;
         manager.shortcutText = shortcut;
+        Whiskerfall.Game.Scenes.Shell.PowerUpButtons.Add(hud.transform);
 
         // The dark overlay behind every modal screen.
         var overlay = CoreUi.Fill(root, "Overlay", new Color(0.02f, 0.02f, 0.05f, 0.62f));

@@ -33,15 +33,9 @@ public static class HeaderBar
 
         CoreUi.Button(t, "ShopButton", "Shop", new Vector2(1f, 1f), new Vector2(240, 86), new Vector2(-160, -60), () => header.ToggleShop(true));
 
-        var shop = CoreUi.Panel(t, "ShopPanel", new Vector2(0.5f, 0.5f), new Vector2(900, 520), Vector2.Zero, dark: true);
-        shop.raycastTarget = true;
-        shop.gameObject.AddComponent<NavigationScope>();
-        CoreUi.Text(shop.transform, "Title", "Shop", 72f, new Vector2(0.5f, 0.5f), new Vector2(800, 100), new Vector2(0, 170)).color = CoreUi.Gold;
-        CoreUi.Text(shop.transform, "Text", "The coin offers are being stocked.", 36f, new Vector2(0.5f, 0.5f), new Vector2(820, 60), new Vector2(0, 40));
-        var close = CoreUi.Button(shop.transform, "Close", "Close", new Vector2(0.5f, 0.5f), new Vector2(360, 86), new Vector2(0, -160), () => header.ToggleShop(false));
-        shop.gameObject.AddComponent<Whiskerfall.Game.Core.SelectFirstButton>().primaryButton = close.gameObject;
-        header.shop = shop.gameObject;
-        shop.gameObject.SetActive(false);
+        var shop = CoinShopPanel.Build(t, header);
+        header.shop = shop;
+        shop.SetActive(false);
         return header;
     }
 }

@@ -14,6 +14,13 @@ public static class MenuTemplates
     public static readonly IReadOnlyList<(MenuType type, Func<GameObject> build)> Table =
     [
         (MenuType.Welcome, WelcomeMenu.Build),
+        (MenuType.UpgradePanel, Whiskerfall.Game.Scenes.Meta.UpgradeMenu.Build),
+        (MenuType.CharacterSelection, Whiskerfall.Game.Scenes.Meta.CharacterMenu.Build),
+        (MenuType.WorldSelection, Whiskerfall.Game.Scenes.Meta.StageMenu.Build),
+        (MenuType.DifficultyPanel, Whiskerfall.Game.Scenes.Meta.DifficultyMenu.Build),
+        (MenuType.SpinWheel, SpinWheelMenu.Build),
+        (MenuType.LevelWin, LevelWinMenu.Build),
+        (MenuType.StarterPetChoose, StarterPetMenu.Build),
     ];
 
     /// <summary>Registers every menu of the table and the alert with the running game, once.</summary>

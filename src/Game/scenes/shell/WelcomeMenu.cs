@@ -8,7 +8,12 @@ using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Scenes.Shell;
 
-/// <summary>The welcome menu: the title, the stage and difficulty to play among those unlocked, play, the forge, the armory and quit, and the store and community links when they have addresses.</summary>
+/// <summary>
+/// The welcome menu: the title, play (on to the next match's choices), the upgrades, the forge, the
+/// armory and quit; a column with the daily reward, the spin wheel, the shop and every other front-end
+/// menu that exists; the daily reward panel (shown by itself on the first visit); the privacy, store and
+/// community links when they have addresses.
+/// </summary>
 public static class WelcomeMenu
 {
     static void OpenArmory()
@@ -18,6 +23,9 @@ public static class WelcomeMenu
         else SceneManager.LoadScene(SceneController.ArmoryScene);
     }
 
+    /// <summary>The menu the play button opens.</summary>
+    public const PluginMenuManager.MenuType PlayMenu = PluginMenuManager.MenuType.CharacterSelection;
+
     public static GameObject Build()
     {
         var canvas = CoreUi.Canvas(PluginMenuManager.MenuType.Welcome.ToString(), 0);
@@ -26,14 +34,10 @@ public static class WelcomeMenu
         var centre = new Vector2(0.5f, 0.5f);
         CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 740), new Vector2(0, -160), dark: true);
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
-        var stage = CoreUi.Text(t, "Stage", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 150));
-        var difficulty = CoreUi.Text(t, "Difficulty", "", 44f, centre, new Vector2(700, 60), new Vector2(0, 80));
-        var menu = canvas.gameObject.AddComponent<MainMenuStart>();
-        menu.stageText = stage;
-        menu.difficultyText = difficulty;
-        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), menu.Play, 48f);
-        CoreUi.Button(t, "Stage", "Change stage", centre, new Vector2(560, 86), new Vector2(0, -136), menu.NextStage);
-        CoreUi.Button(t, "Difficulty", "Change difficulty", centre, new Vector2(560, 86), new Vector2(0, -232), menu.NextDifficulty);
+        // The plain start kept for the direct-start callers; play goes through the character, stage and difficulty screens.
+        canvas.gameObject.AddComponent<MainMenuStart>();
+        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), () => MenuBackOnCancel.Open(PlayMenu), 48f);
+        CoreUi.Button(t, "Upgrades", "Upgrades", centre, new Vector2(560, 86), new Vector2(0, -136), () => MenuBackOnCancel.Open(PluginMenuManager.MenuType.UpgradePanel));
         // The forge (a panel of the main-menu scene) and the armory, until the hub opens them.
         CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
         CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
@@ -52,8 +56,55 @@ public static class WelcomeMenu
         var invite = community.gameObject.AddComponent<CommunityButton>();
         community.onClick.AddListener(invite.OpenURL);
 
+        var welcome = canvas.gameObject.AddComponent<WelcomeMenuListener>();
+        AddMenuColumn(t, welcome);
+        var privacy = CoreUi.Button(t, "Privacy", "Privacy", corner, new Vector2(300, 76), new Vector2(-180, 240), welcome.OpenPrivacy);
+        if (LinkOpener.Validate(WelcomeMenuListener.PrivacyAddress()) == null) privacy.gameObject.SetActive(false);
+
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
         MainMenuDecorations.Add(t);
+        var rewards = CoreContent.Current?.Data<FrontEndRewardsSO>(FrontEndRewardsSO.File) ?? new FrontEndRewardsSO();
+        var daily = DailyRewardPanel.Build(t, rewards, () =>
+        {
+            welcome.CloseDaily();
+            EventSystem.current.SetSelectedGameObject(play.gameObject);
+        });
+        welcome.dailyRewards = daily.gameObject;
+        daily.gameObject.SetActive(false);
         return canvas.gameObject;
     }
+
+    /// <summary>The left column: the daily reward, the spin wheel, the shop and the menus that have templates.</summary>
+    static void AddMenuColumn(Transform t, WelcomeMenuListener welcome)
+    {
+        var left = new Vector2(0f, 0.5f);
+        // Rows of their own above the play button's, so reading order (and the pad) walks them one by one.
+        var size = new Vector2(380, 70);
+        var entries = new List<(string name, string text, Action click)>
+        {
+            ("DailyButton", "Daily reward", welcome.OpenDaily),
+            ("SpinButton", "Spin wheel", welcome.Spin),
+            ("ShopButton", "Shop", welcome.Shop),
+        };
+        if (Has(PluginMenuManager.MenuType.IncubatorMenu)) entries.Add(("IncubatorButton", "Incubator", welcome.Incubator));
+        if (Has(PluginMenuManager.MenuType.UpgradePanel)) entries.Add(("UpgradeButton", "Upgrades", welcome.Upgrade));
+        if (Has(PluginMenuManager.MenuType.WeaponFactory)) entries.Add(("ForgeButton", "Weapon factory", welcome.Forge));
+        if (WelcomeMenuListener.IsDebugBuild)
+        {
+            entries.Add(("TestButton", "Test +5000", welcome.Test));
+            if (Runtime.Current.Scenes.Contains(TestLevelScene.Name))
+                entries.Add(("LevelButton", "Test level", () =>
+                {
+                    PluginMenuManager.instance?.DestroyMenusOnSceneChange();
+                    SceneManager.LoadScene(TestLevelScene.Name);
+                }));
+        }
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var (name, text, click) = entries[i];
+            CoreUi.Button(t, name, text, left, size, new Vector2(60, 380 - i * 80), click, 34f);
+        }
+    }
+
+    static bool Has(PluginMenuManager.MenuType type) => Runtime.Current.Templates.Contains(type.ToString());
 }
