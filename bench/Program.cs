@@ -32,6 +32,7 @@ public static class Program
         // Not a speed goal: the boss difficulty probe has its own table and arguments.
         if (args.Length > 0 && args[0] == "bosses") return BossFightBench.Run(args[1..]);
         if (args.Length > 0 && args[0] is "stage-hash" or "stage-only" or "fingerprint") return StageCheck.Run(args);
+        if (args.Length > 0 && args[0] == "alloc") return AllocProbe.Run(args[1..]);
         if (args.Length > 0 && args[0] == "micro") return MicroCheck.Run(args[1..]);
         // Nor is the pets' worth: a table of bot matches with and without each pet.
         if (args.Length > 0 && args[0] == "pets") return PetMatchBench.Run(args[1..]);

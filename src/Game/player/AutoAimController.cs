@@ -39,11 +39,15 @@ public sealed class AutoAimController : Behaviour
 
     static void RefreshCursor() => Runtime.Current.FindFirst<GameCursor>()?.UpdateCustomCursor(SceneController.CurrentSceneName());
 
+    // The colliders in reach, gathered again every step into the same list.
+    readonly List<Collider2D> found = new();
+
     protected override void FixedUpdate()
     {
         Vector2 here = transform.position.XY();
-        var found = Physics2D.OverlapCircleAll(here, colliderRadius, colliderLayer);
-        if (found.Length == 0)
+        var found = this.found;
+        Physics2D.OverlapCircle(here, colliderRadius, found, colliderLayer);
+        if (found.Count == 0)
         {
             target = null;
             if (autoAimObject != null && autoAimObject.activeSelf) autoAimObject.SetActive(false);
@@ -51,7 +55,7 @@ public sealed class AutoAimController : Behaviour
         }
         var chosen = found[0];
         float best = Vector2.Distance(here, chosen.transform.position.XY());
-        for (int i = 0; i < found.Length; i++)
+        for (int i = 0; i < found.Count; i++)
         {
             Vector2 p = found[i].transform.position.XY();
             if (p == here) continue;
