@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Bench;
 
@@ -74,7 +75,7 @@ public static class MicroCheck
         var bodies = new List<Transform>();
         for (int i = 0; i < 2000; i++)
         {
-            var go = new GameObject("c" + i) { layer = i % 10 == 0 ? Layers.DeadEnemy : Layers.Enemy };
+            var go = new GameObject("c" + i) { layer = i % 10 == 0 ? GameLayers.DeadEnemy : GameLayers.Enemy };
             go.transform.position = new Vector3(rng.Range(-40f, 40f), rng.Range(-40f, 40f), 0);
             if (i % 5 == 0)
             {
