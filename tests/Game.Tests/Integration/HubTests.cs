@@ -125,6 +125,18 @@ public sealed class HubTests
         Assert.True(kitten.dialogueBox!.activeSelf);
         s.Click(cat.X, cat.Y);
         Assert.True(s.Until(() => s.ActiveScene == SceneController.ArmoryScene, 5f), "the giant cat leads to the armory");
+        s.Seconds(0.3f);
+
+        // The armory's door leads back, by the left button only.
+        var door = s.host.Runtime.FindFirst<ExitArmory>()!.GetComponent<Whiskerfall.Engine.UI.RectTransform>()!.screenRect.center;
+        s.input.MoveMouse(door);
+        s.input.PressMouse(1);
+        s.host.StepFrames(4, PlaySession.Frame);
+        s.input.ReleaseMouse(1);
+        s.Seconds(0.3f);
+        Assert.Equal(SceneController.ArmoryScene, s.ActiveScene);
+        s.Click(door.X, door.Y);
+        Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && host.currentMenu == MenuType.Welcome, 5f), "the door leads back to the room");
         Assert.Empty(s.Errors);
     }
 }
