@@ -167,11 +167,11 @@ public static class HubRoom
 
         var box = new GameObject("DialogueBox");
         box.transform.SetParent(go.transform, false);
-        box.transform.localPosition = new Vector3(0f, 1.3f, 0f);
+        box.transform.localPosition = new Vector3(0f, 1.75f, 0f);
         var back = box.AddComponent<ShapeRenderer>();
         back.shape = ShapeKind.Box;
         back.filled = true;
-        back.size = new Vector2(7.4f, 1.3f);
+        back.size = new Vector2(7.4f, 1.55f);
         back.color = new Color(0.98f, 0.97f, 0.94f, 0.95f);
         back.sortingOrder = 30001;
         var text = new GameObject("DialogueText");
