@@ -34,6 +34,38 @@ public sealed class StorageNoticeTests
     }
 
     [Fact]
+    public void TheNoticeShowsOnlyThisGamesFilesAndLeavesTheButtonsUnderItClickable()
+    {
+        using var world = new GameWorld("MainMenu");
+        world.Boot();
+        var notice = StorageNotice.Create();
+        var elsewhere = Path.Combine(Path.GetTempPath(), "whiskerfall-other-" + Guid.NewGuid().ToString("N"), "whiskerfall.save");
+        StorageAlerts.Raise(elsewhere, "another game's save");
+        try
+        {
+            world.host.Step();
+            Assert.False(notice.panel!.activeSelf, "a file of another game's data folder was shown");
+
+            StorageAlerts.RaiseFor(world.SavePath + "#reset", "this game's values were reset", 30);
+            world.host.Step();
+            Assert.True(notice.panel.activeSelf);
+            Assert.DoesNotContain("another game's save", notice.label!.text);
+            var centre = notice.panel.GetComponent<Whiskerfall.Engine.UI.RectTransform>()!.screenRect.center;
+            Assert.Null(Whiskerfall.Engine.UI.EventSystem.Of(world.host.Runtime).RaycastUI(centre));
+        }
+        finally { StorageAlerts.Clear(elsewhere); }
+    }
+
+    [Theory]
+    [InlineData("/data/game/whiskerfall.save", "/data/game", true)]
+    [InlineData("/data/game/whiskerfall.save#reset", "/data/game/", true)]
+    [InlineData("/data/game/sub/kept.json", "/data/game", true)]
+    [InlineData("/data/gamer/whiskerfall.save", "/data/game", false)]
+    [InlineData("/data/other/whiskerfall.save", "/data/game", false)]
+    public void AnAlertConcernsTheFilesOfItsOwnDataFolder(string alert, string folder, bool concerns) =>
+        Assert.Equal(concerns, StorageNotice.Concerns(alert, folder));
+
+    [Fact]
     public void ANegativeCoinBalanceInTheStoreIsBroughtToZeroWhenTheGameStarts()
     {
         using var world = new GameWorld("MainMenu");

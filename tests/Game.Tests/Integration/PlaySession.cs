@@ -113,7 +113,7 @@ internal sealed class PlaySession : IDisposable
         {
             Click(press);
             if (!Until(() => host.currentMenu == next && host.menu != null && host.menu.GetComponentsInChildren<Button>().Any(b => b.GetComponentInChildren<Label>()?.text == shown), 3f))
-                throw new InvalidOperationException($"after {press}: {host.currentMenu}, not {next}");
+                throw new InvalidOperationException($"after {press}: {host.currentMenu}, not {next}; " + Describe());
         }
         Click("Play");
     }
@@ -149,6 +149,17 @@ internal sealed class PlaySession : IDisposable
     {
         var p = Camera.main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
+    }
+
+    string Describe()
+    {
+        var c = host.Runtime.FindAll<Whiskerfall.Game.Meta.CharSelectionManager>().FirstOrDefault();
+        var buttons = string.Join(", ", host.Runtime.FindAll<Button>().Where(b => b.gameObject.activeInHierarchy).Select(b => $"{b.GetComponentInChildren<Label>()?.text}[{b.interactable}]@{b.GetComponent<RectTransform>()?.screenRect}"));
+        var cont = Button("Continue");
+        var at = cont?.GetComponent<RectTransform>()?.screenRect.center ?? default;
+        var hit = EventSystem.Of(host.Runtime).RaycastUI(at);
+        string Path(GameObject? g) { var parts = new List<string>(); for (var t = g?.transform; t != null; t = t.parent) parts.Insert(0, t.gameObject.name); return string.Join("/", parts); }
+        return $"hit at {at}: {Path(hit)}; errors {string.Join(" | ", Errors)}; character {c?.currentCharacterData?.characterID} owned {c?.CheckIfHasCharacter()}; owned list {string.Join("/", Whiskerfall.Game.Core.GameManager.instance?.acquiredCharactersData?.acquiredCharactersList.Select(x => x?.characterID) ?? [])}; buttons {buttons}";
     }
 
     public void Key(KeyCode key)

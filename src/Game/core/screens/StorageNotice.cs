@@ -31,7 +31,10 @@ public sealed class StorageNotice : Behaviour
         var panel = new GameObject("Panel");
         panel.transform.SetParent(go.transform, false);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(1800, 130), new Vector2(0, 12));
-        panel.AddComponent<Image>().color = Background;
+        // A note, not a dialog: the buttons under it still take clicks.
+        var back = panel.AddComponent<Image>();
+        back.color = Background;
+        back.raycastTarget = false;
 
         var text = new GameObject("Text");
         text.transform.SetParent(panel.transform, false);
@@ -64,11 +67,23 @@ public sealed class StorageNotice : Behaviour
     /// <summary>Shows the alerts raised now; only redraws when they changed.</summary>
     public void Refresh()
     {
-        var alerts = StorageAlerts.Current();
-        if (StorageAlerts.version == shownVersion && alerts.Count == shownCount) return;
+        var alerts = StorageAlerts.Current().Where(a => Concerns(a.path, DataFolder.persistentDataPath)).ToArray();
+        if (StorageAlerts.version == shownVersion && alerts.Length == shownCount) return;
         shownVersion = StorageAlerts.version;
-        shownCount = alerts.Count;
+        shownCount = alerts.Length;
         if (label != null) label.text = string.Join("\n", alerts.Select(a => a.text));
-        panel?.SetActive(alerts.Count > 0);
+        panel?.SetActive(alerts.Length > 0);
+    }
+
+    /// <summary>
+    /// Whether an alert is about this game's files: they all live in its data folder (a save, the settings,
+    /// the copies set aside beside them). Another game in the same process (a test, a bench run) has its own.
+    /// </summary>
+    public static bool Concerns(string alertPath, string dataFolder)
+    {
+        var hash = alertPath.IndexOf('#');
+        var file = Path.GetFullPath(hash < 0 ? alertPath : alertPath[..hash]);
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)) + Path.DirectorySeparatorChar;
+        return file.StartsWith(folder, StringComparison.Ordinal);
     }
 }
