@@ -37,7 +37,7 @@ public static class HubRoom
 
         var canvas = CoreUi.Canvas("HubCanvas", CanvasOrder);
         var manager = canvas.gameObject.AddComponent<MainMenuCanvasManager>();
-        var overlay = CoreUi.Fill(canvas.transform, "ScreenOverlay", new Color(0.05f, 0.04f, 0.08f, 0.55f));
+        var overlay = CoreUi.Fill(canvas.transform, "ScreenOverlay", new Color(0.05f, 0.04f, 0.08f, 0.3f));
         overlay.raycastTarget = true;
         overlay.gameObject.SetActive(false);
         manager.screenOverlay = overlay.gameObject;
