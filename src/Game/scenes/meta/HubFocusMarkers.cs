@@ -16,7 +16,7 @@ public sealed class HubFocusMarkers : Behaviour
 {
     public const string Prefix = "Hub ";
     /// <summary>The marker's size in canvas units.</summary>
-    static readonly Vector2 Size = new(150, 130);
+    static readonly Vector2 Size = new(150, 112);
 
     protected override void Start()
     {
@@ -39,6 +39,7 @@ public sealed class HubFocusMarkers : Behaviour
         go.AddComponent<FocusFrame>();
         var follow = go.AddComponent<FollowWorldPoint>();
         follow.target = thing;
+        follow.world = new Vector3(0f, 0.12f, 0f); // clear of the caption under the thing
         follow.Place();
         var back = GetComponent<Shell.MenuBackOnCancel>();
         if (back?.back != null) go.AddComponent<Shell.MenuBackOnCancel>().back = back.back;

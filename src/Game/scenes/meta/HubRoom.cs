@@ -41,9 +41,7 @@ public static class HubRoom
         overlay.raycastTarget = true;
         overlay.gameObject.SetActive(false);
         manager.screenOverlay = overlay.gameObject;
-        var buttons = CoreUi.Element(canvas.transform, "MainMenuButtons");
-        CoreUi.Rect(buttons).Stretch();
-        manager.mainMenuButtons = buttons;
+        // The room's own button group is the host's welcome menu, which the host replaces by the opened menu.
 
         var forge = Thing<Forge>(root, "Forge", "hub_forge", new Vector2(-5.2f, FloorY + HalfFloor.Y + 0.2f), new Vector2(2f, 2f));
         Thing<UpgradeTable>(root, "UpgradeTable", "hub_upgrade_table", new Vector2(-1.8f, FloorY + HalfFloor.Y - 0.4f), new Vector2(2f, 1.5f));
