@@ -14,32 +14,13 @@ internal sealed class PlaySession : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    readonly CoreTests.RealGame game = new();
     public readonly HeadlessHost host;
     public readonly FakeInputDevice input;
-    readonly string folder;
-    readonly IDisposable dataFolder, prefs;
-    readonly List<string> errors = new();
-    readonly int thread = Environment.CurrentManagedThreadId;
 
-    public PlaySession()
-    {
-        Log.WriteToConsole = false;
-        folder = Path.Combine(Path.GetTempPath(), "whiskerfall-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        host = new HeadlessHost();
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, KeyValueStore.DefaultFileName)));
-        Log.MessageReceived += Record;
-        input = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, ContentRoot());
-    }
+    public PlaySession() => (host, input) = (game.host, game.input);
 
-    public IReadOnlyList<string> Errors { get { lock (errors) return errors.ToList(); } }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-    }
+    public IReadOnlyList<string> Errors => game.Errors;
 
     public static string ContentRoot()
     {
@@ -170,12 +151,5 @@ internal sealed class PlaySession : IDisposable
         host.StepFrames(2, Frame);
     }
 
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        host.Dispose();
-        prefs.Dispose();
-        dataFolder.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }
