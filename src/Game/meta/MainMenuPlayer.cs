@@ -37,7 +37,7 @@ public sealed class MainMenuPlayer : Behaviour
 
     protected override void OnEnable()
     {
-        moveAction = InputSystem.Current.actions.FindAction(GameInput.Move);
+        moveAction = GameInput.Current.FindAction(GameInput.Move);
         if (moveAction == null) return;
         onMove = ctx => OnMove(ctx.vector);
         moveAction.performed += onMove;

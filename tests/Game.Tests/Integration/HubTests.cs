@@ -91,6 +91,20 @@ public sealed class HubTests
         s.PassFirstRun();
         Assert.True(s.Until(() => s.Focus() == "Play", 5f), s.Focus());
         var host = PluginMenuManager.instance!;
+
+        // The hub cat walks by the "Move" keys: right, then up (it faces the way it went).
+        var cat = s.host.Runtime.FindFirst<MainMenuPlayer>()!;
+        var start = cat.transform.position;
+        s.input.Press(KeyCode.D);
+        s.Seconds(0.5f);
+        s.input.Release(KeyCode.D);
+        s.input.Press(KeyCode.W);
+        s.Seconds(0.5f);
+        s.input.Release(KeyCode.W);
+        s.Seconds(0.1f);
+        Assert.True(cat.transform.position.X > start.X + 1f && cat.transform.position.Y > start.Y + 1f, $"the hub cat went from {start} to {cat.transform.position}");
+        Assert.Equal(1f, cat.playerSpriteParent!.localScale.X);
+
         var table = s.host.Runtime.FindFirst<UpgradeTable>()!;
         var giant = s.host.Runtime.FindFirst<GiantCat>()!;
         var kitten = s.host.Runtime.FindFirst<MenuKitten>()!;
@@ -108,8 +122,8 @@ public sealed class HubTests
         Assert.True(s.Until(() => host.currentMenu == MenuType.UpgradePanel && host.menu != null, 2f), host.currentMenu.ToString());
 
         // The panel (and the overlay round it) catches every press: the giant cat and the kitten behind do nothing.
-        var cat = s.ScreenPointOf(giant.transform.position);
-        s.Click(cat.X, cat.Y);
+        var giantAt = s.ScreenPointOf(giant.transform.position);
+        s.Click(giantAt.X, giantAt.Y);
         var line = s.ScreenPointOf(kitten.transform.position);
         s.Click(line.X, line.Y);
         s.Seconds(0.5f);
@@ -123,7 +137,7 @@ public sealed class HubTests
         s.Click(line.X, line.Y);
         Assert.True(kitten.onAnimationCooldown, "back in the room the kitten answers");
         Assert.True(kitten.dialogueBox!.activeSelf);
-        s.Click(cat.X, cat.Y);
+        s.Click(giantAt.X, giantAt.Y);
         Assert.True(s.Until(() => s.ActiveScene == SceneController.ArmoryScene, 5f), "the giant cat leads to the armory");
         s.Seconds(0.3f);
 
