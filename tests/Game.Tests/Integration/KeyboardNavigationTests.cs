@@ -63,18 +63,18 @@ public sealed class KeyboardNavigationTests
     {
         using var s = new PlaySession();
         s.Start();
-        s.PassFirstRun();
+        s.PassFirstRun(byKeys: true);
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
         // Debug builds add the recipe grid's entry under the menu, the tester's coins and the test level.
         // The room's things ("Hub …", over the room between the two columns) are in the walk by their height.
-        AssertWalk(s, "Play", "UpgradeButton", "Upgrades", "TestButton", "Forge", "Armory", "LevelButton", "Quit",
-            "Hub MenuKitten", "Hub Straw", "Hub GiantCat", "RecipeGrid", "DailyButton", "SpinButton",
+        AssertWalk(s, "Play", "UpgradeButton", "Upgrades", "TestButton", "Incubator", "PetZone", "LevelButton", "Forge", "Armory",
+            "Hub MenuKitten", "Quit", "Hub Straw", "Hub GiantCat", "RecipeGrid", "DailyButton", "SpinButton",
             "Hub Forge", "Hub UpgradeTable", "Hub WarTable", "Hub ElementalBoard", "ShopButton");
 #else
-        AssertWalk(s, "Play", "UpgradeButton", "Upgrades", "Forge", "Armory", "Quit",
-            "Hub MenuKitten", "Hub Straw", "Hub GiantCat", "DailyButton", "SpinButton",
+        AssertWalk(s, "Play", "UpgradeButton", "Upgrades", "Incubator", "PetZone", "Forge", "Armory",
+            "Hub MenuKitten", "Quit", "Hub Straw", "Hub GiantCat", "DailyButton", "SpinButton",
             "Hub Forge", "Hub UpgradeTable", "Hub WarTable", "Hub ElementalBoard", "ShopButton");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
