@@ -24,7 +24,9 @@ public static class MainMenuScene
         Whiskerfall.Game.Scenes.Shell.ShellScene.AddFrontEnd();
         // The forge is a panel of this scene, over the menus, hidden until the weapon factory's menu opens it.
         ForgeScreen.BuildForScene();
-        // The equipped pet walks about beside the menus.
-        Whiskerfall.Game.Scenes.Pets.MenuPet.Build();
+        // The equipped pet wanders the room's floor, clear of its things and of the menus' columns.
+        var pet = Whiskerfall.Game.Scenes.Pets.MenuPet.Build();
+        if (pet.wanderingPivot != null) pet.wanderingPivot.position = HubRoom.PetPivot;
+        pet.transform.position = HubRoom.PetPivot;
     }
 }

@@ -27,6 +27,8 @@ public static class HubRoom
     public const int PanelOrder = 40;
 
     public static readonly Vector3 CatStart = new(0f, -2.6f, 0f);
+    /// <summary>Where the equipped pet wanders (the menu pet's half-size of 2.5 × 1.6 keeps it on the open floor).</summary>
+    public static readonly Vector3 PetPivot = new(1.6f, -1.6f, 0f);
 
     public static MainMenuCanvasManager Build()
     {
