@@ -31,14 +31,14 @@ public sealed class BossScreenshotTests : IDisposable
         return n;
     }
 
-    /// <summary>The boss's showcase run, 600 frames in: the real executable's picture, after the line that says where it began.</summary>
-    PngImage Shot(string boss, string startsAt)
+    /// <summary>The boss's showcase run, <paramref name="frames"/> in (600 unless given): the real executable's picture, after the line that says where it began.</summary>
+    PngImage Shot(string boss, string startsAt, int frames = 600, params string[] more)
     {
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, boss + ".png");
         var d = display.Value;
-        var run = GameProcess.Run(["--boss", boss, "half", "--screenshot", file, "--frames", 600.ToString(CultureInfo.InvariantCulture),
-            "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
+        var run = GameProcess.Run(["--boss", boss, "half", "--screenshot", file, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(folder, "data"), .. more], d.Display, softwareGl: d.Private);
         Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
         Assert.Contains($"BossShowcase: {startsAt} with {boss}", run.Output);
         return PngImage.Load(file);
@@ -47,7 +47,10 @@ public sealed class BossScreenshotTests : IDisposable
     [WindowedFact]
     public void TheSkeletonGeneralComesWithItsBarAndTurnsViolet()
     {
-        var shot = Shot("bossSkeleton", "Dungeon_Stage starts at wave 10");
+        // The general walks nearly as fast as the cat: the idle cat of this run falls to it soon after
+        // ten seconds, taking the bar with the match, so the picture comes at 7.5 s (the clip is at 5 s),
+        // on a fixed seed so every run sees the same crowd.
+        var shot = Shot("bossSkeleton", "Dungeon_Stage starts at wave 10", 450, "--seed", "1");
         // The bar's red (half of it, after the clip) and the cape's violet are in neither the stone nor the cat.
         int bar = Count(shot, 230, 41, 56, 12);
         int cape = Count(shot, 155, 106, 222, 10);
