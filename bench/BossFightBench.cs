@@ -40,7 +40,14 @@ public static class BossFightBench
         new(EnemyIDManager.enumEnemyID.bossMrZorbo, SceneController.CandylandScene, LateBuild),
     ];
 
-    public sealed record Fight(bool won, bool lost, float seconds, int heartsLost, int startHearts, float bossHealthLeft, float aimedAtBoss, Dictionary<string, int> hitBy);
+    /// <summary>Who fights: the test suite's plain bot, the plain bot keeping off the boss and its shots, or the player stand-in.</summary>
+    public enum Player { Plain, Fair, Smart }
+
+    public sealed record Fight(bool won, bool lost, float seconds, int heartsLost, int startHearts, float bossHealthLeft, float aimedAtBoss, Dictionary<string, int> hitBy)
+    {
+        /// <summary>A fight that threw before it ended: counted as not won.</summary>
+        public static Fight Failed => new(false, false, 0, 0, 0, 1, 0, new());
+    }
 
     public static int Run(string[] args)
     {
@@ -56,22 +63,8 @@ public static class BossFightBench
         var chosen = Bosses.Where(b => only.Count == 0 || only.Contains(b.id.ToString())).ToArray();
         var jobs = chosen.SelectMany(b => Enumerable.Range(1, seeds).Select(s => (boss: b, seed: s))).ToArray();
         var results = new Fight[jobs.Length];
-        using var gate = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount - 1));
-        var threads = new List<Thread>();
-        for (int i = 0; i < jobs.Length; i++)
-        {
-            int index = i;
-            gate.Wait();
-            var thread = new Thread(() =>
-            {
-                try { results[index] = Play(jobs[index].boss, jobs[index].seed, plainBot); }
-                catch (Exception e) { Console.Error.WriteLine($"{jobs[index].boss.id} seed {jobs[index].seed}: {e}"); results[index] = new Fight(false, false, 0, 0, 0, 1, 0, new()); }
-                finally { gate.Release(); }
-            }, 64 * 1024 * 1024);
-            thread.Start();
-            threads.Add(thread);
-        }
-        foreach (var t in threads) t.Join();
+        RunAll(jobs.Select((j, i) => (Action)(() => results[i] = Play(j.boss, j.seed, plainBot ? Player.Plain : Player.Fair))).ToArray());
+        for (int i = 0; i < results.Length; i++) results[i] ??= Fight.Failed;
 
         Console.WriteLine($"{"boss",-20} {"won",5} {"fight s (mean)",15} {"hearts lost",12} {"boss hp left",13} {"aimed at boss",14}  hit by");
         foreach (var boss in chosen)
@@ -87,7 +80,27 @@ public static class BossFightBench
         return 0;
     }
 
-    static Fight Play(Boss boss, int seed, bool plainBot)
+    /// <summary>Runs every job on its own thread (with a deep stack), one fewer at a time than there are cores.</summary>
+    public static void RunAll(Action[] jobs)
+    {
+        using var gate = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount - 1));
+        var threads = new List<Thread>();
+        foreach (var job in jobs)
+        {
+            gate.Wait();
+            var thread = new Thread(() =>
+            {
+                try { job(); }
+                catch (Exception e) { Console.Error.WriteLine(e); }
+                finally { gate.Release(); }
+            }, 64 * 1024 * 1024);
+            thread.Start();
+            threads.Add(thread);
+        }
+        foreach (var t in threads) t.Join();
+    }
+
+    public static Fight Play(Boss boss, int seed, Player player)
     {
         string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bossbench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -102,11 +115,11 @@ public static class BossFightBench
             MatchSeed.Fix(host.Runtime, seed);
             host.Runtime.SetModule(new BossShowcase { enemyID = boss.id });
             host.Runtime.SetModule(StartingPerks.Parse(boss.build, out var error) ?? throw new InvalidOperationException(error));
-            host.Runtime.SetModule(new MatchBotOptions { seed = seed });
+            host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = player == Player.Smart });
             host.LoadScene(boss.scene);
             host.Step(Frame);
             GameManager.instance!.currentStageDifficulty = Difficulty.Normal;
-            if (plainBot == false && Runtime.Current.FindFirst<MatchBot>() is { } bot) bot.brain = new BossFightBrain(seed);
+            if (player == Player.Fair && Runtime.Current.FindFirst<MatchBot>() is { } bot) bot.brain = new BossFightBrain(seed);
             var match = GameplayManager.instance!;
             var cat = match.player!;
             var waves = WaveManager.instance!;
@@ -166,7 +179,7 @@ public static class BossFightBench
     /// What stood nearest the cat when it lost a heart: a minion, elite or boss (by its kind) or one of the
     /// enemies' shots and hazards (by its pooled name).
     /// </summary>
-    static string NearestThreat(System.Numerics.Vector3 cat)
+    public static string NearestThreat(System.Numerics.Vector3 cat)
     {
         string best = "?";
         float bestDistance = 3f;
@@ -204,7 +217,7 @@ public static class BossFightBench
     }
 
     /// <summary>The enemy shot nearest the cat, within a short reach.</summary>
-    static GameObject? NearestShot(System.Numerics.Vector3 cat)
+    public static GameObject? NearestShot(System.Numerics.Vector3 cat)
     {
         GameObject? best = null;
         float bestDistance = 1.5f;

@@ -43,10 +43,11 @@ public sealed class DesktopOptions
                                 BomberJr or IcyBoy), whatever the save holds; the save's pets stay as they are
           --pet-level N         with --pet: its permanent level, 1 to 5 (1 unless given)
           --pet-evolved         with --pet: it fights evolved
-          --bot [pause|evochart|offer|video]  a bot plays every match (auto-aim, auto-shoot, takes the first
-                                perk); with pause it opens the pause screen once it owns 3 perks, with
+          --bot [pause|evochart|offer|video|smart]  a bot plays every match (auto-aim, auto-shoot, takes the
+                                first perk); with pause it opens the pause screen once it owns 3 perks, with
                                 evochart the evolution chart too, with offer it leaves the fourth offer open,
-                                with video it asks for a rewarded perk at the first offer and stops
+                                with video it asks for a rewarded perk at the first offer and stops; smart
+                                plays as a good player would, through the controls, from what is on screen
           --keys SCRIPT         the keyboard presses these keys and nothing else: frame:Key entries,
                                 comma-separated (120:DownArrow,180:Return), each held for one frame;
                                 from-to:Key holds a key over those frames (100-220:RightArrow)
@@ -95,6 +96,8 @@ public sealed class DesktopOptions
     public bool botEvoChart { get; private set; }
     /// <summary>With <see cref="bot"/>: the offer screen the bot leaves open (0: none).</summary>
     public int botStopAtOffer { get; private set; }
+    /// <summary>With <see cref="bot"/>: the player stand-in plays instead of the simple bot.</summary>
+    public bool botSmart { get; private set; }
     /// <summary>With --bot video: the offer screen (1-based) where the bot asks for a rewarded perk.</summary>
     public int botVideoAtOffer { get; private set; }
     public const int BotOfferShown = 4;
@@ -196,7 +199,8 @@ public sealed class DesktopOptions
                     if (then is "pause" or "evochart") o.botPauseAfterPerks = BotPausePerks;
                     else if (then == "offer") o.botStopAtOffer = BotOfferShown;
                     else if (then == "video") o.botVideoAtOffer = 1;
-                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart', 'offer' or 'video' after it";
+                    else if (then == "smart") o.botSmart = true;
+                    else if (then != null) error ??= "--bot takes only 'pause', 'evochart', 'offer', 'video' or 'smart' after it";
                     o.botEvoChart = then == "evochart";
                     break;
                 case "--speed":

@@ -130,7 +130,7 @@ public static class Program
         if (options.bot) runtime.SetModule(new Whiskerfall.Game.Players.MatchBotOptions
         {
             seed = options.seed ?? 7, pauseAfterPerks = options.botPauseAfterPerks, openEvoChart = options.botEvoChart,
-            stopAtOffer = options.botStopAtOffer,
+            stopAtOffer = options.botStopAtOffer, smart = options.botSmart,
             videoAtOffer = options.botVideoAtOffer,
         });
         if (options.crowd is int crowd) runtime.SetModule(new Whiskerfall.Game.Scenes.Enemies.CrowdFill { live = crowd });

@@ -22,7 +22,7 @@ public sealed class CommandLineTests
     [InlineData("--pet-level and --pet-evolved need --pet", "--pet-evolved")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "0")]
     [InlineData("--speed needs a whole number from 1 to 20", "--speed", "fast")]
-    [InlineData("--bot takes only 'pause', 'evochart', 'offer' or 'video' after it", "--bot", "dance")]
+    [InlineData("--bot takes only 'pause', 'evochart', 'offer', 'video' or 'smart' after it", "--bot", "dance")]
     [InlineData("--visitor takes 'angel' or 'devil'", "--visitor", "ghost")]
     [InlineData("--grant needs perk names", "--grant")]
     [InlineData("--boss needs a boss id", "--boss")]

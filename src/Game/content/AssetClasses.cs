@@ -31,6 +31,7 @@ internal static class AssetClasses
         Add(() => new BossStagesSO());
         Add(() => new CharactersDatabase());
         Add(() => new DevilAbilitiesDatabase());
+        Add(() => new DifficultyTableSO());
         Add(() => new EggsDatabase());
         Add(() => new EggsThatMetConditionSO());
         Add(() => new EliteDataSO());

@@ -58,6 +58,8 @@ internal static class ContentLoader
         }
 
         var options = Json.CreateOptions(strict: true, info => AddReferenceConverters(info, context));
+        // An enum value may be written by its name ("behaviour": "IceKing") or, as older files do, by its number.
+        options.Converters.Add(new System.Text.Json.Serialization.JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true));
         options.MakeReadOnly();
         // Most of a cold read is the reader learning each asset class, so the classes are read side by
         // side, each on one thread (two threads would learn the same class twice). Every asset was made

@@ -20,7 +20,7 @@ public static class ContentValidator
         typeof(ItemDatabase), typeof(WeaponsDatabase), typeof(AcquiredWeaponsData), typeof(InventoryListData),
         typeof(UpgradeDatabase), typeof(CharactersDatabase), typeof(AcquiredCharactersData), typeof(GameModeSO),
         typeof(PetsDatabase), typeof(AcquiredPetsData), typeof(EggsDatabase), typeof(EggsThatMetConditionSO),
-        typeof(IncubatorInventoryListData), typeof(PetShopInventorySO), typeof(AchievementSO),
+        typeof(IncubatorInventoryListData), typeof(PetShopInventorySO), typeof(AchievementSO), typeof(DifficultyTableSO),
     ];
 
     public static List<ContentError> Validate(IReadOnlyList<LoadedAsset> loaded)
@@ -29,6 +29,7 @@ public static class ContentValidator
         Func<IEnumerable<ContentError>>[] checks =
         [
             () => ValidateCatalogues(loaded),
+            () => ValidateDifficulties(loaded),
             () => Enemies.EnemyContentValidator.Validate(loaded),
             () => PlayerContentValidator.Validate(loaded),
             () => ContentBounds.Validate(loaded),
@@ -46,6 +47,23 @@ public static class ContentValidator
         var found = new List<ContentError>[checks.Length];
         ContentParallel.For(checks.Length, i => found[i] = checks[i]().ToList());
         return found.SelectMany(f => f).ToList();
+    }
+
+    /// <summary>The spawn rate divides and the others multiply: each must leave the game playable.</summary>
+    static IEnumerable<ContentError> ValidateDifficulties(IReadOnlyList<LoadedAsset> loaded)
+    {
+        foreach (var l in loaded)
+        {
+            if (l.asset is not DifficultyTableSO table) continue;
+            foreach (var (field, row) in table.Rows())
+            {
+                if (row.damage < 1) yield return new ContentError(l.file, 0, $"{field}.damage: a hit takes at least one heart, found {row.damage}");
+                foreach (var (name, value) in new[] { ("health", row.health), ("moveSpeed", row.moveSpeed), ("spawnRate", row.spawnRate) })
+                    if (!(value > 0f) || !float.IsFinite(value)) yield return new ContentError(l.file, 0, $"{field}.{name}: must be above 0, found {value}");
+                foreach (var (name, value) in new[] { ("goldDropRate", row.goldDropRate), ("dropRate", row.dropRate) })
+                    if (!(value >= 0f) || !float.IsFinite(value)) yield return new ContentError(l.file, 0, $"{field}.{name}: must be 0 or more, found {value}");
+            }
+        }
     }
 
     static List<ContentError> ValidateCatalogues(IReadOnlyList<LoadedAsset> loaded)

@@ -58,13 +58,8 @@ public sealed partial class GameplayManager : Behaviour
     /// <summary>The characters given for winning the dungeon, snowland and candyland stages.</summary>
     public PlayerSO? peanutCharacter, tunaCharacter, chubbyCharacter;
 
-    // The difficulty table: Normal, Hard and Catastrophe columns.
-    public int normalDifficultyDamage = 1, hardDifficultyDamage = 1, catastropheDifficultyDamage = 2;
-    public float normalDifficultyHealth = 1f, hardDifficultyHealth = 1.5f, catastropheDifficultyHealth = 2.5f;
-    public float normalDifficultyMoveSpeed = 1f, hardDifficultyMoveSpeed = 1f, catastropheDifficultyMoveSpeed = 1.25f;
-    public float normalDifficultySpawnRate = 1f, hardDifficultySpawnRate = 1.5f, catastropheDifficultySpawnRate = 2f;
-    public float normalDifficultyGoldDropRate = 1f, hardDifficultyGoldDropRate = 1.5f, catastropheDifficultyGoldDropRate = 3f;
-    public float normalDifficultyDropRate = 1f, hardDifficultyDropRate = 1.5f, catastropheDifficultyDropRate = 2f;
+    /// <summary>The difficulty table from content (the stage builder sets it; a bare one changes nothing).</summary>
+    public DifficultyTableSO difficulties = new();
 
     bool matchEnding;
 
@@ -257,31 +252,22 @@ public sealed partial class GameplayManager : Behaviour
 
     Difficulty CurrentDifficulty => GameManager.instance?.currentStageDifficulty ?? Difficulty.Normal;
 
-    T ByDifficulty<T>(T normal, T hard, T catastrophe) => CurrentDifficulty switch
-    {
-        Difficulty.Catastrophe => catastrophe,
-        Difficulty.Hard => hard,
-        _ => normal,
-    };
+    DifficultyTableSO.Row Row => difficulties.For(CurrentDifficulty);
 
     /// <summary>The damage the player takes per hit.</summary>
-    public int GetConvertedDamage() => ByDifficulty(normalDifficultyDamage, hardDifficultyDamage, catastropheDifficultyDamage);
+    public int GetConvertedDamage() => Row.damage;
 
-    public int GetConvertedHealth(int health) =>
-        (int)MathF.Round(ByDifficulty(normalDifficultyHealth, hardDifficultyHealth, catastropheDifficultyHealth) * health);
+    public int GetConvertedHealth(int health) => (int)MathF.Round(Row.health * health);
 
-    public float GetConvertedMoveSpeed(float moveSpeed) =>
-        ByDifficulty(normalDifficultyMoveSpeed, hardDifficultyMoveSpeed, catastropheDifficultyMoveSpeed) * moveSpeed;
+    public float GetConvertedMoveSpeed(float moveSpeed) => Row.moveSpeed * moveSpeed;
 
     /// <summary>The value is a spawn interval: a larger factor spawns faster.</summary>
-    public float GetConvertedSpawnRate(float spawnRate) =>
-        spawnRate / ByDifficulty(normalDifficultySpawnRate, hardDifficultySpawnRate, catastropheDifficultySpawnRate);
+    public float GetConvertedSpawnRate(float spawnRate) => spawnRate / Row.spawnRate;
 
     /// <summary>The difficulty's factor on material part drops (1 on any other difficulty value).</summary>
-    public float GetDropRate() => ByDifficulty(normalDifficultyDropRate, hardDifficultyDropRate, catastropheDifficultyDropRate);
+    public float GetDropRate() => Row.dropRate;
 
-    public int GetConvertedGold(int amount) =>
-        (int)MathF.Round(ByDifficulty(normalDifficultyGoldDropRate, hardDifficultyGoldDropRate, catastropheDifficultyGoldDropRate) * amount);
+    public int GetConvertedGold(int amount) => (int)MathF.Round(Row.goldDropRate * amount);
 
     // ------------------------------------------------------------ end of the match
 

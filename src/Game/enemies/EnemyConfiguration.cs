@@ -15,6 +15,8 @@ public sealed class EnemyConfiguration : Behaviour
     public EnemyDataSO? enemyData;
     /// <summary>The template's own kind.</summary>
     public EnemyDataSO? defaultEnemyData;
+    /// <summary>The share of its kind's health this one comes with (set by the wave that brings an elite; back to 1 at release).</summary>
+    public float healthFactor = 1f;
     public EnemyDefault? enemy;
     public EnemyHealthDefault? enemyHealth;
     public SpriteRenderer? spriteRenderer;
@@ -49,7 +51,7 @@ public sealed class EnemyConfiguration : Behaviour
         var data = enemyData;
         if (data == null) return;
         if (enemy != null) enemy.moveSpeed = data.GetMoveSpeed();
-        if (enemyHealth != null) enemyHealth.maxHealth = data.GetHealth();
+        if (enemyHealth != null) enemyHealth.maxHealth = Math.Max(1, (int)MathF.Round(data.GetHealth() * healthFactor));
         if (circleCollider != null)
         {
             circleCollider.radius = data.circleColliderRadius;
@@ -92,6 +94,7 @@ public sealed class EnemyConfiguration : Behaviour
     /// </summary>
     public void DisableObject()
     {
+        healthFactor = 1f;
         var d = defaultEnemyData;
         if (d == null) return;
         enemyData = d;

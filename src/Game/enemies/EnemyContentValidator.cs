@@ -139,7 +139,10 @@ public static class EnemyContentValidator
                 if (r.timeInterval <= 0) error(s, $"{f}.timeInterval", "must be above 0");
             }
             foreach (var e in w.eliteEnemySpawn)
+            {
                 if (!Enum.IsDefined(e.enemyID)) error(s, $"{at}.eliteEnemySpawn", $"{(int)e.enemyID} is not an enemy id");
+                if (!(e.healthFactor > 0f) || !float.IsFinite(e.healthFactor)) error(s, $"{at}.eliteEnemySpawn.healthFactor", $"must be above 0, found {e.healthFactor}");
+            }
             foreach (var b in w.bossSpawn)
                 if (!Enum.IsDefined(b.enemyID)) error(s, $"{at}.bossSpawn", $"{(int)b.enemyID} is not an enemy id");
             CheckBorder(s, w, at, error);

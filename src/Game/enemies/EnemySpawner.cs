@@ -37,6 +37,8 @@ public sealed class EnemySpawner : Behaviour
     {
         public EnemyIDManager.enumEnemyID enemyID;
         public int timeToSpawn;
+        /// <summary>This wave's share of the elite's health: an early wave brings a weaker one of the same kind.</summary>
+        public float healthFactor = 1f;
     }
 
     public sealed class BossSpawn
@@ -223,6 +225,7 @@ public sealed class EnemySpawner : Behaviour
         if (elite == null) yield break;
         elite.transform.SetPositionAndRotation(position, Quaternion.Identity);
         if (waveManager?.eliteContainer != null) elite.transform.SetParent(waveManager.eliteContainer, true);
+        if (elite.GetComponent<EnemyReferences>()?.enemyConfiguration is { } configuration) configuration.healthFactor = record.healthFactor;
         elite.SetActive(true);
     }
 

@@ -22,6 +22,9 @@ public sealed partial class Player
     /// hurts from objects that carry the touch marker. Costs one standard hit of the match's difficulty
     /// unless an immunity, the shield charge or the protection roll stops it.
     /// </summary>
+    /// <summary>What dealt the last hit that got through (read by the win-rate benchmark).</summary>
+    public GameObject? lastHitBy;
+
     public void TakeDamage(GameObject? colliderObject, bool getDirection)
     {
         if (!canTakeDamage || hasImmunity || hasCatnipImmunity || untouchable) return;
@@ -36,6 +39,7 @@ public sealed partial class Player
         }
 
         PushEnemiesBack();
+        lastHitBy = colliderObject;
         TakeDamage(GameplayManager.instance?.GetConvertedDamage() ?? 1);
         AudioManager.instance?.PlaySoundEffect(SoundEffectType.MeowTakingDamage);
     }

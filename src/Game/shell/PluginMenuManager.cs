@@ -90,8 +90,11 @@ public sealed class PluginMenuManager : Behaviour
 
     void OnSceneLoaded(Scene scene)
     {
-        if (!IsAlive || scene.name != SceneController.MainMenuScene) return;
-        if (menu == null) OpenMainMenu();
+        if (!IsAlive) return;
+        // The menus belong to the main menu: a scene loaded by any other way than Play (a tester's
+        // --scene, a bench, a test) must not inherit a live, focused button the pad's South would press.
+        if (scene.name != SceneController.MainMenuScene) DestroyMenusOnSceneChange();
+        else if (menu == null) OpenMainMenu();
     }
 
     /// <summary>Replaces the live menu by a fresh copy of <paramref name="menuType"/>'s template.</summary>
@@ -125,10 +128,28 @@ public sealed class PluginMenuManager : Behaviour
         return templates.Contains(type.ToString()) ? templates.Load(type.ToString()) : null;
     }
 
-    /// <summary>Destroys the live menu before a scene without menus loads.</summary>
+    /// <summary>
+    /// Destroys the live menu before (or as) a scene without menus loads. It goes dark at once, and gives
+    /// up the focus, so nothing can press its buttons in the frames before it is gone.
+    /// </summary>
     public void DestroyMenusOnSceneChange()
     {
-        if (menu != null) Destroy(menu);
+        if (menu == null) return;
+        var events = Whiskerfall.Engine.UI.EventSystem.current;
+        var focused = events.currentSelectedGameObject;
+        if (Under(focused, menu)) events.SetSelectedGameObject(null);
+        var first = events.firstSelectedGameObject;
+        if (Under(first, menu)) events.firstSelectedGameObject = null;
+        menu.SetActive(false);
+        Destroy(menu);
+        menu = null;
+    }
+
+    static bool Under(GameObject? go, GameObject root)
+    {
+        for (var t = go == null ? null : go.transform; t != null; t = t.parent)
+            if (ReferenceEquals(t.gameObject, root)) return true;
+        return false;
     }
 
     /// <summary>Shows <see cref="GameConstants.alertMsg"/> for three seconds in a new alert at the top of the scene.</summary>

@@ -126,6 +126,16 @@ public sealed class ContentValidatorTests : IDisposable
             "data/AchievementSO/AchievementSO.json", "achievDefeatBossAPI: the store id 'ACH_DEFEAT_NOBODY' is not in achievStoreAPIList"],
         ["a million war flags", (Action<ContentValidatorTests>)(t => t.Edit("BossSettingsSO/Bosses.json", o => o["flagOffsets"] = Many(1_000_000, () => new JsonObject { ["X"] = 1, ["Y"] = 1 }))),
             "data/BossSettingsSO/Bosses.json", "flagOffsets: holds 1000000 entries, more than the limit of 10000"],
+        ["an enum name that names nothing", (Action<ContentValidatorTests>)(t => t.Edit("EliteDataSO/OrcBrute.json", o => o["behaviour"] = "Dancing")),
+            "data/EliteDataSO/OrcBrute.json", "behaviour"],
+        ["a difficulty whose spawn rate divides by nothing", (Action<ContentValidatorTests>)(t => t.Edit("DifficultyTableSO/Difficulties.json", o => o["hard"]!["spawnRate"] = 0)),
+            "data/DifficultyTableSO/Difficulties.json", "hard.spawnRate: must be above 0"],
+        ["a difficulty whose hits take no heart", (Action<ContentValidatorTests>)(t => t.Edit("DifficultyTableSO/Difficulties.json", o => o["normal"]!["damage"] = 0)),
+            "data/DifficultyTableSO/Difficulties.json", "normal.damage: a hit takes at least one heart"],
+        ["a second difficulty table", (Action<ContentValidatorTests>)(t => File.Copy(Path.Combine(t.root, "data", "DifficultyTableSO", "Difficulties.json"), Path.Combine(t.root, "data", "DifficultyTableSO", "Other.json"))),
+            "data/DifficultyTableSO", "exactly one DifficultyTableSO is needed, found 2"],
+        ["an elite that comes with no health", (Action<ContentValidatorTests>)(t => t.Edit("StageWavesSO/Dungeon_Stage.json", o => o["waves"]![1]!["eliteEnemySpawn"]![0]!["healthFactor"] = 0)),
+            "data/StageWavesSO/Dungeon_Stage.json", "waves[1].eliteEnemySpawn.healthFactor: must be above 0"],
         ["three million fan angles", (Action<ContentValidatorTests>)(t => t.Edit("RangedWeaponTemplateSO/Bow.json", o => o["projectileAngles"] = Many(3_000_000, () => 0))),
             "data/RangedWeaponTemplateSO/Bow.json", "projectileAngles: holds 3000000 entries, more than the limit of 10000"],
     ];
@@ -148,6 +158,18 @@ public sealed class ContentValidatorTests : IDisposable
 
         Assert.True(ex.Errors.Any(e => e.File == file && e.Message.Contains(message, StringComparison.Ordinal)),
             $"{what}: expected {file}: …{message}… in\n{ex.Message}");
+    }
+
+    [Theory]
+    [InlineData("\"OrcBaby\"")]
+    [InlineData("3")]
+    public void AnEnumValueReadsByItsNameOrByItsNumber(string written)
+    {
+        Edit("EliteDataSO/OrcBrute.json", o => o["behaviour"] = JsonNode.Parse(written));
+
+        var orc = GameContent.Load(root).Find<Whiskerfall.Game.Enemies.EliteDataSO>("OrcBrute")!;
+
+        Assert.Equal(Whiskerfall.Game.Enemies.EliteBehaviour.OrcBaby, orc.behaviour);
     }
 
     [Fact]

@@ -7,6 +7,13 @@ internal static class RepoContent
 
     public static string Root => root.Value;
 
+    static readonly Lazy<Core.DifficultyTableSO> difficulties = new(() =>
+        System.Text.Json.JsonSerializer.Deserialize<Core.DifficultyTableSO>(
+            File.ReadAllText(Path.Combine(Root, "data", "DifficultyTableSO", "Difficulties.json")), Engine.Json.CreateOptions(strict: true))!);
+
+    /// <summary>The repository's difficulty table, for fixtures that build a match manager by hand (read once; do not change it).</summary>
+    public static Core.DifficultyTableSO Difficulties => difficulties.Value;
+
     static string Find()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -31,6 +31,8 @@ public sealed class GameplayManagerTests : IDisposable
         world.host.LoadScene(scene);
         var manager = new GameObject("GameplayManager").AddComponent<GameplayManager>();
         world.content.AssignUnlockCharacters(manager);
+        // The difficulty table comes from content, as the stage builder gives it.
+        manager.difficulties = world.content.All<DifficultyTableSO>().Single();
         return manager;
     }
 

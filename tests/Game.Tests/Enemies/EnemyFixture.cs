@@ -52,6 +52,8 @@ internal sealed partial class EnemyFixture : IDisposable
         match.knockbackMultiplier = 1f;
         match.moveSpeedMultiplier = 1f;
         match.damageMultiplier = 1f;
+        // The difficulty table as the stage builder gives it.
+        match.difficulties = ContentTests.RepoContent.Difficulties;
         player = new GameObject("Cat").transform;
         match.playerTransform = player;
 

@@ -51,7 +51,11 @@ public sealed class BotMatchTests : IDisposable
     /// <summary>On a perk offer the player takes the first card for every point, then closes the screen.</summary>
     static void TakeOffers()
     {
-        if (GameCanvasManager.instance?.GetGameScreen() != GameScreen.Perk) return;
+        var screens = GameCanvasManager.instance;
+        // A visitor may come once an elite falls: the angel's first blessing is taken, the devil's pact refused.
+        if (screens?.GetGameScreen() == GameScreen.Angel) screens.angelPanel?.GetComponent<Whiskerfall.Game.Perks.AngelPanelManager>()?.abilityButton1?.ChooseAbility();
+        if (screens?.GetGameScreen() == GameScreen.Devil) screens.devilPanel?.GetComponent<Whiskerfall.Game.Perks.DevilPanelManager>()?.RejectOffer();
+        if (screens?.GetGameScreen() != GameScreen.Perk) return;
         var perks = Whiskerfall.Game.Perks.PerkManager.instance!;
         var panel = perks.perkPanel!;
         if (!panel.gameObject.activeInHierarchy) return;
@@ -141,7 +145,7 @@ public sealed class BotMatchTests : IDisposable
         int wave = waves.enemyWavesPrefabs.FindIndex(w => w.activeSelf) + 1;
         string summary = $"{scene}: {played:0} s, wave {wave}, {(screens.isMatchCompleted ? "won" : "lost")}, {KillCount.instance?.killCount} kills, {match.player!.currentHealth}/{match.player.maxHealth} hearts, at most {mostAlive} minions, {string.Join(", ", skills.uses.Select(u => $"{u.Key} ×{u.Value}"))}, elites met: {string.Join(", ", elitesMet)}";
         output.WriteLine(summary);
-        Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts)");
+        Assert.True(screens.gameOverPanel!.activeSelf, $"after {played:0} s the match still runs (wave {wave}, {match.player!.currentHealth} hearts) on the {screens.GetGameScreen()} screen");
         Assert.True(match.hasMatchEnded);
         Assert.True(mostAlive >= 10, summary);
         Assert.True(KillCount.instance!.killCount > 0, summary);

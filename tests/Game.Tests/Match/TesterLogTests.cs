@@ -71,7 +71,7 @@ public sealed partial class TesterLogTests : IDisposable
         stage.host.LoadScene(SceneController.DungeonScene);
         stage.host.Step(MatchHost.Frame);
         Assert.Equal(Difficulty.Catastrophe, GameManager.instance!.currentStageDifficulty);
-        Assert.Equal(GameplayManager.instance!.catastropheDifficultyGoldDropRate * 10f, GameplayManager.instance.GetConvertedGold(10), 0.5f);
+        Assert.Equal(GameplayManager.instance!.difficulties.catastrophe.goldDropRate * 10f, GameplayManager.instance.GetConvertedGold(10), 0.5f);
 
         GameManager.instance.currentStageDifficulty = Difficulty.Normal;
         stage.host.LoadScene(SceneController.GameScene);

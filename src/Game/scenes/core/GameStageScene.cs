@@ -52,6 +52,7 @@ public static class GameStageScene
         match.cmCamera = followObject.transform;
         match.world = world.transform;
         GameContent.Current?.AssignUnlockCharacters(match);
+        match.difficulties = GameContent.Current?.All<DifficultyTableSO>().FirstOrDefault() ?? match.difficulties;
 
         var poolObject = new GameObject("ObjectPooler");
         var pooler = poolObject.AddComponent<ObjectPooler>();

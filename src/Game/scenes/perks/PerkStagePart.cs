@@ -39,7 +39,9 @@ public sealed class PerkStagePart : IStagePart
         if (cat != null) EquipCat(cat.gameObject);
         BuildGemManager(context.world, content);
         PerkScreens.Build(context, perks, content);
-        if (MatchBotOptions.Current is { } bot)
+        if (MatchBotOptions.Current is { smart: true } proxy)
+            new GameObject("SmartBot").AddComponent<SmartBot>().brain = new SmartBotBrain(proxy.seed);
+        else if (MatchBotOptions.Current is { } bot)
         {
             var matchBot = new GameObject("MatchBot").AddComponent<MatchBot>();
             matchBot.brain = new BotBrain(bot.seed);
