@@ -1,0 +1,53 @@
+using Whiskerfall.Game.Core;
+
+namespace Whiskerfall.Game.Meta;
+
+/// <summary>
+/// How the career's player spends between matches, one step at a time, first that applies:
+/// take the starter pet; claim the daily reward; take the free spin; craft the strongest weapon the
+/// owned parts make when it beats the equipped one and the coins cover it; buy the cheapest upgrade
+/// level the coins cover; else the cheapest character they cover; then play: the first stage and
+/// difficulty of the ladder (every stage on Normal, then on Hard, then on Catastrophe) that is open and
+/// not yet won, else the last won again.
+/// </summary>
+public static class CareerPolicy
+{
+    /// <summary>The order in which the career plays the stages and difficulties.</summary>
+    public static IEnumerable<(Stage stage, Difficulty difficulty)> Ladder() =>
+        from d in new[] { Difficulty.Normal, Difficulty.Hard, Difficulty.Catastrophe }
+        from s in new[] { Stage.Plains, Stage.Dungeon, Stage.Snowland, Stage.Candyland }
+        select (s, d);
+
+    public static CareerAction Next(CareerState s)
+    {
+        bool Allowed(CareerActionKind k) => !s.refused.Contains(k);
+        if (s.starterPetOffered && Allowed(CareerActionKind.TakeStarterPet)) return new(CareerActionKind.TakeStarterPet);
+        if (s.dailyClaimable && Allowed(CareerActionKind.ClaimDaily)) return new(CareerActionKind.ClaimDaily);
+        if (s.freeSpin && Allowed(CareerActionKind.FreeSpin)) return new(CareerActionKind.FreeSpin);
+        if (s.bestCraft is { } craft && s.bestCraftDamage > s.equippedDamage && craft.price <= s.coins && Allowed(CareerActionKind.CraftWeapon))
+            return new(CareerActionKind.CraftWeapon, craft.id, craft.price);
+        if (Cheapest(s.upgradeLevels, s.coins) is { } level && Allowed(CareerActionKind.BuyUpgrade))
+            return new(CareerActionKind.BuyUpgrade, level.id, level.price);
+        if (Cheapest(s.characters, s.coins) is { } character && Allowed(CareerActionKind.BuyCharacter))
+            return new(CareerActionKind.BuyCharacter, character.id, character.price);
+        var (stage, difficulty) = NextMatch(s);
+        return new(CareerActionKind.Play, stage: stage, difficulty: difficulty);
+    }
+
+    /// <summary>The first open and unwon rung of the ladder, else the last won, else the plains on Normal.</summary>
+    public static (Stage stage, Difficulty difficulty) NextMatch(CareerState s)
+    {
+        foreach (var rung in Ladder())
+            if (s.unlocked.Contains(rung) && !s.won.Contains(rung)) return rung;
+        return s.lastWon ?? (Stage.Plains, Difficulty.Normal);
+    }
+
+    /// <summary>The cheapest offer within <paramref name="coins"/>; the first listed of equal price.</summary>
+    static CareerOffer? Cheapest(List<CareerOffer> offers, int coins)
+    {
+        CareerOffer? best = null;
+        foreach (var o in offers)
+            if (o.price <= coins && (best == null || o.price < best.price)) best = o;
+        return best;
+    }
+}

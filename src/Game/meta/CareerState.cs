@@ -1,0 +1,28 @@
+using Whiskerfall.Game.Core;
+
+namespace Whiskerfall.Game.Meta;
+
+/// <summary>What the career's player knows between matches, read from the menus and the save.</summary>
+public sealed class CareerState
+{
+    public int coins;
+    /// <summary>The first run's starter carousel is open (no pet owned yet).</summary>
+    public bool starterPetOffered;
+    public bool dailyClaimable;
+    public bool freeSpin;
+    /// <summary>Battle damage of the equipped weapon (the sum of its parts).</summary>
+    public int equippedDamage;
+    /// <summary>The strongest weapon the owned parts make, or null when no full set is owned or no holder is free.</summary>
+    public CareerOffer? bestCraft;
+    public int bestCraftDamage;
+    /// <summary>The next level of every upgrade below its maximum, in the database's order.</summary>
+    public List<CareerOffer> upgradeLevels = new();
+    /// <summary>Every character for sale and not owned yet, in the database's order.</summary>
+    public List<CareerOffer> characters = new();
+    /// <summary>Every stage and difficulty open to play, in the career's ladder order.</summary>
+    public List<(Stage stage, Difficulty difficulty)> unlocked = new();
+    public HashSet<(Stage stage, Difficulty difficulty)> won = new();
+    public (Stage stage, Difficulty difficulty)? lastWon;
+    /// <summary>Kinds already tried and refused on this visit to the menus, skipped until the next one.</summary>
+    public HashSet<CareerActionKind> refused = new();
+}
