@@ -5,8 +5,9 @@ namespace Whiskerfall.Game.Meta;
 /// <summary>
 /// How the career's player spends between matches, one step at a time, first that applies:
 /// take the starter pet; claim the daily reward; take the free spin; craft the strongest weapon the
-/// owned parts make when it beats the equipped one and the coins cover it; buy the cheapest upgrade
-/// level the coins cover; else the cheapest character they cover; then play: the first stage and
+/// owned parts make when it beats the equipped one and the coins cover it (when they do not, save for
+/// it: nothing else is bought); buy the cheapest upgrade level the coins cover; else the cheapest
+/// character they cover; then play: the first stage and
 /// difficulty of the ladder (every stage on Normal, then on Hard, then on Catastrophe) that is open and
 /// not yet won, else the last won again.
 /// </summary>
@@ -24,12 +25,22 @@ public static class CareerPolicy
         if (s.starterPetOffered && Allowed(CareerActionKind.TakeStarterPet)) return new(CareerActionKind.TakeStarterPet);
         if (s.dailyClaimable && Allowed(CareerActionKind.ClaimDaily)) return new(CareerActionKind.ClaimDaily);
         if (s.freeSpin && Allowed(CareerActionKind.FreeSpin)) return new(CareerActionKind.FreeSpin);
-        if (s.bestCraft is { } craft && s.bestCraftDamage > s.equippedDamage && craft.price <= s.coins && Allowed(CareerActionKind.CraftWeapon))
-            return new(CareerActionKind.CraftWeapon, craft.id, craft.price);
+        bool saving = false;
+        if (s.bestCraft is { } craft && s.bestCraftDamage > s.equippedDamage && Allowed(CareerActionKind.CraftWeapon))
+        {
+            if (craft.price <= s.coins) return new(CareerActionKind.CraftWeapon, craft.id, craft.price);
+            saving = true;
+        }
+        if (saving) return Play(s);
         if (Cheapest(s.upgradeLevels, s.coins) is { } level && Allowed(CareerActionKind.BuyUpgrade))
             return new(CareerActionKind.BuyUpgrade, level.id, level.price);
         if (Cheapest(s.characters, s.coins) is { } character && Allowed(CareerActionKind.BuyCharacter))
             return new(CareerActionKind.BuyCharacter, character.id, character.price);
+        return Play(s);
+    }
+
+    static CareerAction Play(CareerState s)
+    {
         var (stage, difficulty) = NextMatch(s);
         return new(CareerActionKind.Play, stage: stage, difficulty: difficulty);
     }

@@ -101,19 +101,21 @@ public sealed class CareerRun : IDisposable
         long spentBefore = ledger.spent;
         var earnedBefore = (long[])ledger.earned.Clone();
         var bought = new List<string>();
-        var play = Spend(bought);
+        var used = new List<string>();
+        var play = Spend(bought, used);
         string character = "", weapon = "", pet = "";
-        var (won, quit, seconds, level, dps, hearts, error) = Play(play, ref character, ref weapon, ref pet);
+        var found = new List<string>();
+        var (won, quit, seconds, level, dps, hearts, error) = Play(play, ref character, ref weapon, ref pet, found);
         var earned = ledger.earned.Select((e, i) => e - earnedBefore[i]).ToArray();
         var gm = Gm;
         var line = new CareerMatch(matches.Count + 1, play.stage, play.difficulty, won, quit, seconds, level, earned,
-            ledger.spent - spentBefore, bought, dps, hearts, GameConstants.GetCoins(), character, weapon, pet, error);
+            ledger.spent - spentBefore, bought, dps, hearts, GameConstants.GetCoins(), character, weapon, pet, found, used, error);
         matches.Add(line);
         return line;
     }
 
     /// <summary>Runs the policy until it says play; each step that the menus refuse is not tried again this visit.</summary>
-    CareerAction Spend(List<string> bought)
+    CareerAction Spend(List<string> bought, List<string> used)
     {
         var refused = new HashSet<CareerActionKind>();
         for (int step = 0; step < 100; step++)
@@ -121,9 +123,12 @@ public sealed class CareerRun : IDisposable
             var state = ReadState();
             state.refused = refused;
             var action = CareerPolicy.Next(state);
+            if (Trace) Console.WriteLine($"  [career {seed}] coins {state.coins} parts {string.Join(",", Gm.inventoryListData?.inventoryItemsData.Select(p => p.name) ?? [])} craft {state.bestCraft} dmg {state.bestCraftDamage} vs {state.equippedDamage} -> {action}");
             if (action.kind == CareerActionKind.Play) return action;
             int coins = GameConstants.GetCoins();
+            var parts = action.kind == CareerActionKind.CraftWeapon && BestCraft() is { } c ? new[] { c.grip.id, c.body.id, c.point.id } : [];
             bool done = Apply(action);
+            if (done) used.AddRange(parts);
             if (!done) { refused.Add(action.kind); continue; }
             int paid = coins - GameConstants.GetCoins();
             var gm = Gm;
@@ -329,7 +334,7 @@ public sealed class CareerRun : IDisposable
 
     // ------------------------------------------------------------------ the match
 
-    (bool won, bool quit, float seconds, int level, float dps, int hearts, string error) Play(CareerAction play, ref string character, ref string weapon, ref string pet)
+    (bool won, bool quit, float seconds, int level, float dps, int hearts, string error) Play(CareerAction play, ref string character, ref string weapon, ref string pet, List<string> found)
     {
         int errorsBefore = errors.Count;
         var screen = OpenCharacters();
@@ -377,6 +382,7 @@ public sealed class CareerRun : IDisposable
         }
         int level = cat.GetComponent<Perks.LevelUp>()?.level ?? 1;
         bool won = screens.isMatchCompleted;
+        found.AddRange(match.GetComponent<MatchStats>()?.itemDropList.Where(p => p != null).Select(p => p.id) ?? []);
         var end = host.Runtime.FindFirst<GameOverPanelManager>();
         ledger.source = CoinSource.EndScreen;
         Until(() => end != null && end.continueBtn != null && end.continueBtn.activeInHierarchy, 10f);
