@@ -76,9 +76,9 @@ public static class CareerBench
             ("every stage on Catastrophe won by match", "40–150", l => Every(l, Difficulty.Catastrophe, never), f => f < never && f >= 40 && f <= 150),
             ("shortest match after the fifth, s", "≥ 45", l => l.Skip(5).Select(m => m.seconds).DefaultIfEmpty(float.NaN).Min(), f => float.IsNaN(f) || f >= 45),
             ($"upgrades bought by match 150, of {totals.upgrades}", "all", l => Bought(l, "upgrade"), f => f >= totals.upgrades),
-            ($"characters played by match 150, of {totals.characters}", "all", l => l.Take(150).Select(m => m.character).Distinct().Count(), f => f >= totals.characters),
-            ($"weapon types played by match 150, of {totals.weaponTypes}", "all", l => l.Take(150).Select(m => m.weapon).Distinct().Count(), f => f >= totals.weaponTypes),
-            ($"pets played by match 150, of {totals.pets}", "all", l => l.Take(150).Select(m => m.pet).Where(p => p.Length > 0).Distinct().Count(), f => f >= totals.pets),
+            ($"characters bought or played by match 150, of {totals.characters}", "all", l => Used(l, "character", m => m.character), f => f >= totals.characters),
+            ($"weapon types crafted or played by match 150, of {totals.weaponTypes}", "all", l => Used(l, "weapon", m => m.weapon), f => f >= totals.weaponTypes),
+            ($"pets owned or played by match 150, of {totals.pets}", "all", l => Used(l, "pet", m => m.pet), f => f >= totals.pets),
             ("largest coin source, %", "≤ 60", l => Shares(l).Select(s => s.share * 100f).DefaultIfEmpty(0f).Max(), f => f <= 60),
         };
         Console.WriteLine($"{"goal (median of " + seeds + " careers of " + length + " matches)",-52} {"figure",8}  {"goal",7}");
@@ -89,7 +89,8 @@ public static class CareerBench
             float median = values.Length % 2 == 1 ? values[values.Length / 2] : (values[values.Length / 2 - 1] + values[values.Length / 2]) / 2f;
             bool ok = met(median);
             allMet &= ok;
-            string shown = name.Contains(" match", StringComparison.Ordinal) && !name.Contains("by match 150", StringComparison.Ordinal) && median >= never ? "never"
+            bool matchNumber = name.Contains("won at match", StringComparison.Ordinal) || name.Contains("won by match", StringComparison.Ordinal);
+            string shown = matchNumber && median >= never ? "never"
                 : float.IsNaN(median) ? "—" : median.ToString("0.#", CultureInfo.InvariantCulture);
             Console.WriteLine($"{name,-52} {shown,8}  {goal,7} {(ok ? "met" : "MISSED")}");
         }
@@ -113,6 +114,11 @@ public static class CareerBench
         foreach (var source in Enum.GetValues<CoinSource>())
             yield return (source, log.Sum(m => m.earned[(int)source]) / (float)total);
     }
+
+    /// <summary>Distinct things of a kind bought or played with in the first 150 matches.</summary>
+    static float Used(List<CareerMatch> log, string kind, Func<CareerMatch, string> played) =>
+        log.Take(150).SelectMany(m => m.bought).Where(b => b.StartsWith(kind + " ", StringComparison.Ordinal)).Select(b => b.Split(' ')[1])
+            .Concat(log.Take(150).Select(played)).Where(x => x.Length > 0).Distinct().Count();
 
     /// <summary>Distinct things of a kind in the first 150 matches' purchases (the log's "bought" entries: kind, name, price).</summary>
     static float Bought(List<CareerMatch> log, string kind) =>

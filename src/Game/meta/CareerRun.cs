@@ -150,8 +150,7 @@ public sealed class CareerRun : IDisposable
         var s = new CareerState { coins = GameConstants.GetCoins() };
         s.starterPetOffered = PluginMenuManager.instance?.currentMenu == MenuType.StarterPetChoose
             && host.Runtime.FindFirst<StarterPetChooseListener>() != null;
-        var daily = DailyPanel();
-        s.dailyClaimable = daily != null && daily.rewardStates.Any(r => r.Status == 1);
+        s.dailyClaimable = LookAtDaily();
         s.freeSpin = SpinAvailability.Check(ShellClock.Current, SpinCooldownHours).free;
         s.equippedDamage = gm.equippedWeaponData?.damage ?? 0;
         if (BestCraft() is { } craft)
@@ -212,6 +211,19 @@ public sealed class CareerRun : IDisposable
         var point = Best<WeaponPartPoint>();
         if (grip == null || body == null || point == null) return null;
         return new Craft($"{body.weaponType} {body.name}+{grip.name}+{point.name}", grip, body, point);
+    }
+
+    /// <summary>Opens the welcome menu's daily panel (which reads the day as it opens), sees whether a tile is claimable, and closes it again.</summary>
+    bool LookAtDaily()
+    {
+        if (PluginMenuManager.instance?.currentMenu == MenuType.StarterPetChoose) return false;
+        var welcome = ToWelcome();
+        if (welcome == null) return false;
+        welcome.CloseDaily();
+        welcome.OpenDaily();
+        bool claimable = DailyPanel()?.rewardStates.Any(r => r.Status == 1) == true;
+        welcome.CloseDaily();
+        return claimable;
     }
 
     Daily? DailyPanel() => host.Runtime.FindFirst<Daily>(includeInactive: true);
@@ -338,8 +350,8 @@ public sealed class CareerRun : IDisposable
     {
         int errorsBefore = errors.Count;
         var screen = OpenCharacters();
-        // The strongest owned character (the dearest) plays.
-        var best = Gm.acquiredCharactersData?.acquiredCharactersList.Where(c => c != null).OrderByDescending(c => c.price).FirstOrDefault();
+        // The newest owned character plays, as a player tries what they just got.
+        var best = Gm.acquiredCharactersData?.acquiredCharactersList.LastOrDefault(c => c != null);
         var portrait = screen?.charSelectionButtons.FirstOrDefault(b => b.characterData?.characterID == best?.characterID);
         if (portrait != null) screen!.PressPortrait(portrait);
         screen?.ChooseCurrentCharacter();
