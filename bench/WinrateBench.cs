@@ -47,6 +47,7 @@ public static class WinrateBench
         var stages = new HashSet<string>();
         var difficulties = new List<Difficulty>();
         var bosses = new HashSet<string>();
+        string? weapon = null;
         foreach (var a in args)
         {
             var (key, value) = a.Split('=', 2) is [var k, var v] ? (k, v) : (a, "");
@@ -58,6 +59,10 @@ public static class WinrateBench
                 case "stage": stages.UnionWith(list); break;
                 case "boss": bosses.UnionWith(list); break;
                 case "bot": plain = value == "plain"; break;
+                case "weapon":
+                    if (WeaponTypeChoice.Parse(value) == null) { Console.Error.WriteLine($"unknown weapon type '{value}'; known: {string.Join(", ", Enum.GetNames<WeaponDataSO.enumWeaponType>())}"); return 2; }
+                    weapon = value;
+                    break;
                 case "difficulty":
                     foreach (var d in list)
                     {
@@ -65,7 +70,7 @@ public static class WinrateBench
                         difficulties.Add(parsed);
                     }
                     break;
-                default: Console.Error.WriteLine($"unknown argument '{a}'; winrate [stage=…] [difficulty=…] [boss=…|none] [seeds=N] [boss-seeds=N] [bot=plain]"); return 2;
+                default: Console.Error.WriteLine($"unknown argument '{a}'; winrate [stage=…] [difficulty=…] [boss=…|none] [seeds=N] [boss-seeds=N] [bot=plain] [weapon=TYPE]"); return 2;
             }
         }
         if (difficulties.Count == 0) difficulties.Add(Difficulty.Normal);
@@ -84,8 +89,8 @@ public static class WinrateBench
         var bossJobs = bossRows.SelectMany(b => Enumerable.Range(1, bossSeeds).Select(seed => (boss: b, seed))).ToArray();
         var stageResults = new Outcome[stageJobs.Length];
         var bossResults = new BossFightBench.Fight[bossJobs.Length];
-        var work = stageJobs.Select((j, i) => (Action)(() => stageResults[i] = PlayStage(j.row.s, j.row.d, j.seed, plain)))
-            .Concat(bossJobs.Select((j, i) => (Action)(() => bossResults[i] = BossFightBench.Play(j.boss, j.seed, plain ? BossFightBench.Player.Fair : BossFightBench.Player.Smart))))
+        var work = stageJobs.Select((j, i) => (Action)(() => stageResults[i] = PlayStage(j.row.s, j.row.d, j.seed, plain, weapon)))
+            .Concat(bossJobs.Select((j, i) => (Action)(() => bossResults[i] = BossFightBench.Play(j.boss, j.seed, plain ? BossFightBench.Player.Fair : BossFightBench.Player.Smart, weapon))))
             .ToArray();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         BossFightBench.RunAll(work);
@@ -156,7 +161,7 @@ public static class WinrateBench
         return o == root ? o.name : root.name + "/" + o.name;
     }
 
-    static Outcome PlayStage(Stage stage, Difficulty difficulty, int seed, bool plain)
+    static Outcome PlayStage(Stage stage, Difficulty difficulty, int seed, bool plain, string? weapon)
     {
         string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-winrate-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -177,8 +182,12 @@ public static class WinrateBench
             MatchSeed.Fix(host.Runtime, seed);
             host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = !plain });
             // Straight into the stage, as the desktop's --scene does (the stage reads the fresh save).
-            host.LoadScene(stage.scene);
-            host.Step(Frame);
+            lock (BossFightBench.LoadGate)
+            {
+                host.LoadScene(stage.scene);
+                host.Step(Frame);
+                if (weapon != null) CommonWeapon.Equip(weapon, stage.name);
+            }
             GameManager.instance!.currentStageDifficulty = difficulty;
             var match = GameplayManager.instance!;
             var cat = match.player!;

@@ -49,7 +49,12 @@ public static class BotEyes
                 var root = bosses.GetChild(i).gameObject;
                 if (!root.activeInHierarchy) continue;
                 foreach (var body in root.GetComponentsInChildren<EnemyConfiguration>())
+                {
+                    // A boss that has vanished (the ice king between its teleports) shows nothing to see.
+                    var look = body.GetComponent<EnemyDefault>()?.spriteRenderer ?? body.spriteRenderer;
+                    if (look != null && look.color.a <= 0.05f) continue;
                     See(body.transform.position.XY(), sight, sight.bosses);
+                }
             }
 
         // Shots wherever they hang: most in the pools, some under the boss that fired them.

@@ -16,6 +16,10 @@ public abstract class BouncingProjectile : ProjectileDefault
     public const int MaxPierceFalloffSteps = 3;
 
     public int enemiesPierced;
+    /// <summary>The weapon type's own piercing, added to the perks' number; 0 for shots no weapon fired.</summary>
+    public int basePiercing;
+    /// <summary>The weapon type's reach in world units: the shot is spent this far from where it was fired; 0 for none.</summary>
+    public float range;
     public bool hasIgnoreCollision;
     public bool canBounce = true;
     public bool canBounceOnEdge = true;
@@ -47,6 +51,8 @@ public abstract class BouncingProjectile : ProjectileDefault
     protected override void OnDisable()
     {
         hasIgnoreCollision = false;
+        basePiercing = 0;
+        range = 0f;
         SetSpriteScale(Vector3.One);
         base.OnDisable();
     }
@@ -106,6 +112,9 @@ public abstract class BouncingProjectile : ProjectileDefault
         damage = HitDamage.Round(distanceBonusDamage * initialDamage);
     }
 
+    /// <summary>Whether the shot has flown its weapon's range (never, without one).</summary>
+    protected bool IsPastRange() => range > 0f && Vector2.Distance(transform.position.XY(), initialPosition) >= range;
+
     /// <summary>One step straight along the heading at the run's speed factor.</summary>
     protected void FlyStraight() =>
         transform.position += transform.right * (projectileSpeed * (Perks?.projectileSpeedMultiplier ?? 1f) * Time.deltaTime);
@@ -135,7 +144,7 @@ public abstract class BouncingProjectile : ProjectileDefault
         float falloff = perks?.pierceDamageMultiplier ?? 0.15f;
         damage = HitDamage.Round((1f - falloff * Math.Min(enemiesPierced, MaxPierceFalloffSteps)) * defaultDamage);
         bool unlimited = perks?.ignorePiercingNumber ?? false;
-        if ((perks?.projectilePiercingNumber ?? 0) < enemiesPierced && !unlimited) DisableObject();
+        if ((perks?.projectilePiercingNumber ?? 0) + basePiercing < enemiesPierced && !unlimited) DisableObject();
     }
 
     public override void SetProjectileSize(float sizeX, float sizeY)

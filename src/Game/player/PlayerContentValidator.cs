@@ -52,6 +52,8 @@ public static class PlayerContentValidator
                     if (w.reloadDelayTime < 0f) Error("reloadDelayTime", "must not be negative");
                     if (w.randomSpreadAngles.Length == 0) Error("randomSpreadAngles", "must hold at least one angle");
                     if (w.recoilDistance < 0f) Error("recoilDistance", "must not be negative");
+                    if (w.piercing < 0) Error("piercing", "must not be negative");
+                    if (!(w.range >= 0f)) Error("range", "must not be negative (0: the shots fly to the view's edge)");
                     break;
                 case ProjectileDataSO p:
                     if (p.colliderRadius <= 0f) Error("colliderRadius", "must be above 0, or the shot hits nothing");

@@ -63,6 +63,11 @@ public sealed class PlayerProjectile : BouncingProjectile
             RotateToTarget();
             return;
         }
+        if (!isAreaOfEffect && IsPastRange())
+        {
+            DisableObject();
+            return;
+        }
         if (isAreaOfEffect && Vector2.Distance(transform.position.XY(), initialPosition) >= AreaShotRange)
         {
             InstantiateExplosion();

@@ -26,6 +26,10 @@ public partial class RangedWeaponDefault : Behaviour
     public ProjectileDataSO? projectileData;
     public Transform? weaponSpritesParent;
     public Transform? firePoint;
+    /// <summary>Enemies each shot passes through on top of the perks' piercing number (from the type's template).</summary>
+    public int piercing;
+    /// <summary>How far each shot flies, in world units; 0 to the view's edge (from the type's template).</summary>
+    public float range;
     public int damage;
     public int baseAmmoClipSize = 10;
     public int ammoClipSize;
@@ -261,6 +265,11 @@ public partial class RangedWeaponDefault : Behaviour
                 shot.damage = HitDamage.Round(m * damage);
                 shot.knockbackAmount = knockbackAmount;
                 break;
+        }
+        if (shot is BouncingProjectile flying)
+        {
+            flying.basePiercing = piercing;
+            flying.range = range;
         }
         var config = shot.GetComponent<ProjectileConfiguration>();
         if (config != null) config.projectileData = projectileData;

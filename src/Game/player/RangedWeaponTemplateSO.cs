@@ -37,6 +37,10 @@ public sealed class RangedWeaponTemplateSO
     public float screenShakeIntensity;
     public float screenShakeTime;
     public SoundEffectType shotSfx = SoundEffectType.ShootingArrow;
+    /// <summary>Enemies a shot passes through besides those the perks let it pass (0: it stops at the first).</summary>
+    public int piercing;
+    /// <summary>World units a shot flies before it is spent; 0 lets it fly until it leaves the view.</summary>
+    public float range;
     /// <summary>How far the paws kick back after a volley.</summary>
     public float recoilDistance = 0.1f;
     /// <summary>Shotgun only: pellets of one shot before the multishot perk.</summary>
@@ -65,6 +69,8 @@ public sealed class RangedWeaponTemplateSO
         weapon.screenShakeIntensity = screenShakeIntensity;
         weapon.screenShakeTime = screenShakeTime;
         weapon.shotSfx = shotSfx;
+        weapon.piercing = piercing;
+        weapon.range = range;
         if (weapon is ShotgunWeapon shotgun)
         {
             shotgun.projectilesShot = projectilesShot;

@@ -14,7 +14,9 @@ public sealed class ShotgunProjectile : BouncingProjectile
 
     public override void MoveToTarget()
     {
-        if (System.Numerics.Vector2.Distance(transform.position.XY(), initialPosition) >= maxDistance)
+        // The shotgun type's range, when its template gives one, stands for the pellet's own reach.
+        float reach = range > 0f ? range : maxDistance;
+        if (System.Numerics.Vector2.Distance(transform.position.XY(), initialPosition) >= reach)
         {
             DisableObject();
             return;

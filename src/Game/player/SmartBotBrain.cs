@@ -45,13 +45,14 @@ public sealed class SmartBotBrain(int seed)
             foreach (var e in list) closest = MathF.Min(closest, Vector2.Distance(e, at));
         bool skill = sight.mainSkillReady && closest < skillRange;
 
+        Vector2? target = closest > safeRadius ? Pickup(sight, at) : null;
+        // A shielded boss's clones are what stands between the cat and the boss: closed in on (the aim
+        // takes the nearest), stepping round their shots on the way as round anything else.
         if (Nearest(sight.clones, at) is { } clone)
         {
-            var to = clone - at;
-            return new(to.Length() > 1.5f ? Vector2.Normalize(to) : Vector2.Zero, skill, false);
+            var off = at - clone;
+            target = clone + (off.LengthSquared() > 1e-6f ? Vector2.Normalize(off) : Vector2.UnitX) * 1.5f;
         }
-
-        Vector2? target = closest > safeRadius ? Pickup(sight, at) : null;
         // An elite in view is hunted: the bot keeps a few steps off it, nearer than the crowd, so the aim
         // (which takes the nearest enemy) holds it, as a player turns on the one worth killing.
         if (target == null && Nearest(sight.elites, at) is { } elite)

@@ -65,6 +65,34 @@ public sealed class SmartBotTests : IDisposable
         Assert.All(sight.minions, m => Assert.True(sight.InView(m), $"{m} lies outside the view {min}–{max}"));
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, true)]    // fading back in: a silhouette is there to see
+    [InlineData(0f, false)]     // vanished between teleports: nothing on screen where it stands
+    public void ABossIsSeenOnlyWhileItShows(float alpha, bool seen)
+    {
+        stage.host.Runtime.SetModule(new Whiskerfall.Game.Scenes.Bosses.BossShowcase { enemyID = EnemyIDManager.enumEnemyID.bossIceKing });
+        stage.host.Runtime.SetModule(new MatchBotOptions { seed = 4, smart = true });
+        stage.host.LoadScene(SceneController.SnowlandScene);
+        var waves = WaveManager.instance!;
+        for (int i = 0; i < 900 && !waves.isBossAlive; i++) stage.host.Step(MatchHost.Frame);
+        Assert.True(waves.isBossAlive, "the ice king never came");
+        var cat = GameplayManager.instance!.player!;
+        var bodies = waves.bossContainer!.GetComponentsInChildren<EnemyConfiguration>();
+        Assert.NotEmpty(bodies);
+        foreach (var body in bodies)
+        {
+            // Stood in plain view beside the cat, whatever it was doing.
+            body.transform.position = cat.transform.position + new Vector3(3f, 0f, 0f);
+            var look = body.GetComponent<EnemyDefault>()?.spriteRenderer ?? body.spriteRenderer!;
+            look.color = look.color.WithAlpha(alpha);
+        }
+
+        var sight = new BotSight();
+        BotEyes.Look(cat, sight);
+        Assert.Equal(seen, sight.bosses.Count > 0);
+    }
+
     [Fact]
     public void ItDecidesAtMostEveryFifthOfASecondAndItsControllerChangesOnlyThen()
     {

@@ -184,6 +184,38 @@ public sealed class WeaponTypeTests
         Assert.True(Vector2.Distance(last, new Vector2(0f, 4f)) < 1f, $"caught at {last}, where the cat went");
     }
 
+    [Theory]
+    [InlineData(WeaponType.bow, 0, 0, 1)]       // no piercing: the first enemy stops the arrow
+    [InlineData(WeaponType.bow, 2, 0, 3)]       // the type's own piercing
+    [InlineData(WeaponType.bow, 1, 1, 3)]       // adds to the perks' number
+    [InlineData(WeaponType.minigun, 1, 0, 2)]
+    public void AShotPassesTheEnemiesItsTypeAndThePerksLetItPass(WeaponType type, int piercing, int perkPiercing, int expectedHit)
+    {
+        using var f = new PlayerFixture(w => { w.piercing = piercing; w.randomSpreadAngles = [0f]; }, weaponType: type);
+        f.perks.projectilePiercingNumber = perkPiercing;
+        var dummies = Enumerable.Range(0, 5).Select(i => f.Dummy(new Vector2(2f + i, 0f))).ToList();
+        Aim(f);
+        FireOnce(f);
+        f.StepSeconds(1.5f);
+        Assert.Equal(expectedHit, dummies.Count(d => d.hits.Count > 0));
+        Assert.True(dummies[0].hits.Count > 0, "the nearest enemy was not hit first");
+    }
+
+    [Theory]
+    [InlineData(3f, 2f, true)]
+    [InlineData(3f, 5f, false)]    // past the type's range: the shot is spent before it
+    [InlineData(0f, 7f, true)]     // no range: to the view's edge
+    public void AShotIsSpentAtItsTypesRange(float range, float enemyAt, bool hit)
+    {
+        using var f = new PlayerFixture(w => { w.range = range; w.randomSpreadAngles = [0f]; });
+        var dummy = f.Dummy(new Vector2(enemyAt, 0f));
+        Aim(f);
+        FireOnce(f);
+        f.StepSeconds(1.5f);
+        Assert.Equal(hit, dummy.hits.Count > 0);
+        Assert.Empty(f.LiveProjectiles);
+    }
+
     [Fact]
     public void AShotgunPelletIsSpentOnTheFirstFrameAtItsRange()
     {
