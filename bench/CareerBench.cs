@@ -11,7 +11,7 @@ namespace Whiskerfall.Bench;
 /// stage and difficulty was first won, coins per match by stage, the share of each coin source and the
 /// last match's strength against the first; then the goal table, each figure the median of the careers
 /// beside its goal. Exit code 1 when a goal is missed.
-/// Run: <c>dotnet run -c Release --project bench -- career [seeds=N] [matches=N] [match-seconds=S] [quiet]</c>.
+/// Run: <c>dotnet run -c Release --project bench -- career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR]</c>.
 /// </summary>
 public static class CareerBench
 {
@@ -20,6 +20,7 @@ public static class CareerBench
         int seeds = 5, length = 150;
         float matchSeconds = 0f;
         bool quiet = false;
+        string? keep = null;
         foreach (var a in args)
         {
             var (key, value) = a.Split('=', 2) is [var k, var v] ? (k, v) : (a, "");
@@ -29,7 +30,8 @@ public static class CareerBench
                 case "matches": length = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "match-seconds": matchSeconds = float.Parse(value, CultureInfo.InvariantCulture); break;
                 case "quiet": quiet = true; break;
-                default: Console.Error.WriteLine($"unknown argument '{a}'; career [seeds=N] [matches=N] [match-seconds=S] [quiet]"); return 2;
+                case "save": keep = Path.GetFullPath(value); break;
+                default: Console.Error.WriteLine($"unknown argument '{a}'; career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR]"); return 2;
             }
         }
         if (seeds < 1 || length < 1) { Console.Error.WriteLine("seeds and matches must be at least 1"); return 2; }
@@ -42,11 +44,12 @@ public static class CareerBench
             careers[i] = new();
             try
             {
-                using var run = new CareerRun(StageBenchmark.ContentRoot(), seed: i + 1, matchSeconds);
+                // save=DIR keeps the first career's save there, for the game to open (--data-dir DIR).
+                using var run = new CareerRun(StageBenchmark.ContentRoot(), seed: i + 1, matchSeconds, i == 0 ? keep : null);
                 lock (careers) totals = run.Totals();
                 for (int m = 0; m < length; m++) careers[i].Add(run.PlayNext());
             }
-            catch (Exception e) { failures[i] = e.GetType().Name + ": " + e.Message; }
+            catch (Exception e) { failures[i] = e.ToString(); }
         })).ToArray());
 
         for (int i = 0; i < seeds; i++)

@@ -45,7 +45,7 @@ public static class Program
             Console.WriteLine("  bosses       (alone) each boss fought by the hurtable bot with a typical build: bosses [seeds=N] [boss=ID,…]");
             Console.WriteLine("  winrate      (alone) stages and bosses played by the player stand-in, against the tuning goals:");
             Console.WriteLine("               winrate [stage=plains,dungeon,snowfield,candyland|none] [difficulty=Normal,Hard,Catastrophe] [boss=ID,…|none] [seeds=N] [boss-seeds=N]");
-            Console.WriteLine("  career       (alone) careers from a fresh save played and spent by the stand-in: career [seeds=N] [matches=N] [match-seconds=S] [quiet]");
+            Console.WriteLine("  career       (alone) careers from a fresh save played and spent by the stand-in: career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR]");
             Console.WriteLine("  pets         (alone) bot matches on the plains without a pet and with each: pets [seeds=N] [pet=ID,…] [evolved|normal]");
             return 0;
         }

@@ -382,8 +382,16 @@ public sealed class CareerRun : IDisposable
         int hearts = cat.maxHealth;
         float played = 1f;
         bool quit = false;
-        for (; played < StageLimit && !screens.gameOverPanel!.activeSelf; played += Frame)
+        string stuck = "";
+        for (; played < StageLimit + 30f && !screens.gameOverPanel!.activeSelf; played += Frame)
         {
+            if (played >= StageLimit && stuck.Length == 0)
+            {
+                // A match that has not ended by the limit is given up, as a player would, and reported.
+                stuck = $"still running at {StageLimit:0} s on the {screens.GetGameScreen()} screen; quit";
+                quit = true;
+                host.Runtime.FindFirst<QuitMatch>(includeInactive: true)?.Quit();
+            }
             if (matchSeconds > 0 && played >= matchSeconds && !quit && screens.GetGameScreen() == GameScreen.InGame)
             {
                 // As a player who stops: the pause screen's quit ends the match as lost.
@@ -400,8 +408,8 @@ public sealed class CareerRun : IDisposable
         Until(() => end != null && end.continueBtn != null && end.continueBtn.activeInHierarchy, 10f);
         end?.Continue();
         ledger.source = CoinSource.Other;
-        if (!Until(InMenus, 30f)) return (won, quit, played, level, dps, hearts, "the main menu did not come back");
-        string error = errors.Count > errorsBefore ? errors[errorsBefore] : "";
+        if (!Until(InMenus, 30f)) throw new InvalidOperationException($"match {matches.Count + 1}: the main menu did not come back{(stuck.Length > 0 ? " (" + stuck + ")" : "")}");
+        string error = stuck.Length > 0 ? stuck : errors.Count > errorsBefore ? errors[errorsBefore] : "";
         return (won, quit, played, level, dps, hearts, error);
     }
 

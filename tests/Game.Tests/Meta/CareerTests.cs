@@ -76,8 +76,8 @@ public sealed class CareerTests
         {
             List<CareerMatch> log;
             (int coins, string[] parts, string[] pets, Dictionary<string, int> levels) before;
-            // Matches quit after 150 s: long enough for the first elite's chest, short enough for the suite.
-            using (var run = new CareerRun(PlaySession.ContentRoot(), seed: 3, matchSeconds: 150f, folder: folder))
+            // Matches quit after 300 s: long enough for the first elites' chests and a first upgrade level, short enough for the suite.
+            using (var run = new CareerRun(PlaySession.ContentRoot(), seed: 3, matchSeconds: 300f, folder: folder))
             {
                 for (int i = 0; i < 3; i++) run.PlayNext();
                 log = run.matches;
