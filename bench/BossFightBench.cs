@@ -100,12 +100,6 @@ public static class BossFightBench
         foreach (var t in threads) t.Join();
     }
 
-    /// <summary>
-    /// One stage load at a time: the content set is loaded once per process and shared by every host, and a
-    /// save read into its lists (the characters and pets owned) while another host reads them fails.
-    /// </summary>
-    public static readonly object LoadGate = new();
-
     public static Fight Play(Boss boss, int seed, Player player, string? weapon = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bossbench-" + Guid.NewGuid().ToString("N"));
@@ -122,12 +116,9 @@ public static class BossFightBench
             host.Runtime.SetModule(new BossShowcase { enemyID = boss.id });
             host.Runtime.SetModule(StartingPerks.Parse(boss.build, out var error) ?? throw new InvalidOperationException(error));
             host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = player == Player.Smart });
-            lock (LoadGate)
-            {
-                host.LoadScene(boss.scene);
-                host.Step(Frame);
-                if (weapon != null) CommonWeapon.Equip(weapon, WinrateBench.Stages.First(s => s.scene == boss.scene).name);
-            }
+            host.LoadScene(boss.scene);
+            host.Step(Frame);
+            if (weapon != null) CommonWeapon.Equip(weapon, WinrateBench.Stages.First(s => s.scene == boss.scene).name);
             GameManager.instance!.currentStageDifficulty = Difficulty.Normal;
             if (player == Player.Fair && Runtime.Current.FindFirst<MatchBot>() is { } bot) bot.brain = new BossFightBrain(seed);
             var match = GameplayManager.instance!;

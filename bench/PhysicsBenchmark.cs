@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Bench;
 
@@ -20,7 +21,7 @@ public static class PhysicsBenchmark
         var bodies = new List<Transform>(Colliders);
         for (int i = 0; i < Colliders; i++)
         {
-            var go = new GameObject("c" + i) { layer = i % 10 == 0 ? Layers.DeadEnemy : Layers.Enemy };
+            var go = new GameObject("c" + i) { layer = i % 10 == 0 ? GameLayers.DeadEnemy : GameLayers.Enemy };
             go.transform.position = new Vector3(rng.Range(-Half, Half), rng.Range(-Half, Half), 0);
             if (i % 5 == 0)
             {
@@ -86,7 +87,7 @@ public static class PhysicsBenchmark
         var bodies = new List<Transform>(Colliders);
         for (int i = 0; i < Colliders; i++)
         {
-            var go = new GameObject("e" + i) { layer = Layers.Enemy };
+            var go = new GameObject("e" + i) { layer = GameLayers.Enemy };
             go.transform.position = new Vector3(rng.insideUnitCircle * 16f, 0);
             go.AddComponent<CircleCollider2D>().radius = rng.Range(0.35f, 0.5f);
             bodies.Add(go.transform);

@@ -182,12 +182,9 @@ public static class WinrateBench
             MatchSeed.Fix(host.Runtime, seed);
             host.Runtime.SetModule(new MatchBotOptions { seed = seed, smart = !plain });
             // Straight into the stage, as the desktop's --scene does (the stage reads the fresh save).
-            lock (BossFightBench.LoadGate)
-            {
-                host.LoadScene(stage.scene);
-                host.Step(Frame);
-                if (weapon != null) CommonWeapon.Equip(weapon, stage.name);
-            }
+            host.LoadScene(stage.scene);
+            host.Step(Frame);
+            if (weapon != null) CommonWeapon.Equip(weapon, stage.name);
             GameManager.instance!.currentStageDifficulty = difficulty;
             var match = GameplayManager.instance!;
             var cat = match.player!;

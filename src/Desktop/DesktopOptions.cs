@@ -1,3 +1,4 @@
+using Whiskerfall.Engine;
 using System.Globalization;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
@@ -35,6 +36,10 @@ public sealed class DesktopOptions
           --boss ID [half]      start the boss's stage at the wave that brings it and fight the whole
                                 boss (ids below); with half, two seconds in it is clipped to half health
           --difficulty NAME     a stage started with --scene (or --boss) is played on Normal, Hard or Catastrophe
+          --keys SCRIPT         the game reads a scripted keyboard instead, comma-separated entries: a key
+                                name is held two frames and the script goes on four later, wait:N waits N
+                                frames (wait:120,Return,DownArrow,Return); frame:Key holds a key on that
+                                frame, from-to:Key over those frames (120:DownArrow,100-220:RightArrow)
           --pretend-gamepad     the game reads a connected gamepad, its right stick nudged, instead of the
                                 keyboard and mouse (for pictures of what the gamepad shows)
           --use-skills          the cat uses its main skill and the dash whenever they are ready
@@ -48,9 +53,6 @@ public sealed class DesktopOptions
                                 evochart the evolution chart too, with offer it leaves the fourth offer open,
                                 with video it asks for a rewarded perk at the first offer and stops; smart
                                 plays as a good player would, through the controls, from what is on screen
-          --keys SCRIPT         the keyboard presses these keys and nothing else: frame:Key entries,
-                                comma-separated (120:DownArrow,180:Return), each held for one frame;
-                                from-to:Key holds a key over those frames (100-220:RightArrow)
           --offline             the game answers "not reachable" whenever it asks for the network
           --speed N             run N simulation frames per drawn frame (1 to 20)
           --grant NAME[,NAME]   a stage grants these perks (a name twice gives two levels) or abilities at once
@@ -71,8 +73,6 @@ public sealed class DesktopOptions
     public bool useSkills { get; private set; }
     /// <summary>The network reachability stand-in answers "not reachable".</summary>
     public bool offline { get; private set; }
-    /// <summary>Keys pressed at given frames in place of the real keyboard (frame:Key, comma-separated).</summary>
-    public string? keys { get; private set; }
     /// <summary>A stage opens its pause screen on its first frame; with <see cref="settingsAtStart"/> the settings panel too.</summary>
     public bool pauseAtStart { get; private set; }
     public bool settingsAtStart { get; private set; }
@@ -117,6 +117,8 @@ public sealed class DesktopOptions
     public bool bossHalf { get; private set; }
     /// <summary>Testing: a scripted gamepad replaces the window's input.</summary>
     public bool pretendGamepad { get; private set; }
+    /// <summary>A scripted keyboard the game reads instead of the real one.</summary>
+    public ScriptedKeys? keys { get; private set; }
     /// <summary>The difficulty of a stage the command line starts, or null for the save's own.</summary>
     public Difficulty? difficulty { get; private set; }
 
@@ -163,7 +165,6 @@ public sealed class DesktopOptions
                 case "--bench-sprites": o.benchSprites = true; break;
                 case "--use-skills": o.useSkills = true; break;
                 case "--offline": o.offline = true; break;
-                case "--keys": o.keys = Value(); break;
                 case "--pause-at-start":
                     o.pauseAtStart = true;
                     string? what = Value();
@@ -229,6 +230,10 @@ public sealed class DesktopOptions
                     if (i + 1 < args.Count && args[i + 1] == "half") { o.bossHalf = true; i++; }
                     break;
                 case "--pretend-gamepad": o.pretendGamepad = true; break;
+                case "--keys":
+                    if (Value() is { } script) { o.keys = ScriptedKeys.Parse(script, out var why); if (o.keys == null) error ??= "--keys: " + why; }
+                    else error ??= "--keys needs a script";
+                    break;
                 case "--difficulty":
                     string? level = Value();
                     if (Enum.TryParse<Difficulty>(level, true, out var d) && Enum.IsDefined(d) && !int.TryParse(level, out _)) o.difficulty = d;

@@ -158,12 +158,6 @@ public static class Program
             return 2;
         }
 
-        ScriptedKeys? keyScript = null;
-        if (options.keys != null && (keyScript = ScriptedKeys.Parse(options.keys, out string? keysError)) == null)
-        {
-            Console.Error.WriteLine(keysError);
-            return 2;
-        }
         var hostOptions = new RaylibHostOptions
         {
             frames = options.frames,
@@ -174,7 +168,7 @@ public static class Program
             vsync = !options.benchSprites,
             targetFps = options.benchSprites ? 0 : 60,
             mixer = runtime.TryGetModule<AudioMixer>() ?? NewMixer(runtime),
-            input = options.pretendGamepad ? PretendGamepad() : keyScript,
+            input = (IInputSource?)options.keys ?? (options.pretendGamepad ? PretendGamepad() : null),
         };
         OpenLogFile();
         SetAsideOversizedPlayerFiles();

@@ -33,6 +33,13 @@ public sealed class CommandLineTests
     [InlineData("--difficulty needs Normal, Hard or Catastrophe", "--difficulty")]
     [InlineData("--crowd needs a whole number from 1 to 10000", "--crowd", "0")]
     [InlineData("--crowd needs a whole number from 1 to 10000", "--crowd", "lots")]
+    [InlineData("--keys needs a script", "--keys")]
+    [InlineData("--keys: 'Jump' is not a key name", "--keys", "wait:10,Jump")]
+    [InlineData("--keys: '3' is not a key name", "--keys", "3")]
+    [InlineData("--keys: 'wait:0' needs a whole number of frames from 1 to 100000", "--keys", "Return,wait:0")]
+    [InlineData("--keys: the script is empty", "--keys", ",")]
+    [InlineData("--keys: '20-10:Return' is not frame:Key or from-to:Key", "--keys", "20-10:Return")]
+    [InlineData("--keys: 'Jump' is not a key name", "--keys", "120:Jump")]
     public void MistakesExitWithTwoAndSayWhatIsWrong(string message, params string[] args)
     {
         var run = GameProcess.Run(args, display: "");

@@ -53,25 +53,18 @@ public sealed class InputSystem
     public GamepadState previousGamepad => previousPad;
     public bool gamepadConnected => pad.connected;
 
-    InputSystem(Runtime runtime, bool debugBindings)
+    InputSystem(Runtime runtime)
     {
         this.runtime = runtime;
-        actions = InputActionMap.CreateDefault(debugBindings);
+        actions = new InputActionMap();
         actions.Attach(this);
         mouse = new PointerDevice("Mouse", isVirtual: false) { added = true };
         devices.Add(mouse);
     }
 
-    /// <summary>True in debug builds: F9 is bound to LevelUp only there.</summary>
-#if DEBUG
-    public const bool DebugBuild = true;
-#else
-    public const bool DebugBuild = false;
-#endif
-
     public static InputSystem Of(Runtime runtime) => runtime.GetModule(static r =>
     {
-        var input = new InputSystem(r, DebugBuild);
+        var input = new InputSystem(r);
         r.InputPhase += input.Update;
         return input;
     });

@@ -11,8 +11,8 @@ public static class Physics2D
 {
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
-    /// <summary>Every layer but "IgnoreQueries": what a query looks at when no mask is given.</summary>
-    public const int DefaultLayers = ~(1 << 2);
+    /// <summary>Every layer but <see cref="Layers.IgnoreQueries"/>: what a query looks at when no mask is given.</summary>
+    public const int DefaultLayers = ~(1 << Layers.IgnoreQueries);
 
     static PhysicsWorld World => PhysicsWorld.Current;
 

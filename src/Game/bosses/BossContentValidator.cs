@@ -118,6 +118,8 @@ public static class BossContentValidator
             case BossBehaviour.IceKing:
                 var king = b.Tuning<IceKingTuning>();
                 positive("dashMoveSpeed", king.dashMoveSpeed);
+                positive("secondPhaseWaitFactor", king.secondPhaseWaitFactor);
+                positive("chargeSpeedFactor", king.chargeSpeedFactor);
                 positive("dashDistance", king.dashDistance);
                 positive("maxTeleportTime", king.maxTeleportTime);
                 if (king.minTeleportTime < 0f || king.minTeleportTime > king.maxTeleportTime) error("minTeleportTime", "must lie between 0 and maxTeleportTime");

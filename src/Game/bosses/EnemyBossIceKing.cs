@@ -20,10 +20,6 @@ public sealed class EnemyBossIceKing : BossMover
     public IceKingTuning tuning = new();
     /// <summary>The colour of the king's silhouette while it fades back in.</summary>
     public static readonly Color FadeColour = new(0.82f, 0.25f, 0.59f, 1f);
-    /// <summary>Second-phase waits between teleports are this share of the first phase's.</summary>
-    public const float SecondPhaseWaitFactor = 0.7f;
-    /// <summary>The charge to the arena centre runs at this many times the walking speed.</summary>
-    public const float ChargeSpeedFactor = 2.5f;
 
     public EnemyDirectionalAttackFeedback? attackFeedbackAnimation;
     public Sprite? defaultSprite;
@@ -125,7 +121,7 @@ public sealed class EnemyBossIceKing : BossMover
 
     IEnumerator Teleport()
     {
-        float factor = isOnSecondPhase ? SecondPhaseWaitFactor : 1f;
+        float factor = isOnSecondPhase ? tuning.secondPhaseWaitFactor : 1f;
         yield return new WaitForSeconds(GameRandom.Range(tuning.minTeleportTime * factor, tuning.maxTeleportTime * factor));
         if (IsDying) yield break;
         Vanish();
@@ -155,7 +151,7 @@ public sealed class EnemyBossIceKing : BossMover
         moveSpeed = 0f;
         spriteAlpha = 0f;
         if (Look is { } look) look.color = look.color.WithAlpha(0f);
-        gameObject.layer = enemyHealth?.deadLayer ?? Layers.DeadEnemy;
+        gameObject.layer = enemyHealth?.deadLayer ?? GameLayers.DeadEnemy;
         ShowParts(false);
     }
 
@@ -177,7 +173,7 @@ public sealed class EnemyBossIceKing : BossMover
             look.color = Color.White;
         }
         ShowParts(true);
-        gameObject.layer = enemyHealth?.enemyLayer ?? Layers.Enemy;
+        gameObject.layer = enemyHealth?.enemyLayer ?? GameLayers.Enemy;
         var cat = player ?? GameplayManager.instance?.playerTransform;
         if (cat != null) targetPosition = cat.position;
     }
@@ -255,7 +251,7 @@ public sealed class EnemyBossIceKing : BossMover
     IEnumerator CloneAttack()
     {
         isCharging = true;
-        float speed = moveSpeed * ChargeSpeedFactor;
+        float speed = moveSpeed * tuning.chargeSpeedFactor;
         var start = CagePosition();
         float time = speed > 0f ? Vector2.Distance(transform.position.XY(), start.XY()) / speed : 0f;
         while (time > 0f)

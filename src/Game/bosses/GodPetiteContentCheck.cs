@@ -10,6 +10,7 @@ public static class GodPetiteContentCheck
     {
         positive("orbIncreaseSizeSpeed", b.orbIncreaseSizeSpeed);
         positive("orbRotationSpeed", b.orbRotationSpeed);
+        positive("quickTurnFactor", b.quickTurnFactor);
         positive("orbRotationAngle", b.orbRotationAngle);
         positive("godPetiteRadius", b.godPetiteRadius);
         if (b.numberOfBulletsFirstPhase < 1) error("numberOfBulletsFirstPhase", "must be at least 1");

@@ -21,6 +21,8 @@ public sealed class GodPetiteTuning : BossTuning
     public float spawnPetiteRadius = 3f;
     public float orbSpeed = 5f;
     public float orbRotationSpeed = 45f;
+    /// <summary>The second phase's quick volleys turn with the ring this many times as fast before they leave.</summary>
+    public float quickTurnFactor = 5f;
     public float orbRotationAngle = 45f;
     public float orbIncreaseSizeSpeed = 0.5f;
     public int numberOfOrbs = 4;

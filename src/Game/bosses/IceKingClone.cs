@@ -43,7 +43,7 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
     {
         isDead = false;
         currentHealth = maxHealth;
-        gameObject.layer = Layers.Enemy;
+        gameObject.layer = GameLayers.Enemy;
         RestoreLook();
         if (spriteRenderer != null) spriteRenderer.sortingOrder = EnemyDefault.SortingOrderFor(transform.position.Y);
         StartRoutine(Shooting());
@@ -131,7 +131,7 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
         if (isDead) return;
         isDead = true;
         StopAllRoutines();
-        gameObject.layer = Layers.DeadEnemy;
+        gameObject.layer = GameLayers.DeadEnemy;
         spriteAlpha = 1f;
         deathTimer = DeathFadeTime;
     }
@@ -160,7 +160,7 @@ public sealed class IceKingClone : Behaviour, IDamageable, IDisableObject
         gameObject.SetActive(false);
         RestoreLook();
         isDead = false;
-        gameObject.layer = Layers.Enemy;
+        gameObject.layer = GameLayers.Enemy;
     }
 
     void RestoreLook()

@@ -13,7 +13,7 @@ public sealed class IceKingTuning : BossTuning
     public float minTeleportTime = 2f;
     public float maxTeleportTime = 4f;
     public float fadeTime = 0.6f;
-    public float dashMoveSpeed = 18f;
+    public float dashMoveSpeed = 20f;
     public float dashDistance = 9f;
     public float delayToDash = 0.7f;
     public Sprite? dashSprite;
@@ -27,4 +27,8 @@ public sealed class IceKingTuning : BossTuning
     public float cloneMinAttackDelayTime = 1f;
     public float cloneMaxAttackDelayTime = 2f;
     public ProjectileDataSO? cloneProjectileData;
+    /// <summary>Second-phase waits between teleports are this share of the first phase's.</summary>
+    public float secondPhaseWaitFactor = 0.7f;
+    /// <summary>The charge to the arena centre runs at this many times the walking speed.</summary>
+    public float chargeSpeedFactor = 2.5f;
 }

@@ -19,8 +19,8 @@ public abstract class WarFlagBase : Behaviour, IDamageable
     public float currentDeathEffectAnimationTime;
     public float spriteAlpha = 1f;
     public float flashTime = 0.05f;
-    public int enemyLayer = Layers.Enemy;
-    public int deadLayer = Layers.DeadEnemy;
+    public int enemyLayer = GameLayers.Enemy;
+    public int deadLayer = GameLayers.DeadEnemy;
     public bool isDead;
     public SpriteRenderer? spriteRenderer;
     public readonly HitFlash hitFlash = new();

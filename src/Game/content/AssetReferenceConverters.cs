@@ -70,3 +70,16 @@ internal static class AssetNames
         return context.atlas.TryGetSprite(name, out var sprite) ? sprite : throw new JsonException($"no sprite named '{name}'");
     }
 }
+
+/// <summary>Skips a <see cref="TypedRecordsAttribute"/> field on the asset's own read; its records are read once every asset is.</summary>
+internal sealed class ReadLaterConverter<T> : JsonConverter<T>
+{
+    public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        reader.Skip();
+        return default;
+    }
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+        throw new NotSupportedException("content is only read");
+}

@@ -70,6 +70,9 @@ internal static class ContentLoader
         {
             foreach (int i in byClass[g]) fileErrors[i] = Read(pending[i], options);
         });
+        // Typed records name their class from the asset's fields and references, all filled by now.
+        for (int i = 0; i < pending.Count; i++)
+            if (fileErrors[i] == null && pending[i].asset is ITypedRecords owner) fileErrors[i] = ReadTypedRecords(pending[i], owner, options);
         foreach (var error in fileErrors)
             if (error is { } e) errors.Add(e);
         return assets;
@@ -103,6 +106,58 @@ internal static class ContentLoader
         {
             return new ContentError(file.relative, 0, ex.Message);
         }
+    }
+
+    /// <summary>Reads each <see cref="TypedRecordsAttribute"/> field of the file as the class the asset names for it.</summary>
+    static ContentError? ReadTypedRecords(PendingFile file, ITypedRecords owner, JsonSerializerOptions options)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file.path); }
+        catch (IOException ex) { return new ContentError(file.relative, 0, ex.Message); }
+        foreach (var field in file.type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.IsDefined(typeof(TypedRecordsAttribute))) continue;
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!MoveToTopLevelValue(ref reader, field.Name) || reader.TokenType == JsonTokenType.Null) continue;
+            bool many = field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>);
+            var declared = many ? field.FieldType.GetGenericArguments()[0] : field.FieldType;
+            var recordClass = owner.RecordClass(field.Name) ?? declared;
+            // The serializer counts lines from the value it was given.
+            int linesBefore = bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+            if (!declared.IsAssignableFrom(recordClass)) throw new InvalidOperationException($"{file.type.Name}.{field.Name} holds {declared.Name}, not {recordClass.Name}");
+            try
+            {
+                if (many)
+                {
+                    var records = (Array)JsonSerializer.Deserialize(ref reader, recordClass.MakeArrayType(), options)!;
+                    var list = (System.Collections.IList)Activator.CreateInstance(field.FieldType)!;
+                    foreach (var record in records) list.Add(record);
+                    field.SetValue(file.asset, list);
+                }
+                else field.SetValue(file.asset, JsonSerializer.Deserialize(ref reader, recordClass, options));
+            }
+            catch (JsonException ex)
+            {
+                int line = ex.LineNumber is long l ? linesBefore + (int)l + 1 : 0;
+                string path = ex.Path is { Length: > 1 } p && p[0] == '$' ? field.Name + p[1..] : field.Name;
+                return new ContentError(file.relative, line, $"{path}: {FirstLine(ex.Message)}");
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Leaves the reader on the value of the top-level field <paramref name="name"/>; false when the file has none.</summary>
+    static bool MoveToTopLevelValue(ref Utf8JsonReader reader, string name)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool match = reader.ValueTextEquals(name);
+            if (!reader.Read()) return false;
+            if (match) return true;
+            reader.Skip();
+        }
+        return false;
     }
 
     /// <summary>
@@ -160,7 +215,9 @@ internal static class ContentLoader
         foreach (var member in info.Properties)
         {
             var t = member.PropertyType;
-            if (IsReference(t, context))
+            if (member.AttributeProvider?.IsDefined(typeof(TypedRecordsAttribute), false) == true)
+                member.CustomConverter = (System.Text.Json.Serialization.JsonConverter)Activator.CreateInstance(typeof(ReadLaterConverter<>).MakeGenericType(t))!;
+            else if (IsReference(t, context))
                 member.CustomConverter = Make(typeof(AssetReferenceConverter<>), t, context);
             else if (t.IsArray && IsReference(t.GetElementType()!, context))
                 member.CustomConverter = Make(typeof(AssetArrayConverter<>), t.GetElementType()!, context);

@@ -120,7 +120,11 @@ public sealed partial class GameManager
         if (m.isSnowlandStageHardDifficultyUnlocked) m.isCandylandStageUnlocked = true;
     }
 
-    void LoadPetFoodCount(GameData data) => petFoodCount = data.petFoodCount;
+    void LoadPetFoodCount(GameData data)
+    {
+        data.check.Count(ref data.petFoodCount, "petFoodCount");
+        petFoodCount = data.petFoodCount;
+    }
 
     void LoadIncubatorList(GameData data)
     {

@@ -2,44 +2,43 @@ namespace Whiskerfall.Game.Perks;
 
 /// <summary>
 /// The modifier perks whose levels are code: the three movement-driven bonuses. Each level object gets
-/// its own component with that level's whole bonus (the level it replaces takes its own off), matching
-/// the perk's level descriptions. Every other modifier is data (<c>levelStats</c> of its asset).
+/// its own component with that level's whole bonus (the level it replaces takes its own off), read from
+/// the perk's <c>bonusLevels</c>. Every other modifier is data (<c>levelStats</c> of its asset).
 /// </summary>
 public static class ModifierPerkRegistry
 {
-    /// <summary>Seconds of moving before Can't Catch Me's bonus comes.</summary>
-    public const float CantCatchMeTime = 2f;
-    /// <summary>Seconds standing still per stack, and the stacks, of Mark Territory and Warming Up.</summary>
-    public const float StackTime = 1f;
-    public const int Stacks = 5;
+    /// <summary>The perks built here; each must carry one <c>bonusLevels</c> entry per level.</summary>
+    public static readonly IReadOnlyList<PerksData.enumPerk> Perks =
+        [PerksData.enumPerk.CantCatchMe, PerksData.enumPerk.MarkTerritory, PerksData.enumPerk.WarmingUp];
 
     public static void RegisterAll()
     {
-        PerkLevelBuilders.Register(PerksData.enumPerk.CantCatchMe, (level, _, n) =>
+        PerkLevelBuilders.Register(PerksData.enumPerk.CantCatchMe, (level, perk, n) =>
         {
+            var values = Level(perk, n);
             var bonus = level.AddComponent<EnableDamageScalingWithSpeed>();
-            bonus.moveSpeedIncrease = CantCatchMeBonus(n);
-            bonus.timeToIncrease = CantCatchMeTime;
+            bonus.moveSpeedIncrease = values.bonus;
+            bonus.timeToIncrease = values.timeToIncrease;
         });
-        PerkLevelBuilders.Register(PerksData.enumPerk.MarkTerritory, (level, _, n) =>
+        PerkLevelBuilders.Register(PerksData.enumPerk.MarkTerritory, (level, perk, n) =>
         {
+            var values = Level(perk, n);
             var bonus = level.AddComponent<IncreaseDamageByTime>();
-            bonus.damageIncrease = StackBonus(n);
-            bonus.timeToIncrease = StackTime;
-            bonus.maxNumberOfIncreases = Stacks;
+            bonus.damageIncrease = values.PerStack;
+            bonus.timeToIncrease = values.timeToIncrease;
+            bonus.maxNumberOfIncreases = values.stacks;
         });
-        PerkLevelBuilders.Register(PerksData.enumPerk.WarmingUp, (level, _, n) =>
+        PerkLevelBuilders.Register(PerksData.enumPerk.WarmingUp, (level, perk, n) =>
         {
+            var values = Level(perk, n);
             var bonus = level.AddComponent<IncreaseFireRateByTime>();
-            bonus.fireRateIncrease = StackBonus(n);
-            bonus.timeToIncrease = StackTime;
-            bonus.maxNumberOfIncreases = Stacks;
+            bonus.fireRateIncrease = values.PerStack;
+            bonus.timeToIncrease = values.timeToIncrease;
+            bonus.maxNumberOfIncreases = values.stacks;
         });
     }
 
-    /// <summary>+10% at level 1, then 5 points more a level.</summary>
-    public static float CantCatchMeBonus(int level) => 0.05f + 0.05f * level;
-
-    /// <summary>One stack: a fifth of the level's whole bonus of 10% a level.</summary>
-    public static float StackBonus(int level) => 0.1f * level / Stacks;
+    /// <summary>Level <paramref name="n"/>'s values (1-based); none (no bonus) when the asset lacks them, which the content check refuses.</summary>
+    public static MovementBonusLevel Level(PerksData perk, int n) =>
+        n >= 1 && n <= perk.bonusLevels.Count ? perk.bonusLevels[n - 1] : new MovementBonusLevel();
 }

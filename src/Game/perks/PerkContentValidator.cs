@@ -72,6 +72,18 @@ public static class PerkContentValidator
             if (!PerkStats.Has(change.stat))
                 error(perk, $"levelStats[{i}].stat", $"'{change.stat}' is not a known stat change ({string.Join(", ", PerkStats.Names)})");
         }
+        bool bonusPerk = ModifierPerkRegistry.Perks.Contains(perk.perkID);
+        if (bonusPerk ? perk.bonusLevels.Count != perk.maxLevel : perk.bonusLevels.Count > 0)
+            error(perk, "bonusLevels", bonusPerk
+                ? $"has {perk.bonusLevels.Count} entries but maxLevel is {perk.maxLevel}: one per level"
+                : "only Can't Catch Me, Mark Territory and Warming Up read bonus levels");
+        for (int i = 0; i < perk.bonusLevels.Count; i++)
+        {
+            var b = perk.bonusLevels[i];
+            if (!(b.timeToIncrease > 0f)) error(perk, $"bonusLevels[{i}].timeToIncrease", $"{b.timeToIncrease} must be above 0");
+            if (b.stacks < 1) error(perk, $"bonusLevels[{i}].stacks", $"{b.stacks} must be at least 1");
+            if (b.bonus < 0f) error(perk, $"bonusLevels[{i}].bonus", $"{b.bonus} must not be negative");
+        }
         if (perk.evoData != null)
         {
             if (!perk.IsSpecial) error(perk, "evoData", "only attack perks evolve");

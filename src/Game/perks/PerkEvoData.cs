@@ -1,9 +1,10 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Content;
 
 namespace Whiskerfall.Game.Perks;
 
 /// <summary>An evolution: the attack it turns a maxed special into and the modifier it needs.</summary>
-public sealed class PerkEvoData
+public sealed class PerkEvoData : ITypedRecords
 {
     /// <summary>The asset's own name (its file name in content/data).</summary>
     public string name = "";
@@ -14,8 +15,12 @@ public sealed class PerkEvoData
     public string prefab = "";
     public PerksData? attackPerkData;
     public PerksData? passivePerkData;
-    /// <summary>The values of the evolved attack, read when its object is made.</summary>
+    /// <summary>The values of the evolved attack, read when its object is made; of the family of <see cref="attackPerkData"/>.</summary>
+    [TypedRecords]
     public AttackPerkLevel? evolvedAttack;
+
+    Type? ITypedRecords.RecordClass(string field) =>
+        field == nameof(evolvedAttack) && attackPerkData != null ? AttackPerkFamilies.ClassOf(attackPerkData.perkID) : null;
 
     public override string ToString() => name;
 }

@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Content;
 using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Perks;
@@ -8,7 +9,7 @@ namespace Whiskerfall.Game.Perks;
 /// The perk object of a match is built from it by <see cref="PerkObjectFactory"/>: a root with a
 /// <see cref="PerkBrain"/> and one child per level.
 /// </summary>
-public sealed class PerksData
+public sealed class PerksData : ITypedRecords
 {
     public enum enumPerkType { modifiers = 0, specials = 1 }
 
@@ -45,10 +46,18 @@ public sealed class PerksData
     /// level builder in <see cref="PerkLevelBuilders"/> instead (or as well).
     /// </summary>
     public List<PerkStatChange> levelStats = new();
-    /// <summary>An attack perk's values per level (element i is level i + 1), read by its level builder.</summary>
+    /// <summary>
+    /// An attack perk's values per level (element i is level i + 1), read by its level builder; each is of
+    /// the perk's family (<see cref="AttackPerkFamilies"/>).
+    /// </summary>
+    [TypedRecords]
     public List<AttackPerkLevel> attackLevels = new();
+    /// <summary>A movement-driven bonus perk's values per level (element i is level i + 1).</summary>
+    public List<MovementBonusLevel> bonusLevels = new();
 
     public bool IsSpecial => perkType == enumPerkType.specials;
+
+    Type? ITypedRecords.RecordClass(string field) => field == nameof(attackLevels) ? AttackPerkFamilies.ClassOf(perkID) : null;
 
     public override string ToString() => name;
 }

@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Pets;
 /// <summary>
 /// The match's egg conditions: kills of the counted kinds raise the lasting counters of the egg asset,
 /// and a counter at its threshold wins that pet's egg (into the incubator and the match's found eggs)
-/// unless the egg is already waiting or the pet already owned. The egg screen comes with its own panel.
+/// unless the egg is already waiting or the pet already owned, and queues the match's egg screen for it.
 /// </summary>
 public sealed class EggDropManager : Behaviour
 {
@@ -93,11 +93,15 @@ public sealed class EggDropManager : Behaviour
         return eggData.petData != null && gm?.acquiredPetsListData?.acquiredPetsDataList.Contains(eggData.petData) == true;
     }
 
-    /// <summary>Puts the egg in the incubator (saved with the next save) and in the match's found eggs.</summary>
+    /// <summary>Puts the egg in the incubator (saved with the next save) and in the match's found eggs, and queues its egg screen.</summary>
     public void AddEggsToInventory(PetEggSO eggData)
     {
+        var canvas = GameCanvasManager.instance;
+        var panel = canvas?.eggsPanelManager != null ? canvas.eggsPanelManager.GetComponent<EggsPanelManager>() : null;
+        panel?.SetEggData(eggData);
         GameManager.instance?.incubatorInventoryData?.incubatorInventoryItemsData.Add(eggData);
         matchStats?.AddToIncubatorInventory(eggData);
         Log.Info($"egg won: {eggData}");
+        if (panel != null) canvas!.SetGameScreen(GameScreen.Egg);
     }
 }

@@ -41,25 +41,33 @@ public sealed class AutoAimController : Behaviour
 
     protected override void FixedUpdate()
     {
-        Vector2 here = transform.position.XY();
-        var found = Physics2D.OverlapCircleAll(here, colliderRadius, colliderLayer);
-        if (found.Length == 0)
+        here = transform.position.XY();
+        firstSeen = false;
+        var chosen = Physics2D.NearestInCircle(here, colliderRadius, colliderLayer, acceptTarget ??= AcceptTarget, found);
+        if (chosen == null)
         {
             target = null;
             if (autoAimObject != null && autoAimObject.activeSelf) autoAimObject.SetActive(false);
             return;
         }
-        var chosen = found[0];
-        float best = Vector2.Distance(here, chosen.transform.position.XY());
-        for (int i = 0; i < found.Length; i++)
-        {
-            Vector2 p = found[i].transform.position.XY();
-            if (p == here) continue;
-            float d = Vector2.Distance(here, p);
-            if (d < best) { best = d; chosen = found[i]; }
-        }
         target = chosen.transform;
         if (autoAimObject != null && !autoAimObject.activeSelf) autoAimObject.SetActive(true);
+    }
+
+    readonly List<Collider2D> found = new();
+    Vector2 here;
+    bool firstSeen;
+    Func<Collider2D, bool>? acceptTarget;
+
+    /// <summary>
+    /// A collider standing exactly on the cat is passed over, unless it is the first one found: the search
+    /// has always started from that one, so it then stays the target (nothing is nearer).
+    /// </summary>
+    bool AcceptTarget(Collider2D c)
+    {
+        bool first = !firstSeen;
+        firstSeen = true;
+        return first || c.transform.position.XY() != here;
     }
 
     protected override void LateUpdate()

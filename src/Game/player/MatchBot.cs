@@ -28,6 +28,19 @@ public sealed class MatchBot : Behaviour
     float screenSince = -1f;
     bool started, stopped;
 
+    /// <summary>An egg screen: revealed after the pick delay, closed after another.</summary>
+    void HandleEgg(GameCanvasManager screens)
+    {
+        var panel = screens.eggsPanelManager?.GetComponent<Pets.EggsPanelManager>();
+        if (panel == null) return;
+        float now = Time.realtimeSinceStartup;
+        if (screenSince < 0f) screenSince = now;
+        if (now - screenSince < pickDelay) return;
+        screenSince = -1f;
+        if (panel.revealButton != null && panel.revealButton.activeSelf) panel.PlayScreenEffectAnimation();
+        else panel.Continue();
+    }
+
     protected override void Update()
     {
         var match = GameplayManager.instance;
@@ -45,6 +58,11 @@ public sealed class MatchBot : Behaviour
         if (screen is GameScreen.Angel or GameScreen.Devil)
         {
             HandleVisitor(screens!, screen, player);
+            return;
+        }
+        if (screen == GameScreen.Egg)
+        {
+            HandleEgg(screens!);
             return;
         }
         if (screen == GameScreen.Revive)

@@ -1,4 +1,5 @@
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Players;
 
@@ -10,17 +11,17 @@ public sealed partial class Player
     void BindInput()
     {
         if (inputBindings.Count > 0) return;
-        var actions = InputSystem.Current.actions;
-        Bind(actions, InputActionMap.Move, ctx => OnMove(ctx.vector));
-        Bind(actions, InputActionMap.Fire, _ => OnFire());
-        Bind(actions, InputActionMap.FireReleased, _ => OnFireReleased());
-        Bind(actions, InputActionMap.AutoShoot, _ => OnAutoShoot());
-        Bind(actions, InputActionMap.Reload, _ => OnReload());
-        Bind(actions, InputActionMap.UseMainSkill, _ => OnUseMainSkill());
-        Bind(actions, InputActionMap.UseSecondarySkill, _ => OnUseSecondarySkill());
-        Bind(actions, InputActionMap.AutoAim, _ => OnAutoAim());
-        Bind(actions, InputActionMap.Pause, _ => OnPause());
-        Bind(actions, InputActionMap.LevelUp, _ => OnLevelUp());
+        var actions = GameInput.Current;
+        Bind(actions, GameInput.Move, ctx => OnMove(ctx.vector));
+        Bind(actions, GameInput.Fire, _ => OnFire());
+        Bind(actions, GameInput.FireReleased, _ => OnFireReleased());
+        Bind(actions, GameInput.AutoShoot, _ => OnAutoShoot());
+        Bind(actions, GameInput.Reload, _ => OnReload());
+        Bind(actions, GameInput.UseMainSkill, _ => OnUseMainSkill());
+        Bind(actions, GameInput.UseSecondarySkill, _ => OnUseSecondarySkill());
+        Bind(actions, GameInput.AutoAim, _ => OnAutoAim());
+        Bind(actions, GameInput.Pause, _ => OnPause());
+        Bind(actions, GameInput.LevelUp, _ => OnLevelUp());
     }
 
     void Bind(InputActionMap actions, string actionName, Action<InputActionContext> handler)

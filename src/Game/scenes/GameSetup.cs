@@ -17,6 +17,7 @@ public static class GameSetup
         runtime.Scenes.Register("Loading", LoadingScene.Build);
         runtime.Scenes.Register("MainMenu", MainMenuScene.Build);
         runtime.Scenes.Register(SceneController.ArmoryScene, Meta.ArmoryScene.Build);
+        runtime.Scenes.Register(SceneController.PetZoneScene, Pets.PetZoneScene.Build);
 #if DEBUG
         runtime.Scenes.Register(Meta.RecipeGridScene.SceneName, Meta.RecipeGridScene.Build);
         runtime.Scenes.Register(Shell.TestLevelScene.Name, Shell.TestLevelScene.Build);

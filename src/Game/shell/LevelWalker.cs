@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Shell;
 
@@ -10,7 +11,7 @@ public sealed class LevelWalker : Behaviour
 
     protected override void Update()
     {
-        var move = InputSystem.Current.actions[InputActionMap.Move].ReadValue<Vector2>();
+        var move = GameInput.Current[GameInput.Move].ReadValue<Vector2>();
         if (move == Vector2.Zero) return;
         var p = transform.position;
         transform.position = p + new Vector3(move * speed * Time.deltaTime, 0f);

@@ -11,8 +11,8 @@ namespace Whiskerfall.Game.Shell;
 /// The first run's starter pet carousel: Jimmy, Thundercock and Kitten the Cat, Left and Right without
 /// wrapping, opening on Jimmy. Choosing equips the pet, adds it to the owned pets, reports the hatch and
 /// the pet's unlock, puts the two other starter eggs in the pet shop and opens the welcome menu. A player
-/// who already owns a pet gets none of that again (no second pet, no duplicate eggs in the shop), and
-/// the choice is saved at once so a quit cannot lose it.
+/// who already owns a starter pet gets none of that again (no second pet, no duplicate eggs in the shop),
+/// and the choice is saved at once so a quit cannot lose it.
 /// </summary>
 public sealed class StarterPetChooseListener : Behaviour
 {
@@ -28,6 +28,12 @@ public sealed class StarterPetChooseListener : Behaviour
     {
         currentPet = 0;
         if (starterJimmyData != null) SetEggData(starterJimmyData);
+    }
+
+    // A player who already owns a starter (a kept save met by fresh settings) has nothing to choose here.
+    protected override void Start()
+    {
+        if (PetAcquisition.OwnsAStarter()) PluginMenuManager.instance?.LoadMenu(MenuType.Welcome);
     }
 
     PetEggSO?[] Eggs => [starterJimmyData, starterThundercockData, starterKittenTheCatData];
@@ -72,29 +78,14 @@ public sealed class StarterPetChooseListener : Behaviour
         if (currentPet < 2) SetPet(currentPet + 1);
     }
 
+    /// <summary>
+    /// Confirms the egg on show through the pets' one grant path: refused (with a warning, nothing
+    /// given) once any starter pet is owned, so no pet is owned twice and no egg reaches the shop twice.
+    /// </summary>
     public void ChoosePet()
     {
-        var game = GameManager.instance;
-        var pet = currentSelectedEggData?.petData;
-        if (game != null && pet != null && game.equippedPetData == null && game.acquiredPetsListData is { } owned && owned.acquiredPetsDataList.Count == 0)
-        {
-            game.equippedPetData = pet;
-            owned.acquiredPetsDataList.Add(pet);
-            var achievements = AchievementManager.instance;
-            achievements?.IncreaseEggsHatchedNumber();
-            switch (pet.petID)
-            {
-                case PetID.Jimmy: achievements?.CheckForAchievement(AchievementType.UnlockJimmy); break;
-                case PetID.KittenTheCat: achievements?.CheckForAchievement(AchievementType.UnlockKittenTheCat); break;
-                case PetID.Thundercock: achievements?.CheckForAchievement(AchievementType.UnlockThundercock); break;
-            }
-            if (game.petShopInventoryData is { } shop)
-                foreach (var egg in Eggs)
-                    if (egg != null && egg != currentSelectedEggData && !shop.eggDataList.Contains(egg)) shop.eggDataList.Add(egg);
-            DataPersistenceManager.instance?.SaveGame();
-        }
-        else if (game?.equippedPetData != null || game?.acquiredPetsListData?.acquiredPetsDataList.Count > 0)
-            Log.Warning("starter pet: a pet is already owned; no second starter is given");
+        if (!PetAcquisition.ChooseStarter(currentSelectedEggData) && currentSelectedEggData != null)
+            Log.Warning("starter pet: a starter pet is already owned; no second starter is given");
         PluginMenuManager.instance?.LoadMenu(MenuType.Welcome);
     }
 }

@@ -1,6 +1,7 @@
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Meta;
+using Whiskerfall.Game.Pets;
 using MenuType = Whiskerfall.Game.Shell.PluginMenuManager.MenuType;
 
 namespace Whiskerfall.Game.Shell;
@@ -39,6 +40,23 @@ public sealed class WelcomeMenuListener : Behaviour
     public void OpenDaily() => dailyRewards?.SetActive(true);
 
     public void CloseDaily() => dailyRewards?.SetActive(false);
+
+    /// <summary>
+    /// Play: on to the character choice, or to the starter pet while the player owns none of the three
+    /// (keyed on the owned starters, so a lost equipped pet never loops the player back to a choice that refuses).
+    /// </summary>
+    public void PlayGame() => Open(PlayMenu());
+
+    public static MenuType PlayMenu() => PetAcquisition.NeedsStarterChoice() ? MenuType.StarterPetChoose : MenuType.CharacterSelection;
+
+    /// <summary>The pet zone, a scene of its own: the live menu goes with the old scene.</summary>
+    public void FeedPet()
+    {
+        var controller = SceneController.instance;
+        if (controller != null) controller.LoadScene(controller.petZoneSceneName);
+        else SceneManager.LoadScene(SceneController.PetZoneScene);
+        PluginMenuManager.instance?.DestroyMenusOnSceneChange();
+    }
 
     public void Forge() => Open(MenuType.WeaponFactory);
 

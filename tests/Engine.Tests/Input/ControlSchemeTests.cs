@@ -15,6 +15,8 @@ public sealed class ControlSchemeTests : IDisposable
         Log.WriteToConsole = false;
         device = FakeInputDevice.Install(host.Runtime);
         input = InputSystem.Of(host.Runtime);
+        // The engine's input starts with no actions; this one stands for a game's.
+        input.actions.Add(new InputAction("Pause")).AddBinding(InputBinding.Key(KeyCode.Escape)).AddBinding(InputBinding.Pad(GamepadButton.Start));
         input.controlsChanged += notices.Add;
     }
 

@@ -14,6 +14,8 @@ public sealed class PointerDeviceTests : IDisposable
         Log.WriteToConsole = false;
         device = FakeInputDevice.Install(host.Runtime);
         input = InputSystem.Of(host.Runtime);
+        // The engine's input starts with no actions; this one stands for a game's.
+        input.actions.Add(new InputAction("Reload")).AddBinding(InputBinding.Key(KeyCode.R));
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.orthographicSize = 5f;
     }

@@ -12,7 +12,7 @@ public sealed class ColliderSnapshotTests : IDisposable
     readonly HeadlessHost host = new();
     readonly CrowdLayouts crowd = new();
     List<GameObject> made => crowd.made;
-    static readonly int EnemyMask = LayerMask.FromLayer(Layers.Enemy);
+    static readonly int EnemyMask = LayerMask.FromLayer(TestLayers.Enemy);
 
     public void Dispose() => host.Dispose();
 
@@ -65,7 +65,7 @@ public sealed class ColliderSnapshotTests : IDisposable
     {
         Build(layout);
         AssertSameAnswers(20, EnemyMask);
-        AssertSameAnswers(3, EnemyMask | LayerMask.FromLayer(Layers.DeadEnemy));
+        AssertSameAnswers(3, EnemyMask | LayerMask.FromLayer(TestLayers.DeadEnemy));
         // Nothing moved between the queries: one gather per mask served them all.
         Assert.Equal(2, ColliderSnapshot.Of(host.Runtime).GatherCount);
     }
@@ -88,7 +88,7 @@ public sealed class ColliderSnapshotTests : IDisposable
             case "parent moved": parent.transform.position = new Vector3(-4f, 2f, 0f); break;
             case "resized": target.GetComponent<CircleCollider2D>()!.radius = 3f; break;
             case "disabled": target.SetActive(false); break;
-            case "layer changed": target.layer = Layers.DeadEnemy; break;
+            case "layer changed": target.layer = TestLayers.DeadEnemy; break;
             case "collider switched off": target.GetComponent<CircleCollider2D>()!.enabled = false; break;
             case "added": Circle(at.X, at.Y, 1f); break;
         }

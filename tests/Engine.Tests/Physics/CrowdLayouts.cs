@@ -8,7 +8,7 @@ internal sealed class CrowdLayouts
 {
     public readonly List<GameObject> made = new();
 
-    public GameObject Circle(float x, float y, float r, int layer = Layers.Enemy, Vector2 offset = default)
+    public GameObject Circle(float x, float y, float r, int layer = TestLayers.Enemy, Vector2 offset = default)
     {
         var go = new GameObject("c" + made.Count) { layer = layer };
         go.transform.position = new Vector3(x, y, 0);
@@ -21,7 +21,7 @@ internal sealed class CrowdLayouts
 
     public GameObject Box(float x, float y, float w, float h, float angle)
     {
-        var go = new GameObject("b" + made.Count) { layer = Layers.Enemy };
+        var go = new GameObject("b" + made.Count) { layer = TestLayers.Enemy };
         go.transform.position = new Vector3(x, y, 0);
         go.transform.eulerAngles = new Vector3(0, 0, angle);
         go.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
@@ -67,8 +67,8 @@ internal sealed class CrowdLayouts
                     switch (i % 4)
                     {
                         case 0: Box(x, y, rng.Range(0.3f, 1.5f), rng.Range(0.3f, 1.5f), rng.Range(0f, 360f)); break;
-                        case 1: Circle(x, y, 0.4f, Layers.DeadEnemy); break;
-                        case 2: Circle(x, y, 0.35f, Layers.Enemy, new Vector2(0.2f, -0.1f)); break;
+                        case 1: Circle(x, y, 0.4f, TestLayers.DeadEnemy); break;
+                        case 2: Circle(x, y, 0.35f, TestLayers.Enemy, new Vector2(0.2f, -0.1f)); break;
                         default: Circle(x, y, 0.45f); break;
                     }
                 }
@@ -96,7 +96,7 @@ internal sealed class CrowdLayouts
                 group.transform.eulerAngles = new Vector3(0, 0, 30f);
                 for (int i = 0; i < 150; i++)
                 {
-                    var go = Circle(rng.Range(-6f, 6f), rng.Range(-6f, 6f), 0.4f, Layers.Enemy, new Vector2(0.1f, 0.3f));
+                    var go = Circle(rng.Range(-6f, 6f), rng.Range(-6f, 6f), 0.4f, TestLayers.Enemy, new Vector2(0.1f, 0.3f));
                     go.transform.SetParent(group.transform, i % 2 == 0);
                 }
                 break;

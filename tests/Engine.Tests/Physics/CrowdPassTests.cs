@@ -14,7 +14,7 @@ public sealed class CrowdPassTests : IDisposable
     readonly HeadlessHost host = new();
     readonly CrowdLayouts crowd = new();
     readonly List<(GameObject go, int id, Vector2 offset, float radius)> members = new();
-    static readonly int EnemyMask = LayerMask.FromLayer(Layers.Enemy);
+    static readonly int EnemyMask = LayerMask.FromLayer(TestLayers.Enemy);
 
     public void Dispose() => host.Dispose();
 
@@ -75,7 +75,7 @@ public sealed class CrowdPassTests : IDisposable
         host.Step(0.02f);
         PollAndCheck(0, members.Count);
         // The second step's polls of the searched layer came from one pass, not from queries of their own.
-        int searched = members.Count(m => m.go.activeInHierarchy && m.go.layer == Layers.Enemy);
+        int searched = members.Count(m => m.go.activeInHierarchy && m.go.layer == TestLayers.Enemy);
         Assert.True(Pass.PassAnswers - before >= searched - 1, $"{Pass.PassAnswers - before} of {searched} answered by the pass");
     }
 
@@ -95,7 +95,7 @@ public sealed class CrowdPassTests : IDisposable
         var at = target.transform.position;
         switch (change)
         {
-            case "killed": target.layer = Layers.DeadEnemy; break;
+            case "killed": target.layer = TestLayers.DeadEnemy; break;
             case "moved": target.transform.position = members[half + 2].go.transform.position; break;
             case "left": Pass.Leave(id); break;
             case "switched off": target.SetActive(false); break;

@@ -21,13 +21,14 @@ public sealed class LayerMaskTests
     }
 
     [Fact]
-    public void TheEnemyLayersAreTheNumbersGameCodeSets()
+    public void TheEngineNamesItsOwnTwoLayersAndNoOther()
     {
-        Assert.Equal(7, Layers.Enemy);
-        Assert.Equal(12, Layers.DeadEnemy);
-        Assert.Equal("Enemy", Layers.LayerToName(Layers.Enemy));
+        Assert.Equal("Default", Layers.LayerToName(Layers.Default));
+        Assert.Equal("IgnoreQueries", Layers.LayerToName(Layers.IgnoreQueries));
+        Assert.Equal(~(1 << Layers.IgnoreQueries), Physics2D.DefaultLayers);
         Assert.Equal("", Layers.LayerToName(31));
         Assert.Equal("", Layers.LayerToName(40));
+        Assert.Equal("", Layers.LayerToName(-1));
     }
 
     [Theory]
@@ -50,7 +51,7 @@ public sealed class LayerMaskTests
         Assert.True(mask.Contains(7));
         Assert.False(mask.Contains(12));
         Assert.False(mask.Contains(99));
-        Assert.Equal(1 << 12, LayerMask.FromLayer(Layers.DeadEnemy).value);
+        Assert.Equal(1 << 12, LayerMask.FromLayer(TestLayers.DeadEnemy).value);
         Assert.Equal(-1, LayerMask.Everything.value);
     }
 }

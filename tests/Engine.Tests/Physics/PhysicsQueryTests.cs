@@ -10,7 +10,7 @@ public sealed class PhysicsQueryTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    static CircleCollider2D Circle(string name, float x, float y, float r, int layer = Layers.Enemy)
+    static CircleCollider2D Circle(string name, float x, float y, float r, int layer = TestLayers.Enemy)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.position = new Vector3(x, y, 0);
@@ -19,7 +19,7 @@ public sealed class PhysicsQueryTests : IDisposable
         return c;
     }
 
-    static BoxCollider2D Box(string name, float x, float y, float w, float h, float angle = 0, int layer = Layers.Enemy)
+    static BoxCollider2D Box(string name, float x, float y, float w, float h, float angle = 0, int layer = TestLayers.Enemy)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.position = new Vector3(x, y, 0);
@@ -142,7 +142,7 @@ public sealed class PhysicsQueryTests : IDisposable
     [InlineData(new string[0], "")]
     public void MasksChooseTheLayers(string[] layers, string expected)
     {
-        Circle("enemy", 0, 0, 1, Layers.Enemy);
+        Circle("enemy", 0, 0, 1, TestLayers.Enemy);
         Circle("player", 0.5f, 0, 1, LayerMask.NameToLayer("Player"));
         Circle("wall", -0.5f, 0, 1, LayerMask.NameToLayer("Wall"));
         int mask = LayerMask.GetMask(layers);
@@ -155,7 +155,7 @@ public sealed class PhysicsQueryTests : IDisposable
     public void AKilledEnemyMovedToTheDeadLayerIsNotFoundAndComesBackWhenReused()
     {
         // it starts on the dead layer, as a pooled body can, and straddles four cells
-        var enemy = Circle("enemy", 0, 0, 0.5f, Layers.DeadEnemy);
+        var enemy = Circle("enemy", 0, 0, 0.5f, TestLayers.DeadEnemy);
         // enough others that the queries walk the grid's cells rather than the whole registry
         for (int i = 0; i < 40; i++) Circle("far", 30 + i, 30, 0.3f);
         int enemies = LayerMask.GetMask("Enemy");
@@ -163,7 +163,7 @@ public sealed class PhysicsQueryTests : IDisposable
         {
             Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 1, enemies));
             Assert.False(Physics2D.Raycast(new Vector2(-3, 0.3f), Vector2.UnitX, 10, enemies));
-            enemy.gameObject.layer = Layers.Enemy;
+            enemy.gameObject.layer = TestLayers.Enemy;
             // each cell must know the new layer, so probe each one alone
             foreach (var (x, y) in new[] { (-0.3f, -0.3f), (0.3f, -0.3f), (-0.3f, 0.3f), (0.3f, 0.3f) })
             {
@@ -172,7 +172,7 @@ public sealed class PhysicsQueryTests : IDisposable
             }
             Assert.Same(enemy, Physics2D.Raycast(new Vector2(-3, 0.3f), Vector2.UnitX, 10, enemies).collider);
             Assert.Same(enemy, Physics2D.Raycast(new Vector2(3, -0.3f), -Vector2.UnitX, 10, enemies).collider);
-            enemy.gameObject.layer = Layers.DeadEnemy;
+            enemy.gameObject.layer = TestLayers.DeadEnemy;
         }
     }
 
@@ -189,7 +189,7 @@ public sealed class PhysicsQueryTests : IDisposable
         var c = how == "built inactive"
             ? EngineObject.Instantiate(new Template("t", () =>
             {
-                var go = new GameObject("c") { layer = Layers.Enemy };
+                var go = new GameObject("c") { layer = TestLayers.Enemy };
                 go.AddComponent<CircleCollider2D>();
                 go.SetActive(false);
                 return go;

@@ -20,13 +20,13 @@ public sealed class TransformWriteFreshnessTests : IDisposable
     {
         var root = new GameObject(name);
         root.transform.position = new Vector3(x, y, 0);
-        var body = new GameObject(name + ".body") { layer = Layers.Enemy };
+        var body = new GameObject(name + ".body") { layer = TestLayers.Enemy };
         body.transform.SetParent(root.transform, false);
         circles.Add(body.AddComponent<CircleCollider2D>());
         var part = new GameObject(name + ".part");
         part.transform.SetParent(root.transform, false);
         new GameObject(name + ".sprite").transform.SetParent(part.transform, false);
-        var mark = new GameObject(name + ".mark") { layer = Layers.Enemy };
+        var mark = new GameObject(name + ".mark") { layer = TestLayers.Enemy };
         mark.transform.SetParent(part.transform, false);
         mark.transform.localPosition = new Vector3(0f, 0.6f, 0f);
         var markCircle = mark.AddComponent<CircleCollider2D>();
@@ -98,7 +98,7 @@ public sealed class TransformWriteFreshnessTests : IDisposable
                 a.root.SetActive(true);
                 break;
             case "collider added under an unwatched part":
-                var extra = new GameObject("extra") { layer = Layers.Enemy };
+                var extra = new GameObject("extra") { layer = TestLayers.Enemy };
                 extra.transform.SetParent(b.part.Find("b.sprite"), false);
                 circles.Add(extra.AddComponent<CircleCollider2D>());
                 b.root.transform.position = new Vector3(0f, 0.2f, 0f);

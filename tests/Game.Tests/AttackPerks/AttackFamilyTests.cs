@@ -61,7 +61,7 @@ public sealed class AttackFamilyTests : IDisposable
         plain.Attack();
         Assert.Equal((20, 20), (Lost(a), Lost(b)));
 
-        var evolved = Manager<ZeusOnSteroids>(new AttackPerkLevel { damage = 20, colliderRadius = 5f, spawnNumber = 3, explosionRadius = 0.5f });
+        var evolved = Manager<ZeusOnSteroids>(new ThunderLevel { damage = 20, colliderRadius = 5f, spawnNumber = 3, explosionRadius = 0.5f });
         evolved.Attack();
         int[] blasts = [Lost(a) - 20, Lost(b) - 20];
         Assert.All(blasts, l => Assert.Contains(l, new[] { 0, 30 }));
@@ -107,7 +107,7 @@ public sealed class AttackFamilyTests : IDisposable
         var holder = new GameObject("Level");
         holder.SetActive(false);
         var wave = AttackPerkTemplates.Proximity<NotTooClose>(holder);
-        wave.Configure(new AttackPerkLevel { colliderRadius = 5f, knockbackAmount = 1f, knockbackAnimationTime = 0.3f });
+        wave.Configure(new ProximityLevel { colliderRadius = 5f, knockbackAmount = 1f, knockbackAnimationTime = 0.3f });
         holder.SetActive(true);
         var ring = wave.knockbackRing!;
         wave.Attack();
@@ -130,7 +130,7 @@ public sealed class AttackFamilyTests : IDisposable
     public void TheStareHurtsEveryEnemyInRangeAndScaresOnlyMinionsThatRollUnderTheChance(EnemyType type, float chance, bool scared)
     {
         var e = Enemy(1.5f, 0f, type: type);
-        var stare = Manager<DeathStare>(new AttackPerkLevel { damage = 9, colliderRadius = 2f, scareProbability = chance, scareTime = 2f, applyEffectProbability = 0f });
+        var stare = Manager<DeathStare>(new StareLevel { damage = 9, colliderRadius = 2f, scareProbability = chance, scareTime = 2f, applyEffectProbability = 0f });
         stare.Attack();
         Assert.Equal(9, Lost(e));
         Assert.Equal(scared, e.health.isScared);
@@ -142,7 +142,7 @@ public sealed class AttackFamilyTests : IDisposable
     public void TheMarksmanNeverMarksAnEnemyTwiceInOneAttack()
     {
         var enemies = Enumerable.Range(0, 5).Select(i => Enemy(i - 2f, 1f)).ToList();
-        var m = Manager<Marksman>(new AttackPerkLevel { spawnNumber = 3, colliderSize = new Vector2(10f, 10f) });
+        var m = Manager<Marksman>(new MarksmanLevel { spawnNumber = 3, colliderSize = new Vector2(10f, 10f) });
         var counts = new HashSet<int>();
         for (int i = 0; i < 60; i++)
         {
@@ -161,7 +161,7 @@ public sealed class AttackFamilyTests : IDisposable
     {
         f.match.knockbackMultiplier = 2f;
         var e = Enemy(0f, 3f);
-        var m = Manager<Marksman>(new AttackPerkLevel { damage = 17, knockbackAmount = 4f, spawnNumber = 2, delayToShoot = 0.1f, projectileSpeed = 10f });
+        var m = Manager<Marksman>(new MarksmanLevel { damage = 17, knockbackAmount = 4f, spawnNumber = 2, delayToShoot = 0.1f, projectileSpeed = 10f });
         m.Attack();
         var aim = f.pooler.pooledObjects.Single(o => o.GetComponent<MarksmanAim>() != null);
         Assert.True(aim.activeSelf);
@@ -191,7 +191,7 @@ public sealed class AttackFamilyTests : IDisposable
         var level = new GameObject("Level");
         level.SetActive(false);
         var m = (FurballManager)AttackPerkTemplates.Furballs(level, 3);
-        m.Configure(new AttackPerkLevel { damage = 1, moveSpeed = 0f, spawnRotation = [0f, 120f, 240f, 300f], furballDuration = 5f });
+        m.Configure(new FurballLevel { damage = 1, moveSpeed = 0f, spawnRotation = [0f, 120f, 240f, 300f], furballDuration = 5f });
         level.SetActive(true);
         f.Step(1);
         Assert.Equal([0f, 120f, 240f], m.furballs.Select(b => MathF.Round(b.transform.eulerAngles.Z)).ToArray());
@@ -207,7 +207,7 @@ public sealed class AttackFamilyTests : IDisposable
         var level = new GameObject("Level");
         level.SetActive(false);
         var m = (FurballManager)AttackPerkTemplates.Furballs(level, 1);
-        m.Configure(new AttackPerkLevel { damage = 5, moveSpeed = 4f, colliderRadius = 0.35f, spawnRotation = [0f, 0f, 0f], furballDuration = 10f });
+        m.Configure(new FurballLevel { damage = 5, moveSpeed = 4f, colliderRadius = 0.35f, spawnRotation = [0f, 0f, 0f], furballDuration = 10f });
         level.SetActive(true);
         var ball = m.furballs[0];
         f.StepSeconds(0.3f);
@@ -308,7 +308,7 @@ public sealed class AttackFamilyTests : IDisposable
     public void ANewVortexOpensOffTheOnesAlreadyOpen()
     {
         OpenVortex<Vortex>(Id.vortex, new Vector3(0f, 0f, 0f), drawSpeed: 0f, radius: 1.5f, duration: 50f);
-        var m = Manager<FelineVortex>(new AttackPerkLevel { colliderRadius = 1.5f, spawnNumber = 3, minSpawnDistance = 0f, maxSpawnDistance = 0.5f, durationTime = 50f });
+        var m = Manager<FelineVortex>(new VortexLevel { colliderRadius = 1.5f, spawnNumber = 3, minSpawnDistance = 0f, maxSpawnDistance = 0.5f, durationTime = 50f });
         f.player.position = Vector3.Zero;
         m.Attack();
         var open = f.pooler.pooledObjects.Where(o => o.activeSelf && o.GetComponent<Vortex>() != null).Select(o => o.transform.position).ToList();
@@ -321,7 +321,7 @@ public sealed class AttackFamilyTests : IDisposable
     {
         // one open vortex covers every spot a new one could reach: the search gives up after its tries
         OpenVortex<Vortex>(Id.vortex, new Vector3(0f, 0f, 0f), drawSpeed: 0f, radius: 500f, duration: 50f);
-        var m = Manager<FelineVortex>(new AttackPerkLevel { colliderRadius = 1f, spawnNumber = 1, minSpawnDistance = 2f, maxSpawnDistance = 3f, durationTime = 50f });
+        var m = Manager<FelineVortex>(new VortexLevel { colliderRadius = 1f, spawnNumber = 1, minSpawnDistance = 2f, maxSpawnDistance = 3f, durationTime = 50f });
         m.Attack();
         var open = f.pooler.pooledObjects.Where(o => o.activeSelf && o.GetComponent<Vortex>() != null).ToList();
         // (the covering vortex was opened by hand; the pool holds the new one)
@@ -352,7 +352,7 @@ public sealed class AttackFamilyTests : IDisposable
         var obj = EngineObject.Instantiate(AttackPerkTemplates.MineEvo());
         obj.SetActive(false);
         var mine = obj.GetComponent<ExplosiveDiarrheaEvo>()!;
-        mine.SetProperties(25, 0f, 0.5f, 2f, LayerMask.FromLayer(Layers.Enemy), ElementType.None, DamageDealer.General, 0f);
+        mine.SetProperties(25, 0f, 0.5f, 2f, LayerMask.FromLayer(GameLayers.Enemy), ElementType.None, DamageDealer.General, 0f);
         obj.transform.position = at;
         obj.SetActive(true);
         return mine;
@@ -405,7 +405,7 @@ public sealed class AttackFamilyTests : IDisposable
         var level = new GameObject("Level");
         level.SetActive(false);
         var m = (ExplosiveDiarrheaManager)AttackPerkTemplates.Mines(level, 3);
-        m.Configure(new AttackPerkLevel { damage = 5, colliderRadius = 0.5f, areaColliderRadius = 1f, cooldownTime = 0.4f });
+        m.Configure(new MineLevel { damage = 5, colliderRadius = 0.5f, areaColliderRadius = 1f, cooldownTime = 0.4f });
         f.player.position = new Vector3(-5f, 0f, 0f);
         level.SetActive(true);
         f.Step(2);

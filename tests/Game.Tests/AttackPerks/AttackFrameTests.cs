@@ -188,7 +188,7 @@ public sealed class AttackFrameTests : IDisposable
     {
         var body = new GameObject("Target");
         body.transform.position = new Vector3(1f, 0f, 0f);
-        body.layer = Layers.Enemy;
+        body.layer = GameLayers.Enemy;
         var collider = body.AddComponent<CircleCollider2D>();
         List<string> steps;
         EnemyDefault? mover = null;

@@ -33,7 +33,7 @@ internal sealed class AttackPerkFixture : IDisposable
     /// <summary>A target that never moves, on the enemy layer, with a circle of <paramref name="radius"/>.</summary>
     public HitCounter Target(Vector2 at, float radius = 0.3f)
     {
-        var go = new GameObject("Target") { layer = Layers.Enemy };
+        var go = new GameObject("Target") { layer = GameLayers.Enemy };
         go.transform.position = new Vector3(at, 0f);
         go.AddComponent<CircleCollider2D>().radius = radius;
         return go.AddComponent<HitCounter>();

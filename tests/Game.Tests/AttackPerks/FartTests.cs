@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Tests.AttackPerks;
 
 public sealed class FartTests
 {
-    static AttackPerkLevel Values() => new()
+    static FartLevel Values() => new()
     {
         damage = 4, colliderRadius = 0.5f, cooldownTime = 1f, projectileSpeed = 2f, maxDistance = 3f, knockbackAmount = 0f,
     };

@@ -16,7 +16,7 @@ public sealed class MilkTests
     {
         using var f = new AttackPerkFixture();
         f.AddPerkPools(12);
-        f.Level(PerksData.enumPerk.spoiledMilk, new AttackPerkLevel
+        f.Level(PerksData.enumPerk.spoiledMilk, new MilkLevel
         {
             damage = 5, cooldownTime = 0.5f, spawnNumber = 8, projectileSpeed = 10f, milkPuddleDuration = 3f,
             puddleColliderRadius = 1.2f, minThrowDistance = 2f, maxThrowDistance = 4f
@@ -76,7 +76,7 @@ public sealed class MilkTests
         f.match.match.damageMultiplier = 2f;
         var near = f.Target(new Vector2(3f, 0f));
         f.Target(new Vector2(-4f, 0f));
-        var evo = f.Evolution("MilkmanManager", new AttackPerkLevel { damage = 7, durationTime = 2f, cooldownTime = 1f, colliderRadius = 5f, fireRate = 2f, projectileSpeed = 10f });
+        var evo = f.Evolution("MilkmanManager", new MilkLevel { damage = 7, durationTime = 2f, cooldownTime = 1f, colliderRadius = 5f, fireRate = 2f, projectileSpeed = 10f });
         var tower = Active<MilkTower>(f).Single();
         Assert.Equal(new Vector3(1.5f, 0f, 0f), tower.transform.position);
         // Shots are pooled and come back: a shot is a pet projectile that was not out the frame before.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Perks;
 using Xunit;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Tests.AttackPerks;
 
@@ -21,7 +22,7 @@ public sealed class ScratchTests
     public void A_scan_comes_every_cooldown_hits_each_target_once_and_counts_every_collider_for_the_crowd()
     {
         using var f = new AttackPerkFixture();
-        f.Level(PerksData.enumPerk.CorneredCat, new AttackPerkLevel
+        f.Level(PerksData.enumPerk.CorneredCat, new ScratchLevel
         {
             damage = 10, colliderRadius = 2f, cooldownTime = 1f, hasDamageMultipliedByEnemyCount = true,
             damageMultiplier = 0.25f, maxDamageMultiplied = 2f,
@@ -29,7 +30,7 @@ public sealed class ScratchTests
         var a = f.Target(new Vector2(1f, 0f));
         var b = f.Target(new Vector2(-1f, 0.5f));
         // A collider that takes no damage still counts toward the crowd.
-        var wall = new GameObject("Wall") { layer = Layers.Enemy };
+        var wall = new GameObject("Wall") { layer = GameLayers.Enemy };
         wall.AddComponent<CircleCollider2D>().radius = 0.3f;
         var far = f.Target(new Vector2(5f, 0f));
 

@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Tests.AttackPerks;
 
 public sealed class SonicWaveTests
 {
-    static AttackPerkLevel Values(int waves) => new()
+    static SonicWaveLevel Values(int waves) => new()
     {
         damage = 6, colliderRadius = 0.4f, cooldownTime = 3f, spawnNumber = waves, projectileSpeed = 10f, maxDistance = 2f,
         spawnAngles = [0f, 90f, 180f, 270f], spawnDelay = 0.25f,

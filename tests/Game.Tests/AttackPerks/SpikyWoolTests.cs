@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Tests.AttackPerks;
 
 public sealed class SpikyWoolTests
 {
-    static AttackPerkLevel Values(int hits) => new()
+    static WoolLevel Values(int hits) => new()
     {
         damage = 5, colliderRadius = 0.4f, cooldownTime = 1f, spawnNumber = 1, rotationSpeed = 0f,
         maxNumberOfHits = hits, timeToHitSameEnemyAgain = 0.4f, orbitDistance = 1.5f,

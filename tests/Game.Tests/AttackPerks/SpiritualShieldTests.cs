@@ -8,7 +8,7 @@ namespace Whiskerfall.Game.Tests.AttackPerks;
 
 public sealed class SpiritualShieldTests
 {
-    static AttackPerkLevel Values(float cooldown = 2f, float slow = 0f) => new()
+    static ShieldLevel Values(float cooldown = 2f, float slow = 0f) => new()
     {
         knockbackAmount = 1f, colliderRadius = 2f, cooldownTime = cooldown, slowDebuffPercentage = slow,
     };

@@ -7,7 +7,7 @@ namespace Whiskerfall.Game.Tests.AttackPerks;
 
 public sealed class WaterBubbleTests
 {
-    static AttackPerkLevel Values(int bubbles) => new()
+    static WaterBubbleLevel Values(int bubbles) => new()
     {
         damage = 10, colliderRadius = 1f, cooldownTime = 1f, spawnNumber = bubbles, fallSpeed = 3f, travelDistance = 6f,
         minSpawnTime = 0.2f, maxSpawnTime = 1f, shadowSize = 0.4f, shadowOffset = 0f,

@@ -81,10 +81,10 @@ public sealed class IceKingTests
         var (king, health) = Take(f, new Vector2(12f, 0f));
         f.Step();
         var sprite = king.spriteRenderer!;
-        Assert.Equal(Layers.Enemy, king.gameObject.layer);
+        Assert.Equal(GameLayers.Enemy, king.gameObject.layer);
         int frames = 0;
-        while (king.gameObject.layer != Layers.DeadEnemy && frames++ < 200) f.Step();
-        Assert.Equal(Layers.DeadEnemy, king.gameObject.layer);
+        while (king.gameObject.layer != GameLayers.DeadEnemy && frames++ < 200) f.Step();
+        Assert.Equal(GameLayers.DeadEnemy, king.gameObject.layer);
         Assert.Equal(0f, sprite.color.a);
         Assert.False(king.shadow!.activeSelf);
         var hidden = king.transform.position;
@@ -98,13 +98,13 @@ public sealed class IceKingTests
         Assert.True(OnBorder(back - f.cat.position, king.tuning.teleportOffsetPosition), $"{back - f.cat.position}");
         f.StepSeconds(0.3f);
         Assert.Equal(back, king.transform.position);
-        Assert.Equal(Layers.DeadEnemy, king.gameObject.layer);
+        Assert.Equal(GameLayers.DeadEnemy, king.gameObject.layer);
 
         // Faded in, it shows its warning and then dashes along its facing at the warning.
         frames = 0;
         while (!king.isDashing && frames++ < 100) f.Step();
         Assert.Equal(Color.White, sprite.color);
-        Assert.Equal(Layers.Enemy, king.gameObject.layer);
+        Assert.Equal(GameLayers.Enemy, king.gameObject.layer);
         Assert.True(king.attackFeedbackAnimation!.gameObject.activeSelf);
         var facing = Vector3.Transform(Vector3.UnitX, king.transform.rotation);
         var start = king.transform.position;
@@ -132,7 +132,7 @@ public sealed class IceKingTests
         while (!king.isDashing && frames++ < 500) f.Step();
         while (king.isDashing && frames++ < 800) f.Step();
         int walked = 0;
-        while (king.gameObject.layer != Layers.DeadEnemy && walked++ < 200) f.Step();
+        while (king.gameObject.layer != GameLayers.DeadEnemy && walked++ < 200) f.Step();
         Assert.Equal(wait, walked * BossFixture.Frame, 0.03f);
     }
 
@@ -210,7 +210,7 @@ public sealed class IceKingTests
 
         clone.TakeDamage(1, ElementType.None, DamageDealer.General);
         Assert.True(clone.isDead);
-        Assert.Equal(Layers.DeadEnemy, clone.gameObject.layer);
+        Assert.Equal(GameLayers.DeadEnemy, clone.gameObject.layer);
         foreach (var shot in f.stage.pooler.pooledObjects.Where(o => o.activeSelf && o.GetComponent<EnemyProjectile>() != null)) shot.SetActive(false);
         // Hits during the fade change nothing, and no shot leaves it.
         clone.TakeDamage(5, ElementType.None, DamageDealer.General);
@@ -260,7 +260,7 @@ public sealed class IceKingTests
         Assert.False(health2.hasShield || again.shield!.activeSelf);
         Assert.Equal(0, again.cloneNumber);
         Assert.All(again.clones, c => Assert.False(c.gameObject.activeSelf));
-        Assert.Equal(Layers.Enemy, again.gameObject.layer);
+        Assert.Equal(GameLayers.Enemy, again.gameObject.layer);
         f.StepSeconds(1.5f);
         Assert.All(again.clones, c => Assert.False(c.gameObject.activeSelf));
     }

@@ -234,7 +234,7 @@ public sealed class MrZorboTests : IDisposable
     /// <summary>An enemy body the totem's circle finds; <paramref name="marked"/> gives it an immunity mark.</summary>
     static EnemyHealthDefault Enemy(EnemyType type, Vector2 at, bool marked = true)
     {
-        var go = new GameObject($"{type}") { layer = Layers.Enemy };
+        var go = new GameObject($"{type}") { layer = GameLayers.Enemy };
         go.transform.position = new Vector3(at, 0f);
         go.AddComponent<CircleCollider2D>().radius = 0.5f;
         EnemyHealthDefault health = type == EnemyType.Boss ? go.AddComponent<MrZorboBossHealth>() : go.AddComponent<EnemyHealth>();

@@ -104,6 +104,18 @@ public sealed class ContentValidatorTests : IDisposable
             "data/BossDataSO/Cyclops.json", "snowballSpeed: is a field of neither BossDataSO nor CyclopsTuning"],
         ["a boss tuning value of the wrong kind", (Action<ContentValidatorTests>)(t => t.Edit("BossDataSO/IceKing.json", o => o["dashMoveSpeed"] = "fast")),
             "data/BossDataSO/IceKing.json", "dashMoveSpeed: "],
+        ["a field of another attack family", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/zeusCat.json", o => o["attackLevels"]![1]!["fallSpeed"] = 7)),
+            "data/PerksData/zeusCat.json", "attackLevels[1].fallSpeed: The JSON property 'fallSpeed' could not be mapped to any .NET member contained in type 'Whiskerfall.Game.Perks.ThunderLevel'"],
+        ["a misspelt evolved value", (Action<ContentValidatorTests>)(t => t.Edit("PerkEvoData/zeusCatEvo.json", o => o["evolvedAttack"]!["explosionRadios"] = 2)),
+            "data/PerkEvoData/zeusCatEvo.json", "evolvedAttack.explosionRadios: "],
+        ["an attack level value of the wrong kind", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/BigTuna.json", o => o["attackLevels"]![3]!["fallSpeed"] = "fast")),
+            "data/PerksData/BigTuna.json", "attackLevels[3].fallSpeed: "],
+        ["a bonus perk a level short", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/WarmingUp.json", o => o["bonusLevels"]!.AsArray().RemoveAt(4))),
+            "data/PerksData/WarmingUp.json", "bonusLevels: has 4 entries but maxLevel is 5"],
+        ["a bonus that comes in no steps", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/MarkTerritory.json", o => o["bonusLevels"]![2]!["stacks"] = 0)),
+            "data/PerksData/MarkTerritory.json", "bonusLevels[2].stacks: 0 must be at least 1"],
+        ["bonus levels on a perk that reads none", (Action<ContentValidatorTests>)(t => t.Edit("PerksData/Rage.json", o => o["bonusLevels"] = new JsonArray(new JsonObject { ["bonus"] = 0.1 }))),
+            "data/PerksData/Rage.json", "bonusLevels: only Can't Catch Me"],
         ["a boss placed in a timed wave", (Action<ContentValidatorTests>)(t => t.Edit("BossStagesSO/BossStages.json", o => o["bosses"]![1]!["wave"] = 4)),
             "data/BossStagesSO/BossStages.json", "bosses[1].wave: wave 4 of 'Game' is not a boss wave bringing bossHotheadedTrio"],
         ["a required field left out", (Action<ContentValidatorTests>)(t => t.Edit("StagePoolsSO/Game.json", o => o["enemiesToPool"]![1]!.AsObject().Remove("enemyID"))),
@@ -183,5 +195,22 @@ public sealed class ContentValidatorTests : IDisposable
         var ex = Assert.Throws<ContentFormatException>(() => GameContent.Load(root));
 
         Assert.Equal(["data/BossDataSO/HotheadedTrio.json", "data/EnemyDataSO/dungeon_bat.json", "data/PetSO/Jimmy.json"], ex.Errors.Select(e => e.File));
+    }
+
+    [Fact]
+    public void AnAttackLevelsMistakeNamesTheLineOfTheFileAsWritten()
+    {
+        string path = Path.Combine(root, "data", "PerksData", "BigTuna.json");
+        var lines = File.ReadAllLines(path).ToList();
+        int at = lines.FindIndex(l => l.Contains("\"shadowSize\"", StringComparison.Ordinal));
+        lines.Insert(at, "      \"explosionRadius\": 2,");
+        File.WriteAllLines(path, lines);
+
+        var ex = Assert.Throws<ContentFormatException>(() => GameContent.Load(root));
+
+        var error = Assert.Single(ex.Errors);
+        Assert.Equal("data/PerksData/BigTuna.json", error.File);
+        Assert.StartsWith("attackLevels[0].explosionRadius: ", error.Message, StringComparison.Ordinal);
+        Assert.Equal(at + 1, error.Line);
     }
 }

@@ -118,10 +118,10 @@ public sealed class MatchPiecesTests : IDisposable
     {
         var detector = new GameObject("detector").AddComponent<CollisionDetector>();
         detector.radius = 5f;
-        detector.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+        detector.colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
         GameObject Enemy(string name, Vector2 at)
         {
-            var go = new GameObject(name) { layer = Layers.Enemy };
+            var go = new GameObject(name) { layer = GameLayers.Enemy };
             go.transform.position = new Vector3(at, 0f);
             go.AddComponent<CircleCollider2D>().radius = 0.2f;
             return go;

@@ -93,7 +93,7 @@ public sealed class StageSceneTests : IDisposable
     {
         Tap(KeyCode.K);
         int active = ObjectPooler.instance!.pooledObjects.Count(o => o.activeSelf && o.GetComponent<DamagePopup>() != null);
-        Assert.Equal(InputSystem.DebugBuild ? 7 : 0, active);
+        Assert.Equal(GameInput.DebugBuild ? 7 : 0, active);
     }
 
     [Fact]

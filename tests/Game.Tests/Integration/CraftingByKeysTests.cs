@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.UI;
 using Whiskerfall.Game.Core;
@@ -21,12 +20,13 @@ public sealed class CraftingByKeysTests
         // A save with one grip, one Rare staff body and one Rare point, and the coins to pay for them.
         var save = new GameData();
         save.inventoryItems.AddRange([Id("GripPlainsRare"), Id("BodyPlainsRareStaff"), Id("PointPlainsRare")]);
-        File.WriteAllText(Path.Combine(DataFolder.persistentDataPath, DataPersistenceManager.DefaultFileName), JsonSerializer.Serialize(save, Json.CreateOptions(strict: false)));
+        PlaySession.WriteSave(save);
         GameConstants.SetCoins(2000);
 
         s.Start(SceneController.MainMenuScene);
-        s.PassFirstRun();
+        s.PassFirstRun(byKeys: true);
         Assert.True(s.Until(() => s.Button("Forge") != null && Focus(s) == "Play", 5f), Focus(s));
+        s.Key(KeyCode.DownArrow);
         s.Key(KeyCode.DownArrow);
         s.Key(KeyCode.DownArrow);
         Assert.Equal("Forge", Focus(s));

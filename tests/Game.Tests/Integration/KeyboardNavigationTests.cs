@@ -51,14 +51,14 @@ public sealed class KeyboardNavigationTests
     {
         using var s = new PlaySession();
         s.Start();
-        s.PassFirstRun();
+        s.PassFirstRun(byKeys: true);
         Assert.True(s.Until(() => s.ActiveScene == SceneController.MainMenuScene && s.Button("Play") != null, 5f), s.ActiveScene);
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
         // Debug builds add the recipe grid's entry under the menu, the tester's coins and the test level.
-        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "RecipeGrid", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton", "TestButton", "LevelButton");
+        AssertWalk(s, "Play", "Upgrades", "Incubator", "PetZone", "Forge", "Armory", "Quit", "RecipeGrid", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton", "TestButton", "LevelButton");
 #else
-        AssertWalk(s, "Play", "Upgrades", "Forge", "Armory", "Quit", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton");
+        AssertWalk(s, "Play", "Upgrades", "Incubator", "PetZone", "Forge", "Armory", "Quit", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);

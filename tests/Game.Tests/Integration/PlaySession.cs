@@ -14,32 +14,18 @@ internal sealed class PlaySession : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    readonly CoreTests.RealGame game = new();
     public readonly HeadlessHost host;
     public readonly FakeInputDevice input;
-    readonly string folder;
-    readonly IDisposable dataFolder, prefs;
-    readonly List<string> errors = new();
-    readonly int thread = Environment.CurrentManagedThreadId;
 
-    public PlaySession()
-    {
-        Log.WriteToConsole = false;
-        folder = Path.Combine(Path.GetTempPath(), "whiskerfall-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        host = new HeadlessHost();
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, KeyValueStore.DefaultFileName)));
-        Log.MessageReceived += Record;
-        input = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, ContentRoot());
-    }
+    public PlaySession() => (host, input) = (game.host, game.input);
 
-    public IReadOnlyList<string> Errors { get { lock (errors) return errors.ToList(); } }
+    public IReadOnlyList<string> Errors => game.Errors;
 
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(message);
-    }
+    /// <summary>Writes <paramref name="save"/> as the save file the next start reads.</summary>
+    public static void WriteSave(Whiskerfall.Game.Core.GameData save) =>
+        File.WriteAllText(Path.Combine(DataFolder.persistentDataPath, Whiskerfall.Game.Core.DataPersistenceManager.DefaultFileName),
+            System.Text.Json.JsonSerializer.Serialize(save, Json.CreateOptions(strict: false)));
 
     public static string ContentRoot()
     {
@@ -59,15 +45,34 @@ internal sealed class PlaySession : IDisposable
 
     /// <summary>
     /// Waits for the main menu and goes through a first run's own screens as a player does: chooses the
-    /// starter pet the carousel shows and closes the daily reward that the first visit opens.
+    /// starter pet the carousel shows (by its focused Choose button with <paramref name="byKeys"/>, else by
+    /// a click) and closes the daily reward that the first visit opens (Escape, or its Back button). A
+    /// chosen starter is then owned and equipped.
     /// </summary>
-    public void PassFirstRun()
+    public void PassFirstRun(bool byKeys = false)
     {
         Assert.True(Until(() => ActiveScene == Whiskerfall.Game.Core.SceneController.MainMenuScene && Whiskerfall.Game.Shell.PluginMenuManager.instance?.menu != null, 5f), ActiveScene);
-        if (Button("Choose") != null) Click("Choose");
+        host.StepFrames(4, Frame);
+        if (Button("Choose") != null)
+        {
+            if (byKeys)
+            {
+                Assert.Equal("Choose", EventSystem.current.currentSelectedGameObject?.name);
+                Key(KeyCode.Return);
+            }
+            else Click("Choose");
+            Assert.True(Until(() => Button("Play") != null, 2f), "the welcome menu did not open after the starter pet");
+            var game = Whiskerfall.Game.Core.GameManager.instance!;
+            Assert.NotNull(game.equippedPetData);
+            Assert.Contains(game.equippedPetData, game.acquiredPetsListData!.acquiredPetsDataList);
+        }
         Assert.True(Until(() => Button("Play") != null, 2f), "the welcome menu did not open after the starter pet");
-        if (host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any()) Click("Back");
-        Assert.False(host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any(), "the daily reward stayed open");
+        if (host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any())
+        {
+            if (byKeys) Key(KeyCode.Escape);
+            else Click("Back");
+        }
+        Assert.False(host.Runtime.FindAll<Whiskerfall.Game.Shell.Daily>().Any(), "the daily reward stayed open; the focus: " + EventSystem.current.currentSelectedGameObject?.name);
     }
 
     public void Seconds(float seconds) => host.StepSeconds(seconds, Frame);
@@ -137,12 +142,5 @@ internal sealed class PlaySession : IDisposable
         host.StepFrames(2, Frame);
     }
 
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        host.Dispose();
-        prefs.Dispose();
-        dataFolder.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

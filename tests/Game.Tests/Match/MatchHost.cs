@@ -15,45 +15,23 @@ public sealed class MatchHost : IDisposable
 {
     public const float Frame = 1f / 30f;
 
+    readonly CoreTests.RealGame game;
     public readonly HeadlessHost host;
     public readonly FakeInputDevice keys;
-    public readonly List<string> errors = new();
-    public readonly List<string> infos = new();
-    public readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-bot-" + Guid.NewGuid().ToString("N"));
-    readonly IDisposable dataFolder, prefs;
-    readonly int thread = Environment.CurrentManagedThreadId;
+    public readonly List<string> errors;
+    public readonly List<string> infos;
+    public readonly string folder;
 
     public MatchHost(int seed)
     {
-        host = new HeadlessHost(seed: seed);
         // Every match of this host draws from the seed, so a seeded test plays the same match each run.
+        game = new CoreTests.RealGame(seed, h => MatchSeed.Fix(h.Runtime, seed));
+        (host, keys, errors, infos, folder) = (game.host, game.input, game.errors, game.infos, game.folder);
         MatchSeed.Fix(host.Runtime, seed);
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(folder);
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
-        Log.MessageReceived += Record;
-        keys = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, ContentRoot());
-        // Every match follows from the seed, so a bot's run is the same on every test run.
-        MatchSeed.Fix(host.Runtime, seed);
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (Environment.CurrentManagedThreadId != thread) return;
-        lock (errors)
-        {
-            if (level == LogLevel.Error) errors.Add(message);
-            else if (level == LogLevel.Info) infos.Add(message);
-        }
     }
 
     /// <summary>The errors logged so far.</summary>
-    public List<string> Errors
-    {
-        get { lock (errors) return errors.ToList(); }
-    }
+    public List<string> Errors => game.Errors;
 
     /// <summary>Main menu, then the plains on the given difficulty.</summary>
     public void EnterPlains(Difficulty difficulty)
@@ -76,14 +54,7 @@ public sealed class MatchHost : IDisposable
         for (float t = 0f; t < seconds; t += Frame) host.Step(Frame);
     }
 
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        prefs.Dispose();
-        dataFolder.Dispose();
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 
     public static string ContentRoot() => ContentTests.RepoContent.Root;
 }

@@ -11,16 +11,18 @@ namespace Whiskerfall.Game.Tests.Match;
 public sealed class SceneChangeButtonsTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AStageLoadedOverTheMainMenuLeavesTheMenusButtonsDeadAndUnfocused(bool gamepad)
+    [InlineData(true, false, "Choose")]    // the first run's starter choice
+    [InlineData(true, true, "Choose")]
+    [InlineData(false, false, "Play")]     // every later run's welcome menu
+    [InlineData(false, true, "Play")]
+    public void AStageLoadedOverTheMainMenuLeavesTheMenusButtonsDeadAndUnfocused(bool firstRun, bool gamepad, string menuButton)
     {
         using var m = new MatchHost(3);
+        if (!firstRun) Prefs.SetInt(GameConstants.FirstTimeKey, 0);
         m.host.LoadScene(SceneController.MainMenuScene);
         m.host.Step(MatchHost.Frame);
         var menuButtons = m.host.Runtime.FindAll<Selectable>().Where(s => s.isActiveAndEnabled).ToList();
-        // A fresh save opens on the starter pet carousel, a later one on the welcome menu: either is the menu's own.
-        Assert.Contains(menuButtons, s => s.gameObject.name is "Play" or "Choose");
+        Assert.Contains(menuButtons, s => s.gameObject.name == menuButton);
 
         m.host.LoadScene(SceneController.GameScene);
         m.host.Step(MatchHost.Frame);
@@ -40,6 +42,7 @@ public sealed class SceneChangeButtonsTests
             m.host.Step(MatchHost.Frame);
         }
         Assert.Same(stage, SceneManager.GetActiveScene());
+        Assert.True(Whiskerfall.Game.Shell.PluginMenuManager.instance?.menu == null, "a menu opened in the stage");
         Assert.Empty(m.Errors);
     }
 }

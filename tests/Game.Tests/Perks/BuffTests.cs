@@ -100,6 +100,29 @@ public sealed class BuffTests : IDisposable
         return root.GetComponent<PerkBrain>()!;
     }
 
+    [Theory]
+    [InlineData(PerksData.enumPerk.CantCatchMe, 1, 0.1f, 2f, 1)]
+    [InlineData(PerksData.enumPerk.CantCatchMe, 4, 0.25f, 2f, 1)]
+    [InlineData(PerksData.enumPerk.MarkTerritory, 3, 0.06f, 1f, 5)]
+    [InlineData(PerksData.enumPerk.WarmingUp, 5, 0.1f, 1f, 5)]
+    public void EachBonusLevelTakesItsStepItsWaitAndItsStepsFromThePerksFile(PerksData.enumPerk id, int level, float step, float wait, int steps)
+    {
+        var perk = Content.Value.All<PerksData>().Single(p => p.perkID == id);
+        var holder = new GameObject("Level");
+        holder.SetActive(false);
+        PerkLevelBuilders.Find(id)!(holder, perk, level);
+        (float added, float seconds, int count) = holder.GetComponent<MovementBonus>() switch
+        {
+            EnableDamageScalingWithSpeed s => (s.moveSpeedIncrease, s.timeToIncrease, 1),
+            IncreaseDamageByTime d => (d.damageIncrease, d.timeToIncrease, d.maxNumberOfIncreases),
+            IncreaseFireRateByTime r => (r.fireRateIncrease, r.timeToIncrease, r.maxNumberOfIncreases),
+            var other => throw new InvalidOperationException($"{id} built {other?.GetType().Name ?? "nothing"}"),
+        };
+        Assert.Equal(step, added, 6);
+        Assert.Equal(wait, seconds);
+        Assert.Equal(steps, count);
+    }
+
     [Fact]
     public void MarkTerritoryStacksWhileStandingAndTheFirstStepTakesEveryStackOff()
     {
@@ -157,15 +180,15 @@ public sealed class BuffTests : IDisposable
         float start = f.match.fireRateMultiplier;
         var brain = Grant(PerksData.enumPerk.WarmingUp);
         f.StepSeconds(6f);
-        float level1 = ModifierPerkRegistry.StackBonus(1);
-        Assert.Equal(start + ModifierPerkRegistry.Stacks * level1, f.match.fireRateMultiplier, 4);
+        // The file's levels: up to +10%, then up to +20%, each in five steps.
+        Assert.Equal(start + 0.1f, f.match.fireRateMultiplier, 4);
         brain.UpdatePerkPrefabLevel();
         f.Step();
         // Level 1's five stacks are gone; level 2 starts over with its first stack.
-        Assert.Equal(start + ModifierPerkRegistry.StackBonus(2), f.match.fireRateMultiplier, 4);
+        Assert.Equal(start + 0.04f, f.match.fireRateMultiplier, 4);
         Assert.Equal(1, bar.GetStacks(enumBuffName.warmingUpFireRateBuff));
         f.StepSeconds(6f);
-        Assert.Equal(start + ModifierPerkRegistry.Stacks * ModifierPerkRegistry.StackBonus(2), f.match.fireRateMultiplier, 4);
+        Assert.Equal(start + 0.2f, f.match.fireRateMultiplier, 4);
         // Switching the perk off (an evolution, the match's end) takes the bonus off too.
         brain.gameObject.SetActive(false);
         Assert.Equal(start, f.match.fireRateMultiplier, 4);

@@ -16,7 +16,7 @@ public sealed class OlderPetTests
             var go = new GameObject("Old pet");
             var pet = go.AddComponent<PetDefault>();
             pet.petData = PetFixture.Asset(PetID.Oppy, damage: 8, fireRate: fireRate, range: 4f, speed: 2f);
-            pet.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+            pet.colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
             pet.enemyDetectionRadius = 6f;
             pet.projectileAngles = [0f, -20f, 20f];
             return go;
@@ -64,7 +64,7 @@ public sealed class OlderPetTests
         var go = new GameObject("Chaser");
         go.transform.position = new Vector3(9.9f, 0f, 0f);
         var chase = go.AddComponent<PetFollowEnemyMovement>();
-        chase.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+        chase.colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
         chase.attackRange = 0.5f;
         chase.moveSpeed = 0f;
         f.Target(new Vector2(12f, 0f));

@@ -191,7 +191,7 @@ public sealed class PetAttackTests
         var dead = f.Enemy(new Vector2(30f, 20f), health: 3);
         wave.transform.position = new Vector3(30f, 20f, 0f);
         dead.health.TakeDamage(3, ElementType.None, DamageDealer.General);
-        dead.body.layer = Layers.Enemy;                   // still under the wave, as in its fading frames
+        dead.body.layer = GameLayers.Enemy;                   // still under the wave, as in its fading frames
         wave.Volley();
         Assert.Equal(0, dead.health.currentHealth);
     }

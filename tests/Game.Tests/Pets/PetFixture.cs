@@ -43,7 +43,7 @@ internal sealed class PetFixture : IDisposable
     /// <summary>A still target on the enemy layer that counts its hits.</summary>
     public HitCounter Target(Vector2 at, float radius = 0.3f)
     {
-        var go = new GameObject("Target") { layer = Layers.Enemy };
+        var go = new GameObject("Target") { layer = GameLayers.Enemy };
         go.transform.position = new Vector3(at, 0f);
         go.AddComponent<CircleCollider2D>().radius = radius;
         return go.AddComponent<HitCounter>();

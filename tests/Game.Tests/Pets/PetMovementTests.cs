@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Pets;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Tests.PetTests;
 
@@ -12,7 +13,7 @@ public sealed class PetMovementTests
         var go = new GameObject("Walker");
         go.transform.position = new Vector3(at, 0f);
         var walk = go.AddComponent<PetMovementBehaviour>();
-        walk.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+        walk.colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
         walk.enemyDetectionRadius = detection;
         walk.SetProperties(speed, range);
         f.Step();

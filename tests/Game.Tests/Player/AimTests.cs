@@ -46,6 +46,22 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void AnEnemyStandingExactlyOnTheCatIsPassedOverUnlessItIsTheFirstFound()
+    {
+        using var f = new PlayerFixture();
+        TurnAutoAimOn(f);
+        var cat = f.cat.transform.position;
+        var other = f.Dummy(new Vector2(cat.X + 4f, cat.Y));
+        var onTheCat = f.Dummy(new Vector2(cat.X, cat.Y));
+        f.Step();
+        Assert.Same(other.transform, AutoAim(f).GetTarget());
+
+        other.gameObject.SetActive(false);
+        f.Step();
+        Assert.Same(onTheCat.transform, AutoAim(f).GetTarget());
+    }
+
+    [Fact]
     public void AutoAimWithNobodyInRangeAimsRightAndHidesMarkerAndAmmoNumber()
     {
         using var f = new PlayerFixture();

@@ -67,7 +67,7 @@ public sealed class ExplodeTests
         blast.SetDamage(5);
         blast.canExplode = true;
         blast.gameObject.SetActive(true);
-        Assert.Equal(Layers.Enemy, blast.gameObject.layer);
+        Assert.Equal(GameLayers.Enemy, blast.gameObject.layer);
         Assert.Empty(prop.hits);        // a damage receiver that is no enemy is spared by a blast that can hurt the cat
         Assert.True(f.RunUntil(() => !blast.gameObject.activeSelf, 2f));
         Assert.Equal(templateLayer, blast.gameObject.layer);

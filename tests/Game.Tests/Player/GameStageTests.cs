@@ -14,40 +14,21 @@ namespace Whiskerfall.Game.Tests.Player;
 public sealed class GameStageTests : IDisposable
 {
     const float Frame = 0.02f;
-    readonly HeadlessHost host = new(seed: 99);
-    readonly string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-stage-" + Guid.NewGuid().ToString("N"));
-    readonly IDisposable dataFolder, prefs;
+    readonly CoreTests.RealGame game = new(seed: 99, errorsOfAnyThread: true);
+    readonly HeadlessHost host;
     readonly FakeInputDevice keys;
-    readonly List<string> errors = new();
+    readonly List<string> errors;
 
     public GameStageTests()
     {
-        Log.WriteToConsole = false;
-        Directory.CreateDirectory(folder);
-        dataFolder = DataFolder.UseForThisThread(folder);
-        prefs = Prefs.UseForThisThread(KeyValueStore.Open(Path.Combine(folder, "prefs.json")));
-        Log.MessageReceived += Record;
-        keys = FakeInputDevice.Install(host.Runtime);
-        GameSetup.Configure(host.Runtime, RepoContent.Root);
+        (host, keys, errors) = (game.host, game.input, game.errors);
         PersistentObjects.Ensure(boot: false);
         GameContent.LoadAll(RepoContent.Root).AssignTo(GameManager.instance!);
         host.LoadScene(SceneController.GameScene);
         host.Step(Frame);
     }
 
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error) lock (errors) errors.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.MessageReceived -= Record;
-        prefs.Dispose();
-        dataFolder.Dispose();
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 
     void Tap(KeyCode key)
     {

@@ -171,7 +171,7 @@ internal sealed class PlayerFixture : IDisposable
     /// <summary>An enemy that only records what hits it; <paramref name="touches"/> gives it the touch marker.</summary>
     public DummyEnemy Dummy(Vector2 at, bool touches = false, float radius = 0.3f)
     {
-        var go = new GameObject("Dummy") { layer = Layers.Enemy };
+        var go = new GameObject("Dummy") { layer = GameLayers.Enemy };
         go.SetActive(false);
         go.transform.position = new Vector3(at, 0f);
         go.AddComponent<CircleCollider2D>().radius = radius;

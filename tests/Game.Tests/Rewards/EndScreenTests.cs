@@ -159,7 +159,7 @@ public sealed class EndScreenTests : IDisposable
     {
         Enter(Difficulty.Normal);
         var stats = GameplayManager.instance!.GetComponent<MatchStats>()!;
-        var eggs = Enumerable.Range(0, end.eggItemSlots.Count + 2).Select(i => new Pets.PetEggSO { eggName = "Egg " + i }).ToList();
+        var eggs = Enumerable.Range(0, end.eggItemSlots.Count + 2).Select(i => new Whiskerfall.Game.Pets.PetEggSO { eggName = "Egg " + i }).ToList();
         eggs.ForEach(stats.AddToIncubatorInventory);
         EndMatch(true);
         Assert.Equal(end.eggItemSlots.Count, end.eggItemSlots.Count(s => s.gameObject.activeSelf));

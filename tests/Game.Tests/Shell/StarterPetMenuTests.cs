@@ -76,4 +76,48 @@ public sealed class StarterPetMenuTests : IDisposable
         Assert.Equal(2, game.petShopInventoryData!.eggDataList.Count);
         Assert.Equal(1, achievements.achievementData!.eggsHatched);
     }
+
+    /// <summary>
+    /// Play leads on to the character choice once a starter is owned, else to the carousel: keyed on the
+    /// owned starters, so a lost equipped pet never sends the player to a choice that refuses.
+    /// </summary>
+    [Theory]
+    [InlineData(null, false, MenuType.StarterPetChoose)]
+    [InlineData("OppyEgg", true, MenuType.StarterPetChoose)]
+    [InlineData("JimmyEgg", false, MenuType.CharacterSelection)]
+    [InlineData("ThundercockEgg", true, MenuType.CharacterSelection)]
+    public void PlayOpensTheCarouselWhileNoStarterIsOwned(string? owned, bool equipped, MenuType opened)
+    {
+        if (owned != null)
+        {
+            var egg = game.eggsDatabase!.eggDatabase.Single(e => e.name == owned);
+            egg.petData ??= new PetSO { name = "Oppy", petName = "Oppy", petID = PetID.Oppy };
+            game.acquiredPetsListData!.acquiredPetsDataList.Add(egg.petData);
+            if (equipped) game.equippedPetData = egg.petData;
+        }
+        host.LoadMenu(MenuType.Welcome);
+        host.menu!.GetComponent<WelcomeMenuListener>()!.PlayGame();
+        Assert.Equal(opened, host.currentMenu);
+    }
+
+    [Fact]
+    public void AfterTheChoicePlayOpensTheCharacterChoice()
+    {
+        Menu().ChoosePet();
+        host.menu!.GetComponent<WelcomeMenuListener>()!.PlayGame();
+        Assert.Equal(MenuType.CharacterSelection, host.currentMenu);
+    }
+
+    [Fact]
+    public void AFirstRunThatAlreadyOwnsAStarterGoesOnToTheWelcomeMenu()
+    {
+        // Settings started afresh beside a kept save: the carousel has nothing to offer.
+        var kitten = game.eggsDatabase!.eggDatabase.Single(e => e.name == "KittenTheCatEgg").petData!;
+        game.acquiredPetsListData!.acquiredPetsDataList.Add(kitten);
+        host.LoadMenu(MenuType.StarterPetChoose);
+        f.host.Step();
+        Assert.Equal(MenuType.Welcome, host.currentMenu);
+        Assert.Single(game.acquiredPetsListData.acquiredPetsDataList);
+        Assert.Empty(game.petShopInventoryData!.eggDataList);
+    }
 }

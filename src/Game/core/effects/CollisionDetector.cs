@@ -24,16 +24,13 @@ public sealed class CollisionDetector : Behaviour
     /// </summary>
     public void DetectClosestCollision()
     {
-        var found = DetectCollision();
-        var self = transform.position.XY();
-        Collider2D? candidate = null;
-        float best = float.MaxValue;
-        foreach (var c in found)
-        {
-            float d = Vector2.DistanceSquared(self, c.transform.position.XY());
-            if (d < 1e-10f) continue;
-            if (d < best) { best = d; candidate = c; }
-        }
+        self = transform.position.XY();
+        var candidate = Physics2D.NearestInCircle(self, radius, colliderLayer, notOnSpot ??= c => Vector2.DistanceSquared(self, c.transform.position.XY()) >= 1e-10f, found);
+        collidersDetected = found.ToArray();
         if (candidate != null) closestCollider = candidate.gameObject;
     }
+
+    readonly List<Collider2D> found = new();
+    Vector2 self;
+    Func<Collider2D, bool>? notOnSpot;
 }

@@ -20,7 +20,7 @@ public sealed class DamagePopupTestKey : Behaviour
 
     protected override void Update()
     {
-        if (!InputSystem.DebugBuild || !Input.GetKeyDown(key)) return;
+        if (!GameInput.DebugBuild || !Input.GetKeyDown(key)) return;
         ShowAll();
     }
 

@@ -13,7 +13,7 @@ public sealed class PauseInput : Behaviour
 
     protected override void OnEnable()
     {
-        action = InputSystem.Current.actions.FindAction(InputActionMap.Pause);
+        action = GameInput.Current.FindAction(GameInput.Pause);
         if (action != null) action.performed += OnPause;
     }
 

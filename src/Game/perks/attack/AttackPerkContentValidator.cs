@@ -38,40 +38,40 @@ public static class AttackPerkContentValidator
         bool paced = !(family is PerksData.enumPerk.FurBall or PerksData.enumPerk.ExplosiveDiarrhea) || evolution;
         if (paced || family == PerksData.enumPerk.ExplosiveDiarrhea) Positive(nameof(v.cooldownTime), v.cooldownTime);
         if (v.spawnNumber < 1) error(at + nameof(v.spawnNumber), $"{v.spawnNumber} must be at least 1");
-        switch (family)
+        switch (v)
         {
-            case PerksData.enumPerk.notTooClose:
-                Positive(nameof(v.knockbackAnimationTime), v.knockbackAnimationTime);
+            case ProximityLevel p:
+                Positive(nameof(p.knockbackAnimationTime), p.knockbackAnimationTime);
                 break;
-            case PerksData.enumPerk.marksman:
-                Positive(nameof(v.projectileSpeed), v.projectileSpeed);
-                Positive(nameof(v.delayToShoot), v.delayToShoot);
-                if (!(v.colliderSize.X > 0f && v.colliderSize.Y > 0f)) error(at + nameof(v.colliderSize), "both sides must be above 0");
-                if (v.projectileData == null) error(at + nameof(v.projectileData), "names no projectile");
+            case MarksmanLevel m:
+                Positive(nameof(m.projectileSpeed), m.projectileSpeed);
+                Positive(nameof(m.delayToShoot), m.delayToShoot);
+                if (!(m.colliderSize.X > 0f && m.colliderSize.Y > 0f)) error(at + nameof(m.colliderSize), "both sides must be above 0");
+                if (m.projectileData == null) error(at + nameof(m.projectileData), "names no projectile");
                 break;
-            case PerksData.enumPerk.FurBall:
-                Positive(nameof(v.moveSpeed), v.moveSpeed);
-                Positive(nameof(v.furballDuration), v.furballDuration);
-                Positive(nameof(v.destroyTime), v.destroyTime);
-                if (!evolution && v.spawnRotation.Length < FurballManager.TurnsUsed)
-                    error(at + nameof(v.spawnRotation), $"has {v.spawnRotation.Length} entries; the balls take turns through the first {FurballManager.TurnsUsed}");
-                if (!evolution && v.childCount < 1) error(at + nameof(v.childCount), $"{v.childCount} must be at least 1");
+            case FurballLevel f:
+                Positive(nameof(f.moveSpeed), f.moveSpeed);
+                Positive(nameof(f.furballDuration), f.furballDuration);
+                Positive(nameof(f.destroyTime), f.destroyTime);
+                if (!evolution && f.spawnRotation.Length < FurballManager.TurnsUsed)
+                    error(at + nameof(f.spawnRotation), $"has {f.spawnRotation.Length} entries; the balls take turns through the first {FurballManager.TurnsUsed}");
+                if (!evolution && f.childCount < 1) error(at + nameof(f.childCount), $"{f.childCount} must be at least 1");
                 break;
-            case PerksData.enumPerk.tailTornado:
-                Positive(nameof(v.tornadoSpeed), v.tornadoSpeed);
-                Positive(nameof(v.durationTime), v.durationTime);
-                if (evolution && v.spawnAngles.Length < v.spawnNumber)
-                    error(at + nameof(v.spawnAngles), $"has {v.spawnAngles.Length} entries for {v.spawnNumber} tornadoes");
+            case TornadoLevel t:
+                Positive(nameof(t.tornadoSpeed), t.tornadoSpeed);
+                Positive(nameof(t.durationTime), t.durationTime);
+                if (evolution && t.spawnAngles.Length < t.spawnNumber)
+                    error(at + nameof(t.spawnAngles), $"has {t.spawnAngles.Length} entries for {t.spawnNumber} tornadoes");
                 break;
-            case PerksData.enumPerk.felineVortex:
-                Positive(nameof(v.drawSpeed), v.drawSpeed);
-                Positive(nameof(v.durationTime), v.durationTime);
-                if (v.minSpawnDistance < 0f || v.maxSpawnDistance < v.minSpawnDistance)
-                    error(at + nameof(v.maxSpawnDistance), $"the spawn distances must run from 0 or more up ({v.minSpawnDistance} to {v.maxSpawnDistance})");
+            case VortexLevel w:
+                Positive(nameof(w.drawSpeed), w.drawSpeed);
+                Positive(nameof(w.durationTime), w.durationTime);
+                if (w.minSpawnDistance < 0f || w.maxSpawnDistance < w.minSpawnDistance)
+                    error(at + nameof(w.maxSpawnDistance), $"the spawn distances must run from 0 or more up ({w.minSpawnDistance} to {w.maxSpawnDistance})");
                 break;
-            case PerksData.enumPerk.ExplosiveDiarrhea:
-                Positive(nameof(v.areaColliderRadius), v.areaColliderRadius);
-                if (!evolution && v.childCount < 1) error(at + nameof(v.childCount), $"{v.childCount} must be at least 1");
+            case MineLevel d:
+                Positive(nameof(d.areaColliderRadius), d.areaColliderRadius);
+                if (!evolution && d.childCount < 1) error(at + nameof(d.childCount), $"{d.childCount} must be at least 1");
                 break;
         }
     }

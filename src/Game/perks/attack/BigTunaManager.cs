@@ -11,20 +11,12 @@ namespace Whiskerfall.Game.Perks;
 /// once, with a random delay before it falls; each burst starts one cooldown, whose end arms every bubble
 /// then idle. So a long match keeps as many pending timers and as many drops a minute as a short one.
 /// </summary>
-public sealed class BigTunaManager : PerkAttackManager
+public sealed class BigTunaManager : FamilyAttackManager<WaterBubbleLevel>
 {
     /// <summary>The drop area's half-sizes when there is no camera to measure.</summary>
     public static readonly Vector2 FallbackHalfSize = new(8f, 4f);
 
     public readonly List<WaterBubble> waterBubbles = new();
-    public float fallSpeed = 6f;
-    public float minSpawnTime = 0.2f;
-    public float maxSpawnTime = 1.5f;
-    public float spawnOffsetX = 2f;
-    public float spawnOffsetY = 1f;
-    public float travelDistance = 6f;
-    public float shadowOffset = 0.3f;
-    public float shadowSize = 0.3f;
     /// <summary>The half-sizes of the drop area, measured once when the level starts.</summary>
     public Vector2 spawnPosition;
     /// <summary>Bubbles that have landed since the level started.</summary>
@@ -33,19 +25,6 @@ public sealed class BigTunaManager : PerkAttackManager
     public int pendingTimers;
 
     protected override Pacing pacing => Pacing.Own;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        fallSpeed = level.fallSpeed;
-        minSpawnTime = level.minSpawnTime;
-        maxSpawnTime = level.maxSpawnTime;
-        spawnOffsetX = level.spawnOffsetX;
-        spawnOffsetY = level.spawnOffsetY;
-        travelDistance = level.travelDistance;
-        shadowOffset = level.shadowOffset;
-        shadowSize = level.shadowSize;
-    }
 
     protected override void InitProperties()
     {
@@ -60,7 +39,7 @@ public sealed class BigTunaManager : PerkAttackManager
         foreach (var b in waterBubbles)
         {
             b.bigTunaManager = this;
-            b.SetProperties(damage, knockbackAmount, fallSpeed, travelDistance, colliderRadius, colliderLayer, shadowOffset, shadowSize, elementType, damageDealer, applyEffectProbability);
+            b.SetProperties(damage, knockbackAmount, level.fallSpeed, level.travelDistance, colliderRadius, colliderLayer, level.shadowOffset, level.shadowSize, elementType, damageDealer, applyEffectProbability);
             b.isArmed = false;
         }
     }
@@ -70,7 +49,7 @@ public sealed class BigTunaManager : PerkAttackManager
         var camera = GameplayManager.instance?.mainCamera;
         var bounds = camera != null ? camera.GetComponent<CameraBounds>() : null;
         spawnPosition = bounds != null && bounds.GetCameraWidth() > 0f
-            ? HalfSizes(bounds.GetCameraWidth(), bounds.GetCameraHeight(), spawnOffsetX, spawnOffsetY)
+            ? HalfSizes(bounds.GetCameraWidth(), bounds.GetCameraHeight(), level.spawnOffsetX, level.spawnOffsetY)
             : FallbackHalfSize;
     }
 
@@ -94,14 +73,14 @@ public sealed class BigTunaManager : PerkAttackManager
     {
         GameplayManager.instance?.GenerateRandomSeed();
         float x = GameRandom.Range(-spawnPosition.X, spawnPosition.X);
-        float y = GameRandom.Range(-spawnPosition.Y, spawnPosition.Y) + travelDistance;
+        float y = GameRandom.Range(-spawnPosition.Y, spawnPosition.Y) + level.travelDistance;
         return new Vector3(x, y, 0f);
     }
 
     IEnumerator EnableAtRandomTime(WaterBubble bubble)
     {
         pendingTimers++;
-        yield return new WaitForSeconds(GameRandom.Range(minSpawnTime, maxSpawnTime));
+        yield return new WaitForSeconds(GameRandom.Range(level.minSpawnTime, level.maxSpawnTime));
         pendingTimers--;
         bubble.isArmed = false;
         bubble.gameObject.SetActive(true);

@@ -3,9 +3,8 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Perks;
 
 /// <summary>The droppings evolution: a fresh pooled mine at the cat every cooldown, the first at once.</summary>
-public sealed class BrownPantsManager : PerkAttackManager
+public sealed class BrownPantsManager : FamilyAttackManager<MineLevel>
 {
-    public float areaColliderRadius = 2f;
 
     public BrownPantsManager()
     {
@@ -14,12 +13,6 @@ public sealed class BrownPantsManager : PerkAttackManager
 
     protected override Pacing pacing => Pacing.WaitLoop;
 
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        areaColliderRadius = level.areaColliderRadius;
-    }
-
     public override void Attack() => SpawnPoop();
 
     public void SpawnPoop()
@@ -27,7 +20,7 @@ public sealed class BrownPantsManager : PerkAttackManager
         var obj = TakeFromPool(ObjectIDManager.enumObjectID.explosiveDiarrheaEvo);
         var mine = obj?.GetComponent<ExplosiveDiarrheaEvo>();
         if (obj == null || mine == null) return;
-        mine.SetProperties(damage, knockbackAmount, colliderRadius, areaColliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
+        mine.SetProperties(damage, knockbackAmount, colliderRadius, level.areaColliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
         obj.transform.position = PlayerPosition;
         PlaySound(SoundEffectType.Poop);
         obj.SetActive(true);

@@ -19,7 +19,7 @@ public sealed class ButtButtManager : LookAtMyButt
         GetDirection();
         Hand(cloud);
         var p = PlayerPosition;
-        go.transform.position = new Vector3(p.X + direction * positionOffset, p.Y, p.Z);
+        go.transform.position = new Vector3(p.X + direction * level.positionOffset, p.Y, p.Z);
         go.SetActive(true);
     }
 }

@@ -6,15 +6,15 @@ namespace Whiskerfall.Game.Perks;
 /// The scratch perk's level manager: one cooldown after the level starts, and every cooldown after that,
 /// its scratch child claws everything around the cat once.
 /// </summary>
-public sealed class CorneredCatManager : PerkAttackManager
+public sealed class CorneredCatManager : FamilyAttackManager<ScratchLevel>
 {
     public ScratchAttack? scratch;
 
-    public override void Configure(AttackPerkLevel level)
+    public override void Configure(AttackPerkLevel values)
     {
-        base.Configure(level);
+        base.Configure(values);
         scratch ??= GetComponentInChildren<ScratchAttack>(true);
-        scratch?.Configure(level);
+        scratch?.Configure(values, level);
     }
 
     protected override void InitProperties() => SpawnScratch();

@@ -10,26 +10,17 @@ namespace Whiskerfall.Game.Perks;
 /// the element's colour marks the area, and every enemy inside takes the scaled damage and the status
 /// roll; each minion may also be scared into backing away. One scan per stare, no re-hit list.
 /// </summary>
-public class DeathStare : PerkAttackManager
+public class DeathStare : FamilyAttackManager<StareLevel>
 {
     /// <summary>The eyes sit this far above the cat.</summary>
     public const float EyesHeight = 1.5f;
 
-    public float scareTime;
-    public float scareProbability;
     public GameObject? deathStareAnimation;
     public AreaEffectFeedback? areaEffectFeedback;
 
     readonly List<Collider2D> found = new();
 
     public DeathStare() => applyEffectProbability = 0.15f;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        scareTime = level.scareTime;
-        scareProbability = level.scareProbability;
-    }
 
     protected override void InitProperties() => areaEffectFeedback?.SetProperties(colliderRadius, elementType);
 
@@ -67,7 +58,7 @@ public class DeathStare : PerkAttackManager
             if (health == null) continue;
             health.TakeDamage(scaled, elementType, DamageDealer.Perk);
             ApplyEffectToEnemy(health);
-            if (health.GetEnemyType() == EnemyType.Minion && GameRandom.value < scareProbability) health.ScareEnemy(scareTime);
+            if (health.GetEnemyType() == EnemyType.Minion && GameRandom.value < level.scareProbability) health.ScareEnemy(level.scareTime);
         }
     }
 

@@ -8,10 +8,9 @@ namespace Whiskerfall.Game.Perks;
 /// The droppings level's manager: when the level first runs, its child mines are laid one by one at the
 /// cat, a cooldown apart; each mine that blew up is laid again at the cat a cooldown after its blast.
 /// </summary>
-public sealed class ExplosiveDiarrheaManager : PerkAttackManager
+public sealed class ExplosiveDiarrheaManager : FamilyAttackManager<MineLevel>
 {
     public List<GameObject> poops = new();
-    public float areaColliderRadius = 2f;
 
     public ExplosiveDiarrheaManager()
     {
@@ -19,12 +18,6 @@ public sealed class ExplosiveDiarrheaManager : PerkAttackManager
     }
 
     protected override Pacing pacing => Pacing.Own;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        areaColliderRadius = level.areaColliderRadius;
-    }
 
     protected override void Start() => InitPoops();
 
@@ -34,7 +27,7 @@ public sealed class ExplosiveDiarrheaManager : PerkAttackManager
     {
         playerTransform ??= GameplayManager.instance?.playerTransform;
         foreach (var poop in poops)
-            poop.GetComponent<ExplosiveDiarrhea>()?.SetProperties(damage, knockbackAmount, colliderRadius, areaColliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
+            poop.GetComponent<ExplosiveDiarrhea>()?.SetProperties(damage, knockbackAmount, colliderRadius, level.areaColliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
         StartRoutine(PoopOnGround());
     }
 

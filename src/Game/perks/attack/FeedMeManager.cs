@@ -9,28 +9,20 @@ namespace Whiskerfall.Game.Perks;
 /// by the next angle of a cycle that carries over from volley to volley; then it rests for the cooldown.
 /// Only the level's first volley is heard.
 /// </summary>
-public sealed class FeedMeManager : PerkAttackManager
+public sealed class FeedMeManager : FamilyAttackManager<SonicWaveLevel>
 {
     public readonly List<SonicWave> sonicWaves = new();
     public float[] spawnAngles = [0f];
-    public float projectileSpeed = 6f;
-    public float maxDistance = 5f;
-    public float timeToHitSameEnemyAgain = 0.3f;
-    public float spawnDelay = 0.25f;
     public bool isFirstMeow = true;
     /// <summary>The index of the next angle; it walks the table in order.</summary>
     public int randomAngle;
 
     protected override Pacing pacing => Pacing.Own;
 
-    public override void Configure(AttackPerkLevel level)
+    public override void Configure(AttackPerkLevel values)
     {
-        base.Configure(level);
+        base.Configure(values);
         spawnAngles = level.spawnAngles.Length > 0 ? level.spawnAngles : [0f];
-        projectileSpeed = level.projectileSpeed;
-        maxDistance = level.maxDistance;
-        timeToHitSameEnemyAgain = level.timeToHitSameEnemyAgain;
-        spawnDelay = level.spawnDelay;
     }
 
     protected override void InitProperties() => InitSonicWaves();
@@ -39,7 +31,7 @@ public sealed class FeedMeManager : PerkAttackManager
     public void InitSonicWaves()
     {
         foreach (var wave in sonicWaves)
-            wave.SetProperties(damage, knockbackAmount, projectileSpeed, maxDistance, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability, timeToHitSameEnemyAgain);
+            wave.SetProperties(damage, knockbackAmount, level.projectileSpeed, level.maxDistance, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability, level.timeToHitSameEnemyAgain);
         pacingRoutine = StartRoutine(SpawnSonicWave());
     }
 
@@ -54,7 +46,7 @@ public sealed class FeedMeManager : PerkAttackManager
                 wave.transform.Rotate(spawnAngles[randomAngle]);
                 wave.gameObject.SetActive(true);
                 randomAngle = (randomAngle + 1) % spawnAngles.Length;
-                yield return new WaitForSeconds(spawnDelay);
+                yield return new WaitForSeconds(level.spawnDelay);
             }
             yield return new WaitForSeconds(cooldownTime);
         }

@@ -8,28 +8,17 @@ namespace Whiskerfall.Game.Perks;
 /// The vortex perk's level manager: every cooldown, <c>spawnNumber</c> vortexes open at random spots in
 /// the four squares around the cat, each kept off the vortexes already open.
 /// </summary>
-public class FelineVortex : PerkAttackManager
+public class FelineVortex : FamilyAttackManager<VortexLevel>
 {
     /// <summary>A spot is moved at most this many times; after that the vortex opens where it last landed.</summary>
     public const int MaxSeparationTries = 16;
 
-    public float drawSpeed = 2f;
-    public float minSpawnDistance = 2f;
-    public float maxSpawnDistance = 4f;
     public LayerMask vortexLayer = LayerMask.FromLayer(VortexLayer);
 
     /// <summary>The layer of the vortexes' own circles.</summary>
     public const int VortexLayer = 17;
 
     protected virtual ObjectIDManager.enumObjectID VortexId => ObjectIDManager.enumObjectID.vortex;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        drawSpeed = level.drawSpeed;
-        minSpawnDistance = level.minSpawnDistance;
-        maxSpawnDistance = level.maxSpawnDistance;
-    }
 
     public override void Attack() => InstantiateVortex();
 
@@ -40,9 +29,9 @@ public class FelineVortex : PerkAttackManager
             var obj = TakeFromPool(VortexId);
             var vortex = obj?.GetComponent<Vortex>();
             if (obj == null || vortex == null) continue;
-            if (vortex is ExplosiveVortex evolved) evolved.SetProperties(damage, drawSpeed, colliderRadius, durationTime);
-            else vortex.SetProperties(drawSpeed, colliderRadius, durationTime);
-            obj.transform.position = PlayerPosition + GenerateRandomPosition(minSpawnDistance, maxSpawnDistance);
+            if (vortex is ExplosiveVortex evolved) evolved.SetProperties(damage, level.drawSpeed, colliderRadius, durationTime);
+            else vortex.SetProperties(level.drawSpeed, colliderRadius, durationTime);
+            obj.transform.position = PlayerPosition + GenerateRandomPosition(level.minSpawnDistance, level.maxSpawnDistance);
             CheckForCollisionWithAnotherVortex(obj.transform);
             obj.SetActive(true);
         }

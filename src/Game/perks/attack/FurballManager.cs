@@ -4,33 +4,18 @@ namespace Whiskerfall.Game.Perks;
 
 /// <summary>
 /// The furball level's manager: when the level first runs, all its child balls leave the cat together,
-/// each turned by the next of the first three <c>spawnRotation</c> entries; a ball that ends comes back
-/// from the cat <c>spawnCooldown</c> seconds later, turned by the next entry, so the balls drift apart.
+/// each turned by the next of the first three <c>level.spawnRotation</c> entries; a ball that ends comes back
+/// from the cat <c>level.spawnCooldown</c> seconds later, turned by the next entry, so the balls drift apart.
 /// </summary>
-public sealed class FurballManager : PerkAttackManager
+public sealed class FurballManager : FamilyAttackManager<FurballLevel>
 {
     /// <summary>Only the first three turns are used, whatever the table's length.</summary>
     public const int TurnsUsed = 3;
 
     public List<GameObject> furballs = new();
-    public float moveSpeed = 5f;
-    public float[] spawnRotation = [0f, 120f, 240f];
-    public float spawnCooldown = 1f;
-    public float furballDuration = 3f;
-    public float destroyTime = 1f;
     public int spawnRotationIndex;
 
     protected override Pacing pacing => Pacing.Own;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        moveSpeed = level.moveSpeed;
-        spawnRotation = level.spawnRotation;
-        spawnCooldown = level.spawnCooldown;
-        furballDuration = level.furballDuration;
-        destroyTime = level.destroyTime;
-    }
 
     protected override void Start() => InitFurballs();
 
@@ -43,8 +28,8 @@ public sealed class FurballManager : PerkAttackManager
         {
             var flight = ball.GetComponent<Furball>();
             if (flight == null) continue;
-            flight.SetProperties(damage, knockbackAmount, moveSpeed, furballDuration, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
-            flight.destroyTime = destroyTime;
+            flight.SetProperties(damage, knockbackAmount, level.moveSpeed, level.furballDuration, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
+            flight.destroyTime = level.destroyTime;
             SpawnFurball(ball);
         }
     }
@@ -53,10 +38,10 @@ public sealed class FurballManager : PerkAttackManager
     public void SpawnFurball(GameObject ball)
     {
         ball.transform.position = PlayerPosition;
-        ball.transform.rotation *= Angles.FromZDegrees(spawnRotation[spawnRotationIndex]);
+        ball.transform.rotation *= Angles.FromZDegrees(level.spawnRotation[spawnRotationIndex]);
         ball.SetActive(true);
         spawnRotationIndex = spawnRotationIndex + 1 >= TurnsUsed ? 0 : spawnRotationIndex + 1;
     }
 
-    public void StartSpawnWithDelayCoroutine(GameObject ball) => StartRoutine(AttackPacing.Relaunch(spawnCooldown, ball, SpawnFurball));
+    public void StartSpawnWithDelayCoroutine(GameObject ball) => StartRoutine(AttackPacing.Relaunch(level.spawnCooldown, ball, SpawnFurball));
 }

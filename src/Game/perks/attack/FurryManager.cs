@@ -4,22 +4,11 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Perks;
 
 /// <summary>The furball evolution: bursts of evolved balls in random directions from the cat, every flight time plus cooldown, the first at once.</summary>
-public sealed class FurryManager : PerkAttackManager
+public sealed class FurryManager : FamilyAttackManager<FurballLevel>
 {
-    public float moveSpeed = 5f;
-    public float furballDuration = 3f;
-    public float destroyTime = 1f;
 
     protected override Pacing pacing => Pacing.WaitLoop;
-    public override float WaitTime => furballDuration + cooldownTime;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        moveSpeed = level.moveSpeed;
-        furballDuration = level.furballDuration;
-        destroyTime = level.destroyTime;
-    }
+    public override float WaitTime => level.furballDuration + cooldownTime;
 
     public override void Attack() => SpawnFurballs();
 
@@ -30,8 +19,8 @@ public sealed class FurryManager : PerkAttackManager
             var obj = TakeFromPool(ObjectIDManager.enumObjectID.furballEvo);
             var ball = obj?.GetComponent<FurballEvo>();
             if (obj == null || ball == null) continue;
-            ball.SetProperties(damage, knockbackAmount, moveSpeed, furballDuration, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
-            ball.destroyTime = destroyTime;
+            ball.SetProperties(damage, knockbackAmount, level.moveSpeed, level.furballDuration, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability);
+            ball.destroyTime = level.destroyTime;
             obj.transform.position = PlayerPosition;
             obj.transform.rotation *= Angles.FromZDegrees(GameRandom.Range(0, 359));
             obj.SetActive(true);

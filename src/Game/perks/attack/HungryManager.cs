@@ -4,24 +4,11 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Perks;
 
 /// <summary>The sonic wave evolution: at once and then every cooldown, a whole fan of pooled waves leaves together.</summary>
-public sealed class HungryManager : PerkAttackManager
+public sealed class HungryManager : FamilyAttackManager<SonicWaveLevel>
 {
-    public float[] spawnAngles = [];
-    public float projectileSpeed = 6f;
-    public float maxDistance = 5f;
-    public float timeToHitSameEnemyAgain = 0.3f;
     public bool isFirstMeow = true;
 
     protected override Pacing pacing => Pacing.WaitLoop;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        spawnAngles = level.spawnAngles;
-        projectileSpeed = level.projectileSpeed;
-        maxDistance = level.maxDistance;
-        timeToHitSameEnemyAgain = level.timeToHitSameEnemyAgain;
-    }
 
     public override void Attack()
     {
@@ -31,14 +18,14 @@ public sealed class HungryManager : PerkAttackManager
             PlaySound(SoundEffectType.MeowAttack);
         }
         // The fan has as many waves as there are angles for, however many the level asks.
-        int count = Math.Min(spawnNumber, spawnAngles.Length);
+        int count = Math.Min(spawnNumber, level.spawnAngles.Length);
         for (int i = 0; i < count; i++)
         {
             var go = TakeFromPool(ObjectIDManager.enumObjectID.sonicWaveEvo);
             var wave = go?.GetComponent<SonicWave>();
             if (go == null || wave == null) continue;
-            wave.SetProperties(damage, knockbackAmount, projectileSpeed, maxDistance, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability, timeToHitSameEnemyAgain);
-            go.transform.Rotate(spawnAngles[i]);
+            wave.SetProperties(damage, knockbackAmount, level.projectileSpeed, level.maxDistance, colliderRadius, colliderLayer, elementType, damageDealer, applyEffectProbability, level.timeToHitSameEnemyAgain);
+            go.transform.Rotate(level.spawnAngles[i]);
             go.SetActive(true);
         }
     }

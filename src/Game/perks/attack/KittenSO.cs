@@ -17,7 +17,7 @@ public sealed class KittenSO
     public float attackRange = 1.5f;
     public float applyEffectProbability = 0.2f;
     public Vector2 attackColliderSize = new(1.9f, 0.3f);
-    public LayerMask colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+    public LayerMask colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
     public float enemyDetectionRadius = 3f;
     public float minDistanceFromPlayer = 1f;
     public float maxDistanceFromPlayer = 4f;

@@ -7,23 +7,12 @@ namespace Whiskerfall.Game.Perks;
 /// The fart perk's level manager: every cooldown its single cloud leaves the cat's back, to the side the
 /// cat is not facing. Only the level's first fart is heard.
 /// </summary>
-public class LookAtMyButt : PerkAttackManager
+public class LookAtMyButt : FamilyAttackManager<FartLevel>
 {
-    public float projectileSpeed = 3f;
     /// <summary>+1 or -1: the side the cloud travels to along x.</summary>
     public float direction = 1f;
-    public float maxDistance = 3f;
-    public float positionOffset = 1f;
     public FartAttack? fartAttack;
     public bool isFirstFart = true;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        projectileSpeed = level.projectileSpeed;
-        maxDistance = level.maxDistance;
-        positionOffset = level.positionOffset;
-    }
 
     protected override void InitProperties() => direction = 1f;
 
@@ -54,5 +43,5 @@ public class LookAtMyButt : PerkAttackManager
     }
 
     protected void Hand(FartAttack cloud) =>
-        cloud.SetProperties(damage, knockbackAmount, projectileSpeed, colliderRadius, direction, maxDistance, elementType, applyEffectProbability);
+        cloud.SetProperties(damage, knockbackAmount, level.projectileSpeed, colliderRadius, direction, level.maxDistance, elementType, applyEffectProbability);
 }

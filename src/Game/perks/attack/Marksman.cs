@@ -11,23 +11,10 @@ namespace Whiskerfall.Game.Perks;
 /// around itself, marks each, and after a short delay fires one piercing shot at each mark, aimed from
 /// where the cat then stands at where the enemy then is. The hits are the player shot's own.
 /// </summary>
-public class Marksman : PerkAttackManager
+public class Marksman : FamilyAttackManager<MarksmanLevel>
 {
-    public float projectileSpeed = 20f;
-    public Vector2 colliderSize = new(10f, 10f);
-    public float delayToShoot = 0.5f;
-    public ProjectileDataSO? projectileData;
 
     readonly List<Collider2D> found = new();
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        projectileSpeed = level.projectileSpeed;
-        colliderSize = level.colliderSize;
-        delayToShoot = level.delayToShoot;
-        projectileData = level.projectileData;
-    }
 
     public override void Attack()
     {
@@ -40,7 +27,7 @@ public class Marksman : PerkAttackManager
     {
         found.Clear();
         var p = PlayerPosition;
-        if (Physics2D.OverlapBox(new Vector2(p.X, p.Y), colliderSize, 0f, found, colliderLayer) == 0) return null;
+        if (Physics2D.OverlapBox(new Vector2(p.X, p.Y), level.colliderSize, 0f, found, colliderLayer) == 0) return null;
         var targets = new List<Transform>(spawnNumber);
         for (int i = 0; i < spawnNumber; i++)
         {
@@ -56,12 +43,12 @@ public class Marksman : PerkAttackManager
         {
             var aim = TakeFromPool(ObjectIDManager.enumObjectID.marksmanAim);
             if (aim == null) continue;
-            aim.GetComponent<MarksmanAim>()?.SetTargetAndDuration(target, delayToShoot);
+            aim.GetComponent<MarksmanAim>()?.SetTargetAndDuration(target, level.delayToShoot);
             aim.transform.position = target.position;
             aim.SetActive(true);
         }
         PlaySound(SoundEffectType.SniperAim);
-        yield return new WaitForSeconds(delayToShoot);
+        yield return new WaitForSeconds(level.delayToShoot);
         InstantiateBullet(targets);
     }
 
@@ -72,7 +59,7 @@ public class Marksman : PerkAttackManager
     public void InstantiateBullet(List<Transform> targets)
     {
         var from = PlayerPosition;
-        float speed = projectileSpeed * (PerkManager.instance?.projectileSpeedMultiplier ?? 1f);
+        float speed = level.projectileSpeed * (PerkManager.instance?.projectileSpeedMultiplier ?? 1f);
         foreach (var target in targets)
         {
             var obj = TakeFromPool(ObjectIDManager.enumObjectID.playerProjectile);
@@ -85,7 +72,7 @@ public class Marksman : PerkAttackManager
             shot.knockbackAmount = knockbackAmount;
             shot.SetStatusEffectProbability(applyEffectProbability);
             var config = obj.GetComponent<ProjectileConfiguration>();
-            if (config != null && projectileData != null) config.projectileData = projectileData;
+            if (config != null && level.projectileData != null) config.projectileData = level.projectileData;
             obj.SetActive(true);
         }
         PlaySound(SoundEffectType.Shooting);

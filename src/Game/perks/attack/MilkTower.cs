@@ -19,7 +19,7 @@ public sealed class MilkTower : Behaviour
     public float projectileSpeed = 8f;
     public float fireRate = 2f;
     public float colliderRadius = 5f;
-    public LayerMask colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+    public LayerMask colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
     public ProjectileDataSO? projectileData;
     public Transform? firePoint;
     public float duration = 5f;

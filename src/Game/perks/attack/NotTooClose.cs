@@ -12,7 +12,7 @@ namespace Whiskerfall.Game.Perks;
 /// from the cat, shown by a ring that doubles in size and fades over its last third. One scan per push:
 /// each enemy in range is pushed once, with no status roll and no re-hit list.
 /// </summary>
-public class NotTooClose : PerkAttackManager
+public class NotTooClose : FamilyAttackManager<ProximityLevel>
 {
     /// <summary>The ring picture's radius at scale 1: scaled to a fifth of the push radius it matches it.</summary>
     public const float RingPictureRadius = 5f;
@@ -20,7 +20,6 @@ public class NotTooClose : PerkAttackManager
     /// <summary>The ring's object; its renderers fade together.</summary>
     public GameObject? knockbackRing;
     public ShapeRenderer[] knockbackSpriteRenderers = [];
-    public float knockbackAnimationTime = 0.5f;
     public Knockback? knockback;
 
     readonly List<Collider2D> found = new();
@@ -29,12 +28,6 @@ public class NotTooClose : PerkAttackManager
     protected virtual bool dealsDamage => false;
 
     protected override void Awake() => knockback ??= GetComponent<Knockback>();
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        knockbackAnimationTime = level.knockbackAnimationTime;
-    }
 
     public override void Attack()
     {
@@ -69,7 +62,7 @@ public class NotTooClose : PerkAttackManager
     {
         ResetKnockbackEffect();
         PlaySound(SoundEffectType.PushBackWind);
-        float left = knockbackAnimationTime;
+        float left = level.knockbackAnimationTime;
         float fade = left / 3f;
         float fadeSpeed = 1f / fade;
         float alpha = 1f;

@@ -6,7 +6,7 @@ namespace Whiskerfall.Game.Perks;
 
 /// <summary>
 /// The attack manager of one level object of an attack perk (or of an evolution's object): it holds that
-/// level's complete values and, when its object is activated, takes the cat's transform and starts its
+/// level's common values (its family's own through <see cref="FamilyAttackManager{TLevel}"/>) and, when its object is activated, takes the cat's transform and starts its
 /// pacing. A level-up switches the old level's object off, which stops its routines, and the new level
 /// starts from scratch with its own values.
 /// </summary>
@@ -17,7 +17,7 @@ public abstract class PerkAttackManager : Behaviour
     public int damage;
     public float knockbackAmount;
     public float colliderRadius = 1f;
-    public LayerMask colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+    public LayerMask colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
     public float cooldownTime = 1f;
     public float durationTime = 1f;
     public int spawnNumber = 1;
@@ -36,7 +36,7 @@ public abstract class PerkAttackManager : Behaviour
     /// <summary>Seconds the wait loop waits between attacks.</summary>
     public virtual float WaitTime => cooldownTime;
 
-    /// <summary>Copies one level's values; a family reads its own fields after the shared ones.</summary>
+    /// <summary>Takes one level's values: the common ones are the manager's own from here on.</summary>
     public virtual void Configure(AttackPerkLevel level)
     {
         damage = level.damage;

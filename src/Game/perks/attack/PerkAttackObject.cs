@@ -15,7 +15,7 @@ public abstract class PerkAttackObject : Behaviour
     public int damageResult;
     public float knockbackAmount;
     public float colliderRadius = 1f;
-    public LayerMask colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+    public LayerMask colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
     public ElementType elementType;
     public DamageDealer damageDealer = DamageDealer.Perk;
     public float applyEffectProbability = 0.2f;

@@ -18,24 +18,21 @@ public sealed class ScratchAttack : PerkAttackObject
 
     static readonly AttackHit Hit = new(AttackHit.Target.Damageable, push: AttackHit.Push.Strength);
 
-    public bool hasDamageMultipliedByEnemyCount;
-    /// <summary>The crowd bonus per collider found.</summary>
-    public float damageMultiplier;
-    public float maxDamageMultiplied = 1f;
+    /// <summary>The level's crowd bonus (per collider found) and its cap.</summary>
+    public ScratchLevel level = new();
     /// <summary>1, 0, 1, 0 ... so the pictures alternate, starting with the left one.</summary>
     public int animationIndex;
 
-    public void Configure(AttackPerkLevel level)
+    /// <summary>Takes a level's common values and keeps its scratch record.</summary>
+    public void Configure(AttackPerkLevel values, ScratchLevel family)
     {
-        baseDamage = level.damage;
-        knockbackAmount = level.knockbackAmount;
-        applyEffectProbability = level.applyEffectProbability;
-        colliderRadius = level.colliderRadius;
-        elementType = level.elementType;
-        damageDealer = level.damageDealer;
-        hasDamageMultipliedByEnemyCount = level.hasDamageMultipliedByEnemyCount;
-        damageMultiplier = level.damageMultiplier;
-        maxDamageMultiplied = level.maxDamageMultiplied;
+        level = family;
+        baseDamage = values.damage;
+        knockbackAmount = values.knockbackAmount;
+        applyEffectProbability = values.applyEffectProbability;
+        colliderRadius = values.colliderRadius;
+        elementType = values.elementType;
+        damageDealer = values.damageDealer;
     }
 
     protected override void OnEnable()
@@ -59,8 +56,8 @@ public sealed class ScratchAttack : PerkAttackObject
         int n = FindInCircle(colliderRadius);
         animationIndex = animationIndex > 0 ? 0 : animationIndex + 1;
         InstantiateScratch(animationIndex);
-        int damage = hasDamageMultipliedByEnemyCount
-            ? CrowdDamage(baseDamage, n, damageMultiplier, maxDamageMultiplied)
+        int damage = level.hasDamageMultipliedByEnemyCount
+            ? CrowdDamage(baseDamage, n, level.damageMultiplier, level.maxDamageMultiplied)
             : HitDamage.Of(baseDamage);
         for (int i = 0; i < found.Count; i++)
             if (found[i].gameObject.activeInHierarchy) Hit.Apply(found[i], damage, elementType, damageDealer, applyEffectProbability, knockback);

@@ -8,32 +8,19 @@ namespace Whiskerfall.Game.Perks;
 /// The scratch evolution: at once and then every cooldown, three scratches at their spots around the cat,
 /// each hitting once with the crowd damage counted around the cat at that moment.
 /// </summary>
-public sealed class ScratchesEvo : PerkAttackManager
+public sealed class ScratchesEvo : FamilyAttackManager<ScratchLevel>
 {
-    public float enemyDetectionRadius = 3f;
-    public float damageMultiplier;
-    public float maxDamageMultiplied = 1f;
-    public Vector3[] spawnPositions = [];
 
     readonly List<Collider2D> crowd = new();
 
     protected override Pacing pacing => Pacing.WaitLoop;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        enemyDetectionRadius = level.enemyDetectionRadius;
-        damageMultiplier = level.damageMultiplier;
-        maxDamageMultiplied = level.maxDamageMultiplied;
-        spawnPositions = level.spawnPositions;
-    }
 
     public override void Attack()
     {
         var p = PlayerPosition;
         transform.position = p;
         int damage = GetDamage();
-        for (int i = 0; i < Math.Min(3, spawnPositions.Length); i++)
+        for (int i = 0; i < Math.Min(3, level.spawnPositions.Length); i++)
         {
             var go = TakeFromPool(ObjectIDManager.enumObjectID.scratchEvo);
             if (go == null) continue;
@@ -44,7 +31,7 @@ public sealed class ScratchesEvo : PerkAttackManager
             scratch.colliderRadius = colliderRadius;
             scratch.elementType = elementType;
             scratch.damageDealer = damageDealer;
-            var offset = spawnPositions[i];
+            var offset = level.spawnPositions[i];
             go.transform.position = p + offset;
             float size = ScratchAttack.PictureScalePerRadius * colliderRadius;
             go.transform.localScale = new Vector3(size, size, 1f);
@@ -59,7 +46,7 @@ public sealed class ScratchesEvo : PerkAttackManager
     {
         crowd.Clear();
         var p = transform.position;
-        int n = Physics2D.OverlapCircle(new Vector2(p.X, p.Y), enemyDetectionRadius, crowd, colliderLayer);
-        return n >= 1 ? ScratchAttack.CrowdDamage(damage, n, damageMultiplier, maxDamageMultiplied) : HitDamage.Of(damage);
+        int n = Physics2D.OverlapCircle(new Vector2(p.X, p.Y), level.enemyDetectionRadius, crowd, colliderLayer);
+        return n >= 1 ? ScratchAttack.CrowdDamage(damage, n, level.damageMultiplier, level.maxDamageMultiplied) : HitDamage.Of(damage);
     }
 }

@@ -10,24 +10,15 @@ namespace Whiskerfall.Game.Perks;
 /// faster as the fire rate rises. A ball that has used up its hits vanishes and this manager brings it back
 /// after <c>cooldownTime</c>.
 /// </summary>
-public class SpikyWoolManager : PerkAttackManager
+public class SpikyWoolManager : FamilyAttackManager<WoolLevel>
 {
     public readonly List<SpikyWool> spikyWools = new();
-    /// <summary>Degrees per second; negative turns clockwise.</summary>
-    public float rotationSpeed = -100f;
-    public int maxNumberOfHits = 3;
-    public float timeToHitSameEnemyAgain = 0.3f;
     public Knockback? knockback;
 
     protected override Pacing pacing => Pacing.Own;
 
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        rotationSpeed = level.rotationSpeed;
-        maxNumberOfHits = level.maxNumberOfHits;
-        timeToHitSameEnemyAgain = level.timeToHitSameEnemyAgain;
-    }
+    /// <summary>Hits a ball lands before it vanishes (0: no limit).</summary>
+    protected virtual int HitLimit => level.maxNumberOfHits;
 
     protected override void InitProperties()
     {
@@ -48,11 +39,11 @@ public class SpikyWoolManager : PerkAttackManager
             wool.baseDamage = damage;
             wool.applyEffectProbability = applyEffectProbability;
             wool.colliderRadius = colliderRadius;
-            wool.maxNumberOfHits = maxNumberOfHits;
+            wool.maxNumberOfHits = HitLimit;
             wool.colliderLayer = colliderLayer;
             wool.damageDealer = damageDealer;
             wool.elementType = elementType;
-            wool.timeToHitSameEnemyAgain = timeToHitSameEnemyAgain;
+            wool.timeToHitSameEnemyAgain = level.timeToHitSameEnemyAgain;
             wool.knockback = knockback;
             wool.gameObject.SetActive(true);
         }
@@ -68,7 +59,7 @@ public class SpikyWoolManager : PerkAttackManager
     {
         transform.position = PlayerPosition;
         float fireRate = GameplayManager.instance?.fireRateMultiplier ?? 1f;
-        transform.Rotate(rotationSpeed * fireRate * Time.deltaTime);
+        transform.Rotate(level.rotationSpeed * fireRate * Time.deltaTime);
     }
 
     /// <summary>The wool balls are always out; nothing is fired on a timer.</summary>

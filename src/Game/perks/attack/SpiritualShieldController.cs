@@ -48,9 +48,9 @@ public sealed class SpiritualShieldController : Behaviour, ISpiritualShield
         if (shield == null) return;
         shield.SetProperties(level.knockbackAmount, level.colliderRadius, level.colliderLayer, level.applyEffectProbability);
         shield.SetDamage(level.damage, level.elementType, level.damageDealer, level.damage > 0);
-        if (level.slowDebuffPercentage > 0f)
+        if (level.level.slowDebuffPercentage > 0f)
         {
-            shield.slowDebuffPercentage = level.slowDebuffPercentage;
+            shield.slowDebuffPercentage = level.level.slowDebuffPercentage;
             shield.EnableSlowDebuff();
         }
     }

@@ -6,17 +6,10 @@ namespace Whiskerfall.Game.Perks;
 /// A level of the spiritual shield perk. The match has one shield: the first level makes it, each later
 /// level hands it that level's values (push, radius, cooldown, damage, slow aura) instead of adding another.
 /// </summary>
-public sealed class SpiritualShieldManager : PerkAttackManager
+public sealed class SpiritualShieldManager : FamilyAttackManager<ShieldLevel>
 {
-    public float slowDebuffPercentage;
 
     protected override Pacing pacing => Pacing.Own;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        slowDebuffPercentage = level.slowDebuffPercentage;
-    }
 
     protected override void InitProperties() => InitSpiritualShield();
 

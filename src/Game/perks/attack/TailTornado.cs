@@ -4,19 +4,10 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Perks;
 
 /// <summary>The tornado perk's level manager: every cooldown, <c>spawnNumber</c> tornadoes leave the cat in random directions (multiples of 10°).</summary>
-public class TailTornado : PerkAttackManager
+public class TailTornado : FamilyAttackManager<TornadoLevel>
 {
-    public float tornadoSpeed = 3f;
-    public float rotationSpeed = 360f;
 
     protected virtual ObjectIDManager.enumObjectID TornadoId => ObjectIDManager.enumObjectID.tornado;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        tornadoSpeed = level.tornadoSpeed;
-        rotationSpeed = level.rotationSpeed;
-    }
 
     public override void Attack() => InstantiateTornadoes();
 
@@ -27,7 +18,7 @@ public class TailTornado : PerkAttackManager
             var root = TakeFromPool(TornadoId);
             var tornado = root?.GetComponent<TornadoReference>()?.GetTornadoComponent();
             if (root == null || tornado == null) continue;
-            tornado.SetProperties(damage, tornadoSpeed, rotationSpeed, colliderRadius, durationTime, elementType, applyEffectProbability);
+            tornado.SetProperties(damage, level.tornadoSpeed, level.rotationSpeed, colliderRadius, durationTime, elementType, applyEffectProbability);
             Dress(tornado);
             root.transform.position = PlayerPosition;
             tornado.transform.position = PlayerPosition;

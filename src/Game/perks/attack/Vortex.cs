@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Whiskerfall.Engine;
 using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Perks;
 
@@ -15,7 +16,7 @@ public class Vortex : Behaviour
     public float drawSpeed;
     public float durationTime = 1f;
     public float colliderRadius = 1f;
-    public LayerMask colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+    public LayerMask colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
     public Transform? vortexSpriteTransform;
     public SpriteRenderer? spriteRenderer;
 

@@ -10,7 +10,7 @@ namespace Whiskerfall.Game.Perks;
 /// enemies near the cat. Its strikes hit exactly as the thunder pet's do: the authored damage, unscaled,
 /// as Air from the pet, then the status roll of its own element.
 /// </summary>
-public class ZeusCat : PerkAttackManager
+public class ZeusCat : FamilyAttackManager<ThunderLevel>
 {
     /// <summary>Bolts are placed this far above their target.</summary>
     public const float BoltHeight = 3f;

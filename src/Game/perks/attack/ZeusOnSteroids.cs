@@ -10,18 +10,11 @@ namespace Whiskerfall.Game.Perks;
 /// </summary>
 public sealed class ZeusOnSteroids : ZeusCat
 {
-    public float explosionRadius = 2f;
 
     readonly List<Collider2D> blast = new();
     static readonly AttackHit BlastHit = new(AttackHit.Target.EnemyHealth);
 
     protected override ObjectIDManager.enumObjectID BoltId => ObjectIDManager.enumObjectID.thunderEvo;
-
-    public override void Configure(AttackPerkLevel level)
-    {
-        base.Configure(level);
-        explosionRadius = level.explosionRadius;
-    }
 
     public override bool RandomizeTargets()
     {
@@ -39,7 +32,7 @@ public sealed class ZeusOnSteroids : ZeusCat
     public void DealAreaDamage(System.Numerics.Vector3 position)
     {
         blast.Clear();
-        Physics2D.OverlapCircle(new System.Numerics.Vector2(position.X, position.Y), explosionRadius, blast, colliderLayer);
+        Physics2D.OverlapCircle(new System.Numerics.Vector2(position.X, position.Y), level.explosionRadius, blast, colliderLayer);
         int scaled = HitDamage.Of(damage);
         foreach (var c in blast) BlastHit.Apply(c, scaled, elementType, DamageDealer.Perk, applyEffectProbability);
     }

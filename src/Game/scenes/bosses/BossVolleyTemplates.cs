@@ -86,7 +86,7 @@ public static class BossVolleyTemplates
     static T Flag<T>(Transform parent, string name, string sprite, int health) where T : WarFlagBase, new()
     {
         var t = EnemyAttackTemplates.Child(parent, name);
-        t.gameObject.layer = Layers.Enemy;
+        t.gameObject.layer = GameLayers.Enemy;
         t.gameObject.SetActive(false);
         var hit = t.gameObject.AddComponent<CircleCollider2D>();
         hit.radius = 0.7f;

@@ -68,6 +68,7 @@ public static class GodPetiteTemplates
         var orbs = ring.gameObject.AddComponent<T>();
         orbs.orbSpeed = tuning.orbSpeed;
         orbs.orbRotationSpeed = tuning.orbRotationSpeed;
+        if (orbs is GodPetiteOrbsManagerSecondPhase second) second.quickTurnFactor = tuning.quickTurnFactor;
         orbs.orbRotationAngle = tuning.orbRotationAngle;
         orbs.orbIncreaseSizeSpeed = tuning.orbIncreaseSizeSpeed;
         orbs.numberOfOrbs = tuning.numberOfOrbs;

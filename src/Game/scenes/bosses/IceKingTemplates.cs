@@ -3,6 +3,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Bosses;
 using Whiskerfall.Game.Enemies;
 using Whiskerfall.Game.Scenes.Enemies;
+using Whiskerfall.Game.Core;
 
 namespace Whiskerfall.Game.Scenes.Bosses;
 
@@ -126,7 +127,7 @@ public static class IceKingTemplates
     {
         var tuning = data.Tuning<IceKingTuning>();
         var t = EnemyAttackTemplates.Child(parent, $"IceKingClone{i}");
-        t.gameObject.layer = Layers.Enemy;
+        t.gameObject.layer = GameLayers.Enemy;
         t.gameObject.SetActive(false);
         var hit = t.gameObject.AddComponent<CircleCollider2D>();
         hit.radius = CloneRadius;

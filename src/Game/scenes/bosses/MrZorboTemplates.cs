@@ -92,7 +92,7 @@ public static class MrZorboTemplates
         var root = Totem<InvincibleTotem>("EnemyInvincibilityTotem", ObjectIDManager.enumObjectID.enemyInvincibilityTotem, InvincibilityTotemSprite, hitSquash);
         var totem = root.GetComponent<InvincibleTotem>()!;
         totem.colliderRadius = ShieldRadius;
-        totem.colliderLayer = 1 << Layers.Enemy;
+        totem.colliderLayer = 1 << GameLayers.Enemy;
         InvincibilityMarkTemplate.GroundCircle(EnemyAttackTemplates.Child(root.transform, "ShieldArea"), ShieldRadius, ShieldEdge, ShieldFill, 0.1f);
         return root;
     }
@@ -100,7 +100,7 @@ public static class MrZorboTemplates
     /// <summary>A totem on the enemy layer with a hit circle the cat's attacks find, its sprite standing on its point.</summary>
     static GameObject Totem<T>(string name, ObjectIDManager.enumObjectID id, string sprite, AnimationSO? hitSquash) where T : BossTotem, new()
     {
-        var root = new GameObject(name) { layer = Layers.Enemy };
+        var root = new GameObject(name) { layer = GameLayers.Enemy };
         root.AddComponent<ObjectID>().objectID = id;
         var hit = root.AddComponent<CircleCollider2D>();
         hit.radius = TotemHitRadius;

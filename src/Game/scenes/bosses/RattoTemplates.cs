@@ -81,7 +81,7 @@ public static class RattoTemplates
     public static GameObject Nest(BossDataSO data, AnimationSO? hit)
     {
         var tuning = data.Tuning<RattoTuning>();
-        var root = Root("RatNest", ObjectIDManager.enumObjectID.ratNest, Layers.Enemy);
+        var root = Root("RatNest", ObjectIDManager.enumObjectID.ratNest, GameLayers.Enemy);
         var circle = root.AddComponent<CircleCollider2D>();
         circle.radius = NestRadius;
         circle.offset = new Vector2(0f, 0.7f);

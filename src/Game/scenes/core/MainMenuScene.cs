@@ -4,7 +4,7 @@ using Whiskerfall.Game.Scenes.Meta;
 
 namespace Whiskerfall.Game.Scenes.Core;
 
-/// <summary>The main menu scene: its camera and ground, the header bar with the coin balance and the ads, and the forge's panel; the menu host shows the menus over it.</summary>
+/// <summary>The main menu scene: its camera and ground, the header bar with the coin balance and the ads, the forge's panel and the equipped pet walking about; the menu host shows the menus over it.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
@@ -22,5 +22,7 @@ public static class MainMenuScene
         Whiskerfall.Game.Scenes.Shell.ShellScene.AddFrontEnd();
         // The forge is a panel of this scene, over the menus, hidden until the welcome menu opens it.
         ForgeScreen.BuildForScene();
+        // The equipped pet walks about beside the menus.
+        Whiskerfall.Game.Scenes.Pets.MenuPet.Build();
     }
 }

@@ -43,7 +43,7 @@ public static class EnemyTemplates
         root.AddComponent<EnemyID>().enemyID = EnemyIDManager.enumEnemyID.enemyDefault;
         var references = root.AddComponent<EnemyReferences>();
 
-        var body = new GameObject("Body") { layer = Layers.Enemy };
+        var body = new GameObject("Body") { layer = GameLayers.Enemy };
         body.transform.SetParent(root.transform, false);
         var configuration = body.AddComponent<EnemyConfiguration>();
         var mover = addMover(body);
@@ -106,7 +106,7 @@ public static class EnemyTemplates
         mover.enemySprite = spriteObject.transform;
         mover.enemyDefault = root.transform;
         mover.animationParent = animation.transform;
-        mover.colliderLayer = LayerMask.FromLayer(Layers.Enemy);
+        mover.colliderLayer = LayerMask.FromLayer(GameLayers.Enemy);
         health.statusEffect = status;
         health.statusEffectAnimation = statusLook;
         // Only minions can be made immune (by the candy boss's totems); they show it with a ring.

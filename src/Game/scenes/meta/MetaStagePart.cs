@@ -57,6 +57,13 @@ public sealed class MetaStagePart : IStagePart
             go.transform.SetParent(context.world, false);
             go.AddComponent<ChestShowcase>().chestType = request.chestType;
         }
+        if (context.canvas.eggsPanelManager == null)
+        {
+            // Under the flash and the gamepad cursor too, like the end and chest screens.
+            var egg = Scenes.Pets.EggScreen.Build(root);
+            if (context.canvas.screenEffect != null) egg.transform.SetSiblingIndex(context.canvas.screenEffect.transform.GetSiblingIndex());
+            context.canvas.eggsPanelManager = egg;
+        }
     }
 
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), TopLeft = new(0f, 1f), Bottom = new(0.5f, 0f);

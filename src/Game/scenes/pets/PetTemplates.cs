@@ -89,7 +89,8 @@ public static class PetTemplates
         return root;
     }
 
-    static ShadowConfiguration Shadow(Transform parent)
+    /// <summary>A pet's shadow under <paramref name="parent"/>: its sprite and its ground or flying breath.</summary>
+    public static ShadowConfiguration Shadow(Transform parent)
     {
         var shadowObject = AttackLooks.Child(parent, "Shadow");
         var shadowSprite = shadowObject.gameObject.AddComponent<SpriteRenderer>();

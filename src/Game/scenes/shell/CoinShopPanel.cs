@@ -55,7 +55,7 @@ public static class CoinShopPanel
         CoreUi.Text(containers[2].transform, "Text", "Free coins every day: claim the daily reward and take your free spin of the wheel.", 36f, centre,
             new Vector2(1100, 200)).wrap = true;
 
-        shop.gameObject.AddComponent<CancelPressesButton>().button = CoreUi.Button(t, "Close", "Close", centre, new Vector2(320, 80), new Vector2(0, -300), () => header.ToggleShop(false));
+        CancelPressesButton.AddTo(shop.gameObject, CoreUi.Button(t, "Close", "Close", centre, new Vector2(320, 80), new Vector2(0, -300), () => header.ToggleShop(false)));
         shop.gameObject.AddComponent<Whiskerfall.Game.Core.SelectFirstButton>().primaryButton = tabs[0].gameObject;
         return shop.gameObject;
     }

@@ -58,10 +58,10 @@ public static class DailyRewardPanel
         daily.rewardText.color = CoreUi.Gold;
         var back = CoreUi.Button(t, "Back", "Back", centre, new Vector2(320, 80), new Vector2(-200, -300), onBack);
         daily.backBtn = back.gameObject;
-        root.AddComponent<CancelPressesButton>().button = back;
         var doubleBtn = CoreUi.Button(t, "Double", "Double it (video)", centre, new Vector2(460, 80), new Vector2(220, -300), daily.CollectDoubleReward, 34f);
         daily.rewardDoublePanel = doubleBtn.gameObject;
         doubleBtn.gameObject.SetActive(false);
+        CancelPressesButton.AddTo(root, back);
         root.AddComponent<DailyFocus>().daily = daily;
         return daily;
     }

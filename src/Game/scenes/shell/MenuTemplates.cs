@@ -21,6 +21,7 @@ public static class MenuTemplates
         (MenuType.SpinWheel, SpinWheelMenu.Build),
         (MenuType.LevelWin, LevelWinMenu.Build),
         (MenuType.StarterPetChoose, StarterPetMenu.Build),
+        (MenuType.IncubatorMenu, IncubatorMenu.Build),
     ];
 
     /// <summary>Registers every menu of the table and the alert with the running game, once.</summary>

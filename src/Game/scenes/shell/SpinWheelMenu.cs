@@ -52,7 +52,7 @@ public static class SpinWheelMenu
         listener.doubleReward = doubleBtn.gameObject;
         doubleBtn.gameObject.SetActive(false);
         listener.Close_Btn = CoreUi.Button(t, "Back", "Back", centre, new Vector2(460, 90), right + new Vector2(0, -220), listener.Back);
-        canvas.gameObject.AddComponent<CancelPressesButton>().button = listener.Close_Btn;
+        CancelPressesButton.AddTo(canvas.gameObject, listener.Close_Btn);
 
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = spin.gameObject;
         return canvas.gameObject;

@@ -9,9 +9,9 @@ using Whiskerfall.Game.Shell;
 namespace Whiskerfall.Game.Scenes.Shell;
 
 /// <summary>
-/// The welcome menu: the title, play (on to the next match's choices), the upgrades, the forge, the
-/// armory and quit; a column with the daily reward, the spin wheel, the shop and every other front-end
-/// menu that exists; the daily reward panel (shown by itself on the first visit); the privacy, store and
+/// The welcome menu: the title, play (on to the next match's choices, or to the starter pet while none
+/// is owned), the upgrades, the incubator and the pet zone, the forge, the armory and quit; a column with the daily reward, the spin
+/// wheel, the shop and every other front-end menu that exists; the daily reward panel (shown by itself on the first visit); the privacy, store and
 /// community links when they have addresses.
 /// </summary>
 public static class WelcomeMenu
@@ -23,9 +23,6 @@ public static class WelcomeMenu
         else SceneManager.LoadScene(SceneController.ArmoryScene);
     }
 
-    /// <summary>The menu the play button opens.</summary>
-    public const PluginMenuManager.MenuType PlayMenu = PluginMenuManager.MenuType.CharacterSelection;
-
     public static GameObject Build()
     {
         var canvas = CoreUi.Canvas(PluginMenuManager.MenuType.Welcome.ToString(), 0);
@@ -36,11 +33,18 @@ public static class WelcomeMenu
         CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
         // The plain start kept for the direct-start callers; play goes through the character, stage and difficulty screens.
         canvas.gameObject.AddComponent<MainMenuStart>();
-        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), () => MenuBackOnCancel.Open(PlayMenu), 48f);
-        CoreUi.Button(t, "Upgrades", "Upgrades", centre, new Vector2(560, 86), new Vector2(0, -136), () => MenuBackOnCancel.Open(PluginMenuManager.MenuType.UpgradePanel));
+        var welcome = canvas.gameObject.AddComponent<WelcomeMenuListener>();
+        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), welcome.PlayGame, 48f);
+        var upgrades = CoreUi.Button(t, "Upgrades", "Upgrades", centre, new Vector2(560, 86), new Vector2(0, -136), () => MenuBackOnCancel.Open(PluginMenuManager.MenuType.UpgradePanel));
         // The forge (a panel of the main-menu scene) and the armory, until the hub opens them.
-        CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
+        var forge = CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
         CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
+        // The pets: the incubator (a menu of the host) and the pet zone (a scene), between the upgrades and the forge.
+        var incubator = CoreUi.Button(t, "Incubator", "Incubator", centre, new Vector2(272, 76), new Vector2(-144, -232), welcome.Incubator, 40f);
+        var petZone = CoreUi.Button(t, "PetZone", "Pet zone", centre, new Vector2(272, 76), new Vector2(144, -232), welcome.FeedPet, 40f);
+        // The rows of two read like text: down from the right-hand button goes on to the next row's first.
+        petZone.navigation = NavigationMode.Explicit;
+        (petZone.selectOnUp, petZone.selectOnDown, petZone.selectOnLeft) = (upgrades, forge, incubator);
         var quit = canvas.gameObject.AddComponent<QuitGame>();
         CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -424), quit.Quit);
 #if DEBUG
@@ -56,7 +60,6 @@ public static class WelcomeMenu
         var invite = community.gameObject.AddComponent<CommunityButton>();
         community.onClick.AddListener(invite.OpenURL);
 
-        var welcome = canvas.gameObject.AddComponent<WelcomeMenuListener>();
         AddMenuColumn(t, welcome);
         var privacy = CoreUi.Button(t, "Privacy", "Privacy", corner, new Vector2(300, 76), new Vector2(-180, 240), welcome.OpenPrivacy);
         if (LinkOpener.Validate(WelcomeMenuListener.PrivacyAddress()) == null) privacy.gameObject.SetActive(false);
@@ -86,7 +89,7 @@ public static class WelcomeMenu
             ("SpinButton", "Spin wheel", welcome.Spin),
             ("ShopButton", "Shop", welcome.Shop),
         };
-        if (Has(PluginMenuManager.MenuType.IncubatorMenu)) entries.Add(("IncubatorButton", "Incubator", welcome.Incubator));
+        // The incubator has its place in the middle, beside the pet zone.
         if (Has(PluginMenuManager.MenuType.UpgradePanel)) entries.Add(("UpgradeButton", "Upgrades", welcome.Upgrade));
         if (Has(PluginMenuManager.MenuType.WeaponFactory)) entries.Add(("ForgeButton", "Weapon factory", welcome.Forge));
         if (WelcomeMenuListener.IsDebugBuild)

@@ -45,9 +45,9 @@ public static class AttackPerkRegistry
         Register(PerksData.enumPerk.tailTornado, AttackPerkTemplates.Plain<TailTornado>);
         Register(PerksData.enumPerk.felineVortex, AttackPerkTemplates.Plain<FelineVortex>);
         PerkLevelBuilders.Register(PerksData.enumPerk.FurBall, (level, perk, n) =>
-            AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Furballs(go, LevelValues(perk, n).childCount)));
+            AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Furballs(go, LevelValues<FurballLevel>(perk, n).childCount)));
         PerkLevelBuilders.Register(PerksData.enumPerk.ExplosiveDiarrhea, (level, perk, n) =>
-            AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Mines(go, LevelValues(perk, n).childCount)));
+            AttackPerkTemplates.Level(level, perk, n, go => AttackPerkTemplates.Mines(go, LevelValues<MineLevel>(perk, n).childCount)));
         LatePerkRegistry.RegisterAll();
     }
 
@@ -69,9 +69,12 @@ public static class AttackPerkRegistry
         pools.Register(Id.explosiveDiarrheaEvo, AttackPerkTemplates.MineEvo());
     }
 
-    /// <summary>The values of level <paramref name="n"/> (1-based), or defaults when the asset has none.</summary>
+    /// <summary>The values of level <paramref name="n"/> (1-based), or the common defaults when the asset has none.</summary>
     public static AttackPerkLevel LevelValues(PerksData perk, int n) =>
         n >= 1 && n <= perk.attackLevels.Count ? perk.attackLevels[n - 1] : new AttackPerkLevel();
+
+    /// <summary>The family's record of level <paramref name="n"/>, or the family's defaults when the asset has none.</summary>
+    public static T LevelValues<T>(PerksData perk, int n) where T : AttackPerkLevel, new() => AttackPerkFamilies.Expect<T>(LevelValues(perk, n));
 
     /// <summary>Binds every evolution template named by an evolution asset to this runtime's template registry.</summary>
     public static void RegisterEvolutionTemplates(IEnumerable<PerkEvoData> evolutions)

@@ -14,7 +14,7 @@ public static class LatePerkRegistry
     public static readonly IReadOnlyDictionary<string, AttackPerkRegistry.EvolutionBuilder> Evolutions =
         new Dictionary<string, AttackPerkRegistry.EvolutionBuilder>
         {
-            ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => LatePerkTemplates.DressWool(m, root, m.spawnNumber, e.evolvedAttack?.orbitDistance ?? 1.6f, true)),
+            ["SpinningCat"] = e => AttackPerkTemplates.Evolution<SpinningCatManager>(e, (m, root) => LatePerkTemplates.DressWool(m, root, m.spawnNumber, m.level.orbitDistance, true)),
             ["ScratchesEvo"] = e => AttackPerkTemplates.Evolution<ScratchesEvo>(e),
             ["HungryManager"] = e => AttackPerkTemplates.Evolution<HungryManager>(e),
             ["ButtButtManager"] = e => AttackPerkTemplates.Evolution<ButtButtManager>(e),
@@ -30,7 +30,7 @@ public static class LatePerkRegistry
         PerkLevelBuilders.Register(PerksData.enumPerk.SpikyWool, (level, perk, n) =>
         {
             var manager = AttackPerkTemplates.Level<SpikyWoolManager>(level, perk, n);
-            LatePerkTemplates.DressWool(manager, level, manager.spawnNumber, AttackPerkRegistry.LevelValues(perk, n).orbitDistance, false);
+            LatePerkTemplates.DressWool(manager, level, manager.spawnNumber, manager.level.orbitDistance, false);
         });
         PerkLevelBuilders.Register(PerksData.enumPerk.CorneredCat, (level, perk, n) =>
         {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Whiskerfall.Engine;
+using Whiskerfall.Game.Core;
 
-namespace Whiskerfall.Engine.Tests.Input;
+namespace Whiskerfall.Game.Tests.CoreTests;
+
+/// <summary>The game's actions on the engine's input system: every binding of both schemes, and how actions fire.</summary>
 
 public sealed class ActionPhaseTests : IDisposable
 {
@@ -14,6 +17,7 @@ public sealed class ActionPhaseTests : IDisposable
         Log.WriteToConsole = false;
         device = FakeInputDevice.Install(host.Runtime);
         input = InputSystem.Of(host.Runtime);
+        GameInput.Actions(input);
     }
 
     public void Dispose() => host.Dispose();
@@ -55,7 +59,7 @@ public sealed class ActionPhaseTests : IDisposable
     public void ButtonFiresOncePerPressNotWhileHeldNorOnRelease(string action, string control)
     {
         var seen = Record(action);
-        if (action == InputActionMap.LevelUp && !InputSystem.DebugBuild)
+        if (action == GameInput.LevelUp && !GameInput.DebugBuild)
         {
             // A Release build leaves the debug key unbound: pressing it does nothing at all.
             Set(control, true);
@@ -194,8 +198,14 @@ public sealed class ActionPhaseTests : IDisposable
     [Fact]
     public void LevelUpHasItsKeyOnlyInDebugBuilds()
     {
-        Assert.Empty(InputActionMap.CreateDefault(debugBindings: false)[InputActionMap.LevelUp].Bindings);
-        Assert.Equal(new[] { InputBinding.Key(KeyCode.F9) }, InputActionMap.CreateDefault(debugBindings: true)[InputActionMap.LevelUp].Bindings);
+        InputActionMap Map(bool debugBindings)
+        {
+            var map = new InputActionMap();
+            GameInput.AddDefaults(map, debugBindings);
+            return map;
+        }
+        Assert.Empty(Map(debugBindings: false)[GameInput.LevelUp].Bindings);
+        Assert.Equal(new[] { InputBinding.Key(KeyCode.F9) }, Map(debugBindings: true)[GameInput.LevelUp].Bindings);
     }
 
     [Fact]
