@@ -6,8 +6,12 @@ public enum CareerActionKind
     TakeStarterPet,
     ClaimDaily,
     FreeSpin,
+    HatchEgg,
     CraftWeapon,
     BuyUpgrade,
     BuyCharacter,
+    EvolvePet,
+    FeedPet,
+    BuyFood,
     Play,
 }

@@ -4,10 +4,12 @@ namespace Whiskerfall.Game.Meta;
 
 /// <summary>
 /// How the career's player spends between matches, one step at a time, first that applies:
-/// take the starter pet; claim the daily reward; take the free spin; craft the strongest weapon the
+/// take the starter pet; claim the daily reward; take the free spin; hatch a won egg the coins cover
+/// (and take the new pet along); craft the strongest weapon the
 /// owned parts make when it beats the equipped one and the coins cover it (when they do not, save for
 /// it: nothing else is bought); buy the cheapest upgrade level the coins cover; else the cheapest
-/// character they cover; then play: the first stage and
+/// character they cover; evolve the equipped pet when it can; feed it a food in stock; buy a food
+/// while it still levels up (the career buys one a visit); then play: the first stage and
 /// difficulty of the ladder (every stage on Normal, then on Hard, then on Catastrophe) that is open and
 /// not yet won, else the last won again.
 /// </summary>
@@ -25,6 +27,8 @@ public static class CareerPolicy
         if (s.starterPetOffered && Allowed(CareerActionKind.TakeStarterPet)) return new(CareerActionKind.TakeStarterPet);
         if (s.dailyClaimable && Allowed(CareerActionKind.ClaimDaily)) return new(CareerActionKind.ClaimDaily);
         if (s.freeSpin && Allowed(CareerActionKind.FreeSpin)) return new(CareerActionKind.FreeSpin);
+        if (s.eggWaiting is { } egg && egg.price <= s.coins && Allowed(CareerActionKind.HatchEgg))
+            return new(CareerActionKind.HatchEgg, egg.id, egg.price);
         bool saving = false;
         if (s.bestCraft is { } craft && s.bestCraftDamage > s.equippedDamage && Allowed(CareerActionKind.CraftWeapon))
         {
@@ -36,6 +40,10 @@ public static class CareerPolicy
             return new(CareerActionKind.BuyUpgrade, level.id, level.price);
         if (Cheapest(s.characters, s.coins) is { } character && Allowed(CareerActionKind.BuyCharacter))
             return new(CareerActionKind.BuyCharacter, character.id, character.price);
+        if (s.petCanEvolve && Allowed(CareerActionKind.EvolvePet)) return new(CareerActionKind.EvolvePet);
+        if (s.petCanFeed && Allowed(CareerActionKind.FeedPet)) return new(CareerActionKind.FeedPet);
+        if (s.petCanLevel && s.foodPrice > 0 && s.foodPrice <= s.coins && Allowed(CareerActionKind.BuyFood))
+            return new(CareerActionKind.BuyFood, "food", s.foodPrice);
         return Play(s);
     }
 

@@ -129,6 +129,8 @@ public sealed class CareerRun : IDisposable
             var parts = action.kind == CareerActionKind.CraftWeapon && BestCraft() is { } c ? new[] { c.grip.id, c.body.id, c.point.id } : [];
             bool done = Apply(action);
             if (done) used.AddRange(parts);
+            // One food a visit: the pet is fed between matches, the coins kept for the rest.
+            if (done && action.kind == CareerActionKind.BuyFood) refused.Add(CareerActionKind.BuyFood);
             if (!done) { refused.Add(action.kind); continue; }
             int paid = coins - GameConstants.GetCoins();
             var gm = Gm;
@@ -138,6 +140,10 @@ public sealed class CareerRun : IDisposable
                 case CareerActionKind.BuyUpgrade: bought.Add($"upgrade {gm.upgradeDatabase?.GetUpgrade(action.what)?.name} {paid}"); break;
                 case CareerActionKind.BuyCharacter: bought.Add($"character {gm.charactersDatabase?.GetCharacterID(action.what)?.characterID} {paid}"); break;
                 case CareerActionKind.TakeStarterPet: bought.Add($"pet {gm.equippedPetData?.petID}"); break;
+                case CareerActionKind.HatchEgg: bought.Add($"pet {gm.equippedPetData?.petID} {paid}"); break;
+                case CareerActionKind.BuyFood: bought.Add($"food {paid}"); break;
+                case CareerActionKind.FeedPet: bought.Add($"fed {gm.equippedPetData?.petID} to level {gm.equippedPetData?.level}"); break;
+                case CareerActionKind.EvolvePet: bought.Add($"evolved {gm.equippedPetData?.petID}"); break;
             }
         }
         return CareerPolicy.Next(ReadState()) is { kind: CareerActionKind.Play } p ? p : new(CareerActionKind.Play);
@@ -153,6 +159,13 @@ public sealed class CareerRun : IDisposable
         s.dailyClaimable = LookAtDaily();
         s.freeSpin = SpinAvailability.Check(ShellClock.Current, SpinCooldownHours).free;
         s.equippedDamage = gm.equippedWeaponData?.damage ?? 0;
+        var egg = gm.incubatorInventoryData?.incubatorInventoryItemsData.FirstOrDefault(e => e != null);
+        if (egg != null) s.eggWaiting = new CareerOffer(egg.name, Pets.PetAcquisition.HatchPrice(egg));
+        var pet = gm.equippedPetData;
+        s.petCanEvolve = Pets.PetAcquisition.CanEvolve(pet);
+        s.petCanFeed = Pets.PetAcquisition.CanFeed(pet);
+        s.petCanLevel = Pets.PetAcquisition.IsOwned(pet) && pet!.level < Pets.PetLevels.MaxLevel;
+        s.foodPrice = Pets.PetAcquisition.Food()?.foodPrice ?? 0;
         if (BestCraft() is { } craft)
         {
             s.bestCraft = new CareerOffer(craft.name, CraftManager.PriceOf(craft.grip, craft.body, craft.point));
@@ -274,6 +287,26 @@ public sealed class CareerRun : IDisposable
                 return paid;
             }
             case CareerActionKind.CraftWeapon: return CraftAndEquip();
+            case CareerActionKind.HatchEgg:
+            {
+                // The incubator's hatch, then its equip: a player takes the new pet along.
+                var egg = Gm.incubatorInventoryData?.incubatorInventoryItemsData.FirstOrDefault(e => e != null && e.name == action.what);
+                if (egg == null || !Pets.PetAcquisition.Hatch(egg, hatchRunning: false)) return false;
+                if (egg.petData != null) Pets.PetAcquisition.Equip(egg.petData);
+                DataPersistenceManager.instance?.SaveGame();
+                return true;
+            }
+            case CareerActionKind.EvolvePet:
+            case CareerActionKind.FeedPet:
+            {
+                // The pet zone's feed and evolve; the zone's save on leaving is taken at once.
+                var pet = Gm.equippedPetData;
+                bool ok = action.kind == CareerActionKind.EvolvePet ? Pets.PetAcquisition.Evolve(pet) : Pets.PetAcquisition.Feed(pet) >= 0;
+                if (ok) DataPersistenceManager.instance?.SaveGame();
+                return ok;
+            }
+            case CareerActionKind.BuyFood:
+                return Pets.PetAcquisition.BuyFood(Pets.PetAcquisition.Food());
             case CareerActionKind.BuyUpgrade:
             {
                 ToWelcome()?.Upgrade();

@@ -10,6 +10,12 @@ public sealed class CareerState
     public bool starterPetOffered;
     public bool dailyClaimable;
     public bool freeSpin;
+    /// <summary>The first egg waiting in the incubator and its hatch price, or null.</summary>
+    public CareerOffer? eggWaiting;
+    /// <summary>The equipped pet can be evolved now / fed now (a food in stock) / still levels up by food.</summary>
+    public bool petCanEvolve, petCanFeed, petCanLevel;
+    /// <summary>The price of one pet food, 0 when none is sold.</summary>
+    public int foodPrice;
     /// <summary>Battle damage of the equipped weapon (the sum of its parts).</summary>
     public int equippedDamage;
     /// <summary>The strongest weapon the owned parts make, or null when no full set is owned or no holder is free.</summary>

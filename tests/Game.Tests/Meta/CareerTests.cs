@@ -11,11 +11,14 @@ namespace Whiskerfall.Game.Tests.MetaTests;
 /// </summary>
 public sealed class CareerTests
 {
-    /// <summary>A state between matches: coins, the craft on offer (damage, price) against the equipped weapon's 120, upgrade and character prices.</summary>
+    /// <summary>A state between matches: coins, the craft on offer (damage, price) against the equipped weapon's 120, upgrade and character prices, an egg's hatch price, the pet's needs; food costs 100.</summary>
     static CareerState State(int coins, (int damage, int price)? craft = null, int[]? upgrades = null, int[]? characters = null,
-        bool starter = false, bool daily = false, bool spin = false, CareerActionKind[]? refused = null)
+        bool starter = false, bool daily = false, bool spin = false, CareerActionKind[]? refused = null,
+        int? egg = null, bool evolve = false, bool feed = false, bool level = false)
     {
-        var s = new CareerState { coins = coins, starterPetOffered = starter, dailyClaimable = daily, freeSpin = spin, equippedDamage = 120 };
+        var s = new CareerState { coins = coins, starterPetOffered = starter, dailyClaimable = daily, freeSpin = spin, equippedDamage = 120,
+            petCanEvolve = evolve, petCanFeed = feed, petCanLevel = level, foodPrice = 100 };
+        if (egg is { } price) s.eggWaiting = new CareerOffer("egg", price);
         if (craft is { } c) { s.bestCraft = new CareerOffer("weapon", c.price); s.bestCraftDamage = c.damage; }
         s.upgradeLevels.AddRange((upgrades ?? []).Select((p, i) => new CareerOffer("u" + i, p)));
         s.characters.AddRange((characters ?? []).Select((p, i) => new CareerOffer("c" + i, p)));
@@ -38,6 +41,12 @@ public sealed class CareerTests
         { "a level and a character affordable: the level", State(1000, upgrades: [600], characters: [100]), CareerActionKind.BuyUpgrade, "u0" },
         { "not enough coins for anything: play", State(99, upgrades: [150], characters: [100]), CareerActionKind.Play, "" },
         { "exactly enough coins buys", State(150, upgrades: [150]), CareerActionKind.BuyUpgrade, "u0" },
+        { "a won egg it can pay to hatch comes before the forge", State(2000, egg: 1500, craft: (130, 825), upgrades: [150]), CareerActionKind.HatchEgg, "egg" },
+        { "an egg it cannot pay yet waits; the rest goes on", State(1000, egg: 1500, upgrades: [150]), CareerActionKind.BuyUpgrade, "u0" },
+        { "nothing to buy: evolve the pet at its last level", State(50, upgrades: [150], evolve: true, feed: true), CareerActionKind.EvolvePet, "" },
+        { "nothing to buy: feed it a food in stock", State(50, upgrades: [150], feed: true, level: true), CareerActionKind.FeedPet, "" },
+        { "no food in stock: buy one while the pet still levels", State(120, upgrades: [150], level: true), CareerActionKind.BuyFood, "food" },
+        { "a pet at its last level needs no food", State(120, upgrades: [150]), CareerActionKind.Play, "" },
     };
 
     [Theory]
@@ -93,9 +102,10 @@ public sealed class CareerTests
             Assert.NotEmpty(log.SelectMany(m => m.partsFound)); // the first elites fall within these matches: parts come home
             foreach (var used in log.SelectMany(m => m.partsUsed)) Assert.True(expected.Remove(used), $"the forge used {used}, never found");
             Assert.Equal(expected.Order(), before.parts.Order());
-            // Pets: the starter the log took.
-            var pet = Assert.Single(log.SelectMany(m => m.bought), b => b.StartsWith("pet ", StringComparison.Ordinal));
-            Assert.Equal(new[] { pet["pet ".Length..] }, before.pets);
+            // Pets: the starter the log took, and any it hatched.
+            var pets = log.SelectMany(m => m.bought).Where(b => b.StartsWith("pet ", StringComparison.Ordinal)).Select(b => b.Split(' ')[1]).ToList();
+            Assert.NotEmpty(pets);
+            Assert.Equal(pets.Order(), before.pets.Order());
             // Upgrades: one level for each purchase the log names.
             var bought = log.SelectMany(m => m.bought).Where(b => b.StartsWith("upgrade ", StringComparison.Ordinal)).GroupBy(b => b.Split(' ')[1]).ToDictionary(g => g.Key, g => g.Count());
             Assert.NotEmpty(bought);
