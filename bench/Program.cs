@@ -16,6 +16,7 @@ public static class Program
         new("physics", "broad phase: overlap queries among 2,000 colliders", PhysicsBenchmark.Run),
         new("routines", "routine scheduler: 10,000 live routines stepped for one frame", RoutineBenchmark.Run),
         new("stage", "the plains stage at 500 to 4,000 live enemies chasing, crowding, shot, dying and replaced", StageBenchmark.Run),
+        new("match-stage", "the real plains scene headless with its HUD and the bot, at 1,000 and 2,000 live enemies", MatchStageBenchmark.Run),
         new("startup", "the desktop game started on the main menu, against a bare start (needs DISPLAY)", StartupBenchmark.Run),
         new("crowd-window", "the real window with 1,000 live enemies and the bot fighting, frames per second (needs DISPLAY)", CrowdWindowBenchmark.Run),
         new("attacks", "a late-game stage: 500 enemies under every built attack perk, at max level and evolved", AttackPerksBenchmark.Run),
@@ -33,7 +34,9 @@ public static class Program
         if (args.Length > 0 && args[0] == "winrate") return WinrateBench.Run(args[1..]);
         // Nor is a career: match after match from a fresh save, spending between them, against the economy's goals.
         if (args.Length > 0 && args[0] == "career") return CareerBench.Run(args[1..]);
-        if (args.Length > 0 && args[0] is "stage-hash" or "stage-only") return StageCheck.Run(args);
+        if (args.Length > 0 && args[0] is "stage-hash" or "stage-only" or "fingerprint") return StageCheck.Run(args);
+        if (args.Length > 0 && args[0] == "alloc") return AllocProbe.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "micro") return MicroCheck.Run(args[1..]);
         // Nor is the pets' worth: a table of bot matches with and without each pet.
         if (args.Length > 0 && args[0] == "pets") return PetMatchBench.Run(args[1..]);
 

@@ -179,6 +179,12 @@ public static class Program
         host.FirstFrameDrawn += loads.FirstFrameDrawn;
         host.Open(); // a window that cannot open is reported by Run, as before
         StartupTimes.Mark("window open");
+        // The loading screen needs the art alone: it shows from now while the data assets are still read.
+        if (!loads.DataRead && loads.Art is { } art)
+        {
+            using var splash = LoadingLook.Splash(contentRoot, art, hostOptions.width, hostOptions.height);
+            host.ShowWhile(splash, () => !loads.DataRead);
+        }
         loads.InstallArt(runtime);
         StartupTimes.Mark("art and data joined");
         if (!DataLoads(contentRoot))

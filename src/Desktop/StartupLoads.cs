@@ -43,6 +43,12 @@ public sealed class StartupLoads
         if (art.Result is { } atlas) runtime.SetModule(atlas);
     }
 
+    /// <summary>True once the data assets are read (or failed to read): the game's first scene needs them.</summary>
+    public bool DataRead => data.IsCompleted;
+
+    /// <summary>The art, waited for (it comes well before the data); null when it did not load.</summary>
+    public SpriteAtlas? Art => art.Result;
+
     /// <summary>Hands the sounds to the runtime, synthesized or still being synthesized; the first scene's sound set-up needs them.</summary>
     public void InstallSounds(Runtime runtime)
     {

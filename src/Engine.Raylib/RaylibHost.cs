@@ -59,9 +59,46 @@ public sealed class RaylibHost
         return opened.Value;
     }
 
+    RaylibDrawer? drawer;
+
+    /// <summary>
+    /// Shows the draw list of another runtime (a loading screen that needs nothing the game still reads),
+    /// stepping it at about 60 frames a second, for as long as <paramref name="waiting"/> holds and the
+    /// window stays open; then the game's own frames follow in <see cref="Run"/>. The runtime that was current
+    /// stays current. Nothing is shown when the window is not open.
+    /// </summary>
+    public void ShowWhile(Runtime picture, Func<bool> waiting)
+    {
+        if (opened != true || !waiting()) return;
+        var before = Runtime.HasCurrent ? Runtime.Current : null;
+        drawer ??= new RaylibDrawer();
+        var render = RenderSystem.Of(picture);
+        var frame = Stopwatch.StartNew();
+        bool first = true;
+        while (waiting() && !Rl.WindowShouldClose())
+        {
+            frame.Restart();
+            picture.MakeCurrent();
+            int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+            Screen.SetSize(width, height);
+            picture.Step(FixedDelta);
+            Rl.BeginDrawing();
+            drawer.Draw(render.Frame, width, height);
+            drawer.Submit();
+            Rl.EndDrawing();
+            if (first) StartupTimes.Mark("loading screen drawn");
+            first = false;
+            // Look again often: the game's first frame should not wait out a whole frame of this one.
+            while (frame.Elapsed.TotalSeconds < FixedDelta && waiting()) Thread.Sleep(1);
+        }
+        before?.MakeCurrent();
+    }
+
     /// <summary>Closes a window that <see cref="Open"/> opened when the game then does not run.</summary>
     public void CloseUnused()
     {
+        drawer?.Dispose();
+        drawer = null;
         if (opened == true) Rl.CloseWindow();
         opened = false;
     }
@@ -80,18 +117,17 @@ public sealed class RaylibHost
 
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        RaylibDrawer? drawer = null;
         RaylibAudioOutput? audio = null;
         try
         {
             Rl.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
             Rl.SetWindowMinSize(320, 180);
             Rl.SetTargetFPS(0); // the loop keeps its own frame cap
-            drawer = new RaylibDrawer();
+            var frames = drawer ??= new RaylibDrawer();
             InputSystem.Of(runtime).source = options.input ?? new RaylibInputSource();
             if (options.mixer != null) audio = RaylibAudioOutput.TryOpen(options.mixer);
             Log.Info($"window open at {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}");
-            Loop(drawer, audio);
+            Loop(frames, audio);
             return screenshotFailed ? 2 : 0;
         }
         finally
@@ -100,6 +136,7 @@ public sealed class RaylibHost
             runtime.Quit();
             audio?.Dispose();
             drawer?.Dispose();
+            drawer = null;
             Rl.CloseWindow();
         }
     }

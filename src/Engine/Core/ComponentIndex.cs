@@ -62,6 +62,14 @@ internal sealed class ComponentIndex
         return found;
     }
 
+    /// <summary>Adds every match to <paramref name="into"/>, in no particular order and without allocating.</summary>
+    public void Collect<T>(List<T> into) where T : class
+    {
+        foreach (var bucket in Accepting(typeof(T)))
+            foreach (var c in bucket.items)
+                if (Counts(c, includeInactive: false)) into.Add((T)(object)c);
+    }
+
     /// <summary>The match that <see cref="All{T}"/> would list first, or null.</summary>
     public T? First<T>(bool includeInactive) where T : class
     {

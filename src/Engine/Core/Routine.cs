@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Whiskerfall.Engine;
 
@@ -15,9 +16,13 @@ public sealed class Routine
     internal int waitFrame;
     internal double waitUntil;
     internal long waitFixedIndex;
-    internal CustomYieldInstruction? waitCustom;
-    internal Routine? waitRoutine;
-    internal AsyncOperation? waitAsync;
+    // What a Custom, OtherRoutine or Async wait waits on (one field for the three: a routine record is
+    // read for every live routine every frame, so it is kept small).
+    internal object? waitOn;
+
+    internal CustomYieldInstruction WaitCustom => Unsafe.As<CustomYieldInstruction>(waitOn!);
+    internal Routine WaitRoutine => Unsafe.As<Routine>(waitOn!);
+    internal AsyncOperation WaitAsync => Unsafe.As<AsyncOperation>(waitOn!);
 
     /// <summary>True once it ran to its end, was stopped, or failed.</summary>
     public bool IsDone { get; internal set; }
@@ -39,7 +44,7 @@ public sealed class Routine
         callers?.Clear();
         wait = Wait.None;
         waitFrame = 0; waitUntil = 0; waitFixedIndex = 0;
-        waitCustom = null; waitRoutine = null; waitAsync = null;
+        waitOn = null;
         IsDone = false;
     }
 

@@ -96,7 +96,7 @@ internal sealed class RoutineScheduler
         r.body = null;
         r.top = null;
         r.callers = null;
-        r.waitCustom = null; r.waitRoutine = null; r.waitAsync = null;
+        r.waitOn = null;
         var list = r.owner?.routines;
         if (list != null)
         {
@@ -142,11 +142,11 @@ internal sealed class RoutineScheduler
                 case Routine.Wait.Frame: ready = frame > r.waitFrame; break;
                 case Routine.Wait.ScaledTime: ready = frame > r.waitFrame && time >= r.waitUntil; break;
                 case Routine.Wait.RealTime: ready = frame > r.waitFrame && realTime >= r.waitUntil; break;
-                case Routine.Wait.OtherRoutine: ready = r.waitRoutine!.IsDone; break;
-                case Routine.Wait.Async: ready = r.waitAsync!.isDone; break;
+                case Routine.Wait.OtherRoutine: ready = r.WaitRoutine.IsDone; break;
+                case Routine.Wait.Async: ready = r.WaitAsync.isDone; break;
                 case Routine.Wait.Custom:
                     if (frame <= r.waitFrame) { ready = false; break; }
-                    try { ready = !r.waitCustom!.keepWaiting; }
+                    try { ready = !r.WaitCustom.keepWaiting; }
                     catch (Exception ex) { Fail(r, ex); continue; }
                     break;
                 default: ready = false; break;
@@ -214,13 +214,13 @@ internal sealed class RoutineScheduler
                 case WaitForSecondsRealtime w: r.wait = Routine.Wait.RealTime; r.waitUntil = s.unscaledTime + w.seconds; return;
                 case WaitForFixedUpdate: r.wait = Routine.Wait.FixedStep; r.waitFixedIndex = s.fixedStepIndex; return;
                 case WaitForEndOfFrame: r.wait = Routine.Wait.EndOfFrame; return;
-                case CustomYieldInstruction c: r.wait = Routine.Wait.Custom; r.waitCustom = c; return;
+                case CustomYieldInstruction c: r.wait = Routine.Wait.Custom; r.waitOn = c; return;
                 case Routine other:
                     if (other.IsDone) continue;
-                    r.wait = Routine.Wait.OtherRoutine; r.waitRoutine = other; return;
+                    r.wait = Routine.Wait.OtherRoutine; r.waitOn = other; return;
                 case AsyncOperation op:
                     if (op.isDone) continue;
-                    r.wait = Routine.Wait.Async; r.waitAsync = op; return;
+                    r.wait = Routine.Wait.Async; r.waitOn = op; return;
                 case IEnumerator nested:
                     (r.callers ??= new Stack<IEnumerator>(2)).Push(top);
                     r.top = nested;

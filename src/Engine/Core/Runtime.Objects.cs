@@ -284,6 +284,9 @@ public sealed partial class Runtime
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class => components.First<T>(includeInactive);
 
+    /// <summary>Adds what <see cref="FindAll{T}"/> would find to <paramref name="into"/>, in no particular order, allocating nothing.</summary>
+    internal void CollectActive<T>(List<T> into) where T : class => components.Collect(into);
+
     internal GameObject? FindObjectByName(string name)
     {
         foreach (var go in objects)

@@ -95,9 +95,16 @@ public sealed partial class Runtime : IDisposable
 
     // ---------------------------------------------------------------- the frame
 
+    /// <summary>
+    /// When the frame now running (or the last one) began, before its input phase, as a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp: what a measurement of the game's own share of a frame starts from.
+    /// </summary>
+    public long FrameStartTimestamp { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        FrameStartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!(unscaledDelta > 0)) unscaledDelta = 0; // negative or NaN from a confused clock
         var s = TimeState;
         inFrame = true;
@@ -109,7 +116,7 @@ public sealed partial class Runtime : IDisposable
             s.deltaTime = Math.Min(unscaledDelta, s.maximumDeltaTime) * s.timeScale;
             s.time += s.deltaTime;
 
-            SafeInvoke(InputPhase, "input");
+            SafeInvoke(InputPhase, "input", ref inputListed, ref inputHandlers);
             RunFixedSteps(s);
 
             RunPendingStarts();
@@ -118,7 +125,7 @@ public sealed partial class Runtime : IDisposable
             Routines.ResumeFrame();
             MergeNewBehaviours();
             lateList.Run(Callback.LateUpdate);
-            SafeInvoke(DrawPhase, "draw");
+            SafeInvoke(DrawPhase, "draw", ref drawListed, ref drawHandlers);
             Routines.ResumeEndOfFrame();
         }
         finally
@@ -178,14 +185,36 @@ public sealed partial class Runtime : IDisposable
         SafeInvoke(Quitting, "quit");
     }
 
+    // Each hook's handlers as last listed: the list is made again only when a handler joins or leaves
+    // (a multicast delegate never changes, so a new one means a new list), not twice every frame.
+    Action? inputListed, drawListed;
+    Delegate[] inputHandlers = [], drawHandlers = [];
+
     static void SafeInvoke(Action? hook, string what)
     {
+        Action? listed = null;
+        Delegate[] handlers = [];
+        SafeInvoke(hook, what, ref listed, ref handlers);
+    }
+
+    static void SafeInvoke(Action? hook, string what, ref Action? listed, ref Delegate[] handlers)
+    {
         if (hook == null) return;
-        foreach (var d in hook.GetInvocationList())
+        foreach (var d in Listed(hook, ref listed, ref handlers))
         {
             try { ((Action)d)(); }
             catch (Exception ex) { Log.Error($"{what} hook failed: {ex}"); }
         }
+    }
+
+    static Delegate[] Listed(Action hook, ref Action? listed, ref Delegate[] handlers)
+    {
+        if (!ReferenceEquals(hook, listed))
+        {
+            handlers = hook.GetInvocationList();
+            listed = hook;
+        }
+        return handlers;
     }
 
     internal enum Callback { Awake, OnEnable, Start, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy, OnApplicationQuit }

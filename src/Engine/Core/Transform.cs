@@ -20,7 +20,10 @@ public sealed class Transform : Component
     internal int slot = -1;
 
     // Told of every write to this transform or any ancestor, so colliders re-file themselves before the next query.
-    ITransformObserver[]? observers;
+    // The first observer sits in the transform itself (an object has one collider as a rule), so a write
+    // reaches it without loading an array; any more are kept in order after it.
+    ITransformObserver? firstObserver;
+    ITransformObserver[]? moreObservers;
     int observerCount;
     // Observers in this transform and all its descendants: a write walks down only where someone listens,
     // so moving an enemy's root or its sprite part does not visit every child.
@@ -51,6 +54,9 @@ public sealed class Transform : Component
     public Transform root { get { var t = this; while (t.parentRef != null) t = t.parentRef; return t; } }
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
+
+    /// <summary>The children in order, with empty slots where some have left (no closing up).</summary>
+    internal ReadOnlySpan<Transform?> ChildSlots => children.Slots;
 
     public Vector3 position
     {
@@ -230,10 +236,21 @@ public sealed class Transform : Component
 
     internal void AddObserver(ITransformObserver observer)
     {
-        observers ??= new ITransformObserver[1];
-        if (observerCount == observers.Length) Array.Resize(ref observers, observerCount * 2);
-        observers[observerCount++] = observer;
+        if (observerCount > 0)
+        {
+            moreObservers ??= new ITransformObserver[1];
+            if (observerCount - 1 == moreObservers.Length) Array.Resize(ref moreObservers, moreObservers.Length * 2);
+        }
+        SetObserver(observerCount++, observer);
         AddWatched(this, 1);
+    }
+
+    ITransformObserver ObserverAt(int i) => i == 0 ? firstObserver! : moreObservers![i - 1];
+
+    void SetObserver(int i, ITransformObserver? observer)
+    {
+        if (i == 0) firstObserver = observer;
+        else moreObservers![i - 1] = observer!;
     }
 
     static void AddWatched(Transform? from, int n)
@@ -246,9 +263,9 @@ public sealed class Transform : Component
     {
         for (int i = 0; i < observerCount; i++)
         {
-            if (!ReferenceEquals(observers![i], observer)) continue;
-            observers[i] = observers[--observerCount];
-            observers[observerCount] = null!;
+            if (!ReferenceEquals(ObserverAt(i), observer)) continue;
+            SetObserver(i, ObserverAt(--observerCount));
+            SetObserver(observerCount, null);
             AddWatched(this, -1);
             return;
         }
@@ -257,7 +274,11 @@ public sealed class Transform : Component
     void Touch()
     {
         if (watched == 0) return;
-        for (int i = 0; i < observerCount; i++) observers![i].TransformChanged();
+        if (observerCount > 0)
+        {
+            firstObserver!.TransformChanged();
+            for (int i = 1; i < observerCount; i++) moreObservers![i - 1].TransformChanged();
+        }
         if (watched == observerCount) return;
         foreach (var c in children.Slots)
             if (c is { watched: > 0 }) c.Touch();

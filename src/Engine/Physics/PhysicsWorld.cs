@@ -175,6 +175,16 @@ public sealed partial class PhysicsWorld
         stale.Clear();
     }
 
+    /// <summary>Re-files one collider if it is stale, leaving the other stale ones for the next query.</summary>
+    internal void Refresh(Collider2D c)
+    {
+        if (!c.dirty || c.world != this) return;
+        c.dirty = false;
+        c.UpdateShape();
+        grid.Move(c);
+        Record(c);
+    }
+
     // ---------------------------------------------------------------- overlap queries
 
     /// <summary>The first collider (in registration order) of the mask overlapping the circle, or null.</summary>

@@ -36,6 +36,12 @@ public static class StorageAlerts
         }
     }
 
+    /// <summary>True while no alert was ever raised, or every one raised was cleared: nothing to show, and nothing to look at.</summary>
+    public static bool None
+    {
+        get { lock (Gate) return Alerts.Count == 0; }
+    }
+
     /// <summary>The alerts still to show, oldest file first.</summary>
     public static IReadOnlyList<StorageAlert> Current()
     {

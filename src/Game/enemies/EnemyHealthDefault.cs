@@ -300,23 +300,52 @@ public class EnemyHealthDefault : Behaviour, IDamageable, IDisableObject
     public virtual void StartDeathAnimation(bool countKills)
     {
         if (!gameObject.activeInHierarchy) return;
-        StartRoutine(DeathFade(countKills));
+        RunRoutine((fades ??= new(() => new DeathFade(this))).Take().Begin(countKills));
     }
 
-    IEnumerator DeathFade(bool countKills)
+    ReusableRoutines<DeathFade>? fades;
+
+    /// <summary>
+    /// The dying enemy stops, shows its flash and fades out over <see cref="deathEffectAnimationTime"/>,
+    /// then counts the kill and goes back to its pool. One of the enemy's reusable bodies, so a death
+    /// allocates nothing.
+    /// </summary>
+    sealed class DeathFade(EnemyHealthDefault health) : ReusableRoutine
     {
-        if (enemy != null) enemy.moveSpeed = 0f;
-        var sprite = SpriteRenderer;
-        hitFlash.Show(sprite, true);
-        float timer = deathEffectAnimationTime;
-        while (timer > 0f)
+        SpriteRenderer? sprite;
+        float timer;
+        bool countKills, begun;
+
+        public DeathFade Begin(bool countKills)
         {
-            if (sprite != null) sprite.color = new Color(1f, 1f, 1f, spriteAlpha);
-            spriteAlpha -= Time.deltaTime / deathEffectAnimationTime;
-            timer -= Time.deltaTime;
-            yield return null;
+            this.countKills = countKills;
+            begun = false;
+            return this;
         }
-        DisableEnemyManager(countKills);
+
+        public override bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                if (health.enemy != null) health.enemy.moveSpeed = 0f;
+                sprite = health.SpriteRenderer;
+                health.hitFlash.Show(sprite, true);
+                timer = health.deathEffectAnimationTime;
+            }
+            if (timer > 0f)
+            {
+                if (sprite != null) sprite.color = new Color(1f, 1f, 1f, health.spriteAlpha);
+                health.spriteAlpha -= Time.deltaTime / health.deathEffectAnimationTime;
+                timer -= Time.deltaTime;
+                Current = null;
+                return true;
+            }
+            health.DisableEnemyManager(countKills);
+            return false;
+        }
+
+        protected override void OnRunEnded() => sprite = null;
     }
 
     /// <summary>The Kaboom perk's chance explosion where the enemy fell.</summary>

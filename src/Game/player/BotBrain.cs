@@ -132,13 +132,16 @@ public class BotBrain
         return best;
     }
 
-    static Vector2? NearestGem(Vector2 at)
+    // Asked every frame: the loose gems are gathered into the same list each time.
+    readonly List<ExpGemPickup> gemScratch = new();
+
+    Vector2? NearestGem(Vector2 at)
     {
         var gems = ExpGemManager.instance;
         if (gems == null) return null;
         Vector2? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var gem in gems.ActiveGems())
+        foreach (var gem in gems.ActiveGems(gemScratch))
         {
             var p = new Vector2(gem.transform.position.X, gem.transform.position.Y);
             float d = Vector2.DistanceSquared(p, at);

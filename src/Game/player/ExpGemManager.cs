@@ -83,9 +83,12 @@ public sealed class ExpGemManager : Behaviour
     }
 
     /// <summary>The loose gems in play now (children of the container that are active).</summary>
-    public List<ExpGemPickup> ActiveGems()
+    public List<ExpGemPickup> ActiveGems() => ActiveGems(new List<ExpGemPickup>());
+
+    /// <summary>The loose gems in play now, into <paramref name="gems"/> (cleared first), for a caller that asks every frame.</summary>
+    public List<ExpGemPickup> ActiveGems(List<ExpGemPickup> gems)
     {
-        var gems = new List<ExpGemPickup>();
+        gems.Clear();
         if (expGemContainer == null) return gems;
         for (int i = 0; i < expGemContainer.childCount; i++)
             if (expGemContainer.GetChild(i).GetComponent<ExpGemPickup>() is { } g && g.gameObject.activeSelf) gems.Add(g);

@@ -34,6 +34,32 @@ public sealed class WorldRendererTests : IDisposable
         return r;
     }
 
+    public static TheoryData<Quaternion> Turns => new()
+    {
+        new Quaternion(0f, 0f, 0f, 1f),                 // unturned
+        new Quaternion(0f, 0f, -0f, 1f),                // unturned, with the sign of zero a turn back can leave
+        new Quaternion(0f, 0f, 0f, -1f),                // a whole turn
+        new Quaternion(0f, 0f, 0.7071068f, 0.7071068f), // a quarter
+        new Quaternion(0f, 0f, 1e-20f, 1f),             // a hair's turn
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void ADrawnSpriteHasBitForBitTheCornersOfItsAngle(Quaternion rotation)
+    {
+        // Scaled and placed so that a corner lands on x = 0.
+        var r = Place(new Vector3(0.75f, -0.5f, 0f), new Vector3(1.5f, 1f, 1f), 0f);
+        r.transform.localRotation = rotation;
+        var drawn = Frame().Single();
+        var q = r.transform.rotation;
+        var expected = SpriteRenderer.Quad(sprite, r.transform.position.XY(), r.transform.lossyScale.XY(), Angles.ZDegrees(q) * Angles.Deg2Rad, Color.White);
+        foreach (var (a, b) in new[] { (drawn.p0, expected.p0), (drawn.p1, expected.p1), (drawn.p2, expected.p2), (drawn.p3, expected.p3) })
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(b.X), BitConverter.SingleToInt32Bits(a.X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(b.Y), BitConverter.SingleToInt32Bits(a.Y));
+        }
+    }
+
     public static TheoryData<Vector3, float, Vector2[]> Placements => new()
     {
         // Pivot at the bottom middle: the sprite stands on its position.

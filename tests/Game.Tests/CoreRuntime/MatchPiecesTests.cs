@@ -35,6 +35,33 @@ public sealed class MatchPiecesTests : IDisposable
     }
 
     [Fact]
+    public void TheClockLabelsKeepTheirTextWithinASecondAndTakeANewOneWhenTheSecondTurns()
+    {
+        var wave = new GameObject("time").AddComponent<Label>();
+        var clock = wave.gameObject.AddComponent<MatchCountdown>();
+        var time = new GameObject("match time").AddComponent<Label>();
+        time.gameObject.AddComponent<MatchTimeLabel>().countdown = clock;
+        clock.SetWaveTime(10.55f);
+        f.host.Step(0.1f);
+        string waveText = wave.text, timeText = time.text;
+        Assert.Equal(("10", "0:00"), (waveText, timeText));
+        f.host.StepFrames(5, 0.1f); // 10.05 s shown last, 0.6 s played: the same seconds
+        Assert.Same(waveText, wave.text);
+        Assert.Same(timeText, time.text);
+        f.host.StepFrames(5, 0.1f);
+        Assert.Equal(("9", "0:01"), (wave.text, time.text));
+
+        // Whatever writes the label in between, the clock's number is back on the next frame.
+        wave.text = "";
+        clock.SetWaveTime(30f);
+        f.host.Step(0.1f);
+        Assert.Equal("30", wave.text);
+        wave.text = "";
+        f.host.Step(0.01f);
+        Assert.Equal("29", wave.text);
+    }
+
+    [Fact]
     public void StoppingTheClockEndsTheMatchAsWonAndNothingRestartsIt()
     {
         var match = new GameObject("GameplayManager").AddComponent<GameplayManager>();

@@ -89,6 +89,34 @@ public sealed class DamageIntakeTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyKilledAgainFadesAndCountsAsBeforeWithoutAllocatingForItsDeath()
+    {
+        var kind = f.Kind("victim", speed: 0f, health: 10);
+        var first = f.Spawn(kind, new Vector2(1, 1));
+        first.body.GetComponent<DropExpUponDeath>()!.probability = 0f;
+        first.health.TakeDamage(25, ElementType.None, DamageDealer.General);
+        f.StepSeconds(0.3f);
+        Assert.False(first.root.activeSelf);
+
+        // The same pooled copy comes back and dies again: its fade body and routine record are the old ones.
+        var again = f.Spawn(kind, new Vector2(1, 1));
+        Assert.Same(first.root, again.root);
+        f.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        again.health.TakeDamage(25, ElementType.None, DamageDealer.General);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(again.health.isDead);
+        Assert.Equal(SpriteMaterial.FlatColor, again.sprite.material);
+        f.StepSeconds(0.1f);
+        Assert.True(again.root.activeSelf, "still fading");
+        Assert.InRange(again.health.spriteAlpha, 0.01f, 0.99f);
+        f.StepSeconds(0.2f);
+        Assert.False(again.root.activeSelf);
+        Assert.Equal(2, f.kills.killCount);
+        Assert.Equal(1f, again.health.spriteAlpha);
+    }
+
+    [Fact]
     public void ClearingTheFieldReleasesWithoutCounting()
     {
         var e = f.Spawn(f.Kind("victim", health: 10), new Vector2(0, 0));

@@ -55,7 +55,12 @@ public sealed class EventSystem
     /// Finds the clickable world object under a window point when no UI is there. The default,
     /// <see cref="PhysicsPointerRaycaster.Raycast(Vector2)"/>, asks the physics world at the main camera's world point.
     /// </summary>
-    public Func<Vector2, GameObject?>? worldRaycaster;
+    public Func<Vector2, GameObject?>? worldRaycaster
+    {
+        get => raycaster;
+        set { raycaster = value; worldCastValid = false; }
+    }
+    Func<Vector2, GameObject?>? raycaster;
 
     EventSystem(Runtime runtime)
     {
@@ -176,12 +181,12 @@ public sealed class EventSystem
         bool overWorld = false;
         if (!pointerOverUI && worldRaycaster != null)
         {
-            try { hit = worldRaycaster(position); }
-            catch (Exception ex) { Log.Error($"world pointer raycast: {ex}"); hit = null; }
+            hit = WorldHit(state, position);
             overWorld = hit != null;
         }
+        else worldCastValid = false;
 
-        bool pointerUsed = state.delta != Vector2.Zero || state.pressed.Any(p => p);
+        bool pointerUsed = state.delta != Vector2.Zero || AnySet(state.pressed);
         if (pointerUsed) pointerLeads = true;
         var hoveredBefore = hovered;
         ProcessHover(hit);
@@ -207,6 +212,41 @@ public sealed class EventSystem
             data.scrollDelta = Vector2.Zero;
         }
         ProcessNavigation();
+    }
+
+    // The world object under the pointer as last cast, and where the pointer stood in the window and in
+    // the world then: a still pointer over a still view keeps its answer.
+    GameObject? worldHit;
+    Vector2 worldCastScreen, worldCastPoint;
+    bool worldCastValid;
+
+    /// <summary>
+    /// The world object under the pointer. The cast runs only when the pointer moved (in the window, or in the
+    /// world under a moving camera), was pressed, let go or scrolled, or the object it found last is gone.
+    /// </summary>
+    GameObject? WorldHit(PointerState state, Vector2 position)
+    {
+        var camera = Camera.main;
+        Vector2 point = camera == null ? new Vector2(float.NaN) : camera.ScreenToWorldPoint(position);
+        bool due = !worldCastValid || position != worldCastScreen || !SamePoint(point, worldCastPoint)
+                   || AnySet(state.pressed) || AnySet(state.released) || state.scroll != Vector2.Zero
+                   || (worldHit is not null && (worldHit == null || !worldHit.activeInHierarchy));
+        if (!due) return worldHit;
+        try { worldHit = worldRaycaster!(position); }
+        catch (Exception ex) { Log.Error($"world pointer raycast: {ex}"); worldHit = null; }
+        worldCastScreen = position;
+        worldCastPoint = point;
+        worldCastValid = true;
+        return worldHit;
+    }
+
+    // Bit for bit, so a view without a camera (NaN) counts as unmoved too.
+    static bool SamePoint(Vector2 a, Vector2 b) => a.X.Equals(b.X) && a.Y.Equals(b.Y);
+
+    static bool AnySet(bool[] flags)
+    {
+        foreach (bool f in flags) if (f) return true;
+        return false;
     }
 
     void ProcessHover(GameObject? target)

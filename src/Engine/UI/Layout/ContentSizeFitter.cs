@@ -6,6 +6,10 @@ public sealed class ContentSizeFitter : Behaviour
     public FitMode horizontalFit = FitMode.Unconstrained;
     public FitMode verticalFit = FitMode.Unconstrained;
 
+    // Counted while live, so the canvases know when a layout pass has something to do.
+    protected internal override void OnEnable() => LiveLayouts.Of(Runtime.Current).count++;
+    protected internal override void OnDisable() => LiveLayouts.Of(Runtime.Current).count--;
+
     internal void Fit(RectTransform rt, int axis)
     {
         var mode = axis == 0 ? horizontalFit : verticalFit;

@@ -19,6 +19,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     RectTransform? rectTransformRef;
     public RectTransform rectTransform => rectTransformRef ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
+    // Counted while live, so the canvases know when a layout pass has something to do.
+    protected internal sealed override void OnEnable() => LiveLayouts.Of(Runtime.Current).count++;
+    protected internal sealed override void OnDisable() => LiveLayouts.Of(Runtime.Current).count--;
+
     internal void CollectChildren()
     {
         children.Clear();

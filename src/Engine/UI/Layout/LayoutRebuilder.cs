@@ -3,7 +3,8 @@ namespace Whiskerfall.Engine.UI;
 /// <summary>
 /// Runs layout over a subtree: for widths and then heights, first every group works out what its
 /// children need (deepest first), then fitters size their elements and groups place their children
-/// (outermost first). Canvases do this every frame before drawing; call <see cref="ForceRebuild"/> to
+/// (outermost first). Canvases do this every frame before drawing (and skip the walk while no group or
+/// fitter is live in the runtime); call <see cref="ForceRebuild"/> to
 /// read final sizes in the same frame as a change.
 /// </summary>
 public static class LayoutRebuilder
@@ -13,6 +14,8 @@ public static class LayoutRebuilder
     internal static void Run(RectTransform root)
     {
         if (!root.gameObject.activeInHierarchy) return;
+        // No group or fitter is live anywhere: the walk would change nothing.
+        if (LiveLayouts.Of(Runtime.Current).count == 0) return;
         for (int axis = 0; axis < 2; axis++)
         {
             CalculateInputs(root.gameObject, axis);

@@ -32,6 +32,17 @@ internal sealed class TextLayout
         BreakLines(Math.Max(wrapWidth, BitmapFont.GlyphWidth));
     }
 
+    /// <summary>
+    /// A text field's write: the same characters keep the string already there, which this layout knows by
+    /// reference, so a label rewritten each frame with what it shows (a clock, a counter) is not broken into
+    /// lines again. Null is the empty text.
+    /// </summary>
+    public static void Keep(ref string field, string? value)
+    {
+        value ??= "";
+        if (!string.Equals(value, field, StringComparison.Ordinal)) field = value;
+    }
+
     /// <summary>Forgets the cached result (the font size changed the wrap width in a way the caller knows).</summary>
     public void Invalidate() => madeText = null;
 

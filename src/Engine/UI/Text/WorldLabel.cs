@@ -27,7 +27,7 @@ public sealed class WorldLabel : Renderer
     public string text
     {
         get => textValue;
-        set => textValue = value ?? "";
+        set => TextLayout.Keep(ref textValue, value);
     }
 
     /// <summary>Window pixels per world unit for this frame's camera.</summary>

@@ -25,7 +25,7 @@ public sealed class Label : Graphic, ILayoutElement
     public string text
     {
         get => textValue;
-        set => textValue = value ?? "";
+        set => TextLayout.Keep(ref textValue, value);
     }
 
     float FontPixel(float pixelsPerUnit) => BitmapFont.ScaleFor(fontSize, pixelsPerUnit) / pixelsPerUnit;

@@ -41,14 +41,32 @@ public sealed class MatchCountdown : Behaviour
         matchTotal += dt;
         currentMatchTime = (float)matchTotal;
         if (pauseTimer) return;
-        if (timerText != null) timerText.text = WaveLabel(currentWaveTime);
+        if (timerText != null) ShowWaveTime(timerText);
         if ((float)waveTotal != currentWaveTime) waveTotal = currentWaveTime;
         waveTotal = Math.Max(0.0, waveTotal - dt);
         currentWaveTime = (float)waveTotal;
     }
 
+    // The seconds on the label and their text: a new string only when the number changes.
+    int shownSeconds = -1;
+    string shownText = "";
+
+    void ShowWaveTime(Label label)
+    {
+        int seconds = WholeSeconds(currentWaveTime);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            shownText = seconds.ToString(CultureInfo.InvariantCulture);
+        }
+        label.text = shownText;
+    }
+
+    /// <summary>The whole seconds a clock label shows for a time, rounded down, never below 0.</summary>
+    internal static int WholeSeconds(float seconds) => (int)MathF.Floor(MathF.Max(0f, seconds));
+
     /// <summary>The whole seconds left, rounded down.</summary>
-    public static string WaveLabel(float seconds) => ((int)MathF.Floor(MathF.Max(0f, seconds))).ToString(CultureInfo.InvariantCulture);
+    public static string WaveLabel(float seconds) => WholeSeconds(seconds).ToString(CultureInfo.InvariantCulture);
 
     public void SetWaveTime(float time)
     {

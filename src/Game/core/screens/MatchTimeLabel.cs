@@ -14,13 +14,24 @@ public sealed class MatchTimeLabel : Behaviour
 
     protected override void Update()
     {
-        if (countdown != null && label != null) label.text = Format(countdown.currentMatchTime);
+        if (countdown == null || label == null) return;
+        // A new string only when the shown second changes.
+        int seconds = MatchCountdown.WholeSeconds(countdown.currentMatchTime);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            shownText = Format(countdown.currentMatchTime);
+        }
+        label.text = shownText;
     }
+
+    int shownSeconds = -1;
+    string shownText = "";
 
     /// <summary>Whole seconds as m:ss.</summary>
     public static string Format(float seconds)
     {
-        int s = (int)MathF.Floor(MathF.Max(0f, seconds));
+        int s = MatchCountdown.WholeSeconds(seconds);
         return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 }

@@ -67,6 +67,8 @@ public sealed class StorageNotice : Behaviour
     /// <summary>Shows the alerts raised now; only redraws when they changed.</summary>
     public void Refresh()
     {
+        // The usual case, every frame: no alert at all, and none shown.
+        if (shownCount == 0 && StorageAlerts.version == shownVersion && StorageAlerts.None) return;
         var alerts = StorageAlerts.Current().Where(a => Concerns(a.path, DataFolder.persistentDataPath)).ToArray();
         if (StorageAlerts.version == shownVersion && alerts.Length == shownCount) return;
         shownVersion = StorageAlerts.version;

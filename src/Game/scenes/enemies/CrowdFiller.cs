@@ -28,7 +28,6 @@ public sealed class CrowdFiller : Behaviour
 
     protected override void Start()
     {
-        Runtime.Current.InputPhase += MarkStepStart;
         StartRoutine(MeasureSteps());
         foreach (var wave in Runtime.Current.FindAll<EnemySpawner>(includeInactive: true))
             foreach (var record in wave.enemiesSpawn)
@@ -65,24 +64,16 @@ public sealed class CrowdFiller : Behaviour
         if (container.childCount >= fill.live) full = true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Runtime.HasCurrent) Runtime.Current.InputPhase -= MarkStepStart;
-    }
-
-    long stepStart;
-
-    void MarkStepStart() => stepStart = Stopwatch.GetTimestamp();
-
-    /// <summary>The game's own share of each measured frame: from its input phase to the end of its draw list.</summary>
+    /// <summary>The game's own share of each measured frame: from the start of its input phase to the end of its draw list.</summary>
     IEnumerator MeasureSteps()
     {
         var endOfFrame = new WaitForEndOfFrame();
+        var runtime = Runtime.Current;
         while (true)
         {
             yield return endOfFrame;
-            if (full && fill != null && stepStart != 0)
-                fill.stepSeconds.Add((float)Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
+            if (full && fill != null)
+                fill.stepSeconds.Add((float)Stopwatch.GetElapsedTime(runtime.FrameStartTimestamp).TotalSeconds);
         }
     }
 
