@@ -42,6 +42,7 @@ internal static class AssetClasses
         Add(() => new GameModeSO());
         Add(() => new IncubatorInventoryListData());
         Add(() => new InventoryListData());
+        Add(() => new MainMenuHubSO());
         Add(() => new ItemDatabase());
         Add(() => new PerkEvoData());
         Add(() => new PerksData());

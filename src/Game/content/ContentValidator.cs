@@ -43,6 +43,8 @@ public static class ContentValidator
             () => CraftingContentValidator.Validate(loaded),
             () => loaded.Where(l => l.asset is Shell.FrontEndRewardsSO)
                 .SelectMany(l => ((Shell.FrontEndRewardsSO)l.asset).Problems().Select(p => new ContentError(l.file, 0, p))),
+            () => loaded.Where(l => l.asset is MainMenuHubSO)
+                .SelectMany(l => ((MainMenuHubSO)l.asset).Problems().Select(p => new ContentError(l.file, 0, p))),
         ];
         var found = new List<ContentError>[checks.Length];
         ContentParallel.For(checks.Length, i => found[i] = checks[i]().ToList());

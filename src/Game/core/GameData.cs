@@ -33,6 +33,8 @@ public sealed class GameData
     public List<string> acquiredCharactersIds = new();
     /// <summary>Kept for the file's shape; nothing reads or writes it.</summary>
     public bool hasOpenedWishlistPanel;
+    /// <summary>The weapon factory's free starting set has been made for this save (it is made once).</summary>
+    public bool starterWeaponsCrafted;
 
     /// <summary>
     /// Not saved: where the load steps report a loaded value they do not keep (an id that names nothing,

@@ -58,6 +58,8 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
     public EggsDatabase? eggsDatabase;
     public CharactersDatabase? charactersDatabase;
     public int petFoodCount;
+    /// <summary>The weapon factory's free starting set is made (saved; made once per save).</summary>
+    public bool starterWeaponsCrafted;
     public StoreIntegration? storeIntegration;
     public AchievementManager? achievementManager;
     public Difficulty currentStageDifficulty = Difficulty.Normal;
@@ -104,6 +106,7 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
         LoadUpgradeDatabaseData(gameData);
         LoadGameModeData(gameData);
         LoadPetFoodCount(gameData);
+        starterWeaponsCrafted = gameData.starterWeaponsCrafted;
         LoadIncubatorList(gameData);
         LoadAcquiredPetsStats(gameData);
         LoadEquippedPetId(gameData);
@@ -127,6 +130,7 @@ public sealed partial class GameManager : Behaviour, IDataPersistence
         SaveUpgradeDatabaseData(gameData);
         SaveGameModeData(gameData);
         SavePetFoodCount(gameData);
+        gameData.starterWeaponsCrafted = starterWeaponsCrafted;
         SaveIncubatorList(gameData);
         SaveAcquiredPetsStats(gameData);
         SaveEquippedPetId(gameData);

@@ -4,7 +4,7 @@ using Whiskerfall.Game.Core;
 namespace Whiskerfall.Game.Meta;
 
 /// <summary>The upgrade panel: the list of upgrade buttons, the info panel and the refund of every level.</summary>
-public sealed class UpgradeManagerUI : Behaviour
+public class UpgradeManagerUI : Behaviour
 {
     public List<UpgradeButton> upgradeButtons = new();
     public UpgradeInfoPanelReferences? upgradeInfoPanelReferences;
@@ -25,6 +25,12 @@ public sealed class UpgradeManagerUI : Behaviour
         upgradeInfoPanelReferences?.UpdatePanelInfo();
         UpdateAllUpgradesButtonsText();
     }
+
+    /// <summary>Every upgrade of the catalogue back to level 0 and no bonus (no coins move).</summary>
+    public void ResetAllUpgradesLevels() => GameManager.instance?.upgradeDatabase?.ResetData();
+
+    /// <summary>The bought upgrades' objects of this scene gone.</summary>
+    public void ClearUpgradesInManager() => UpgradeManager.instance.ResetAllUnlockedUpgradeData();
 
     public void UpdateAllUpgradesButtonsText()
     {

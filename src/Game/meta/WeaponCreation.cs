@@ -100,15 +100,26 @@ public sealed class WeaponCreation : Behaviour
 
     public void GetEmptyWeaponSlotAndUpdateArmoryInventory()
     {
-        var gm = GameManager.instance;
-        var holder = gm?.weaponsDatabase?.weaponDataList.FirstOrDefault(h => h != null && h.CheckIfEmpty());
-        if (holder == null || gripItem == null || bodyItem == null || pointItem == null) return;
-        holder.SetData(gripItem, bodyItem, pointItem, true, true);
-        holder.craftDamage = RandomizeDamageVariation();
-        holder.applyEffectProbability = applyEffectProbability;
-        gm!.acquiredWeaponsData?.acquiredWeaponsList.Add(holder);
+        var holder = PutInFirstEmptyHolder(gripItem, bodyItem, pointItem, applyEffectProbability, RandomizeDamageVariation);
+        if (holder == null) return;
         craftedWeaponData = holder;
         Log.Info($"crafted: {holder.weaponName} ({holder.weaponType}, damage {holder.craftDamage}, effect {ShownNumber.Percent(holder.applyEffectProbability)})");
+    }
+
+    /// <summary>
+    /// Fills the first empty armory holder with the three parts, its rolled damage and effect chance, and
+    /// adds it to the owned weapons; null (nothing changed) without the parts or an empty holder.
+    /// </summary>
+    public static WeaponDataSO? PutInFirstEmptyHolder(WeaponPartGrip? grip, WeaponPartBody? body, WeaponPartPoint? point, float effectChance, Func<int> damage)
+    {
+        var gm = GameManager.instance;
+        var holder = gm?.weaponsDatabase?.weaponDataList.FirstOrDefault(h => h != null && h.CheckIfEmpty());
+        if (holder == null || grip == null || body == null || point == null) return null;
+        holder.SetData(grip, body, point, true, true);
+        holder.craftDamage = damage();
+        holder.applyEffectProbability = effectChance;
+        gm!.acquiredWeaponsData?.acquiredWeaponsList.Add(holder);
+        return holder;
     }
 
     /// <summary>The result view shows the display of the new weapon's type, in its parts' panel looks; then the achievements.</summary>

@@ -24,6 +24,11 @@ public sealed class FrontEndRewardsSO
         new() { label = "1000", amount = 1000, weight = 1 },
     ];
 
+    /// <summary>The weapon factory's free starting set: one weapon per index, from these grip, body and point parts (asset names).</summary>
+    public string[] weaponFactoryGrips = [];
+    public string[] weaponFactoryBodies = [];
+    public string[] weaponFactoryPoints = [];
+
     /// <summary>The mistakes that would break a menu: each one line.</summary>
     public IEnumerable<string> Problems()
     {
@@ -37,5 +42,8 @@ public sealed class FrontEndRewardsSO
             if (p.weight < 0) yield return $"wheelPieces[{i}].weight: {p.weight} is below 0";
         }
         if (wheelPieces.Count > 0 && wheelPieces.Sum(p => (long)Math.Max(0, p.weight)) == 0) yield return "wheelPieces: every weight is 0";
+        if (weaponFactoryBodies.Length != weaponFactoryGrips.Length || weaponFactoryPoints.Length != weaponFactoryGrips.Length)
+            yield return $"weaponFactoryGrips, weaponFactoryBodies, weaponFactoryPoints: {weaponFactoryGrips.Length}, {weaponFactoryBodies.Length} and {weaponFactoryPoints.Length} parts; each weapon needs one of each";
+        if (weaponFactoryGrips.Length > 12) yield return $"weaponFactoryGrips: {weaponFactoryGrips.Length} weapons; the armory holds at most 12";
     }
 }

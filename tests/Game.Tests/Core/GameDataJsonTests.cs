@@ -42,7 +42,8 @@ public sealed class GameDataJsonTests
     [
         [typeof(GameData), new[] { "gameModeData", "goldCount", "generalSettings", "audioSettings", "inventoryItems", "incubatorItems", "armoryData",
             "equippedWeaponData", "petData", "equippedPetId", "petFoodCount", "conditionMetEggsIds", "eggDropConditionsData", "petShopInventoryItems",
-            "upgradeData", "upgradeDatabaseData", "achievementData", "equippedCharacterId", "acquiredCharactersIds", "hasOpenedWishlistPanel" }],
+            "upgradeData", "upgradeDatabaseData", "achievementData", "equippedCharacterId", "acquiredCharactersIds", "hasOpenedWishlistPanel",
+            "starterWeaponsCrafted" }],
         [typeof(GameModeData), new[] { "isPlainsStageUnlocked", "isPlainsStageHardDifficultyUnlocked", "isPlainsStageCatastropheDifficultyUnlocked",
             "isDungeonStageUnlocked", "isDungeonStageHardDifficultyUnlocked", "isDungeonStageCatastropheDifficultyUnlocked", "isSnowlandStageUnlocked",
             "isSnowlandStageHardDifficultyUnlocked", "isSnowlandStageCatastropheDifficultyUnlocked", "isCandylandStageUnlocked",

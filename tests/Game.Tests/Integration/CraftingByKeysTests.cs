@@ -17,8 +17,9 @@ public sealed class CraftingByKeysTests
         using var s = new PlaySession();
         var content = Whiskerfall.Game.Content.GameContent.LoadAll(PlaySession.ContentRoot());
         string Id(string name) => content.Find<WeaponMaterialDataSO>(name)!.id;
-        // A save with one grip, one Rare staff body and one Rare point, and the coins to pay for them.
-        var save = new GameData();
+        // A save with one grip, one Rare staff body and one Rare point, and the coins to pay for them; the
+        // weapon factory's free set was had before.
+        var save = new GameData { starterWeaponsCrafted = true };
         save.inventoryItems.AddRange([Id("GripPlainsRare"), Id("BodyPlainsRareStaff"), Id("PointPlainsRare")]);
         PlaySession.WriteSave(save);
         GameConstants.SetCoins(2000);

@@ -13,17 +13,29 @@ public sealed class KeyboardNavigationTests
 
     static string Focus(PlaySession s) => Name(EventSystem.Of(s.host.Runtime).currentSelectedGameObject);
 
-    /// <summary>Reading order by keys alone: Right along each row until it stops, then Down, until the focus comes back round.</summary>
+    /// <summary>
+    /// Reading order by keys alone: Right along each row until it stops, then Down and Left back to the
+    /// next row's start (rows differ in length, so Down may land mid-row), until the focus comes back round.
+    /// </summary>
     static List<string> Walk(PlaySession s)
     {
         var seen = new List<string> { Focus(s) };
-        for (int guard = 0; guard < 40; guard++)
+        for (int guard = 0; guard < 60; guard++)
         {
             string before = Focus(s);
             s.Key(KeyCode.RightArrow);
-            if (Focus(s) == before) s.Key(KeyCode.DownArrow);
+            if (Focus(s) == before)
+            {
+                s.Key(KeyCode.DownArrow);
+                for (string at = ""; at != Focus(s);)
+                {
+                    at = Focus(s);
+                    s.Key(KeyCode.LeftArrow);
+                }
+            }
             if (Focus(s) == seen[0]) return seen;
             Assert.NotEqual(before, Focus(s));
+            Assert.DoesNotContain(Focus(s), seen);
             seen.Add(Focus(s));
         }
         throw new Xunit.Sdk.XunitException("the focus never came back round: " + string.Join(", ", seen));
@@ -56,9 +68,14 @@ public sealed class KeyboardNavigationTests
         s.host.StepFrames(2, PlaySession.Frame);
 #if DEBUG
         // Debug builds add the recipe grid's entry under the menu, the tester's coins and the test level.
-        AssertWalk(s, "Play", "Upgrades", "Incubator", "PetZone", "Forge", "Armory", "Quit", "RecipeGrid", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton", "TestButton", "LevelButton");
+        // The room's things ("Hub …", over the room between the two columns) are in the walk by their height.
+        AssertWalk(s, "Play", "UpgradeButton", "Upgrades", "TestButton", "Incubator", "PetZone", "LevelButton", "Forge", "Armory",
+            "Hub MenuKitten", "Quit", "Hub Straw", "Hub GiantCat", "RecipeGrid", "DailyButton", "SpinButton",
+            "Hub Forge", "Hub UpgradeTable", "Hub WarTable", "Hub ElementalBoard", "ShopButton");
 #else
-        AssertWalk(s, "Play", "Upgrades", "Incubator", "PetZone", "Forge", "Armory", "Quit", "DailyButton", "SpinButton", "ShopButton", "UpgradeButton");
+        AssertWalk(s, "Play", "UpgradeButton", "Upgrades", "Incubator", "PetZone", "Forge", "Armory",
+            "Hub MenuKitten", "Quit", "Hub Straw", "Hub GiantCat", "DailyButton", "SpinButton",
+            "Hub Forge", "Hub UpgradeTable", "Hub WarTable", "Hub ElementalBoard", "ShopButton");
 #endif
         var frames = s.host.Runtime.FindAll<FocusFrame>().Where(x => x.isShown).Select(x => x.gameObject.name).ToArray();
         Assert.Equal(new[] { "Play" }, frames);

@@ -123,6 +123,39 @@ internal sealed class PlaySession : IDisposable
         Click("Play");
     }
 
+    /// <summary>The name of the control holding the keyboard focus ("none" without one).</summary>
+    public string Focus() => EventSystem.Of(host.Runtime).currentSelectedGameObject?.name ?? "none";
+
+    /// <summary>
+    /// Moves the focus to the control named <paramref name="name"/> by the arrow keys alone, in reading
+    /// order: Right along a row, then Down and Left to the next row's start; fails after a full round.
+    /// </summary>
+    public void FocusByKeys(string name)
+    {
+        var seen = new HashSet<string>();
+        for (int guard = 0; guard < 80 && Focus() != name; guard++)
+        {
+            string before = Focus();
+            if (!seen.Add(before)) throw new InvalidOperationException($"'{name}' is not reachable by keys; the focus went round: {string.Join(", ", seen)}");
+            Key(KeyCode.RightArrow);
+            if (Focus() != before) continue;
+            Key(KeyCode.DownArrow);
+            for (string at = ""; at != Focus() && Focus() != name;)
+            {
+                at = Focus();
+                Key(KeyCode.LeftArrow);
+            }
+        }
+        if (Focus() != name) throw new InvalidOperationException($"'{name}' is not reachable by keys; the focus is on {Focus()}");
+    }
+
+    /// <summary>The window point over a world point (what the pointer aims at to click a thing of the room).</summary>
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
     string Describe()
     {
         var c = host.Runtime.FindAll<Whiskerfall.Game.Meta.CharSelectionManager>().FirstOrDefault();

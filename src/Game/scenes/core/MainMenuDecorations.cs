@@ -23,8 +23,8 @@ public static class MainMenuDecorations
             breathe.scaleSpeed = 0.03f;
         }
         var centre = new Vector2(0.5f, 0.5f);
-        Star(canvas, "StarLeft", centre, new Vector2(-600, 330), clockwise: false);
-        Star(canvas, "StarRight", centre, new Vector2(600, 330), clockwise: true);
+        Star(canvas, "StarLeft", centre, new Vector2(-370, 455), clockwise: false);
+        Star(canvas, "StarRight", centre, new Vector2(370, 455), clockwise: true);
     }
 
     static void Star(Transform canvas, string name, Vector2 anchor, Vector2 position, bool clockwise)

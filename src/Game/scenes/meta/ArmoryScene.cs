@@ -52,6 +52,14 @@ public static class ArmoryScene
         }
 
         var back = CoreUi.Button(t, "Back", "Back", new Vector2(0f, 0f), new Vector2(260, 80), new Vector2(170, 70), armory.ExitArmory, 36f);
+        // The way out as a thing of the room too: the door beside the back button.
+        var door = CoreUi.Element(t, "ExitArmory");
+        CoreUi.Rect(door).Place(new Vector2(0f, 0f), new Vector2(72, 108), new Vector2(350, 84));
+        var doorImage = door.AddComponent<Image>();
+        doorImage.sprite = CoreContent.Current?.Sprite("hub_door");
+        doorImage.preserveAspect = true;
+        doorImage.raycastTarget = true;
+        door.AddComponent<ExitArmory>();
         var chartButton = CoreUi.Button(t, "Chart", "Weapon types", new Vector2(1f, 0f), new Vector2(340, 80), new Vector2(-210, 70),
             armory.OpenWeaponTypeChartPanel, 34f);
         chartButton.gameObject.AddComponent<WeaponChartButton>();

@@ -6,7 +6,7 @@ using Whiskerfall.Game.Scenes.Core;
 namespace Whiskerfall.Game.Scenes.Meta;
 
 /// <summary>Opens and closes the forge panel over the main menu; closing sends placed parts back to the inventory.</summary>
-public sealed class ForgeScreen : Behaviour, ICancelHandler
+public sealed class ForgeScreen : Behaviour, ICancelHandler, IForgePanel
 {
     public CraftManager? craftManager;
     public InventoryManager? inventoryManager;
@@ -28,6 +28,10 @@ public sealed class ForgeScreen : Behaviour, ICancelHandler
     /// <summary>The scene's forge, hidden or shown; null where the scene has none.</summary>
     public static ForgeScreen? InScene() => Runtime.Current.FindFirst<ForgeScreen>(includeInactive: true);
 
+    public bool IsOpen => gameObject.activeSelf;
+
+    public Action? Closed { get; set; }
+
     public void Open()
     {
         // The control that opened the forge gets the focus back when it closes.
@@ -42,6 +46,9 @@ public sealed class ForgeScreen : Behaviour, ICancelHandler
         craftManager?.ResetCraftSlots();
         gameObject.SetActive(false);
         if (focusOnClose != null) EventSystem.current.SetSelectedGameObject(focusOnClose);
+        var closed = Closed;
+        Closed = null;
+        closed?.Invoke();
     }
 
     public void OnCancel(BaseEventData eventData)

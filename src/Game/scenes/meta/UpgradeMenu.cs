@@ -9,7 +9,7 @@ using Whiskerfall.Game.Shell;
 
 namespace Whiskerfall.Game.Scenes.Meta;
 
-/// <summary>The upgrade panel as a menu of the host: every upgrade as a button, the selected one's info and buy button, refund and back.</summary>
+/// <summary>The upgrade panel as the host's upgrade menu: every upgrade as a button, the selected one's info and buy button, refund and back.</summary>
 public static class UpgradeMenu
 {
     const int Columns = 3;
@@ -23,7 +23,7 @@ public static class UpgradeMenu
         CoreUi.Panel(t, "Backdrop", centre, new Vector2(1780, 860), new Vector2(0, -60), dark: true);
         CoreUi.Text(t, "Title", "UPGRADES", 72f, centre, new Vector2(900, 90), new Vector2(0, 320)).color = CoreUi.Gold;
 
-        var controller = canvas.gameObject.AddComponent<UpgradeManagerUI>();
+        var controller = canvas.gameObject.AddComponent<UpgradePanelListener>();
         var info = BuildInfoPanel(t, controller);
         var upgrades = GameManager.instance?.upgradeDatabase?.upgradeDatabase ?? new List<UpgradeSO>();
         Button? first = null;
@@ -54,13 +54,11 @@ public static class UpgradeMenu
         info.firstUpgradeOption = controller.upgradeButtons.FirstOrDefault();
 
         CoreUi.Button(t, "Refund", "Refund all", centre, new Vector2(360, 90), new Vector2(-340, -420), controller.RefundAllUpgrades);
-        CoreUi.Button(t, "Back", "Back", centre, new Vector2(360, 90), new Vector2(340, -420), Back);
+        CoreUi.Button(t, "Back", "Back", centre, new Vector2(360, 90), new Vector2(340, -420), controller.Back);
         if (first != null) canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = first.gameObject;
-        MenuBackOnCancel.AddTo(canvas.gameObject, Back);
+        MenuBackOnCancel.AddTo(canvas.gameObject, controller.Back);
         return canvas.gameObject;
     }
-
-    static void Back() => MenuBackOnCancel.Open(PluginMenuManager.MenuType.Welcome);
 
     static UpgradeButton BuildUpgradeButton(Transform parent, UpgradeSO upgrade, Vector2 at, out Button button)
     {

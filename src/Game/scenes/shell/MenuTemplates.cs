@@ -18,6 +18,7 @@ public static class MenuTemplates
         (MenuType.CharacterSelection, Whiskerfall.Game.Scenes.Meta.CharacterMenu.Build),
         (MenuType.WorldSelection, Whiskerfall.Game.Scenes.Meta.StageMenu.Build),
         (MenuType.DifficultyPanel, Whiskerfall.Game.Scenes.Meta.DifficultyMenu.Build),
+        (MenuType.WeaponFactory, Whiskerfall.Game.Scenes.Meta.WeaponFactoryMenu.Build),
         (MenuType.SpinWheel, SpinWheelMenu.Build),
         (MenuType.LevelWin, LevelWinMenu.Build),
         (MenuType.StarterPetChoose, StarterPetMenu.Build),

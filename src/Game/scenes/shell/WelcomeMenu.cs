@@ -29,24 +29,26 @@ public static class WelcomeMenu
         var t = canvas.transform;
         canvas.gameObject.AddComponent<NavigationScope>();
         var centre = new Vector2(0.5f, 0.5f);
-        CoreUi.Panel(t, "Backdrop", centre, new Vector2(820, 740), new Vector2(0, -160), dark: true);
-        CoreUi.Text(t, "Title", "WHISKERFALL", 120f, centre, new Vector2(1600, 150), new Vector2(0, 290)).color = CoreUi.Gold;
+        // The main menu's room fills the middle; the title sits over it and the buttons down its right.
+        var column = new Vector2(740, 0);
+        CoreUi.Panel(t, "Backdrop", centre, new Vector2(400, 540), column, dark: true);
+        CoreUi.Text(t, "Title", "WHISKERFALL", 84f, centre, new Vector2(1100, 110), new Vector2(0, 455)).color = CoreUi.Gold;
         // The plain start kept for the direct-start callers; play goes through the character, stage and difficulty screens.
         canvas.gameObject.AddComponent<MainMenuStart>();
         var welcome = canvas.gameObject.AddComponent<WelcomeMenuListener>();
-        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(560, 100), new Vector2(0, -30), welcome.PlayGame, 48f);
-        var upgrades = CoreUi.Button(t, "Upgrades", "Upgrades", centre, new Vector2(560, 86), new Vector2(0, -136), () => MenuBackOnCancel.Open(PluginMenuManager.MenuType.UpgradePanel));
-        // The forge (a panel of the main-menu scene) and the armory, until the hub opens them.
-        var forge = CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(272, 86), new Vector2(-144, -328), () => ForgeScreen.InScene()?.Open(), 40f);
-        CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(272, 86), new Vector2(144, -328), OpenArmory, 40f);
+        var play = CoreUi.Button(t, "Play", "Play", centre, new Vector2(340, 100), column + new Vector2(0, 200), welcome.PlayGame, 48f);
+        var upgrades = CoreUi.Button(t, "Upgrades", "Upgrades", centre, new Vector2(340, 86), column + new Vector2(0, 94), () => MenuBackOnCancel.Open(PluginMenuManager.MenuType.UpgradePanel));
         // The pets: the incubator (a menu of the host) and the pet zone (a scene), between the upgrades and the forge.
-        var incubator = CoreUi.Button(t, "Incubator", "Incubator", centre, new Vector2(272, 76), new Vector2(-144, -232), welcome.Incubator, 40f);
-        var petZone = CoreUi.Button(t, "PetZone", "Pet zone", centre, new Vector2(272, 76), new Vector2(144, -232), welcome.FeedPet, 40f);
+        var incubator = CoreUi.Button(t, "Incubator", "Incubator", centre, new Vector2(164, 86), column + new Vector2(-88, -2), welcome.Incubator, 34f);
+        var petZone = CoreUi.Button(t, "PetZone", "Pet zone", centre, new Vector2(164, 86), column + new Vector2(88, -2), welcome.FeedPet, 34f);
+        // The forge (the weapon factory's menu over the main-menu scene's forge panel) and the armory.
+        var forge = CoreUi.Button(t, "Forge", "Forge", centre, new Vector2(164, 86), column + new Vector2(-88, -98), () => MenuBackOnCancel.Open(PluginMenuManager.MenuType.WeaponFactory), 36f);
+        CoreUi.Button(t, "Armory", "Armory", centre, new Vector2(164, 86), column + new Vector2(88, -98), OpenArmory, 36f);
         // The rows of two read like text: down from the right-hand button goes on to the next row's first.
         petZone.navigation = NavigationMode.Explicit;
         (petZone.selectOnUp, petZone.selectOnDown, petZone.selectOnLeft) = (upgrades, forge, incubator);
         var quit = canvas.gameObject.AddComponent<QuitGame>();
-        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(560, 86), new Vector2(0, -424), quit.Quit);
+        CoreUi.Button(t, "Quit", "Quit", centre, new Vector2(340, 86), column + new Vector2(0, -194), quit.Quit);
 #if DEBUG
         CoreUi.Button(t, "RecipeGrid", "Recipe grid (debug)", new Vector2(0f, 0f), new Vector2(420, 56), new Vector2(230, 34),
             () => SceneManager.LoadScene(RecipeGridScene.SceneName), 30f);
@@ -65,7 +67,13 @@ public static class WelcomeMenu
         if (LinkOpener.Validate(WelcomeMenuListener.PrivacyAddress()) == null) privacy.gameObject.SetActive(false);
 
         canvas.gameObject.AddComponent<SelectFirstButton>().primaryButton = play.gameObject;
+        var back = canvas.gameObject.AddComponent<FocusOpenerOfLastMenu>();
+        back.openers[PluginMenuManager.MenuType.CharacterSelection] = play.gameObject;
+        back.openers[PluginMenuManager.MenuType.UpgradePanel] = upgrades.gameObject;
+        back.openers[PluginMenuManager.MenuType.WeaponFactory] = forge.gameObject;
         MainMenuDecorations.Add(t);
+        // The room's things join the menu's keyboard and gamepad focus (none where the scene has no room).
+        canvas.gameObject.AddComponent<HubFocusMarkers>();
         var rewards = CoreContent.Current?.Data<FrontEndRewardsSO>(FrontEndRewardsSO.File) ?? new FrontEndRewardsSO();
         var daily = DailyRewardPanel.Build(t, rewards, () =>
         {
@@ -91,7 +99,7 @@ public static class WelcomeMenu
         };
         // The incubator has its place in the middle, beside the pet zone.
         if (Has(PluginMenuManager.MenuType.UpgradePanel)) entries.Add(("UpgradeButton", "Upgrades", welcome.Upgrade));
-        if (Has(PluginMenuManager.MenuType.WeaponFactory)) entries.Add(("ForgeButton", "Weapon factory", welcome.Forge));
+        // The weapon factory is the Forge button's menu.
         if (WelcomeMenuListener.IsDebugBuild)
         {
             entries.Add(("TestButton", "Test +5000", welcome.Test));
@@ -105,7 +113,7 @@ public static class WelcomeMenu
         for (int i = 0; i < entries.Count; i++)
         {
             var (name, text, click) = entries[i];
-            CoreUi.Button(t, name, text, left, size, new Vector2(60, 380 - i * 80), click, 34f);
+            CoreUi.Button(t, name, text, left, size, new Vector2(60, 340 - i * 84), click, 34f);
         }
     }
 
