@@ -32,6 +32,8 @@ public static class Program
         // Not a speed goal: the boss difficulty probe has its own table and arguments.
         if (args.Length > 0 && args[0] == "bosses") return BossFightBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "winrate") return WinrateBench.Run(args[1..]);
+        // Nor is a career: match after match from a fresh save, spending between them, against the economy's goals.
+        if (args.Length > 0 && args[0] == "career") return CareerBench.Run(args[1..]);
         if (args.Length > 0 && args[0] is "stage-hash" or "stage-only" or "fingerprint") return StageCheck.Run(args);
         if (args.Length > 0 && args[0] == "alloc") return AllocProbe.Run(args[1..]);
         if (args.Length > 0 && args[0] == "micro") return MicroCheck.Run(args[1..]);
@@ -46,6 +48,7 @@ public static class Program
             Console.WriteLine("  bosses       (alone) each boss fought by the hurtable bot with a typical build: bosses [seeds=N] [boss=ID,…]");
             Console.WriteLine("  winrate      (alone) stages and bosses played by the player stand-in, against the tuning goals:");
             Console.WriteLine("               winrate [stage=plains,dungeon,snowfield,candyland|none] [difficulty=Normal,Hard,Catastrophe] [boss=ID,…|none] [seeds=N] [boss-seeds=N] [bot=plain] [weapon=TYPE]");
+            Console.WriteLine("  career       (alone) careers from a fresh save played and spent by the stand-in: career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR]");
             Console.WriteLine("  pets         (alone) bot matches on the plains without a pet and with each: pets [seeds=N] [pet=ID,…] [evolved|normal]");
             return 0;
         }

@@ -193,6 +193,12 @@ public sealed class GameOverPanelManager : Behaviour
     public void PayOut()
     {
         if (paid) return;
+        // A press in the screen's first frame comes before its figures are filled: the win bonus is set there.
+        if (!filled)
+        {
+            filled = true;
+            Fill();
+        }
         paid = true;
         var wallet = GoldCount.instance;
         wallet.RefundGold(FlatPayout);

@@ -50,7 +50,7 @@ public sealed class GoldCount : Behaviour
     public void IncreaseGoldAmount(int goldCoins, bool isChestReward)
     {
         long amount = isChestReward ? ScaledChestGold(goldCoins, GameplayManager.instance?.goldGainMultiplier ?? 1f) : goldCoins;
-        GameConstants.SetCoins(ClampedBalance(GameConstants.GetCoins(), amount));
+        Write(amount, isChestReward);
         RefreshHeader();
         if (goldCoins > 0) CheckForAchievement(goldCoins);
     }
@@ -58,8 +58,15 @@ public sealed class GoldCount : Behaviour
     /// <summary>Gives coins back without scaling and without counting them as earned (the upgrade refund).</summary>
     public void RefundGold(int goldAmount)
     {
-        GameConstants.SetCoins(ClampedBalance(GameConstants.GetCoins(), goldAmount));
+        Write(goldAmount, false);
         RefreshHeader();
+    }
+
+    static void Write(long change, bool isChestReward)
+    {
+        int before = GameConstants.GetCoins(), after = ClampedBalance(before, change);
+        GameConstants.SetCoins(after);
+        CoinLedger.Note((long)after - Math.Clamp(before, 0, int.MaxValue), isChestReward);
     }
 
     public void CheckForAchievement(int goldAmount) => AchievementManager.instance?.UpdateGoldEarnedCount(goldAmount);

@@ -42,7 +42,10 @@ public sealed class PrizeWheel : Behaviour
 
     protected override void Awake()
     {
-        random = new RandomSource(unchecked((int)DateTime.UtcNow.Ticks) ^ GetHashCode());
+        // A run with a fixed seed spins the same prizes every time; otherwise the clock decides.
+        random = Runtime.Current.TryGetModule<Core.MatchSeed>()?.fixedSeed != null
+            ? new RandomSource(GameRandom.Range(0, int.MaxValue))
+            : new RandomSource(unchecked((int)DateTime.UtcNow.Ticks) ^ GetHashCode());
         texture = new Texture("prize_wheel", Size, Size);
         if (disc != null) disc.sprite = new Sprite("prize_wheel", texture, new RectInt(0, 0, Size, Size), new Vector2(0.5f, 0.5f), Size);
         Redraw();

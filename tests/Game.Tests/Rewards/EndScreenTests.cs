@@ -84,6 +84,20 @@ public sealed class EndScreenTests : IDisposable
         Assert.Empty(m.Errors);
     }
 
+    [Theory]
+    [InlineData(true, 550)]
+    [InlineData(false, 50)]
+    public void AContinuePressedInTheScreensFirstFramePaysTheWinBonusToo(bool won, int paid)
+    {
+        Enter(Difficulty.Normal);
+        GameConstants.SetCoins(1000);
+        // The screen comes up and is pressed before any frame has run its update.
+        screens.MatchEndScreen(won);
+        Assert.True(end.gameObject.activeInHierarchy);
+        end.Continue();
+        Assert.Equal(1000 + paid, GameConstants.GetCoins());
+    }
+
     [Fact]
     public void AVideoClosedEarlyOrMissingChangesNothing()
     {
