@@ -81,11 +81,25 @@ public sealed class GameContent
         {
             lock (Gate)
             {
-                if (loadedOnce == null || claimed) return Remember(LoadWhileArtLoads(contentRoot, atlas));
-                claimed = true;
-                WarnIfOtherRoot(contentRoot);
-                return loadedOnce;
+                if (loadedOnce != null && !claimed)
+                {
+                    claimed = true;
+                    WarnIfOtherRoot(contentRoot);
+                    return loadedOnce;
+                }
             }
+            // Read outside the lock: games side by side (tests, bench runs) read their sets at once.
+            var fresh = LoadWhileArtLoads(contentRoot, atlas);
+            lock (Gate)
+            {
+                // The first set read stays the one read without a runtime.
+                if (loadedOnce == null)
+                {
+                    loadedOnce = fresh;
+                    claimed = true;
+                }
+            }
+            return fresh;
         });
     }
 
@@ -100,14 +114,6 @@ public sealed class GameContent
             }
             return loadedOnce = LoadWhileArtLoads(contentRoot, atlas);
         }
-    }
-
-    // The first set read stays the one read without a runtime.
-    static GameContent Remember(GameContent content)
-    {
-        loadedOnce ??= content;
-        if (ReferenceEquals(loadedOnce, content)) claimed = true;
-        return content;
     }
 
     static void WarnIfOtherRoot(string contentRoot)
