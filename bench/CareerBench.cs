@@ -78,7 +78,7 @@ public static class CareerBench
             var table = careers.SelectMany(log => CareerPolicy.Ladder()
                 .Select(r => log.FirstOrDefault(m => m.stage == r.stage && m.difficulty == r.difficulty)?.kit)
                 .OfType<CareerKit>()).ToList();
-            File.WriteAllText(kits, System.Text.Json.JsonSerializer.Serialize(table, CareerKit.Json) + "\n");
+            File.WriteAllText(kits, CareerKit.Table(table));
             Console.WriteLine($"  kits of {table.Count} first tries written to {kits}");
         }
 

@@ -25,7 +25,11 @@ public sealed class CareerKit
     public bool petHasEvo;
     public List<UpgradeData> upgrades = new();
 
-    public static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
+    public static readonly JsonSerializerOptions Json = new() { IncludeFields = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
+
+    /// <summary>A table of kits as text: one kit a line, so a regenerated table reads as a diff by rung.</summary>
+    public static string Table(IEnumerable<CareerKit> kits) =>
+        "[\n" + string.Join(",\n", kits.Select(k => JsonSerializer.Serialize(k, Json))) + "\n]\n";
 
     /// <summary>The kit as the save record holds it.</summary>
     public static CareerKit Of(GameData save, string weaponType)
