@@ -278,6 +278,8 @@ public sealed partial class Runtime : IDisposable
         if (b.latePlace >= 0) lateList.Refresh(b);
     }
 
+    internal void RefreshUpdateBatch(Behaviour b) => updateList.RefreshBatch(b);
+
     void CompactLists()
     {
         if (objectsDirty) { objects.RemoveAll(static o => o.isDestroyed); objectsDirty = false; }

@@ -1,0 +1,15 @@
+namespace Whiskerfall.Engine;
+
+/// <summary>
+/// The per-frame work of many behaviours of one kind done from packed state. A behaviour handed to a batch
+/// (<see cref="Behaviour.UpdateThrough"/>) keeps its place in the frame's update order, but at its turn the
+/// loop calls the batch with the behaviour's member number instead of calling the behaviour, so a crowd's
+/// turns read one flat table in order rather than fetching each behaviour from wherever it lies in memory.
+/// The batch runs exactly when the behaviour's own <c>Update</c> would have (only while it is due, in the
+/// same order among all other behaviours), so moving work into a batch changes nothing else in the frame.
+/// </summary>
+public abstract class UpdateBatch
+{
+    /// <summary>The member's turn in the frame's update loop, in place of its behaviour's <c>Update</c>.</summary>
+    protected internal abstract void Update(int member);
+}
