@@ -28,8 +28,8 @@ public abstract class Behaviour : Component
     // Places in the runtime's update, fixed and late lists (-1 while not in one).
     internal int updatePlace = -1, fixedPlace = -1, latePlace = -1;
     // Who does this behaviour's Update in its place (null: the behaviour itself), and under which number.
-    internal UpdateBatch? updateBatch;
-    internal int updateMember;
+    internal UpdateBatch? updateBatch, fixedBatch;
+    internal int updateMember, fixedMember;
 
     protected Behaviour() { hooks = BehaviourHooks.For(GetType()); }
 
@@ -70,7 +70,15 @@ public abstract class Behaviour : Component
     {
         updateBatch = batch;
         updateMember = member;
-        if (updatePlace >= 0) Runtime.Current.RefreshUpdateBatch(this);
+        if (updatePlace >= 0) Runtime.Current.RefreshBatches(this);
+    }
+
+    /// <summary>As <see cref="UpdateThrough"/>, for the fixed steps' <c>FixedUpdate</c>.</summary>
+    protected void FixedUpdateThrough(UpdateBatch? batch, int member)
+    {
+        fixedBatch = batch;
+        fixedMember = member;
+        if (fixedPlace >= 0) Runtime.Current.RefreshBatches(this);
     }
 
     /// <summary>

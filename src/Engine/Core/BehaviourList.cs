@@ -12,7 +12,7 @@ internal sealed class BehaviourList(BehaviourList.Hook hook, int capacity)
 
     Behaviour[] items = new Behaviour[capacity];
     bool[] due = new bool[capacity];
-    // Update only: the batch that takes an entry's turn, and the entry's number in it (see UpdateBatch).
+    // Update and FixedUpdate: the batch that takes an entry's turn, and the entry's number in it (see UpdateBatch).
     UpdateBatch?[] batches = new UpdateBatch?[capacity];
     int[] members = new int[capacity];
     int count;
@@ -45,20 +45,21 @@ internal sealed class BehaviourList(BehaviourList.Hook hook, int capacity)
             if (Ahead > 0 && i + Ahead < n && byBatch[i + Ahead] is null) Prefetch.Object(list[i + Ahead]);
             var batch = byBatch[i];
             if (batch is null) Runtime.Invoke(list[i], callback);
-            else RunBatched(batch, i);
+            else RunBatched(batch, i, callback);
         }
     }
 
-    void RunBatched(UpdateBatch batch, int i)
+    void RunBatched(UpdateBatch batch, int i, Runtime.Callback callback)
     {
         try
         {
-            batch.Update(members[i]);
+            if (callback == Runtime.Callback.FixedUpdate) batch.FixedUpdate(members[i]);
+            else batch.Update(members[i]);
         }
         catch (Exception ex)
         {
             var b = items[i];
-            Log.Error($"{b.name} ({b.GetType().Name}.Update): {ex}");
+            Log.Error($"{b.name} ({b.GetType().Name}.{callback}): {ex}");
         }
     }
 
@@ -66,9 +67,9 @@ internal sealed class BehaviourList(BehaviourList.Hook hook, int capacity)
     public void RefreshBatch(Behaviour b)
     {
         int at = PlaceOf(b);
-        if (at < 0 || hook != Hook.Update) return;
-        batches[at] = b.updateBatch;
-        members[at] = b.updateMember;
+        if (at < 0 || hook == Hook.LateUpdate) return;
+        batches[at] = hook == Hook.Update ? b.updateBatch : b.fixedBatch;
+        members[at] = hook == Hook.Update ? b.updateMember : b.fixedMember;
     }
 
     /// <summary>Writes the behaviour's due flag after its enabled or started state changed.</summary>

@@ -278,7 +278,11 @@ public sealed partial class Runtime : IDisposable
         if (b.latePlace >= 0) lateList.Refresh(b);
     }
 
-    internal void RefreshUpdateBatch(Behaviour b) => updateList.RefreshBatch(b);
+    internal void RefreshBatches(Behaviour b)
+    {
+        updateList.RefreshBatch(b);
+        fixedList.RefreshBatch(b);
+    }
 
     void CompactLists()
     {

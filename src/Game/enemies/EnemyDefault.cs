@@ -50,10 +50,10 @@ public class EnemyDefault : Behaviour
     public float currentKnockbackTime { get => Hot.currentKnockbackTime; set => Hot.currentKnockbackTime = value; }
     public Vector2 knockbackDirection { get => Hot.knockbackDirection; set => Hot.knockbackDirection = value; }
     public float knockbackAmount { get => Hot.knockbackAmount; set => Hot.knockbackAmount = value; }
-    public float colliderRadius;
-    public Vector3 colliderOffset;
-    public LayerMask colliderLayer;
-    public SeparationSlots colliders;
+    public float colliderRadius { get => Hot.colliderRadius; set => Hot.colliderRadius = value; }
+    public Vector3 colliderOffset { get => Hot.colliderOffset; set => Hot.colliderOffset = value; }
+    public LayerMask colliderLayer { get => Hot.colliderLayer; set => Hot.colliderLayer = value; }
+    public ref SeparationSlots colliders => ref Hot.colliders;
     public Transform? closestCollider { get => Hot.closestCollider; set => Hot.closestCollider = value; }
     public float knockbackResistance;
     public Transform? enemySprite { get => Hot.enemySprite; set => Hot.enemySprite = value; }
@@ -71,9 +71,8 @@ public class EnemyDefault : Behaviour
     public Transform? animationParent { get => Hot.animationParent; set => Hot.animationParent = value; }
 
     CrowdPass? crowd;
-    // The body's own collider, by which the crowd pass finds this enemy, and the membership it holds.
+    // The body's own collider, by which the crowd pass finds this enemy (its membership is in the row).
     CircleCollider2D? bodyCollider;
-    int crowdMember = -1;
 
     protected override void Awake()
     {
@@ -81,7 +80,11 @@ public class EnemyDefault : Behaviour
         own.body = transform;
         movers = MinionCrowd.Of(Runtime.Current);
         moverRow = movers.Join(own);
-        if (GetType() == typeof(Enemy)) UpdateThrough(movers, moverRow);
+        if (GetType() == typeof(Enemy))
+        {
+            UpdateThrough(movers, moverRow);
+            FixedUpdateThrough(movers, moverRow);
+        }
         dropExpUponDeath = GetComponent<DropExpUponDeath>();
         enemyHealth = GetComponent<EnemyHealthDefault>();
         bodyCollider = GetComponent<CircleCollider2D>();
@@ -112,7 +115,11 @@ public class EnemyDefault : Behaviour
     }
 
     /// <summary>Runs this enemy's frame through its own update instead of the table's (to compare the two).</summary>
-    internal void UpdateOnItsOwn() => UpdateThrough(null, 0);
+    internal void UpdateOnItsOwn()
+    {
+        UpdateThrough(null, 0);
+        FixedUpdateThrough(null, 0);
+    }
 
     /// <summary>True while the enemy's frame is run from the table.</summary>
     internal bool UpdatedByTable => moverRow >= 0 && GetType() == typeof(Enemy);
@@ -121,6 +128,7 @@ public class EnemyDefault : Behaviour
     {
         if (moverRow < 0) return;
         UpdateThrough(null, 0);
+        FixedUpdateThrough(null, 0);
         own = movers!.Leave(moverRow);
         moverRow = -1;
     }
@@ -128,16 +136,18 @@ public class EnemyDefault : Behaviour
     /// <summary>Lets the crowd pass answer this enemy's separation polls along with everyone else's.</summary>
     protected void JoinCrowd()
     {
-        if (crowdMember >= 0 || bodyCollider == null) return;
+        ref var s = ref Hot;
+        if (s.crowdMember >= 0 || bodyCollider == null) return;
         crowd ??= CrowdPass.Of(Runtime.Current);
-        crowdMember = crowd.Join(bodyCollider);
+        s.crowdMember = crowd.Join(bodyCollider);
     }
 
     protected void LeaveCrowd()
     {
-        if (crowdMember < 0) return;
-        crowd!.Leave(crowdMember);
-        crowdMember = -1;
+        ref var s = ref Hot;
+        if (s.crowdMember < 0) return;
+        crowd!.Leave(s.crowdMember);
+        s.crowdMember = -1;
     }
 
     protected override void Update()
@@ -159,16 +169,19 @@ public class EnemyDefault : Behaviour
     internal static bool IsGamePaused => GameManager.instance is { isGamePaused: true };
 
     /// <summary>Finds the nearest other enemy whose body overlaps this one's separation circle.</summary>
-    public virtual void DetectCollisionWithOtherEnemies()
+    public virtual void DetectCollisionWithOtherEnemies() =>
+        DetectCollisionWithOtherEnemies(ref Hot, crowd ??= CrowdPass.Of(Runtime.Current));
+
+    /// <summary>A plain enemy's separation poll on its row.</summary>
+    internal static void DetectCollisionWithOtherEnemies(ref MoverState s, CrowdPass crowd)
     {
-        if ((enemyHealth != null && enemyHealth.isDead) || phasesThroughEnemies) return;
-        Span<Collider2D?> slots = colliders;
+        if ((s.enemyHealth != null && s.enemyHealth.isDead) || s.phasesThroughEnemies) return;
+        Span<Collider2D?> slots = s.colliders;
         slots.Clear();
-        var body = transform;
+        var body = s.body;
         // The whole crowd is answered in one pass per fixed step (the same answer a query of this
         // enemy's own would give now); this poll picks up its share.
-        crowd ??= CrowdPass.Of(Runtime.Current);
-        closestCollider = crowd.Nearest(crowdMember, body.position, new Vector2(colliderOffset.X, colliderOffset.Y), colliderRadius, colliderLayer, slots, body);
+        s.closestCollider = crowd.Nearest(s.crowdMember, body.position, new Vector2(s.colliderOffset.X, s.colliderOffset.Y), s.colliderRadius, s.colliderLayer, slots, body);
     }
 
     /// <summary>Toward the cat, or away from the nearest overlapping enemy while there is one.</summary>

@@ -16,7 +16,11 @@ public sealed class MinionCrowd : UpdateBatch
     int used;
     readonly Stack<int> free = new();
 
-    public static MinionCrowd Of(Runtime runtime) => runtime.GetModule(_ => new MinionCrowd());
+    readonly CrowdPass separation;
+
+    MinionCrowd(Runtime runtime) { separation = CrowdPass.Of(runtime); }
+
+    public static MinionCrowd Of(Runtime runtime) => runtime.GetModule(r => new MinionCrowd(r));
 
     /// <summary>Rows in use.</summary>
     public int Count => used - free.Count;
@@ -54,5 +58,12 @@ public sealed class MinionCrowd : UpdateBatch
         ref var s = ref rows[member];
         EnemyDefault.Move(ref s);
         EnemyDefault.SortSpriteOrder(ref s);
+    }
+
+    /// <summary>A plain minion's fixed step: its separation poll, from its row.</summary>
+    protected override void FixedUpdate(int member)
+    {
+        if (EnemyDefault.IsGamePaused) return;
+        EnemyDefault.DetectCollisionWithOtherEnemies(ref rows[member], separation);
     }
 }

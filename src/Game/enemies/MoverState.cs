@@ -31,6 +31,12 @@ public struct MoverState
     public Transform? player;
     public SpriteRenderer? spriteRenderer;
     public EnemyHealthDefault? enemyHealth;
+    // The separation poll: its circle, its mask, its place in the crowd pass and its result slots.
+    public float colliderRadius;
+    public Vector3 colliderOffset;
+    public LayerMask colliderLayer;
+    public int crowdMember;
+    public SeparationSlots colliders;
 
     /// <summary>A new enemy's values before its kind and its template set theirs.</summary>
     public static MoverState Initial(Transform body) => new()
@@ -41,5 +47,6 @@ public struct MoverState
         canMove = true,
         canFlip = true,
         knockbackTime = 0.4f,
+        crowdMember = -1,
     };
 }

@@ -14,7 +14,9 @@ public sealed class UpdateBatchTests : IDisposable
     {
         public List<string> journal = new();
         protected internal override void Update() => journal.Add(name);
+        protected internal override void FixedUpdate() => journal.Add("fixed " + name);
         public void Through(UpdateBatch? batch, int member) => UpdateThrough(batch, member);
+        public void FixedThrough(UpdateBatch? batch, int member) => FixedUpdateThrough(batch, member);
     }
 
     sealed class Batch(List<string> journal) : UpdateBatch
@@ -24,6 +26,11 @@ public sealed class UpdateBatchTests : IDisposable
         {
             if (member == failing) throw new InvalidOperationException("boom");
             journal.Add($"batch {member}");
+        }
+        protected internal override void FixedUpdate(int member)
+        {
+            if (member == failing) throw new InvalidOperationException("fixed boom");
+            journal.Add($"fixed batch {member}");
         }
     }
 
@@ -69,7 +76,7 @@ public sealed class UpdateBatchTests : IDisposable
         host.Step(0.02f);
         journal.Clear();
         host.Step(0.02f);
-        Assert.Equal(expected, string.Join(" ", journal));
+        Assert.Equal(expected, string.Join(" ", journal.Where(j => !j.StartsWith("fixed", StringComparison.Ordinal))));
     }
 
     [Fact]
@@ -81,8 +88,25 @@ public sealed class UpdateBatchTests : IDisposable
         Make("b").Through(batch, 1);
         Make("c").Through(batch, 2);
         host.Step(0.02f);
-        Assert.Equal("a batch 2", string.Join(" ", journal));
+        Assert.Equal("a batch 2", string.Join(" ", journal.Where(j => !j.StartsWith("fixed", StringComparison.Ordinal))));
         var error = Assert.Single(log.Errors);
         Assert.StartsWith("b (Probe.Update): System.InvalidOperationException: boom", error);
+    }
+
+    [Fact]
+    public void AFixedStepTurnGoesToItsBatchInPlaceOnceAStepWhileTheUpdateStaysOwn()
+    {
+        using var log = new LogCapture();
+        var batch = new Batch(journal) { failing = 3 };
+        Make("a");
+        Make("b").FixedThrough(batch, 5);
+        Make("c").FixedThrough(batch, 3);
+        host.Step(0.02f);
+        journal.Clear();
+        // Two fixed steps in this frame.
+        host.Step(0.04f);
+        Assert.Equal("fixed a fixed batch 5 fixed a fixed batch 5 a b c", string.Join(" ", journal));
+        Assert.All(log.Errors, e => Assert.StartsWith("c (Probe.FixedUpdate): System.InvalidOperationException: fixed boom", e));
+        Assert.Equal(3, log.Errors.Count);
     }
 }
