@@ -129,13 +129,23 @@ public sealed class CoinSaveTests : IDisposable
         }, w => w.gameManager.petFoodCount == 1),
     ];
 
-    public static TheoryData<string> KindNames() => new(Kinds.Select(k => k.name));
+    // Each kind twice: killed after the store's write and before the save file's, and with both written.
+    public static TheoryData<string, bool> Purchases()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var kind in Kinds)
+        {
+            data.Add(kind.name, true);
+            data.Add(kind.name, false);
+        }
+        return data;
+    }
 
     const int Balance = 5000;
 
     [Theory]
-    [MemberData(nameof(KindNames))]
-    public void AGameKilledBetweenTheStoreAndTheSaveFileStartsAgainWithTheCoinsAndThePurchaseTogether(string name)
+    [MemberData(nameof(Purchases))]
+    public void EveryPurchaseStartsAgainWithItsCoinsAndWhatTheyBoughtTogether(string name, bool killedBeforeTheSaveFile)
     {
         var kind = Kinds.Single(k => k.name == name);
         Start();
@@ -146,44 +156,26 @@ public sealed class CoinSaveTests : IDisposable
         string fileBefore = File.ReadAllText(world.SavePath);
         Assert.False(kind.holds(world));
 
-        BlockSaveFile();
+        if (killedBeforeTheSaveFile) BlockSaveFile();
         int moved = kind.buy(world);
         Assert.NotEqual(0, moved);
         Assert.True(kind.holds(world));
-        // The store on disk has the new balance and the record beside it; the save file is as it was.
+        // The store on disk has the new balance, and the record beside it until the save file holds it too.
         var store = StoreOnDisk();
         Assert.Equal(start + moved, store.GetInt(GameConstants.CoinsKey));
-        Assert.True(store.HasKey(DataPersistenceManager.PendingSaveKey));
+        Assert.Equal(killedBeforeTheSaveFile, store.HasKey(DataPersistenceManager.PendingSaveKey));
 
-        world = world.Restart(UnblockSaveFile);
-        Assert.Equal(fileBefore, File.ReadAllText(world.SavePath));
+        world = world.Restart(killedBeforeTheSaveFile ? UnblockSaveFile : null);
+        Assert.Equal(killedBeforeTheSaveFile, fileBefore == File.ReadAllText(world.SavePath));
         Start();
 
         Assert.Equal(start + moved, GameConstants.GetCoins());
         Assert.True(kind.holds(world), $"the {name} was lost while its coins moved");
         Assert.False(StoreOnDisk().HasKey(DataPersistenceManager.PendingSaveKey));
         Assert.Empty(world.Errors);
+        if (!killedBeforeTheSaveFile) return;
 
         // The save file holds it now: one more start, with no record left, finds it again.
-        world = world.Restart();
-        Start();
-        Assert.True(kind.holds(world));
-        Assert.Equal(start + moved, GameConstants.GetCoins());
-    }
-
-    [Theory]
-    [MemberData(nameof(KindNames))]
-    public void APurchaseThatReachesTheSaveFileLeavesNoRecordInTheStore(string name)
-    {
-        var kind = Kinds.Single(k => k.name == name);
-        Start();
-        GameConstants.SetCoins(Balance);
-        kind.prepare(world);
-        world.persistence.SaveGame();
-        int start = GameConstants.GetCoins();
-        int moved = kind.buy(world);
-
-        Assert.False(StoreOnDisk().HasKey(DataPersistenceManager.PendingSaveKey));
         world = world.Restart();
         Start();
         Assert.True(kind.holds(world));
