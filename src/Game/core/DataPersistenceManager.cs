@@ -22,12 +22,6 @@ public sealed class DataPersistenceManager : Behaviour
     /// <summary>The scramble code: four lowercase letters; files written with one code are read only with the same.</summary>
     public string encryptionCodeWord = FileDataHandler.DefaultEncryptionCodeWord;
 
-    /// <summary>
-    /// The settings store's entry holding the record of a change of coins until the save file holds it too
-    /// (text: the record as the file holds it). Found at a start, it is the newest state and is written as the save.
-    /// </summary>
-    public const string PendingSaveKey = "PendingSave";
-
     public static DataPersistenceManager? instance { get => PerRuntime<DataPersistenceManager>.Get(); set => PerRuntime<DataPersistenceManager>.Set(value); }
 
     public GameData? gameData;
@@ -141,7 +135,7 @@ public sealed class DataPersistenceManager : Behaviour
     void WriteFile(GameData data, FileDataHandler handler)
     {
         var store = Prefs.Current;
-        if (store.HasKey(PendingSaveKey) && store.hasUnsavedChanges)
+        if (store.HasKey(GameConstants.PendingSaveKey) && store.hasUnsavedChanges)
         {
             store.Save();
             if (store.hasUnsavedChanges)
@@ -154,7 +148,7 @@ public sealed class DataPersistenceManager : Behaviour
         }
         lastWriteFailed = !handler.Save(data);
         // The file holds the newest state now; a record left in the store would only repeat an older one.
-        if (!lastWriteFailed) store.DeleteKey(PendingSaveKey);
+        if (!lastWriteFailed) store.DeleteKey(GameConstants.PendingSaveKey);
     }
 
     /// <summary>
@@ -196,7 +190,7 @@ public sealed class DataPersistenceManager : Behaviour
         if (gameData == null || dataHandler == null) return false;
         CollectState(gameData);
         if (dataHandler.Serialize(gameData) is not { } text) return false;
-        Prefs.SetString(PendingSaveKey, text);
+        Prefs.SetString(GameConstants.PendingSaveKey, text);
         return true;
     }
 
@@ -208,13 +202,13 @@ public sealed class DataPersistenceManager : Behaviour
     GameData? ReplayPendingSave(GameData? fromFile)
     {
         var store = Prefs.Current;
-        if (dataHandler == null || !store.HasKey(PendingSaveKey)) return fromFile;
-        var record = dataHandler.Read(store.GetString(PendingSaveKey, ""), out var failure);
+        if (dataHandler == null || !store.HasKey(GameConstants.PendingSaveKey)) return fromFile;
+        var record = dataHandler.Read(store.GetString(GameConstants.PendingSaveKey, ""), out var failure);
         if (record == null)
         {
             Log.Warning($"The record of the last change of coins in {store.path} could not be read ({failure?.Message}); it is dropped and the save file is kept as it is.");
             StorageAlerts.RaiseFor(dataHandler.fullPath + "#pending", "The record of the last purchase could not be read and was dropped; the save as it was is kept.", StorageAlerts.SetAsideSeconds);
-            store.DeleteKey(PendingSaveKey);
+            store.DeleteKey(GameConstants.PendingSaveKey);
             return fromFile;
         }
         Log.Info("The save file did not hold the last change of coins yet; it is written from the settings store's record.");

@@ -163,7 +163,7 @@ public sealed class CoinSaveTests : IDisposable
         // The store on disk has the new balance, and the record beside it until the save file holds it too.
         var store = StoreOnDisk();
         Assert.Equal(start + moved, store.GetInt(GameConstants.CoinsKey));
-        Assert.Equal(killedBeforeTheSaveFile, store.HasKey(DataPersistenceManager.PendingSaveKey));
+        Assert.Equal(killedBeforeTheSaveFile, store.HasKey(GameConstants.PendingSaveKey));
 
         world = world.Restart(killedBeforeTheSaveFile ? UnblockSaveFile : null);
         Assert.Equal(killedBeforeTheSaveFile, fileBefore == File.ReadAllText(world.SavePath));
@@ -171,7 +171,7 @@ public sealed class CoinSaveTests : IDisposable
 
         Assert.Equal(start + moved, GameConstants.GetCoins());
         Assert.True(kind.holds(world), $"the {name} was lost while its coins moved");
-        Assert.False(StoreOnDisk().HasKey(DataPersistenceManager.PendingSaveKey));
+        Assert.False(StoreOnDisk().HasKey(GameConstants.PendingSaveKey));
         Assert.Empty(world.Errors);
         if (!killedBeforeTheSaveFile) return;
 
@@ -201,14 +201,14 @@ public sealed class CoinSaveTests : IDisposable
         Gm.petFoodCount = 3;
         world.persistence.SaveGame();
         GameConstants.SetCoins(120);
-        Prefs.SetString(DataPersistenceManager.PendingSaveKey, record);
+        Prefs.SetString(GameConstants.PendingSaveKey, record);
 
         world = world.Restart();
         Start();
 
         Assert.Equal(3, Gm.petFoodCount);
         Assert.Equal(120, GameConstants.GetCoins());
-        Assert.False(StoreOnDisk().HasKey(DataPersistenceManager.PendingSaveKey));
+        Assert.False(StoreOnDisk().HasKey(GameConstants.PendingSaveKey));
         Assert.Contains(world.Warnings, w => w.Contains("could not be read", StringComparison.Ordinal));
         Assert.Contains("could not be read", StorageAlerts.For(world.SavePath + "#pending")?.text ?? "");
         Assert.Empty(world.Errors);
@@ -225,7 +225,7 @@ public sealed class CoinSaveTests : IDisposable
         Assert.True(UpgradeManager.instance.Buy(upgrade));
         string file = File.ReadAllText(world.SavePath);
         // Killed after the file write and before the record's drop: the store still holds the same record.
-        Prefs.SetString(DataPersistenceManager.PendingSaveKey, file);
+        Prefs.SetString(GameConstants.PendingSaveKey, file);
 
         world = world.Restart();
         Start();
@@ -233,7 +233,7 @@ public sealed class CoinSaveTests : IDisposable
         Assert.Equal(1, FirstUpgrade(world).currentLevel);
         Assert.Equal(Balance - upgrade.upgradePrices[0], GameConstants.GetCoins());
         Assert.Equal(file, File.ReadAllText(world.SavePath));
-        Assert.False(StoreOnDisk().HasKey(DataPersistenceManager.PendingSaveKey));
+        Assert.False(StoreOnDisk().HasKey(GameConstants.PendingSaveKey));
         Assert.Empty(world.Errors);
     }
 
@@ -252,14 +252,14 @@ public sealed class CoinSaveTests : IDisposable
         Start();
         Assert.Equal(1, Gm.petFoodCount);
         Assert.Equal(coins, GameConstants.GetCoins());
-        Assert.True(StoreOnDisk().HasKey(DataPersistenceManager.PendingSaveKey));
+        Assert.True(StoreOnDisk().HasKey(GameConstants.PendingSaveKey));
         Assert.Contains("could not be saved", StorageAlerts.For(world.SavePath)?.text ?? "");
 
         world = world.Restart(UnblockSaveFile);
         Start();
         Assert.Equal(1, Gm.petFoodCount);
         Assert.Equal(coins, GameConstants.GetCoins());
-        Assert.False(StoreOnDisk().HasKey(DataPersistenceManager.PendingSaveKey));
+        Assert.False(StoreOnDisk().HasKey(GameConstants.PendingSaveKey));
         Assert.Null(StorageAlerts.For(world.SavePath));
     }
 

@@ -14,6 +14,11 @@ public static class GameConstants
 {
     /// <summary>The coin balance, the game's only currency (int, 0 when absent).</summary>
     public const string CoinsKey = "Coins";
+    /// <summary>
+    /// The save's record written with a change of coins, as the save file holds it (text), until the file
+    /// holds it too; found at a start, it is the newest state and is written as the save.
+    /// </summary>
+    public const string PendingSaveKey = "PendingSave";
     /// <summary>Followed directly by a weapon id: that weapon's status in the weapon shop (int, 0 when absent).</summary>
     public const string WeaponStatusKeyPrefix = "Status: ";
     /// <summary>Index of the chosen character (int, 0 when absent).</summary>
