@@ -171,10 +171,11 @@ public static class Program
             input = (IInputSource?)options.keys ?? (options.pretendGamepad ? PretendGamepad() : null),
         };
         OpenLogFile();
-        SetAsideOversizedPlayerFiles();
         // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
-        // menu waits for the longest of the three, not the sum.
+        // menu waits for the longest of the three, not the sum. The data is the longest, so it starts
+        // before anything it does not need (the player's files are looked at after).
         var loads = StartupLoads.Begin(contentRoot, scene);
+        SetAsideOversizedPlayerFiles();
         var host = new RaylibHost(runtime, hostOptions);
         host.FirstFrameDrawn += loads.FirstFrameDrawn;
         host.Open(); // a window that cannot open is reported by Run, as before
