@@ -176,27 +176,26 @@ public static class Program
         // before anything it does not need (the player's files are looked at after).
         var loads = StartupLoads.Begin(contentRoot, scene);
         SetAsideOversizedPlayerFiles();
+        // The first scene is built on a thread of its own once the art and data are in, while the window
+        // opens and shows the loading look; from here until it is joined the main thread leaves the
+        // game's runtime alone.
+        var first = FirstScene.Begin(runtime, loads, () => DataLoads(contentRoot), scene);
         var host = new RaylibHost(runtime, hostOptions);
         host.FirstFrameDrawn += loads.FirstFrameDrawn;
         host.Open(); // a window that cannot open is reported by Run, as before
         StartupTimes.Mark("window open");
-        // The loading screen needs the art alone: it shows from now while the data assets are still read.
-        if (!loads.DataRead && loads.Art is { } art)
+        // The loading screen needs the art alone: it shows from now while the data is read and the scene built.
+        if (!first.Built && loads.Art is { } art)
         {
             using var splash = LoadingLook.Splash(contentRoot, art, hostOptions.width, hostOptions.height);
-            host.ShowWhile(splash, () => !loads.DataRead);
+            host.ShowWhile(splash, () => !first.Built);
         }
-        loads.InstallArt(runtime);
-        StartupTimes.Mark("art and data joined");
-        if (!DataLoads(contentRoot))
+        if (!first.Finish())
         {
             host.CloseUnused();
             Log.CloseFile();
             return 1;
         }
-        loads.InstallSounds(runtime);
-        SceneManager.LoadScene(scene);
-        StartupTimes.Mark("first scene built");
         int code = host.Run();
         StartupTimes.Mark("quit done");
         Log.CloseFile();
