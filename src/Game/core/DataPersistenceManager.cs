@@ -6,6 +6,9 @@ namespace Whiskerfall.Game.Core;
 /// Reads the save file after every scene load and hands the record to every persistence participant;
 /// when a scene unloads and when the application quits it collects their state into the record and
 /// writes the file. Nothing else in the game saves. One instance, kept across scene changes.
+/// The coin balance lives in the settings store, not in the save: a change of coins together with saved
+/// state goes through <see cref="SaveWithCoins"/>, which writes the new balance and the whole record in
+/// one store write before the file, so a crash between the two files never parts them.
 /// </summary>
 public sealed class DataPersistenceManager : Behaviour
 {
@@ -28,6 +31,8 @@ public sealed class DataPersistenceManager : Behaviour
     bool isDuplicate, listening;
     // Set while the record in memory holds state the file does not have yet.
     bool lastWriteFailed;
+    // Inside a change of coins and state: an inner one leaves the writing to the outer.
+    int coinSaveDepth;
 
     protected override void Awake()
     {
@@ -96,7 +101,7 @@ public sealed class DataPersistenceManager : Behaviour
         }
         else
         {
-            gameData = dataHandler?.Load();
+            gameData = ReplayPendingSave(dataHandler?.Load());
             if (gameData == null)
             {
                 Log.Info("No data was found. Initializing data to defaults.");
@@ -114,12 +119,101 @@ public sealed class DataPersistenceManager : Behaviour
     {
         // Before the first load there is no record: saving one now would write defaults over the player's save.
         if (gameData == null || dataHandler == null) return;
+        CollectState(gameData);
+        WriteFile(gameData, dataHandler);
+    }
+
+    void CollectState(GameData data)
+    {
         foreach (var participant in dataPersistenceObjects)
         {
-            try { participant.SaveData(gameData); }
+            try { participant.SaveData(data); }
             catch (Exception ex) { Log.Error($"{Describe(participant)} failed to save its data: {ex}"); }
         }
-        lastWriteFailed = !dataHandler.Save(gameData);
+    }
+
+    void WriteFile(GameData data, FileDataHandler handler)
+    {
+        var store = Prefs.Current;
+        if (store.HasKey(GameConstants.PendingSaveKey) && store.hasUnsavedChanges)
+        {
+            store.Save();
+            if (store.hasUnsavedChanges)
+            {
+                // The file must not get ahead of the coins: a restart would find the purchase without its price.
+                Log.Warning("The settings store could not be written, so the save file is not either: the coins and what they bought wait to be written together.");
+                lastWriteFailed = true;
+                return;
+            }
+        }
+        lastWriteFailed = !handler.Save(data);
+        // The file holds the newest state now; a record left in the store would only repeat an older one.
+        if (!lastWriteFailed) store.DeleteKey(GameConstants.PendingSaveKey);
+    }
+
+    /// <summary>
+    /// Runs a change of coins together with state the save records (a purchase, a payout) as one save: the
+    /// new balance and the whole record reach the settings store in one write, then the save file is
+    /// written and the store's copy of the record dropped. A crash before the file write leaves both in the
+    /// store, and the next start writes the record as the save. The caller checks what it may do first,
+    /// so a refusal writes nothing. Without a manager (or before the first load) only the change runs.
+    /// </summary>
+    public static void SaveWithCoins(Action change)
+    {
+        var manager = instance;
+        if (manager == null || manager.isDuplicate || manager.coinSaveDepth > 0)
+        {
+            change();
+            return;
+        }
+        manager.RunWithCoins(change);
+    }
+
+    void RunWithCoins(Action change)
+    {
+        coinSaveDepth++;
+        var batch = Prefs.Batch();
+        try { change(); }
+        finally
+        {
+            // Even a change that stopped half-way is written as it stands in memory: coins and record together.
+            bool staged = StagePendingSave();
+            batch.Dispose();
+            coinSaveDepth--;
+            if (staged) WriteFile(gameData!, dataHandler!);
+        }
+    }
+
+    /// <summary>Collects the participants' state and puts the record, as the file would hold it, in the store's open batch.</summary>
+    bool StagePendingSave()
+    {
+        if (gameData == null || dataHandler == null) return false;
+        CollectState(gameData);
+        if (dataHandler.Serialize(gameData) is not { } text) return false;
+        Prefs.SetString(GameConstants.PendingSaveKey, text);
+        return true;
+    }
+
+    /// <summary>
+    /// A record left in the store by a change of coins whose save file write never happened (or whose
+    /// drop did not): it is newer than the file, so it is written as the save. One the save reader cannot
+    /// read is dropped with a warning and a notice, and the file is kept.
+    /// </summary>
+    GameData? ReplayPendingSave(GameData? fromFile)
+    {
+        var store = Prefs.Current;
+        if (dataHandler == null || !store.HasKey(GameConstants.PendingSaveKey)) return fromFile;
+        var record = dataHandler.Read(store.GetString(GameConstants.PendingSaveKey, ""), out var failure);
+        if (record == null)
+        {
+            Log.Warning($"The record of the last change of coins in {store.path} could not be read ({failure?.Message}); it is dropped and the save file is kept as it is.");
+            StorageAlerts.RaiseFor(dataHandler.fullPath + "#pending", "The record of the last purchase could not be read and was dropped; the save as it was is kept.", StorageAlerts.SetAsideSeconds);
+            store.DeleteKey(GameConstants.PendingSaveKey);
+            return fromFile;
+        }
+        Log.Info("The save file did not hold the last change of coins yet; it is written from the settings store's record.");
+        WriteFile(record, dataHandler);
+        return record;
     }
 
     static List<IDataPersistence> FindAllDataPersistenceObjects() => Runtime.Current.FindAll<IDataPersistence>();

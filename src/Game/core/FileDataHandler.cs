@@ -104,14 +104,27 @@ public sealed class FileDataHandler
             return null;
         }
 
-        if (TryParse(useEncryption ? EncryptDecrypt(text) : text, out var read, out var failure)) return Loaded(path, read!);
+        if (ReadText(path, text, out var failure) is { } data) return data;
+        GiveUp(path, failure);
+        return null;
+    }
+
+    /// <summary>
+    /// A record held as the file would hold it (<see cref="Serialize"/>'s text), read by the same lenient
+    /// reader as the file: clamped, its reset fields reported, its unknown members written back by the next
+    /// save. Null when it cannot be read at all; <paramref name="failure"/> says why.
+    /// </summary>
+    public GameData? Read(string text, out Exception? failure) => ReadText(fullPath, text, out failure);
+
+    GameData? ReadText(string path, string text, out Exception? failure)
+    {
+        if (TryParse(useEncryption ? EncryptDecrypt(text) : text, out var read, out failure)) return Loaded(path, read!);
         if (TryParse(useEncryption ? text : EncryptDecrypt(text), out read, out _))
         {
+            failure = null;
             Log.Warning($"The save file {path} was {(useEncryption ? "not scrambled" : "scrambled")}, unlike the setting; it was read as it is and the next save writes it as the setting says.");
             return Loaded(path, read!);
         }
-
-        GiveUp(path, failure);
         return null;
     }
 
@@ -232,8 +245,7 @@ public sealed class FileDataHandler
         }
         try
         {
-            string json = LenientJson.Serialize(data, SaveOptions, ReferenceEquals(data, loaded) ? unknownMembers : null);
-            if (useEncryption) json = EncryptDecrypt(json);
+            string json = Text(data);
             // The save comes before the log: a disk too full for the save gets the log's room.
             try { AtomicFile.WriteAllText(path, json); }
             catch (IOException ex) when (DiskSpace.IsFull(ex) && Log.YieldSpace()) { AtomicFile.WriteAllText(path, json); }
@@ -246,6 +258,23 @@ public sealed class FileDataHandler
             StorageAlerts.Raise(path, $"The game could not be saved in {Path.GetDirectoryName(Path.GetFullPath(path))}: {ex.Message} It keeps trying at every save.");
             return false;
         }
+    }
+
+    /// <summary>The record's text exactly as <see cref="Save"/> writes it into the file; null (logged) when it cannot be written.</summary>
+    public string? Serialize(GameData data)
+    {
+        try { return Text(data); }
+        catch (Exception ex) when (ex is NotSupportedException or ArgumentException or JsonException)
+        {
+            Log.Error("Error occured when trying to write the save record of " + fullPath + "\n" + ex);
+            return null;
+        }
+    }
+
+    string Text(GameData data)
+    {
+        string json = LenientJson.Serialize(data, SaveOptions, ReferenceEquals(data, loaded) ? unknownMembers : null);
+        return useEncryption ? EncryptDecrypt(json) : json;
     }
 
     /// <summary>Each 16-bit unit XOR the code's unit at the same position modulo the code's length; its own inverse.</summary>

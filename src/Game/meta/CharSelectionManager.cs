@@ -138,13 +138,15 @@ public sealed class CharSelectionManager : Behaviour
         if (c == null || owned == null || owned.Contains(c)) return;
         if (!c.hasUnlockCondition && GameConstants.GetCoins() >= c.price)
         {
-            GoldCount.instance.IncreaseGoldAmount(-c.price, false);
-            owned.Add(c);
-            CheckForAchievement();
-            Prefs.SetInt(GameConstants.SelectedCharacterKey, c.index);
+            DataPersistenceManager.SaveWithCoins(() =>
+            {
+                GoldCount.instance.IncreaseGoldAmount(-c.price, false);
+                owned.Add(c);
+                CheckForAchievement();
+                Prefs.SetInt(GameConstants.SelectedCharacterKey, c.index);
+            });
             UnlockCharacterButton();
             HeaderBarListener.Refresh();
-            DataPersistenceManager.instance?.SaveGame();
         }
         UpdateButtons();
         // The buy button hides once bought: the focus moves on to continue.

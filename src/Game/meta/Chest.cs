@@ -87,18 +87,23 @@ public sealed class Chest : Behaviour
         payload.perks = RandomizePerks();
         AddPerksToPlayer(payload.perks);
         payload.parts = new List<WeaponMaterialDataSO>(weaponDropList);
-        AddItemsToInventory();
         var screen = ChestPanelManager.Current;
         var canvas = GameCanvasManager.instance;
         if (screen != null && canvas != null)
         {
+            // The parts are saved with the gold when the screen pays it.
+            AddItemsToInventory();
             screen.Enqueue(payload);
             canvas.SetGameScreen(GameScreen.Chest);
             Log.Info($"chest opened ({chestType}): {coins} coins to pay, {payload.parts.Count} parts, {payload.perks.Count} perk levels");
             return;
         }
         int before = GameConstants.GetCoins();
-        GoldCount.instance.IncreaseGoldAmount(coins, true);
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            AddItemsToInventory();
+            GoldCount.instance.IncreaseGoldAmount(coins, true);
+        });
         Log.Info($"chest opened ({chestType}): {GameConstants.GetCoins() - before} coins, {payload.parts.Count} parts, {payload.perks.Count} perk levels");
     }
 

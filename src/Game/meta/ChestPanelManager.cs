@@ -165,9 +165,9 @@ public sealed class ChestPanelManager : Behaviour
         var payload = payloads.Count > 0 ? payloads.Dequeue() : null;
         int gold = payload?.gold ?? currentGoldDrop;
         int before = GameConstants.GetCoins();
-        GoldCount.instance.IncreaseGoldAmount(gold, true);
+        // The gold and the chest's parts, in the materials since the chest opened, are written in one save.
+        DataPersistenceManager.SaveWithCoins(() => GoldCount.instance.IncreaseGoldAmount(gold, true));
         HeaderBarListener.Refresh();
-        DataPersistenceManager.instance?.SaveGame();
         Log.Info($"chest paid ({chestType}): {GameConstants.GetCoins() - before} coins");
         foreach (var slot in chestSlots) slot.DisableSlot();
         state = "idle";

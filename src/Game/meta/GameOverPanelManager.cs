@@ -187,8 +187,7 @@ public sealed class GameOverPanelManager : Behaviour
 
     /// <summary>
     /// Pays what the screen shows, once: the flat coins as a gift (not counted as earned), the bonus
-    /// through the wallet (counted as earned), then the save, so the coins and what was found this match
-    /// are written together.
+    /// through the wallet (counted as earned), in one save with what was found this match.
     /// </summary>
     public void PayOut()
     {
@@ -200,11 +199,13 @@ public sealed class GameOverPanelManager : Behaviour
             Fill();
         }
         paid = true;
-        var wallet = GoldCount.instance;
-        wallet.RefundGold(FlatPayout);
-        if (bonusCoins > 0) wallet.IncreaseGoldAmount(bonusCoins, false);
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            var wallet = GoldCount.instance;
+            wallet.RefundGold(FlatPayout);
+            if (bonusCoins > 0) wallet.IncreaseGoldAmount(bonusCoins, false);
+        });
         HeaderBarListener.Refresh();
-        DataPersistenceManager.instance?.SaveGame();
         watchAdBtn?.SetActive(false);
         Log.Info($"end screen paid: {FlatPayout} coins and a bonus of {bonusCoins}");
     }

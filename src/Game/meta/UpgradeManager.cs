@@ -59,34 +59,35 @@ public sealed class UpgradeManager : Behaviour
 
     /// <summary>
     /// Buys the next level: refused, with nothing spent, at the maximum or when the balance is short;
-    /// otherwise the price is spent, the level rises, its increase is added at once and the save is written.
+    /// otherwise the price is spent, the level rises and its increase is added at once, all in one save.
     /// </summary>
     public bool Buy(UpgradeSO upgrade)
     {
         if (!CanBuy(upgrade)) return false;
-        GoldCount.instance.IncreaseGoldAmount(-upgrade.GetCurrentPrice(), false);
-        upgrade.currentLevel++;
-        AddUpgradeData(upgrade);
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            GoldCount.instance.IncreaseGoldAmount(-upgrade.GetCurrentPrice(), false);
+            upgrade.currentLevel++;
+            AddUpgradeData(upgrade);
+        });
         Shell.HeaderBarListener.Refresh();
-        Save();
         return true;
     }
 
     /// <summary>Pays back every level bought of every upgrade, then levels and bonuses to zero and this scene's objects gone.</summary>
     public void RefundAll(UpgradeDatabase database)
     {
-        var wallet = GoldCount.instance;
-        foreach (var upgrade in database.upgradeDatabase)
+        DataPersistenceManager.SaveWithCoins(() =>
         {
-            if (upgrade == null) continue;
-            for (int i = 0; i < upgrade.currentLevel && i < upgrade.upgradePrices.Length; i++) wallet.RefundGold(upgrade.upgradePrices[i]);
-        }
-        database.ResetData();
-        ResetAllUnlockedUpgradeData();
+            var wallet = GoldCount.instance;
+            foreach (var upgrade in database.upgradeDatabase)
+            {
+                if (upgrade == null) continue;
+                for (int i = 0; i < upgrade.currentLevel && i < upgrade.upgradePrices.Length; i++) wallet.RefundGold(upgrade.upgradePrices[i]);
+            }
+            database.ResetData();
+            ResetAllUnlockedUpgradeData();
+        });
         Shell.HeaderBarListener.Refresh();
-        Save();
     }
-
-    // The coins are in the key-value store already; the levels follow at once rather than at the next scene change.
-    static void Save() => DataPersistenceManager.instance?.SaveGame();
 }

@@ -45,10 +45,13 @@ public sealed class WeaponCreation : Behaviour
             m.UpdateCraftPrice();
             return;
         }
-        GetWeaponDataAndAddToList();
-        CreateWeapon();
-        if (craftedWeaponData == null) return;
-        GoldCount.instance.IncreaseGoldAmount(-price, false);
+        // The weapon, the parts it used and its price are written in one save.
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            GetWeaponDataAndAddToList();
+            CreateWeapon();
+            if (craftedWeaponData != null) GoldCount.instance.IncreaseGoldAmount(-price, false);
+        });
     }
 
     public void GetWeaponDataAndAddToList()

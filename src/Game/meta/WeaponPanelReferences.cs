@@ -71,9 +71,12 @@ public sealed class WeaponPanelReferences : Behaviour
         // The equipped weapon is never in the armory list, so it can never be sold.
         if (holder == null || crafted == null || !crafted.Contains(holder)) return;
         int price = Math.Max(0, holder.sellPrice);
-        crafted.Remove(holder);
-        holder.ResetWeaponData(true, true);
-        GoldCount.instance.IncreaseGoldAmount(price, false);
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            crafted.Remove(holder);
+            holder.ResetWeaponData(true, true);
+            GoldCount.instance.IncreaseGoldAmount(price, false);
+        });
         Log.Info($"sold for {price}");
         weaponSlotsManager?.UpdateWeaponSlots();
         weaponData = null;

@@ -8,8 +8,8 @@ namespace Whiskerfall.Game.Pets;
 /// The one place where pets, eggs and pet food are gained, paid for, fed and evolved. Every screen that
 /// hatches, chooses a starter, sells or feeds (the incubator panel, the starter choice, the pet shop, the
 /// pet zone, and any menu built later for the same) goes through these calls, so their guards hold
-/// everywhere: a pet is owned once, nothing is paid twice, and coins are taken only after what they buy
-/// is recorded and saved.
+/// everywhere: a pet is owned once, nothing is paid twice, and the coins and what they buy are written
+/// in one save.
 /// </summary>
 public static class PetAcquisition
 {
@@ -38,18 +38,21 @@ public static class PetAcquisition
         egg?.petData != null && !hatchRunning && IsWaiting(egg) && GameConstants.GetCoins() >= HatchPrice(egg);
 
     /// <summary>
-    /// Hatches one copy of the egg: the pet is owned (once), the egg leaves the incubator list, the save is
-    /// written and then the price is taken. Refused (false, nothing changed) when <see cref="CanHatch"/> is false.
+    /// Hatches one copy of the egg: the pet is owned (once), the egg leaves the incubator list and the price
+    /// is taken, in one save. Refused (false, nothing changed) when <see cref="CanHatch"/> is false.
     /// </summary>
     public static bool Hatch(PetEggSO? egg, bool hatchRunning)
     {
         if (!CanHatch(egg, hatchRunning)) return false;
-        int price = HatchPrice(egg!);
-        Grant(egg!.petData!);
-        Game!.incubatorInventoryData!.incubatorInventoryItemsData.Remove(egg);
-        Save();
-        if (price > 0) GoldCount.instance.IncreaseGoldAmount(-price, false);
-        ReportHatched(egg.petData!);
+        var hatched = egg!;
+        int price = HatchPrice(hatched);
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            Grant(hatched.petData!);
+            Game!.incubatorInventoryData!.incubatorInventoryItemsData.Remove(hatched);
+            if (price > 0) GoldCount.instance.IncreaseGoldAmount(-price, false);
+            ReportHatched(hatched.petData!);
+        });
         return true;
     }
 
@@ -119,27 +122,31 @@ public static class PetAcquisition
 
     public static bool CanBuy(PetEggSO? egg) => egg != null && ShopEggs().Contains(egg) && GameConstants.GetCoins() >= egg.price;
 
-    /// <summary>Buys an offered egg: it leaves the shop for the incubator, the save is written, then the price is taken.</summary>
+    /// <summary>Buys an offered egg: it leaves the shop for the incubator and the price is taken, in one save.</summary>
     public static bool BuyEgg(PetEggSO? egg)
     {
         if (!CanBuy(egg)) return false;
         var gm = Game!;
-        gm.petShopInventoryData!.eggDataList.RemoveAll(e => e == egg);
-        gm.incubatorInventoryData?.incubatorInventoryItemsData.Add(egg!);
-        Save();
-        GoldCount.instance.IncreaseGoldAmount(-Math.Max(0, egg!.price), false);
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            gm.petShopInventoryData!.eggDataList.RemoveAll(e => e == egg);
+            gm.incubatorInventoryData?.incubatorInventoryItemsData.Add(egg!);
+            GoldCount.instance.IncreaseGoldAmount(-Math.Max(0, egg!.price), false);
+        });
         return true;
     }
 
     public static bool CanBuy(PetFoodSO? food) => food != null && Game != null && GameConstants.GetCoins() >= food.foodPrice;
 
-    /// <summary>Buys one food: the count rises, the save is written, then the price is taken.</summary>
+    /// <summary>Buys one food: the count rises and the price is taken, in one save.</summary>
     public static bool BuyFood(PetFoodSO? food)
     {
         if (!CanBuy(food)) return false;
-        Game!.petFoodCount = Counter.Next(Game.petFoodCount);
-        Save();
-        GoldCount.instance.IncreaseGoldAmount(-Math.Max(0, food!.foodPrice), false);
+        DataPersistenceManager.SaveWithCoins(() =>
+        {
+            Game!.petFoodCount = Counter.Next(Game.petFoodCount);
+            GoldCount.instance.IncreaseGoldAmount(-Math.Max(0, food!.foodPrice), false);
+        });
         return true;
     }
 

@@ -13,7 +13,7 @@ namespace Whiskerfall.Game.Tests.CoreTests;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public readonly string root = Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N"));
+    public readonly string root;
     /// <summary>The data folder: its last segment is the product name, so the legacy folder is its sibling.</summary>
     public readonly string dataFolder;
     public readonly GameContent content = GameContent.Load(RepoContent.Root);
@@ -21,13 +21,19 @@ internal sealed class GameWorld : IDisposable
     public readonly List<(LogLevel level, string message)> log = new();
     readonly int thread = Environment.CurrentManagedThreadId;
     readonly IDisposable folderScope, prefsScope;
+    readonly string[] sceneNames;
+    bool disposed, keepFiles;
 
     public GameManager gameManager = null!;
     public DataPersistenceManager persistence = null!;
     public AchievementManager achievements = null!;
 
-    public GameWorld(params string[] sceneNames)
+    public GameWorld(params string[] sceneNames) : this(Path.Combine(Path.GetTempPath(), "whiskerfall-tests", Guid.NewGuid().ToString("N")), sceneNames) { }
+
+    GameWorld(string root, string[] sceneNames)
     {
+        this.root = root;
+        this.sceneNames = sceneNames;
         dataFolder = Path.Combine(root, AppInfo.ProductName);
         folderScope = DataFolder.UseForThisThread(dataFolder);
         Directory.CreateDirectory(root);
@@ -78,8 +84,23 @@ internal sealed class GameWorld : IDisposable
         return gameManager;
     }
 
+    /// <summary>
+    /// Stops this game as a crash or a killed process does (nothing more is saved) and starts a new one on
+    /// the same data folder and settings file, read from disk afresh. <paramref name="betweenRuns"/> runs
+    /// while neither game is up. Boot the new one as the first scene would.
+    /// </summary>
+    public GameWorld Restart(Action? betweenRuns = null)
+    {
+        keepFiles = true;
+        Dispose();
+        betweenRuns?.Invoke();
+        return new GameWorld(root, sceneNames);
+    }
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Log.MessageReceived -= Record;
         host.Runtime.MakeCurrent();
         foreach (var go in host.Runtime.KeptScene.GetRootGameObjects().Concat(host.Runtime.ActiveScene.GetRootGameObjects()))
@@ -87,6 +108,7 @@ internal sealed class GameWorld : IDisposable
         host.Dispose();
         prefsScope.Dispose();
         folderScope.Dispose();
+        if (keepFiles) return;
         try { Directory.Delete(root, true); }
         catch (IOException) { }
     }

@@ -5,13 +5,20 @@ namespace Whiskerfall.Game.Core;
 /// <summary>
 /// The key-value entries the game's parts share (the coin balance and the weapon status) and a few values
 /// that live only while the application runs. The accessors only form the key and call the store, which
-/// writes every change through at once: a coin change is durable the moment it is made. This is also the
+/// writes every change through at once: a coin change is durable the moment it is made (one made inside
+/// <see cref="DataPersistenceManager.SaveWithCoins"/> reaches the disk with the record of what it paid
+/// for, in one store write, when that ends). This is also the
 /// one list of every key the game keeps in the store; each entry's owner reads and writes it directly.
 /// </summary>
 public static class GameConstants
 {
     /// <summary>The coin balance, the game's only currency (int, 0 when absent).</summary>
     public const string CoinsKey = "Coins";
+    /// <summary>
+    /// The save's record written with a change of coins, as the save file holds it (text), until the file
+    /// holds it too; found at a start, it is the newest state and is written as the save.
+    /// </summary>
+    public const string PendingSaveKey = "PendingSave";
     /// <summary>Followed directly by a weapon id: that weapon's status in the weapon shop (int, 0 when absent).</summary>
     public const string WeaponStatusKeyPrefix = "Status: ";
     /// <summary>Index of the chosen character (int, 0 when absent).</summary>
