@@ -7,7 +7,7 @@ namespace Whiskerfall.Desktop;
 /// The start-up work that needs no window and no runtime, run side by side on worker threads: the art,
 /// the data assets (a file that names a sprite waits there for the art) and the sounds, whose recipes
 /// are read at once and synthesized in the background: the first scene's music at once, the rest on a
-/// few threads once the first frame is drawn. The first scene's build (<see cref="FirstScene"/>) takes
+/// few threads once the first frame is drawn. The first scene's build (on its own thread) takes
 /// each result as it needs it; a sound played before its synthesis is synthesized on the spot. A load
 /// that fails here is simply not handed over: the game's own loaders then try again in that build and
 /// report the mistakes exactly as they always do.
