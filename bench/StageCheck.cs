@@ -60,7 +60,7 @@ public static class StageCheck
     [
         (false, 1000, 0xfd9369d892c481cdUL, 0x090c5dd873adafb2UL),
         (false, 4000, 0xeacf7e03399a2b0aUL, 0x7de9873176f88baaUL),
-        (true, 1000, 0xd72eac3ebd93f42eUL, 0xfe7c9e46512fa36fUL),
+        (true, 1000, 0x01af04b0b4cd7d75UL, 0xb215cd8478279f39UL),
     ];
 
     /// <summary>

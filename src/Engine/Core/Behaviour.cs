@@ -27,6 +27,9 @@ public abstract class Behaviour : Component
     internal readonly BehaviourHooks hooks;
     // Places in the runtime's update, fixed and late lists (-1 while not in one).
     internal int updatePlace = -1, fixedPlace = -1, latePlace = -1;
+    // Who does this behaviour's Update in its place (null: the behaviour itself), and under which number.
+    internal UpdateBatch? updateBatch, fixedBatch;
+    internal int updateMember, fixedMember;
 
     protected Behaviour() { hooks = BehaviourHooks.For(GetType()); }
 
@@ -57,6 +60,26 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// From now on the frame's update loop calls <paramref name="batch"/> with <paramref name="member"/> at
+    /// this behaviour's turn instead of calling its <c>Update</c> (null: the behaviour's own again). The turn
+    /// keeps its place and comes only while the behaviour is due, exactly as its own would.
+    /// </summary>
+    protected void UpdateThrough(UpdateBatch? batch, int member)
+    {
+        updateBatch = batch;
+        updateMember = member;
+        if (updatePlace >= 0) Runtime.Current.RefreshBatches(this);
+    }
+
+    /// <summary>As <see cref="UpdateThrough"/>, for the fixed steps' <c>FixedUpdate</c>.</summary>
+    protected void FixedUpdateThrough(UpdateBatch? batch, int member)
+    {
+        fixedBatch = batch;
+        fixedMember = member;
+        if (fixedPlace >= 0) Runtime.Current.RefreshBatches(this);
+    }
 
     /// <summary>
     /// Starts a timed routine owned by this behaviour: its first step runs now, up to its first wait.

@@ -12,6 +12,9 @@ internal sealed class BehaviourList(BehaviourList.Hook hook, int capacity)
 
     Behaviour[] items = new Behaviour[capacity];
     bool[] due = new bool[capacity];
+    // Update and FixedUpdate: the batch that takes an entry's turn, and the entry's number in it (see UpdateBatch).
+    UpdateBatch?[] batches = new UpdateBatch?[capacity];
+    int[] members = new int[capacity];
     int count;
 
     public int Count => count;
@@ -33,13 +36,40 @@ internal sealed class BehaviourList(BehaviourList.Hook hook, int capacity)
         // the frame), so the arrays and the count hold still.
         var flags = due;
         var list = items;
+        var byBatch = batches;
         const int Ahead = 4;
         for (int i = 0, n = count; i < n; i++)
         {
             if (!flags[i]) continue;
-            if (Ahead > 0 && i + Ahead < n) Prefetch.Object(list[i + Ahead]);
-            Runtime.Invoke(list[i], callback);
+            // A batched entry's behaviour is not visited, so it is not fetched ahead either.
+            if (Ahead > 0 && i + Ahead < n && byBatch[i + Ahead] is null) Prefetch.Object(list[i + Ahead]);
+            var batch = byBatch[i];
+            if (batch is null) Runtime.Invoke(list[i], callback);
+            else RunBatched(batch, i, callback);
         }
+    }
+
+    void RunBatched(UpdateBatch batch, int i, Runtime.Callback callback)
+    {
+        try
+        {
+            if (callback == Runtime.Callback.FixedUpdate) batch.FixedUpdate(members[i]);
+            else batch.Update(members[i]);
+        }
+        catch (Exception ex)
+        {
+            var b = items[i];
+            Log.Error($"{b.name} ({b.GetType().Name}.{callback}): {ex}");
+        }
+    }
+
+    /// <summary>Writes who takes the behaviour's turn after it was handed to a batch or back.</summary>
+    public void RefreshBatch(Behaviour b)
+    {
+        int at = PlaceOf(b);
+        if (at < 0 || hook == Hook.LateUpdate) return;
+        batches[at] = hook == Hook.Update ? b.updateBatch : b.fixedBatch;
+        members[at] = hook == Hook.Update ? b.updateMember : b.fixedMember;
     }
 
     /// <summary>Writes the behaviour's due flag after its enabled or started state changed.</summary>
@@ -59,13 +89,18 @@ internal sealed class BehaviourList(BehaviourList.Hook hook, int capacity)
         {
             Array.Resize(ref items, count * 2);
             Array.Resize(ref due, count * 2);
+            Array.Resize(ref batches, count * 2);
+            Array.Resize(ref members, count * 2);
         }
         Array.Copy(items, at, items, at + 1, count - at);
         Array.Copy(due, at, due, at + 1, count - at);
+        Array.Copy(batches, at, batches, at + 1, count - at);
+        Array.Copy(members, at, members, at + 1, count - at);
         count++;
         items[at] = b;
         for (int i = at; i < count; i++) PlaceOf(items[i]) = i;
         Refresh(b);
+        RefreshBatch(b);
     }
 
     /// <summary>Drops the destroyed behaviours, keeping the order of the rest.</summary>
@@ -80,12 +115,15 @@ internal sealed class BehaviourList(BehaviourList.Hook hook, int capacity)
             {
                 items[kept] = b;
                 due[kept] = due[i];
+                batches[kept] = batches[i];
+                members[kept] = members[i];
                 PlaceOf(b) = kept;
             }
             kept++;
         }
         Array.Clear(items, kept, count - kept);
         Array.Clear(due, kept, count - kept);
+        Array.Clear(batches, kept, count - kept);
         count = kept;
     }
 }

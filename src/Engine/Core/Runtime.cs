@@ -278,6 +278,12 @@ public sealed partial class Runtime : IDisposable
         if (b.latePlace >= 0) lateList.Refresh(b);
     }
 
+    internal void RefreshBatches(Behaviour b)
+    {
+        updateList.RefreshBatch(b);
+        fixedList.RefreshBatch(b);
+    }
+
     void CompactLists()
     {
         if (objectsDirty) { objects.RemoveAll(static o => o.isDestroyed); objectsDirty = false; }

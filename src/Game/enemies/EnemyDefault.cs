@@ -17,49 +17,74 @@ public class EnemyDefault : Behaviour
 {
     const float MinDistance = 0.00001f;
 
+    // The steering's per-frame state: in the runtime's mover table from waking to destruction, here before and after.
+    MoverState own;
+    MinionCrowd? movers;
+    int moverRow = -1;
+
+    ref MoverState Hot
+    {
+        get
+        {
+            if (moverRow >= 0) return ref movers!.Row(moverRow);
+            own.body ??= transform;
+            return ref own;
+        }
+    }
+
+    public EnemyDefault() { own = MoverState.Initial(null!); }
+
     /// <summary>Current speed in units per second: the kind's, times slows; 0 while stunned or dying; negative while scared.</summary>
-    public float moveSpeed;
-    public float moveAwaySpeed = 0.5f;
+    public float moveSpeed { get => Hot.moveSpeed; set => Hot.moveSpeed = value; }
+    public float moveAwaySpeed { get => Hot.moveAwaySpeed; set => Hot.moveAwaySpeed = value; }
     /// <summary>Fraction of each frame's step that is applied (clamped to 0..1).</summary>
-    public float smoothSpeed = 1f;
+    public float smoothSpeed { get => Hot.smoothSpeed; set => Hot.smoothSpeed = value; }
     /// <summary>No separation: always heads for the cat at full speed.</summary>
-    public bool phasesThroughEnemies;
+    public bool phasesThroughEnemies { get => Hot.phasesThroughEnemies; set => Hot.phasesThroughEnemies = value; }
     /// <summary><see cref="moveSpeed"/> as it was at activation; a slow ends by restoring it.</summary>
     public float baseMoveSpeed;
     readonly List<(object owner, float factor)> speedFactors = new();
     /// <summary>False while a knockback is in force.</summary>
-    public bool canMove = true;
-    public float knockbackTime = 0.4f;
-    public float currentKnockbackTime;
-    public Vector2 knockbackDirection;
-    public float knockbackAmount;
-    public float colliderRadius;
-    public Vector3 colliderOffset;
-    public LayerMask colliderLayer;
-    public SeparationSlots colliders;
-    public Transform? closestCollider;
+    public bool canMove { get => Hot.canMove; set => Hot.canMove = value; }
+    public float knockbackTime { get => Hot.knockbackTime; set => Hot.knockbackTime = value; }
+    public float currentKnockbackTime { get => Hot.currentKnockbackTime; set => Hot.currentKnockbackTime = value; }
+    public Vector2 knockbackDirection { get => Hot.knockbackDirection; set => Hot.knockbackDirection = value; }
+    public float knockbackAmount { get => Hot.knockbackAmount; set => Hot.knockbackAmount = value; }
+    public float colliderRadius { get => Hot.colliderRadius; set => Hot.colliderRadius = value; }
+    public Vector3 colliderOffset { get => Hot.colliderOffset; set => Hot.colliderOffset = value; }
+    public LayerMask colliderLayer { get => Hot.colliderLayer; set => Hot.colliderLayer = value; }
+    public ref SeparationSlots colliders => ref Hot.colliders;
+    public Transform? closestCollider { get => Hot.closestCollider; set => Hot.closestCollider = value; }
     public float knockbackResistance;
-    public Transform? enemySprite;
+    public Transform? enemySprite { get => Hot.enemySprite; set => Hot.enemySprite = value; }
     /// <summary>False while the face-away routine holds the sprite.</summary>
-    public bool canFlip = true;
+    public bool canFlip { get => Hot.canFlip; set => Hot.canFlip = value; }
     /// <summary>The pooled root; knockback moves it.</summary>
-    public Transform? enemyDefault;
+    public Transform? enemyDefault { get => Hot.enemyDefault; set => Hot.enemyDefault = value; }
     public ExpGemSO? expGemData;
-    public Vector3 targetDir;
-    public SpriteRenderer? spriteRenderer;
-    public EnemyHealthDefault? enemyHealth;
-    public Transform? player;
+    public Vector3 targetDir { get => Hot.targetDir; set => Hot.targetDir = value; }
+    public SpriteRenderer? spriteRenderer { get => Hot.spriteRenderer; set => Hot.spriteRenderer = value; }
+    public EnemyHealthDefault? enemyHealth { get => Hot.enemyHealth; set => Hot.enemyHealth = value; }
+    public Transform? player { get => Hot.player; set => Hot.player = value; }
     public DropExpUponDeath? dropExpUponDeath;
     /// <summary>The part that carries the sprite and the shadow: it keeps to the body without turning with it.</summary>
-    public Transform? animationParent;
+    public Transform? animationParent { get => Hot.animationParent; set => Hot.animationParent = value; }
 
     CrowdPass? crowd;
-    // The body's own collider, by which the crowd pass finds this enemy, and the membership it holds.
+    // The body's own collider, by which the crowd pass finds this enemy (its membership is in the row).
     CircleCollider2D? bodyCollider;
-    int crowdMember = -1;
 
     protected override void Awake()
     {
+        // From now on the fields above live in the runtime's table; a plain minion's frame runs from there.
+        own.body = transform;
+        movers = MinionCrowd.Of(Runtime.Current);
+        moverRow = movers.Join(own);
+        if (GetType() == typeof(Enemy))
+        {
+            UpdateThrough(movers, moverRow);
+            FixedUpdateThrough(movers, moverRow);
+        }
         dropExpUponDeath = GetComponent<DropExpUponDeath>();
         enemyHealth = GetComponent<EnemyHealthDefault>();
         bodyCollider = GetComponent<CircleCollider2D>();
@@ -89,19 +114,40 @@ public class EnemyDefault : Behaviour
         LeaveCrowd();
     }
 
+    /// <summary>Runs this enemy's frame through its own update instead of the table's (to compare the two).</summary>
+    internal void UpdateOnItsOwn()
+    {
+        UpdateThrough(null, 0);
+        FixedUpdateThrough(null, 0);
+    }
+
+    /// <summary>True while the enemy's frame is run from the table.</summary>
+    internal bool UpdatedByTable => moverRow >= 0 && GetType() == typeof(Enemy);
+
+    protected override void OnDestroy()
+    {
+        if (moverRow < 0) return;
+        UpdateThrough(null, 0);
+        FixedUpdateThrough(null, 0);
+        own = movers!.Leave(moverRow);
+        moverRow = -1;
+    }
+
     /// <summary>Lets the crowd pass answer this enemy's separation polls along with everyone else's.</summary>
     protected void JoinCrowd()
     {
-        if (crowdMember >= 0 || bodyCollider == null) return;
+        ref var s = ref Hot;
+        if (s.crowdMember >= 0 || bodyCollider == null) return;
         crowd ??= CrowdPass.Of(Runtime.Current);
-        crowdMember = crowd.Join(bodyCollider);
+        s.crowdMember = crowd.Join(bodyCollider);
     }
 
     protected void LeaveCrowd()
     {
-        if (crowdMember < 0) return;
-        crowd!.Leave(crowdMember);
-        crowdMember = -1;
+        ref var s = ref Hot;
+        if (s.crowdMember < 0) return;
+        crowd!.Leave(s.crowdMember);
+        s.crowdMember = -1;
     }
 
     protected override void Update()
@@ -123,32 +169,37 @@ public class EnemyDefault : Behaviour
     internal static bool IsGamePaused => GameManager.instance is { isGamePaused: true };
 
     /// <summary>Finds the nearest other enemy whose body overlaps this one's separation circle.</summary>
-    public virtual void DetectCollisionWithOtherEnemies()
+    public virtual void DetectCollisionWithOtherEnemies() =>
+        DetectCollisionWithOtherEnemies(ref Hot, crowd ??= CrowdPass.Of(Runtime.Current));
+
+    /// <summary>A plain enemy's separation poll on its row.</summary>
+    internal static void DetectCollisionWithOtherEnemies(ref MoverState s, CrowdPass crowd)
     {
-        if ((enemyHealth != null && enemyHealth.isDead) || phasesThroughEnemies) return;
-        Span<Collider2D?> slots = colliders;
+        if ((s.enemyHealth != null && s.enemyHealth.isDead) || s.phasesThroughEnemies) return;
+        Span<Collider2D?> slots = s.colliders;
         slots.Clear();
-        var body = transform;
+        var body = s.body;
         // The whole crowd is answered in one pass per fixed step (the same answer a query of this
         // enemy's own would give now); this poll picks up its share.
-        crowd ??= CrowdPass.Of(Runtime.Current);
-        closestCollider = crowd.Nearest(crowdMember, body.position, new Vector2(colliderOffset.X, colliderOffset.Y), colliderRadius, colliderLayer, slots, body);
+        s.closestCollider = crowd.Nearest(s.crowdMember, body.position, new Vector2(s.colliderOffset.X, s.colliderOffset.Y), s.colliderRadius, s.colliderLayer, slots, body);
     }
 
     /// <summary>Toward the cat, or away from the nearest overlapping enemy while there is one.</summary>
-    public virtual Vector3 GetDirection()
+    public virtual Vector3 GetDirection() => GetDirection(ref Hot);
+
+    static Vector3 GetDirection(ref MoverState s)
     {
-        targetDir = Vector3.Zero;
-        if (phasesThroughEnemies || closestCollider == null)
+        s.targetDir = Vector3.Zero;
+        if (s.phasesThroughEnemies || s.closestCollider == null)
         {
-            targetDir = UnitToPlayer();
-            FlipSprite();
+            s.targetDir = UnitToPlayer(ref s);
+            FlipSprite(ref s);
         }
         else
         {
-            targetDir = Unit(transform.position - closestCollider.position);
+            s.targetDir = Unit(s.body.position - s.closestCollider.position);
         }
-        return targetDir;
+        return s.targetDir;
     }
 
     public virtual void Move()
@@ -157,16 +208,25 @@ public class EnemyDefault : Behaviour
         else TakeKnockback();
     }
 
-    /// <summary>Turns the facing toward <paramref name="direction"/> and advances along the facing.</summary>
-    public virtual void RotateAndMoveToTarget(Vector3 direction)
+    /// <summary>A plain enemy's <see cref="Move"/> on its row (none of the steps overridden).</summary>
+    internal static void Move(ref MoverState s)
     {
-        if (enemyHealth != null && enemyHealth.isDead) return;
+        if (s.canMove) RotateAndMoveToTarget(ref s, GetDirection(ref s));
+        else TakeKnockback(ref s, s.enemyDefault ?? s.body);
+    }
+
+    /// <summary>Turns the facing toward <paramref name="direction"/> and advances along the facing.</summary>
+    public virtual void RotateAndMoveToTarget(Vector3 direction) => RotateAndMoveToTarget(ref Hot, direction);
+
+    static void RotateAndMoveToTarget(ref MoverState s, Vector3 direction)
+    {
+        if (s.enemyHealth != null && s.enemyHealth.isDead) return;
         float dt = Time.deltaTime;
-        var body = transform;
+        var body = s.body;
         float angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
         var target = Angles.FromZDegrees(angle);
-        float speed = phasesThroughEnemies ? moveSpeed : closestCollider != null ? moveAwaySpeed : moveSpeed;
-        float step = speed * dt * Mathf.Clamp01(smoothSpeed);
+        float speed = s.phasesThroughEnemies ? s.moveSpeed : s.closestCollider != null ? s.moveAwaySpeed : s.moveSpeed;
+        float step = speed * dt * Mathf.Clamp01(s.smoothSpeed);
         // The turn and the step are worked in the parent's frame, which gives the same world result as
         // turning and moving in the world (normalised interpolation commutes with the parent's turn) at a
         // fraction of the cost for a crowd.
@@ -184,7 +244,7 @@ public class EnemyDefault : Behaviour
             var facing = Vector3.Transform(Vector3.UnitX, body.localRotation) * step;
             body.localPosition += new Vector3(Div(facing.X, scale.X), Div(facing.Y, scale.Y), 0f);
         }
-        KeepSpriteOnBody();
+        KeepSpriteOnBody(ref s);
     }
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;
@@ -193,21 +253,26 @@ public class EnemyDefault : Behaviour
     /// Brings the sprite's part to where the body now is. Steering moves the body alone; a knockback moves
     /// the root, which carries both.
     /// </summary>
-    protected void KeepSpriteOnBody()
+    protected void KeepSpriteOnBody() => KeepSpriteOnBody(ref Hot);
+
+    static void KeepSpriteOnBody(ref MoverState s)
     {
+        var animationParent = s.animationParent;
         if (animationParent == null) return;
-        var body = transform;
+        var body = s.body;
         if (animationParent.parent == body.parent) animationParent.localPosition = body.localPosition;
         else animationParent.position = body.position;
     }
 
     /// <summary>Mirrors the sprite so that it faces the cat.</summary>
-    public virtual void FlipSprite()
+    public virtual void FlipSprite() => FlipSprite(ref Hot);
+
+    static void FlipSprite(ref MoverState s)
     {
-        if (!canFlip || enemySprite == null) return;
-        float x = UnitToPlayer().X;
+        if (!s.canFlip || s.enemySprite == null) return;
+        float x = UnitToPlayer(ref s).X;
         if (MathF.Abs(x) <= float.Epsilon) return;
-        SetSpriteFacing(x >= 0 ? 1f : -1f);
+        SetSpriteFacing(s.enemySprite!, x >= 0 ? 1f : -1f);
     }
 
     /// <summary>Makes the sprite face away from the cat for <paramref name="time"/> seconds (the scare).</summary>
@@ -221,22 +286,24 @@ public class EnemyDefault : Behaviour
     {
         canFlip = false;
         float x = UnitToPlayer().X;
-        if (MathF.Abs(x) > float.Epsilon) SetSpriteFacing(x >= 0 ? -1f : 1f);
+        if (MathF.Abs(x) > float.Epsilon) SetSpriteFacing(enemySprite!, x >= 0 ? -1f : 1f);
         yield return new WaitForSeconds(time);
         canFlip = true;
     }
 
-    void SetSpriteFacing(float sign)
+    static void SetSpriteFacing(Transform sprite, float sign)
     {
-        var s = enemySprite!.localScale;
+        var s = sprite.localScale;
         if (s.X == sign && s.Y == 1f && s.Z == 1f) return;
-        enemySprite.localScale = new Vector3(sign, 1f, 1f);
+        sprite.localScale = new Vector3(sign, 1f, 1f);
     }
 
     /// <summary>Lower enemies are drawn in front: order = -round(y x 100), halves to even.</summary>
-    public virtual void SortSpriteOrder()
+    public virtual void SortSpriteOrder() => SortSpriteOrder(ref Hot);
+
+    internal static void SortSpriteOrder(ref MoverState s)
     {
-        if (spriteRenderer != null) spriteRenderer.sortingOrder = SortingOrderFor(transform.position.Y);
+        if (s.spriteRenderer != null) s.spriteRenderer.sortingOrder = SortingOrderFor(s.body.position.Y);
     }
 
     public static int SortingOrderFor(float y) => SortingDepth.FromY(y);
@@ -245,17 +312,18 @@ public class EnemyDefault : Behaviour
     protected virtual Transform KnockbackTarget => enemyDefault ?? transform;
 
     /// <summary>One frame of knockback, in place of steering: the root slides and the push runs out after <see cref="knockbackTime"/>.</summary>
-    public virtual void TakeKnockback()
+    public virtual void TakeKnockback() => TakeKnockback(ref Hot, KnockbackTarget);
+
+    static void TakeKnockback(ref MoverState s, Transform root)
     {
         float dt = Time.deltaTime;
-        currentKnockbackTime -= dt;
-        var root = KnockbackTarget;
-        var step = knockbackDirection * (knockbackAmount * dt);
+        s.currentKnockbackTime -= dt;
+        var step = s.knockbackDirection * (s.knockbackAmount * dt);
         root.localPosition += new Vector3(step.X, step.Y, 0f);
-        if (currentKnockbackTime <= 0f)
+        if (s.currentKnockbackTime <= 0f)
         {
-            canMove = true;
-            currentKnockbackTime = knockbackTime;
+            s.canMove = true;
+            s.currentKnockbackTime = s.knockbackTime;
         }
     }
 
@@ -372,7 +440,9 @@ public class EnemyDefault : Behaviour
         moveSpeed = MathF.CopySign(baseMoveSpeed * SpeedFactor(), moveSpeed);
     }
 
-    Vector3 UnitToPlayer() => player == null ? Vector3.Zero : Unit(player.position - transform.position);
+    Vector3 UnitToPlayer() => UnitToPlayer(ref Hot);
+
+    static Vector3 UnitToPlayer(ref MoverState s) => s.player == null ? Vector3.Zero : Unit(s.player.position - s.body.position);
 
     static Vector3 Unit(Vector3 v)
     {

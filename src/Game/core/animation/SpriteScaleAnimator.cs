@@ -13,10 +13,27 @@ namespace Whiskerfall.Game.Core;
 public sealed class SpriteScaleAnimator : Behaviour
 {
     /// <summary>The transform that is animated, usually the sprite's parent.</summary>
-    public Transform? target;
+    public Transform? target
+    {
+        get { HandOut(); return targetTransform; }
+        set { HandOut(); targetTransform = value; }
+    }
 
-    /// <summary>The preset's values and the three oscillators.</summary>
-    public readonly SquashAndBobMotion motion = new();
+    /// <summary>
+    /// The preset's values and the three oscillators. While the animator runs in its runtime's
+    /// <see cref="SquashCrowd"/>, the crowd's row holds them; asking for them brings them back here first.
+    /// </summary>
+    public SquashAndBobMotion motion
+    {
+        get { HandOut(); return motionState; }
+    }
+
+    internal readonly SquashAndBobMotion motionState = new();
+    internal Transform? targetTransform;
+    internal bool useOptimizationFlag;
+    internal DestroyOutsideView? destroyOutsideViewRef;
+    SquashCrowd? crowd;
+    int crowdRow = -1;
 
     /// <summary>Do not move the target when initialising.</summary>
     public bool keepPosition;
@@ -25,8 +42,39 @@ public sealed class SpriteScaleAnimator : Behaviour
     /// <summary>The preset a one-shot returns to.</summary>
     public AnimationSO? walkAnimationData;
     /// <summary>Skip the frame while <see cref="destroyOutsideView"/> reports the object off screen: a crowd outside the view costs nothing.</summary>
-    public bool useOptimization;
-    public DestroyOutsideView? destroyOutsideView;
+    public bool useOptimization
+    {
+        get => useOptimizationFlag;
+        set { HandOut(); useOptimizationFlag = value; }
+    }
+
+    public DestroyOutsideView? destroyOutsideView
+    {
+        get => destroyOutsideViewRef;
+        set { HandOut(); destroyOutsideViewRef = value; }
+    }
+
+    // Every frame's step runs in the crowd's table from the first wake to destruction.
+    protected override void Awake()
+    {
+        crowd = SquashCrowd.Of(Runtime.Current);
+        crowdRow = crowd.Join(this);
+        UpdateThrough(crowd, crowdRow);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (crowdRow < 0) return;
+        UpdateThrough(null, 0);
+        crowd!.Leave(crowdRow);
+        crowdRow = -1;
+    }
+
+    /// <summary>The crowd's row back into this object, which holds the truth until the row's next step.</summary>
+    void HandOut()
+    {
+        if (crowdRow >= 0) crowd!.HandOut(crowdRow);
+    }
 
     protected override void OnEnable() => Initialise();
 

@@ -24,7 +24,10 @@ public sealed class SquashAndBobMotion
     public bool canMoveUp = true;
 
     /// <summary>True when none of the three motions is on.</summary>
-    public bool IsStill => !preset.hasHorizontalAnimation && !preset.hasVerticalAnimation && !preset.hasVerticalMovement;
+    public bool IsStill => IsStillWith(preset);
+
+    /// <summary>True when <paramref name="p"/> has none of the three motions on.</summary>
+    public static bool IsStillWith(AnimationSO p) => !p.hasHorizontalAnimation && !p.hasVerticalAnimation && !p.hasVerticalMovement;
 
     /// <summary>Plays <paramref name="next"/> from now on; the running state is left as it is.</summary>
     public void Take(AnimationSO next) => preset = next;
@@ -45,9 +48,11 @@ public sealed class SquashAndBobMotion
     public void Clear() => preset = Cleared;
 
     /// <summary>One frame of the two scales that are on, x before y.</summary>
-    public void StepScale(float dt)
+    public void StepScale(float dt) => StepScale(preset, ref localScaleX, ref canIncreaseHorizontally, ref localScaleY, ref canIncreaseVertically, dt);
+
+    /// <summary>One frame of the two scales of <paramref name="p"/> that are on, on running state kept elsewhere (a packed crowd's).</summary>
+    public static void StepScale(AnimationSO p, ref float localScaleX, ref bool canIncreaseHorizontally, ref float localScaleY, ref bool canIncreaseVertically, float dt)
     {
-        var p = preset;
         if (p.hasHorizontalAnimation)
             localScaleX = SquashAndBob.StepRisingFirst(localScaleX, ref canIncreaseHorizontally, p.minHorizontalScale, p.maxHorizontalScale,
                 SquashAndBob.Rate(p.minHorizontalScale, p.maxHorizontalScale, p.timeToScaleFully), dt);
@@ -57,9 +62,11 @@ public sealed class SquashAndBobMotion
     }
 
     /// <summary>One frame of the bob, when it is on.</summary>
-    public void StepBob(float dt)
+    public void StepBob(float dt) => StepBob(preset, ref positionY, ref canMoveUp, dt);
+
+    /// <summary>One frame of the bob of <paramref name="p"/>, on running state kept elsewhere.</summary>
+    public static void StepBob(AnimationSO p, ref float positionY, ref bool canMoveUp, float dt)
     {
-        var p = preset;
         if (p.hasVerticalMovement)
             positionY = SquashAndBob.StepRisingFirst(positionY, ref canMoveUp, p.verticalPositionDown, p.verticalPositionUp,
                 SquashAndBob.Rate(p.verticalPositionDown, p.verticalPositionUp, p.timeToMoveFully), dt);
