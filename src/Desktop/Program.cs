@@ -2,6 +2,7 @@ using System.Globalization;
 using Whiskerfall.Engine;
 using Whiskerfall.Engine.Raylib;
 using Whiskerfall.Game.Content;
+using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Players;
 using Whiskerfall.Game.Scenes;
 using Whiskerfall.Game.Scenes.Core;
@@ -171,31 +172,31 @@ public static class Program
             input = (IInputSource?)options.keys ?? (options.pretendGamepad ? PretendGamepad() : null),
         };
         OpenLogFile();
-        SetAsideOversizedPlayerFiles();
         // Art and data on one side, sounds on the other, and the window opening here meanwhile: the main
-        // menu waits for the longest of the three, not the sum.
+        // menu waits for the longest of the three, not the sum. The data is the longest, so it starts
+        // before anything it does not need (the player's files are looked at after).
         var loads = StartupLoads.Begin(contentRoot, scene);
+        SetAsideOversizedPlayerFiles();
+        // The first scene is built on a thread of its own once the art and data are in, while the window
+        // opens and shows the loading look; from here until it is joined the main thread leaves the
+        // game's runtime alone.
+        var first = RuntimeWorkThread.Start(runtime, "first scene", () => BuildFirstScene(runtime, loads, contentRoot, scene));
         var host = new RaylibHost(runtime, hostOptions);
         host.FirstFrameDrawn += loads.FirstFrameDrawn;
         host.Open(); // a window that cannot open is reported by Run, as before
         StartupTimes.Mark("window open");
-        // The loading screen needs the art alone: it shows from now while the data assets are still read.
-        if (!loads.DataRead && loads.Art is { } art)
+        // The loading screen needs the art alone: it shows from now while the data is read and the scene built.
+        if (!first.Done && loads.Art is { } art)
         {
             using var splash = LoadingLook.Splash(contentRoot, art, hostOptions.width, hostOptions.height);
-            host.ShowWhile(splash, () => !loads.DataRead);
+            host.ShowWhile(splash, () => !first.Done);
         }
-        loads.InstallArt(runtime);
-        StartupTimes.Mark("art and data joined");
-        if (!DataLoads(contentRoot))
+        if (!first.Finish())
         {
             host.CloseUnused();
             Log.CloseFile();
             return 1;
         }
-        loads.InstallSounds(runtime);
-        SceneManager.LoadScene(scene);
-        StartupTimes.Mark("first scene built");
         int code = host.Run();
         StartupTimes.Mark("quit done");
         Log.CloseFile();
@@ -207,6 +208,22 @@ public static class Program
                 $"bench-sprites: {DesktopOptions.BenchSpriteCount} sprites, {host.FrameCount} frames, mean {host.MeanFrameMilliseconds:0.00} ms/frame"));
         }
         return code;
+    }
+
+    /// <summary>
+    /// The first scene, built on its own thread with the game's runtime current, exactly as the main thread
+    /// built it: the art handed over once the data is in, the data checked (a mistake stops the game before
+    /// the save is read), the sounds handed over, the scene loaded. Nothing of it calls the window.
+    /// </summary>
+    static bool BuildFirstScene(Runtime runtime, StartupLoads loads, string contentRoot, string scene)
+    {
+        loads.InstallArt(runtime);
+        StartupTimes.Mark("art and data joined");
+        if (!DataLoads(contentRoot)) return false;
+        loads.InstallSounds(runtime);
+        SceneManager.LoadScene(scene);
+        StartupTimes.Mark("first scene built");
+        return true;
     }
 
     /// <summary>A connected gamepad whose right stick is held a little to the right: the gamepad is the current scheme.</summary>

@@ -7,10 +7,10 @@ namespace Whiskerfall.Desktop;
 /// The start-up work that needs no window and no runtime, run side by side on worker threads: the art,
 /// the data assets (a file that names a sprite waits there for the art) and the sounds, whose recipes
 /// are read at once and synthesized in the background: the first scene's music at once, the rest on a
-/// few threads once the first frame is drawn. The main thread takes each result as it needs it; a sound
-/// played before its synthesis is synthesized on the spot. A load that fails here is simply not handed
-/// over: the game's own loaders then try again on the main thread and report the mistakes exactly as
-/// they always do.
+/// few threads once the first frame is drawn. The first scene's build (on its own thread) takes
+/// each result as it needs it; a sound played before its synthesis is synthesized on the spot. A load
+/// that fails here is simply not handed over: the game's own loaders then try again in that build and
+/// report the mistakes exactly as they always do.
 /// </summary>
 public sealed class StartupLoads
 {
@@ -25,7 +25,7 @@ public sealed class StartupLoads
     StartupLoads(string contentRoot, string firstTrack)
     {
         art = Task.Run(() => Quietly(() => Timed("art loaded", () => ArtLibrary.Load(contentRoot))));
-        // Loaded once per process: the main thread's own call then gets these very objects, or waits for them.
+        // Loaded once per process: the first scene's own call then gets these very objects, or waits for them.
         data = Task.Run(() => Quietly(() => Timed("data loaded", () => GameContent.LoadAllWhileArtLoads(contentRoot, () => art.Result))));
         // The first scene's music is made at once, the other sounds once the first frame is up: made
         // earlier they would take the cores the data and the first scene want.

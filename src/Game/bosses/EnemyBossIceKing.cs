@@ -35,6 +35,8 @@ public sealed class EnemyBossIceKing : BossMover
     public bool isCharging;
     public bool isOnSummonClonesCooldown;
     public Vector3 targetPosition;
+    /// <summary>The point of the current (or last) clone attack, fixed as its charge begins.</summary>
+    public Vector3 chargeCentre;
     public readonly HitFlash hitFlash = new();
     public IceKingBossHealth? kingHealth;
     EnemyConfiguration? configuration;
@@ -73,10 +75,10 @@ public sealed class EnemyBossIceKing : BossMover
 
     SpriteRenderer? Look => spriteRenderer ?? configuration?.spriteRenderer;
 
-    /// <summary>The cage while charging, the cat otherwise.</summary>
+    /// <summary>The charge's centre while charging, the cat otherwise.</summary>
     public override Vector3 GetDirection()
     {
-        var target = isCharging ? CagePosition() : player?.position ?? GameplayManager.instance?.playerTransform?.position;
+        var target = isCharging ? chargeCentre : player?.position ?? GameplayManager.instance?.playerTransform?.position;
         targetDir = target is { } t ? Unit(t - transform.position) : Vector3.Zero;
         FlipSprite();
         return targetDir;
@@ -109,11 +111,15 @@ public sealed class EnemyBossIceKing : BossMover
         KeepSpriteOnBody();
     }
 
-    /// <summary>Where the arena centre is: the cage, shown or not; the cat's place when there is no cage.</summary>
-    Vector3 CagePosition()
+    /// <summary>
+    /// Where the charge goes and the clones stand: the cage's centre where a cage shows; where no cage
+    /// shows, the cat's place as the charge begins. The hidden cage stays where the fight began, which a
+    /// kiting cat has long left: a king shielded there, with its clones, would stand out of view, and a
+    /// fight the cat can never end.
+    /// </summary>
+    public Vector3 ArenaCentre()
     {
-        var cage = WaveManager.instance?.bossCage;
-        if (cage != null) return cage.transform.position;
+        if (BossCage.Shown() is { } cage) return cage.transform.position;
         return (player ?? GameplayManager.instance?.playerTransform)?.position ?? transform.position;
     }
 
@@ -251,14 +257,13 @@ public sealed class EnemyBossIceKing : BossMover
     IEnumerator CloneAttack()
     {
         isCharging = true;
+        chargeCentre = ArenaCentre();
         float speed = moveSpeed * tuning.chargeSpeedFactor;
-        var start = CagePosition();
-        float time = speed > 0f ? Vector2.Distance(transform.position.XY(), start.XY()) / speed : 0f;
+        float time = speed > 0f ? Vector2.Distance(transform.position.XY(), chargeCentre.XY()) / speed : 0f;
         while (time > 0f)
         {
             float dt = Time.deltaTime;
-            var cage = CagePosition();
-            var next = Mathf.MoveTowards(transform.position.XY(), cage.XY(), speed * dt);
+            var next = Mathf.MoveTowards(transform.position.XY(), chargeCentre.XY(), speed * dt);
             transform.position = new Vector3(next, 0f);
             KeepSpriteOnBody();
             time -= dt;
@@ -272,12 +277,12 @@ public sealed class EnemyBossIceKing : BossMover
     }
 
     /// <summary>
-    /// Raises the shield and wakes each clone at its place round the cage. Only the clones actually woken
+    /// Raises the shield and wakes each clone at its place round the charge's centre. Only the clones actually woken
     /// are counted; with none the shield never goes up and the king walks on as if they had all fallen.
     /// </summary>
     public void SpawnClones()
     {
-        var centre = CagePosition();
+        var centre = chargeCentre;
         int woken = 0;
         for (int i = 0; i < clones.Count; i++)
         {

@@ -57,25 +57,41 @@ internal static class ContentLoader
             assets.Add(new LoadedAsset(asset, relative));
         }
 
+        // Most of a cold read is the reader learning each asset class (and the runtime compiling the
+        // reader's code for it), so the classes are read side by side, each on one thread. A set of reader
+        // options learns one type at a time, under one lock, so each class gets a set of its own: a type two
+        // classes share is learnt twice, which costs far less than the classes waiting on each other. Every
+        // asset was made above and the context is only read from here on; the mistakes are reported in
+        // file order.
+        var fileErrors = new ContentError?[pending.Count];
+        var byClass = Enumerable.Range(0, pending.Count).GroupBy(i => pending[i].type).OrderByDescending(g => g.Count()).Select(g => g.ToArray()).ToArray();
+        var classOptions = new JsonSerializerOptions[byClass.Length];
+        ContentParallel.For(byClass.Length, g =>
+        {
+            var options = classOptions[g] = ReaderOptions(context);
+            foreach (int i in byClass[g]) fileErrors[i] = Read(pending[i], options);
+        });
+        // Typed records name their class from the asset's fields and references, all filled by now; each
+        // file's records go into its own asset alone, so the files are read side by side too.
+        var typed = Enumerable.Range(0, byClass.Length).SelectMany(g => byClass[g].Select(i => (g, i)))
+            .Where(f => fileErrors[f.i] == null && pending[f.i].asset is ITypedRecords).ToArray();
+        ContentParallel.For(typed.Length, t =>
+        {
+            var (g, i) = typed[t];
+            fileErrors[i] = ReadTypedRecords(pending[i], (ITypedRecords)pending[i].asset, classOptions[g]);
+        });
+        foreach (var error in fileErrors)
+            if (error is { } e) errors.Add(e);
+        return assets;
+    }
+
+    static JsonSerializerOptions ReaderOptions(ContentLoadContext context)
+    {
         var options = Json.CreateOptions(strict: true, info => AddReferenceConverters(info, context));
         // An enum value may be written by its name ("behaviour": "IceKing") or, as older files do, by its number.
         options.Converters.Add(new System.Text.Json.Serialization.JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true));
         options.MakeReadOnly();
-        // Most of a cold read is the reader learning each asset class, so the classes are read side by
-        // side, each on one thread (two threads would learn the same class twice). Every asset was made
-        // above and the context is only read from here on; the mistakes are reported in file order.
-        var fileErrors = new ContentError?[pending.Count];
-        var byClass = Enumerable.Range(0, pending.Count).GroupBy(i => pending[i].type).OrderByDescending(g => g.Count()).ToList();
-        ContentParallel.For(byClass.Count, g =>
-        {
-            foreach (int i in byClass[g]) fileErrors[i] = Read(pending[i], options);
-        });
-        // Typed records name their class from the asset's fields and references, all filled by now.
-        for (int i = 0; i < pending.Count; i++)
-            if (fileErrors[i] == null && pending[i].asset is ITypedRecords owner) fileErrors[i] = ReadTypedRecords(pending[i], owner, options);
-        foreach (var error in fileErrors)
-            if (error is { } e) errors.Add(e);
-        return assets;
+        return options;
     }
 
     static ContentError? Read(PendingFile file, JsonSerializerOptions options)
@@ -224,6 +240,7 @@ internal static class ContentLoader
             else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsReference(t.GetGenericArguments()[0], context))
                 member.CustomConverter = Make(typeof(AssetListConverter<>), t.GetGenericArguments()[0], context);
         }
+        EnumFieldConverter.ReplaceEnumFields(info);
     }
 
     static bool IsReference(Type t, ContentLoadContext context) => t == typeof(Sprite) || (t.IsClass && t != typeof(string) && context.IsAssetType(t));
@@ -237,7 +254,7 @@ internal static class ContentLoader
         return (path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path) + ": ";
     }
 
-    static string FirstLine(string message)
+    internal static string FirstLine(string message)
     {
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;

@@ -3,6 +3,7 @@ using Whiskerfall.Engine;
 using Whiskerfall.Game.Bosses;
 using Whiskerfall.Game.Core;
 using Whiskerfall.Game.Enemies;
+using Whiskerfall.Game.Scenes.Bosses;
 using Whiskerfall.Game.Scenes.Enemies;
 
 namespace Whiskerfall.Game.Tests.Bosses;
@@ -187,6 +188,37 @@ public sealed class IceKingTests
         Assert.True(king.isOnSummonClonesCooldown);
         health.TakeDamage(100, ElementType.None, DamageDealer.General);
         Assert.Equal(900, health.currentHealth);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheChargeEndsAtAShownCageOrElseWhereTheCatStoodAsItBegan(bool cageShown)
+    {
+        using var f = new BossFixture(King(speed: 4f));
+        f.player.hasImmunity = true;
+        var waves = new GameObject("Waves").AddComponent<WaveManager>();
+        waves.bossCage = BossArenaBuilder.Cage(new GameObject("World").transform, f.settings).gameObject;
+        // The fight began far from where the cat now stands; a stage without walls keeps its cage hidden there.
+        var cage = new Vector3(-30f, 20f, 0f);
+        waves.bossCage.transform.position = cage;
+        waves.bossCage.SetActive(cageShown);
+        f.cat.position = new Vector3(3f, -2f, 0f);
+        var (king, health) = Take(f, new Vector2(9f, -2f));
+        king.isOnSecondPhase = true;
+        int frames = 0;
+        while (!king.isCharging && frames++ < 500) f.Step();
+        Assert.True(king.isCharging, "no charge after the dash");
+        var catAtCharge = f.cat.position;
+        // The cat walks off while the king charges: the point stays where it was.
+        f.cat.position += new Vector3(2f, 1f, 0f);
+        while (!health.hasShield && frames++ < 1500) f.Step();
+        Assert.True(health.hasShield, "the king never shielded itself");
+
+        var centre = cageShown ? cage : catAtCharge;
+        Assert.True(Vector2.Distance(king.transform.position.XY(), centre.XY()) < 0.3f, $"the king stands at {king.transform.position}, not at {centre}");
+        for (int i = 0; i < king.clones.Count; i++)
+            Assert.True(Vector3.Distance(centre + new Vector3(FourCorners[i], 0f), king.clones[i].position) < 1e-3f, $"clone {i} at {king.clones[i].position}");
     }
 
     [Fact]

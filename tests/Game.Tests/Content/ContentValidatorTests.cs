@@ -198,6 +198,27 @@ public sealed class ContentValidatorTests : IDisposable
     }
 
     [Fact]
+    public void MistakesInEnumsAndInTypedRecordsOfManyFilesAreReportedTheSameWayOnEveryLoad()
+    {
+        // Records named by their asset are read side by side too, after every asset; the report keeps file order.
+        Edit("PerksData/BigTuna.json", o => o["attackLevels"]![0]!["shadowSize"] = "big");
+        Edit("PerksData/zeusCat.json", o => o["attackLevels"]![1]!["shadowSize"] = "huge");
+        Edit("PerkEvoData/felineVortexEvo.json", o => o["evolvedAttack"]!["durationTime"] = "long");
+        Edit("PetSO/Jimmy.json", o => o["elementType"] = "Plasma");
+        Edit("EliteDataSO/OrcBrute.json", o => o["behaviour"] = 2.5);
+
+        var first = Assert.Throws<ContentFormatException>(() => GameContent.Load(root)).Errors;
+        var again = Assert.Throws<ContentFormatException>(() => GameContent.Load(root)).Errors;
+
+        Assert.Equal(first, again);
+        Assert.Equal(["data/EliteDataSO/OrcBrute.json", "data/PerkEvoData/felineVortexEvo.json", "data/PerksData/BigTuna.json", "data/PerksData/zeusCat.json", "data/PetSO/Jimmy.json"],
+            first.Select(e => e.File));
+        var enumMistakes = first.Where(e => e.File.Contains("Jimmy", StringComparison.Ordinal) || e.File.Contains("OrcBrute", StringComparison.Ordinal));
+        Assert.All(enumMistakes, e => Assert.Matches(@"^(elementType|behaviour): The JSON value could not be converted to Whiskerfall\.Game\.[\w.+]+\.$", e.Message));
+        Assert.All(first, e => Assert.True(e.Line > 0, $"{e.File} has no line"));
+    }
+
+    [Fact]
     public void AnAttackLevelsMistakeNamesTheLineOfTheFileAsWritten()
     {
         string path = Path.Combine(root, "data", "PerksData", "BigTuna.json");

@@ -48,10 +48,19 @@ public sealed class BotMatchTests : IDisposable
         if (message.StartsWith(BotSkillUse.LogPrefix, StringComparison.Ordinal)) lock (skillLog) skillLog.Add(message);
     }
 
-    /// <summary>On a perk offer the player takes the first card for every point, then closes the screen.</summary>
+    /// <summary>
+    /// On a perk offer the player takes the first card for every point, then closes the screen; a chest
+    /// it picked up is opened and its rewards taken.
+    /// </summary>
     static void TakeOffers()
     {
         var screens = GameCanvasManager.instance;
+        if (screens?.GetGameScreen() == GameScreen.Chest && ChestPanelManager.Current is { } chest)
+        {
+            if (chest.openButton!.activeInHierarchy) chest.StartChestAnimation();
+            else if (chest.continueButton!.activeInHierarchy) chest.CloseChestPanel();
+            return;
+        }
         // A visitor may come once an elite falls: the angel's first blessing is taken, the devil's pact refused.
         if (screens?.GetGameScreen() == GameScreen.Angel) screens.angelPanel?.GetComponent<Whiskerfall.Game.Perks.AngelPanelManager>()?.abilityButton1?.ChooseAbility();
         if (screens?.GetGameScreen() == GameScreen.Devil) screens.devilPanel?.GetComponent<Whiskerfall.Game.Perks.DevilPanelManager>()?.RejectOffer();

@@ -12,7 +12,7 @@ namespace Whiskerfall.Game.Tests.Match;
 
 /// <summary>
 /// The ice king where it belongs: the snowland's last wave. An unhurtable bot beats it on Normal, its
-/// clones stand round the hidden cage, and once it is gone the exit portal opens and standing in it wins.
+/// clones rise in the cat's view (the snowland's cage stays hidden where the fight began), and once it is gone the exit portal opens and standing in it wins.
 /// </summary>
 public sealed class IceKingStageTests(ITestOutputHelper output) : IDisposable
 {
@@ -63,7 +63,7 @@ public sealed class IceKingStageTests(ITestOutputHelper output) : IDisposable
         AngelDevilManager.instance.devilAbilitiesDatabase = null;
 
         EnemyBossIceKing? king = null;
-        bool shielded = false, clonesRoundTheCage = false;
+        bool shielded = false, clonesInView = false;
         float played = 0f;
         for (; played < 300f && OpenPortal() == null; played += Frame)
         {
@@ -73,15 +73,23 @@ public sealed class IceKingStageTests(ITestOutputHelper output) : IDisposable
             if (king == null) continue;
             BossBotTests.WalkToALivingClone(match);
             if (king.kingHealth is not { hasShield: true }) continue;
+            if (!shielded)
+            {
+                // As the shield rises, every clone stands round the king and inside the cat's view.
+                var cam = Camera.main!;
+                var low = cam.ViewportToWorldPoint(Vector3.Zero);
+                var high = cam.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
+                var living = king.clones.Where(c => c.gameObject.activeSelf).ToList();
+                clonesInView = living.Count > 0 && living.All(c =>
+                    c.position.X > low.X && c.position.X < high.X && c.position.Y > low.Y && c.position.Y < high.Y
+                    && Vector3.Distance(c.position, king.transform.position) is > 1f and < 12f);
+            }
             shielded = true;
-            var cage = waves.bossCage!.transform.position;
-            clonesRoundTheCage |= king.clones.Where(c => c.gameObject.activeSelf)
-                .All(c => Vector3.Distance(c.position, cage) is > 1f and < 12f);
         }
         output.WriteLine($"portal after {played:0} s");
         Assert.NotNull(king);
         Assert.True(shielded, "the king never shielded itself");
-        Assert.True(clonesRoundTheCage, "the clones did not stand round the cage");
+        Assert.True(clonesInView, "the clones did not rise round the king in the cat's view");
         Assert.False(waves.isBossAlive);
         Assert.True(AchievementManager.instance!.achievementData!.achievDefeatedIceKing);
         var portal = OpenPortal();
