@@ -11,7 +11,9 @@ namespace Whiskerfall.Bench;
 /// stage and difficulty was first won, coins per match by stage, the share of each coin source and the
 /// last match's strength against the first; then the goal table, each figure the median of the careers
 /// beside its goal. Exit code 1 when a goal is missed.
-/// Run: <c>dotnet run -c Release --project bench -- career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR]</c>.
+/// <c>kits=FILE</c> writes, for each career, the kit it took into its first match of each stage and
+/// difficulty (the win-rate bench's <c>kit=</c> rows play those again).
+/// Run: <c>dotnet run -c Release --project bench -- career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR] [kits=FILE]</c>.
 /// </summary>
 public static class CareerBench
 {
@@ -20,7 +22,7 @@ public static class CareerBench
         int seeds = 5, length = 150;
         float matchSeconds = 0f;
         bool quiet = false;
-        string? keep = null;
+        string? keep = null, kits = null;
         foreach (var a in args)
         {
             var (key, value) = a.Split('=', 2) is [var k, var v] ? (k, v) : (a, "");
@@ -31,7 +33,8 @@ public static class CareerBench
                 case "match-seconds": matchSeconds = float.Parse(value, CultureInfo.InvariantCulture); break;
                 case "quiet": quiet = true; break;
                 case "save": keep = Path.GetFullPath(value); break;
-                default: Console.Error.WriteLine($"unknown argument '{a}'; career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR]"); return 2;
+                case "kits": kits = Path.GetFullPath(value); break;
+                default: Console.Error.WriteLine($"unknown argument '{a}'; career [seeds=N] [matches=N] [match-seconds=S] [quiet] [save=DIR] [kits=FILE]"); return 2;
             }
         }
         if (seeds < 1 || length < 1) { Console.Error.WriteLine("seeds and matches must be at least 1"); return 2; }
@@ -67,6 +70,16 @@ public static class CareerBench
             Console.WriteLine("  coin sources: " + string.Join(", ", Shares(log).Select(s => $"{s.source} {s.share * 100:0}%")));
             if (log.Count > 0)
                 Console.WriteLine($"  strength: first match {log[0].damagePerSecond:0.0} dps, {log[0].hearts} hearts; last {log[^1].damagePerSecond:0.0} dps, {log[^1].hearts} hearts");
+        }
+
+        if (kits != null)
+        {
+            // The first match of each rung, career by career, in ladder order.
+            var table = careers.SelectMany(log => CareerPolicy.Ladder()
+                .Select(r => log.FirstOrDefault(m => m.stage == r.stage && m.difficulty == r.difficulty)?.kit)
+                .OfType<CareerKit>()).ToList();
+            File.WriteAllText(kits, CareerKit.Table(table));
+            Console.WriteLine($"  kits of {table.Count} first tries written to {kits}");
         }
 
         // Each goal's figure, career by career; a stage never won counts as after the career's end.

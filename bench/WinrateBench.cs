@@ -17,6 +17,10 @@ namespace Whiskerfall.Bench;
 /// boss. Each goal is printed beside its figure; the exit code is 1 when one is missed.
 /// Run: <c>dotnet run -c Release --project bench -- winrate [stage=plains,…] [difficulty=Normal,…]
 /// [boss=bossRatto,…|boss=none] [seeds=N] [boss-seeds=N] [bot=plain]</c> (the simple bot, for comparison).
+/// <c>kit=career</c> (or <c>kit=FILE</c>) plays instead each stage and difficulty a career first played with
+/// the kit it had then (<see cref="CareerKit"/>, the table <c>career kits=FILE</c> writes; bench/career-kits.json
+/// by default), run k with the k-th career's kit in turn, against the first-try goals: 3–8 of 10 on Normal,
+/// 2–6 on Hard, 1–4 on Catastrophe.
 /// </summary>
 public static class WinrateBench
 {
@@ -48,6 +52,7 @@ public static class WinrateBench
         var difficulties = new List<Difficulty>();
         var bosses = new HashSet<string>();
         string? weapon = null;
+        List<CareerKit>? kits = null;
         foreach (var a in args)
         {
             var (key, value) = a.Split('=', 2) is [var k, var v] ? (k, v) : (a, "");
@@ -63,6 +68,14 @@ public static class WinrateBench
                     if (WeaponTypeChoice.Parse(value) == null) { Console.Error.WriteLine($"unknown weapon type '{value}'; known: {string.Join(", ", Enum.GetNames<WeaponDataSO.enumWeaponType>())}"); return 2; }
                     weapon = value;
                     break;
+                case "kit":
+                {
+                    string file = value == "career" ? Path.Combine(Path.GetDirectoryName(StageBenchmark.ContentRoot())!, "bench", "career-kits.json") : Path.GetFullPath(value);
+                    if (!File.Exists(file)) { Console.Error.WriteLine($"no kit table at {file}; write one with: career kits={file}"); return 2; }
+                    kits = System.Text.Json.JsonSerializer.Deserialize<List<CareerKit>>(File.ReadAllText(file), CareerKit.Json) ?? [];
+                    if (kits.Count == 0) { Console.Error.WriteLine($"the kit table {file} is empty"); return 2; }
+                    break;
+                }
                 case "difficulty":
                     foreach (var d in list)
                     {
@@ -70,26 +83,32 @@ public static class WinrateBench
                         difficulties.Add(parsed);
                     }
                     break;
-                default: Console.Error.WriteLine($"unknown argument '{a}'; winrate [stage=…] [difficulty=…] [boss=…|none] [seeds=N] [boss-seeds=N] [bot=plain] [weapon=TYPE]"); return 2;
+                default: Console.Error.WriteLine($"unknown argument '{a}'; winrate [stage=…] [difficulty=…] [boss=…|none] [seeds=N] [boss-seeds=N] [bot=plain] [weapon=TYPE] [kit=career|FILE]"); return 2;
             }
         }
+        // With a kit table, the rows are the rungs it holds (within the stages and difficulties named).
+        var kitRungs = kits?.Select(k => (stage: Enum.Parse<Whiskerfall.Game.Meta.Stage>(k.stage), difficulty: Enum.Parse<Difficulty>(k.difficulty))).Distinct()
+            .Where(r => difficulties.Count == 0 || difficulties.Contains(r.difficulty)).ToList();
         if (difficulties.Count == 0) difficulties.Add(Difficulty.Normal);
         var unknownStage = stages.FirstOrDefault(s => s != "none" && Stages.All(st => st.name != s));
         if (unknownStage != null) { Console.Error.WriteLine($"unknown stage '{unknownStage}'; known: {string.Join(", ", Stages.Select(s => s.name))}, none"); return 2; }
         var unknownBoss = bosses.FirstOrDefault(b => b != "none" && BossFightBench.Bosses.All(x => x.id.ToString() != b));
         if (unknownBoss != null) { Console.Error.WriteLine($"unknown boss '{unknownBoss}'; known: {string.Join(", ", BossFightBench.Bosses.Select(b => b.id))}, none"); return 2; }
 
-        var stageRows = Stages.Where(s => stages.Count == 0 || stages.Contains(s.name)).SelectMany(s => difficulties.Select(d => (s, d))).ToArray();
+        var stageRows = kitRungs != null
+            ? kitRungs.Select(r => (s: Stages[(int)r.stage], d: r.difficulty)).Where(r => stages.Count == 0 || stages.Contains(r.s.name)).ToArray()
+            : Stages.Where(s => stages.Count == 0 || stages.Contains(s.name)).SelectMany(s => difficulties.Select(d => (s, d))).ToArray();
         var bossRows = bosses.Contains("none") ? [] : BossFightBench.Bosses.Where(b => bosses.Count == 0 || bosses.Contains(b.id.ToString())).ToArray();
         // Naming only stages leaves the bosses out, and the other way round; "none" only leaves its own side out.
         if (stages.Count > 0 && !stages.Contains("none") && bosses.Count == 0) bossRows = [];
         if (bosses.Count > 0 && !bosses.Contains("none") && stages.Count == 0) stageRows = [];
+        if (kits != null && bosses.Count == 0) bossRows = [];
 
         var stageJobs = stageRows.SelectMany(r => Enumerable.Range(1, seeds).Select(seed => (row: r, seed))).ToArray();
         var bossJobs = bossRows.SelectMany(b => Enumerable.Range(1, bossSeeds).Select(seed => (boss: b, seed))).ToArray();
         var stageResults = new Outcome[stageJobs.Length];
         var bossResults = new BossFightBench.Fight[bossJobs.Length];
-        var work = stageJobs.Select((j, i) => (Action)(() => stageResults[i] = PlayStage(j.row.s, j.row.d, j.seed, plain, weapon)))
+        var work = stageJobs.Select((j, i) => (Action)(() => stageResults[i] = PlayStage(j.row.s, j.row.d, j.seed, plain, weapon, KitFor(kits, j.row.s, j.row.d, j.seed))))
             .Concat(bossJobs.Select((j, i) => (Action)(() => bossResults[i] = BossFightBench.Play(j.boss, j.seed, plain ? BossFightBench.Player.Fair : BossFightBench.Player.Smart, weapon))))
             .ToArray();
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -109,7 +128,12 @@ public static class WinrateBench
                 var fellAfter = elites.Where(r => r.eliteFellAfter >= 0).Select(r => r.eliteFellAfter).ToList();
                 string elite = elites.Count == 0 ? "none came" : $"at {Median(elites.Select(r => r.eliteArrived)):0} s, {fell}/{elites.Count} fell ≤{EliteKillWindow:0} s (median {(fellAfter.Count == 0 ? "—" : Median(fellAfter).ToString("0", CultureInfo.InvariantCulture))} s)";
                 var goals = new List<(string text, bool ok)>();
-                if (difficulty == Difficulty.Normal)
+                if (kits != null)
+                {
+                    var (low, high) = FirstTryGoal(difficulty);
+                    goals.Add(($"first try won {low}–{high} of 10", won * 10 >= low * runs.Count && won * 10 <= high * runs.Count));
+                }
+                else if (difficulty == Difficulty.Normal)
                 {
                     if (stage.name == "plains") goals.Add(($"won 3–8 of 10", won * 10 >= 3 * runs.Count && won * 10 <= 8 * runs.Count));
                     else goals.Add(($"first boss wave in ≥7 of 10", reached * 10 >= 7 * runs.Count));
@@ -145,6 +169,22 @@ public static class WinrateBench
         return met ? 0 : 1;
     }
 
+    /// <summary>Wins of ten a career's first try at a difficulty should bring.</summary>
+    public static (int low, int high) FirstTryGoal(Difficulty d) => d switch
+    {
+        Difficulty.Normal => (3, 8),
+        Difficulty.Hard => (2, 6),
+        _ => (1, 4),
+    };
+
+    /// <summary>Run <paramref name="seed"/>'s kit for the rung: the careers' kits for it taken in turn.</summary>
+    static CareerKit? KitFor(List<CareerKit>? kits, Stage stage, Difficulty difficulty, int seed)
+    {
+        if (kits == null) return null;
+        var forRung = kits.Where(k => k.stage == ((Whiskerfall.Game.Meta.Stage)Array.IndexOf(Stages, stage)).ToString() && k.difficulty == difficulty.ToString()).ToList();
+        return forRung.Count == 0 ? null : forRung[(seed - 1) % forRung.Count];
+    }
+
     static float Median(IEnumerable<float> values)
     {
         var v = values.OrderBy(x => x).ToArray();
@@ -161,10 +201,12 @@ public static class WinrateBench
         return o == root ? o.name : root.name + "/" + o.name;
     }
 
-    static Outcome PlayStage(Stage stage, Difficulty difficulty, int seed, bool plain, string? weapon)
+    static Outcome PlayStage(Stage stage, Difficulty difficulty, int seed, bool plain, string? weapon, CareerKit? kit)
     {
         string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-winrate-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        // A career's kit goes in as a save the stage reads, checked by the save reader like any other.
+        if (kit != null) new FileDataHandler(folder, DataPersistenceManager.DefaultFileName, false).Save(kit.ToSave());
         var host = new HeadlessHost(seed: seed);
         var errors = new List<string>();
         int thread = Environment.CurrentManagedThreadId;

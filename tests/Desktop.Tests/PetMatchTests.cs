@@ -25,9 +25,10 @@ public sealed class PetMatchTests : IDisposable
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "icy.png");
         var d = display.Value;
-        // From the sixth wave on Catastrophe the seeded bot loses in well under the five minutes of play the
-        // frames allow (twenty steps a frame), however the rest of the content is tuned.
-        var run = GameProcess.Run(["--scene", "Game", "--seed", "4", "--bot", "--wave", "6", "--difficulty", "Catastrophe", "--pet", "IcyBoy", "--pet-evolved", "--speed", "20",
+        // From the sixth wave on Hard the seeded bot loses in well under the five minutes of play the frames
+        // allow (twenty steps a frame), after the pet has had time to fight (on Catastrophe the cat falls
+        // in seconds, before the pet's first kill).
+        var run = GameProcess.Run(["--scene", "Game", "--seed", "4", "--bot", "--wave", "6", "--difficulty", "Hard", "--pet", "IcyBoy", "--pet-evolved", "--speed", "20",
             "--screenshot", file, "--frames", 900.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data")], d.Display, softwareGl: d.Private);
         Assert.True(run.ExitCode == 0 && File.Exists(file), run.Output);
         var line = Regex.Match(run.Output, @"match over: (won|lost), time \d+ s, wave \d+, level \d+, kills (\d+), pet Icy Boy, pet kills (\d+)");

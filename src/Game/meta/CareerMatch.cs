@@ -14,4 +14,7 @@ public sealed record CareerMatch(int number, Stage stage, Difficulty difficulty,
     IReadOnlyList<string> partsFound, IReadOnlyList<string> partsUsed, string error)
 {
     public long Earned => earned.Sum();
+
+    /// <summary>What the career took into this match: upgrade levels, weapon, pet, character.</summary>
+    public CareerKit? kit { get; init; }
 }

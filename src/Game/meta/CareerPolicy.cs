@@ -5,16 +5,24 @@ namespace Whiskerfall.Game.Meta;
 /// <summary>
 /// How the career's player spends between matches, one step at a time, first that applies:
 /// take the starter pet; claim the daily reward; take the free spin; hatch a won egg the coins cover
-/// (and take the new pet along); craft the strongest weapon the
+/// (and take the new pet along); equip the armory's strongest weapon when it beats the equipped one
+/// (after a weapon type was tried, the player goes back to their best); craft the strongest weapon the
 /// owned parts make when it beats the equipped one and the coins cover it (when they do not, save for
 /// it: nothing else is bought); buy the cheapest upgrade level the coins cover; else the cheapest
-/// character they cover; evolve the equipped pet when it can; feed it a food in stock; buy a food
+/// character they cover; try a weapon type never crafted or played when the owned parts make one and
+/// the coins cover it (the strongest such set: a player tries each kind once, whatever its damage reads,
+/// since the kinds trade damage per shot for rate and spread); buy the pet shop's cheapest egg when
+/// nothing is left to upgrade or unlock, or when the coins pile up to <see cref="ShopEggPileUp"/> times
+/// its price; evolve the equipped pet when it can; feed it a food in stock; buy a food
 /// while it still levels up (the career buys one a visit); then play: the first stage and
 /// difficulty of the ladder (every stage on Normal, then on Hard, then on Catastrophe) that is open and
 /// not yet won, else the last won again.
 /// </summary>
 public static class CareerPolicy
 {
+    /// <summary>Coins, as a multiple of a shop egg's price, that a player holds before buying one while upgrades remain.</summary>
+    public const int ShopEggPileUp = 3;
+
     /// <summary>The order in which the career plays the stages and difficulties.</summary>
     public static IEnumerable<(Stage stage, Difficulty difficulty)> Ladder() =>
         from d in new[] { Difficulty.Normal, Difficulty.Hard, Difficulty.Catastrophe }
@@ -29,6 +37,8 @@ public static class CareerPolicy
         if (s.freeSpin && Allowed(CareerActionKind.FreeSpin)) return new(CareerActionKind.FreeSpin);
         if (s.eggWaiting is { } egg && egg.price <= s.coins && Allowed(CareerActionKind.HatchEgg))
             return new(CareerActionKind.HatchEgg, egg.id, egg.price);
+        if (s.armoryBest is { } held && s.armoryBestDamage > s.equippedDamage && Allowed(CareerActionKind.EquipFromArmory))
+            return new(CareerActionKind.EquipFromArmory, held.id);
         bool saving = false;
         if (s.bestCraft is { } craft && s.bestCraftDamage > s.equippedDamage && Allowed(CareerActionKind.CraftWeapon))
         {
@@ -40,6 +50,11 @@ public static class CareerPolicy
             return new(CareerActionKind.BuyUpgrade, level.id, level.price);
         if (Cheapest(s.characters, s.coins) is { } character && Allowed(CareerActionKind.BuyCharacter))
             return new(CareerActionKind.BuyCharacter, character.id, character.price);
+        if (s.untriedCraft is { } trial && trial.price <= s.coins && Allowed(CareerActionKind.TryWeaponType))
+            return new(CareerActionKind.TryWeaponType, trial.id, trial.price);
+        bool nothingLeft = s.upgradeLevels.Count == 0 && s.characters.Count == 0;
+        if (s.shopEgg is { } shop && shop.price <= s.coins && (nothingLeft || s.coins >= ShopEggPileUp * shop.price) && Allowed(CareerActionKind.BuyShopEgg))
+            return new(CareerActionKind.BuyShopEgg, shop.id, shop.price);
         if (s.petCanEvolve && Allowed(CareerActionKind.EvolvePet)) return new(CareerActionKind.EvolvePet);
         if (s.petCanFeed && Allowed(CareerActionKind.FeedPet)) return new(CareerActionKind.FeedPet);
         if (s.petCanLevel && s.foodPrice > 0 && s.foodPrice <= s.coins && Allowed(CareerActionKind.BuyFood))

@@ -103,13 +103,21 @@ public sealed class CareerRun : IDisposable
         var bought = new List<string>();
         var used = new List<string>();
         var play = Spend(bought, used);
+        // The kit it takes into the match, as the save would hold it (read into a record of its own: nothing is written).
+        var record = new GameData();
+        Gm.SaveData(record);
+        var kit = CareerKit.Of(record, Gm.equippedWeaponData?.weaponType.ToString() ?? "");
+        kit.stage = play.stage.ToString();
+        kit.difficulty = play.difficulty.ToString();
+        kit.career = seed;
+        kit.match = matches.Count + 1;
         string character = "", weapon = "", pet = "";
         var found = new List<string>();
         var (won, quit, seconds, level, dps, hearts, error) = Play(play, ref character, ref weapon, ref pet, found);
         var earned = ledger.earned.Select((e, i) => e - earnedBefore[i]).ToArray();
         var gm = Gm;
         var line = new CareerMatch(matches.Count + 1, play.stage, play.difficulty, won, quit, seconds, level, earned,
-            ledger.spent - spentBefore, bought, dps, hearts, GameConstants.GetCoins(), character, weapon, pet, found, used, error);
+            ledger.spent - spentBefore, bought, dps, hearts, GameConstants.GetCoins(), character, weapon, pet, found, used, error) { kit = kit };
         matches.Add(line);
         return line;
     }
@@ -126,7 +134,7 @@ public sealed class CareerRun : IDisposable
             if (Trace) Console.WriteLine($"  [career {seed}] coins {state.coins} parts {string.Join(",", Gm.inventoryListData?.inventoryItemsData.Select(p => p.name) ?? [])} craft {state.bestCraft} dmg {state.bestCraftDamage} vs {state.equippedDamage} -> {action}");
             if (action.kind == CareerActionKind.Play) return action;
             int coins = GameConstants.GetCoins();
-            var parts = action.kind == CareerActionKind.CraftWeapon && BestCraft() is { } c ? new[] { c.grip.id, c.body.id, c.point.id } : [];
+            var parts = CraftOf(action.kind) is { } c ? new[] { c.grip.id, c.body.id, c.point.id } : [];
             bool done = Apply(action);
             if (done) used.AddRange(parts);
             // One food a visit: the pet is fed between matches, the coins kept for the rest.
@@ -136,7 +144,10 @@ public sealed class CareerRun : IDisposable
             var gm = Gm;
             switch (action.kind)
             {
-                case CareerActionKind.CraftWeapon: bought.Add($"weapon {gm.equippedWeaponData?.weaponType} {paid}"); break;
+                case CareerActionKind.CraftWeapon:
+                case CareerActionKind.TryWeaponType: bought.Add($"weapon {gm.equippedWeaponData?.weaponType} {paid}"); break;
+                case CareerActionKind.EquipFromArmory: bought.Add($"equipped {gm.equippedWeaponData?.weaponType}"); break;
+                case CareerActionKind.BuyShopEgg: bought.Add($"egg {action.what} {paid}"); break;
                 case CareerActionKind.BuyUpgrade: bought.Add($"upgrade {gm.upgradeDatabase?.GetUpgrade(action.what)?.name} {paid}"); break;
                 case CareerActionKind.BuyCharacter: bought.Add($"character {gm.charactersDatabase?.GetCharacterID(action.what)?.characterID} {paid}"); break;
                 case CareerActionKind.TakeStarterPet: bought.Add($"pet {gm.equippedPetData?.petID}"); break;
@@ -171,6 +182,11 @@ public sealed class CareerRun : IDisposable
             s.bestCraft = new CareerOffer(craft.name, CraftManager.PriceOf(craft.grip, craft.body, craft.point));
             s.bestCraftDamage = craft.grip.damage + craft.body.damage + craft.point.damage;
         }
+        if (UntriedCraft() is { } trial) s.untriedCraft = new CareerOffer(trial.name, CraftManager.PriceOf(trial.grip, trial.body, trial.point));
+        var held = gm.acquiredWeaponsData?.acquiredWeaponsList.Where(w => w != null && !w.CheckIfEmpty()).MaxBy(w => w.damage);
+        if (held != null) { s.armoryBest = new CareerOffer(held.id, 0); s.armoryBestDamage = held.damage; }
+        var shopEgg = Pets.PetAcquisition.ShopEggs().OrderBy(e => e.price).FirstOrDefault();
+        if (shopEgg != null) s.shopEgg = new CareerOffer(shopEgg.name, Math.Max(0, shopEgg.price));
         foreach (var u in gm.upgradeDatabase?.upgradeDatabase ?? [])
             if (u != null && u.currentLevel < u.maxLevel && u.currentLevel < u.upgradePrices.Length) s.upgradeLevels.Add(new(u.id, u.GetCurrentPrice()));
         foreach (var c in gm.charactersDatabase?.charactersList ?? [])
@@ -212,15 +228,38 @@ public sealed class CareerRun : IDisposable
 
     sealed record Craft(string name, WeaponPartGrip grip, WeaponPartBody body, WeaponPartPoint point);
 
-    /// <summary>The strongest grip, body and point owned (first owned of equal damage), when a holder is free for it.</summary>
-    static Craft? BestCraft()
+    /// <summary>The weapon types the career has crafted or played, and the one it holds now.</summary>
+    HashSet<string> TriedTypes()
+    {
+        var tried = matches.Select(m => m.weapon).Concat(matches.SelectMany(m => m.bought)
+            .Where(b => b.StartsWith("weapon ", StringComparison.Ordinal)).Select(b => b.Split(' ')[1])).ToHashSet();
+        if (Gm.equippedWeaponData is { } w && !w.CheckIfEmpty()) tried.Add(w.weaponType.ToString());
+        return tried;
+    }
+
+    /// <summary>The strongest set whose body is of a type never tried, with the strongest grip and point owned.</summary>
+    Craft? UntriedCraft()
+    {
+        var tried = TriedTypes();
+        return BestCraft(body => !tried.Contains(body.weaponType.ToString()));
+    }
+
+    Craft? CraftOf(CareerActionKind kind) => kind switch
+    {
+        CareerActionKind.CraftWeapon => BestCraft(),
+        CareerActionKind.TryWeaponType => UntriedCraft(),
+        _ => null,
+    };
+
+    /// <summary>The strongest grip, body (of those <paramref name="bodies"/> allows) and point owned (first owned of equal damage), when a holder is free for it.</summary>
+    static Craft? BestCraft(Func<WeaponPartBody, bool>? bodies = null)
     {
         var gm = Gm;
         var owned = gm.inventoryListData?.inventoryItemsData;
         if (owned == null || gm.weaponsDatabase?.CheckForEmptyWeaponSlot() != true) return null;
         T? Best<T>() where T : WeaponMaterialDataSO => owned.OfType<T>().Aggregate((T?)null, (b, p) => b == null || p.damage > b.damage ? p : b);
         var grip = Best<WeaponPartGrip>();
-        var body = Best<WeaponPartBody>();
+        var body = owned.OfType<WeaponPartBody>().Where(b => bodies == null || bodies(b)).Aggregate((WeaponPartBody?)null, (b, p) => b == null || p.damage > b.damage ? p : b);
         var point = Best<WeaponPartPoint>();
         if (grip == null || body == null || point == null) return null;
         return new Craft($"{body.weaponType} {body.name}+{grip.name}+{point.name}", grip, body, point);
@@ -286,7 +325,25 @@ public sealed class CareerRun : IDisposable
                 Until(() => PluginMenuManager.instance?.currentMenu == MenuType.Welcome && PluginMenuManager.instance.menu != null, 3f);
                 return paid;
             }
-            case CareerActionKind.CraftWeapon: return CraftAndEquip();
+            case CareerActionKind.CraftWeapon:
+            case CareerActionKind.TryWeaponType: return CraftOf(action.kind) is { } craft && CraftAndEquip(craft);
+            case CareerActionKind.EquipFromArmory:
+            {
+                // The armory's equip: the holder and the equipped weapon trade places.
+                var gm = Gm;
+                var holder = gm.acquiredWeaponsData?.acquiredWeaponsList.FirstOrDefault(w => w != null && w.id == action.what);
+                if (holder == null || gm.equippedWeaponData == null || holder.CheckIfEmpty()) return false;
+                int damageBefore = gm.equippedWeaponData.damage;
+                WeaponSwap.Swap(holder, gm.equippedWeaponData, gm.acquiredWeaponsData);
+                DataPersistenceManager.instance?.SaveGame();
+                return gm.equippedWeaponData.damage > damageBefore;
+            }
+            case CareerActionKind.BuyShopEgg:
+            {
+                // The pet shop's slot: the egg goes to the incubator, where the hatch step takes it.
+                var egg = Pets.PetAcquisition.ShopEggs().FirstOrDefault(e => e.name == action.what);
+                return Pets.PetAcquisition.BuyEgg(egg);
+            }
             case CareerActionKind.HatchEgg:
             {
                 // The incubator's hatch, then its equip: a player takes the new pet along.
@@ -348,12 +405,11 @@ public sealed class CareerRun : IDisposable
     }
 
     /// <summary>The forge as a player works it: each part picked from the inventory and placed, craft, then equip.</summary>
-    bool CraftAndEquip()
+    bool CraftAndEquip(Craft craft)
     {
-        var craft = BestCraft();
         ToWelcome();
         var forge = Scenes.Meta.ForgeScreen.InScene();
-        if (craft == null || forge == null) return false;
+        if (forge == null) return false;
         forge.Open();
         host.Step(Frame);
         var inventory = forge.inventoryManager!;

@@ -21,6 +21,13 @@ public sealed class CareerState
     /// <summary>The strongest weapon the owned parts make, or null when no full set is owned or no holder is free.</summary>
     public CareerOffer? bestCraft;
     public int bestCraftDamage;
+    /// <summary>The strongest weapon in the armory (battle damage), or null when the armory is empty.</summary>
+    public CareerOffer? armoryBest;
+    public int armoryBestDamage;
+    /// <summary>A set the owned parts make whose body is of a weapon type never crafted or played (the strongest such), or null.</summary>
+    public CareerOffer? untriedCraft;
+    /// <summary>The cheapest egg the pet shop offers, or null.</summary>
+    public CareerOffer? shopEgg;
     /// <summary>The next level of every upgrade below its maximum, in the database's order.</summary>
     public List<CareerOffer> upgradeLevels = new();
     /// <summary>Every character for sale and not owned yet, in the database's order.</summary>

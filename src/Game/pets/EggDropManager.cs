@@ -54,7 +54,9 @@ public sealed class EggDropManager : Behaviour
         if (c == null) return;
         switch (enemyId)
         {
+            // The candyland's lollipop petites are the petites a stage sends; the elite and the god petite do not count.
             case EnemyIDManager.enumEnemyID.enemyPetite:
+            case EnemyIDManager.enumEnemyID.lollipopPetite:
                 petiteKillCount = c.petiteKillCount = Counter.Next(c.petiteKillCount);
                 if (petiteKillCount >= petiteKillCountCondition) TryAward(babyPetiteEgg);
                 break;

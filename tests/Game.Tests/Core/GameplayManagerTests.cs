@@ -58,6 +58,7 @@ public sealed class GameplayManagerTests : IDisposable
     {
         gm.currentStageDifficulty = difficulty;
         var m = Stage();
+        m.difficulties = FixedDifficulties.Table();
         float actual = quantity switch
         {
             "health" => m.GetConvertedHealth((int)input),

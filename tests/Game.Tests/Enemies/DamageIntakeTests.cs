@@ -178,6 +178,7 @@ public sealed class DamageIntakeTests : IDisposable
     public void AReusedMinionTakesItsNewKindWithTheDifficultyAtActivation(Difficulty difficulty, int health, float speed, int expectedHealth, float expectedSpeed)
     {
         using var g = new EnemyFixture(difficulty, pooled: 1);
+        g.match.difficulties = CoreTests.FixedDifficulties.Table();
         var first = g.Spawn(g.Kind("first", speed: 1f, health: 3), new Vector2(0, 0));
         first.health.DisableObject();
         Assert.Same(g.defaultKind, first.configuration.enemyData);

@@ -14,11 +14,14 @@ public sealed class CareerTests
     /// <summary>A state between matches: coins, the craft on offer (damage, price) against the equipped weapon's 120, upgrade and character prices, an egg's hatch price, the pet's needs; food costs 100.</summary>
     static CareerState State(int coins, (int damage, int price)? craft = null, int[]? upgrades = null, int[]? characters = null,
         bool starter = false, bool daily = false, bool spin = false, CareerActionKind[]? refused = null,
-        int? egg = null, bool evolve = false, bool feed = false, bool level = false)
+        int? egg = null, bool evolve = false, bool feed = false, bool level = false, int? armory = null, int? trial = null, int? shop = null)
     {
         var s = new CareerState { coins = coins, starterPetOffered = starter, dailyClaimable = daily, freeSpin = spin, equippedDamage = 120,
             petCanEvolve = evolve, petCanFeed = feed, petCanLevel = level, foodPrice = 100 };
         if (egg is { } price) s.eggWaiting = new CareerOffer("egg", price);
+        if (armory is { } held) { s.armoryBest = new CareerOffer("held", 0); s.armoryBestDamage = held; }
+        if (trial is { } t) s.untriedCraft = new CareerOffer("trial", t);
+        if (shop is { } e) s.shopEgg = new CareerOffer("shop egg", e);
         if (craft is { } c) { s.bestCraft = new CareerOffer("weapon", c.price); s.bestCraftDamage = c.damage; }
         s.upgradeLevels.AddRange((upgrades ?? []).Select((p, i) => new CareerOffer("u" + i, p)));
         s.characters.AddRange((characters ?? []).Select((p, i) => new CareerOffer("c" + i, p)));
@@ -47,6 +50,15 @@ public sealed class CareerTests
         { "nothing to buy: feed it a food in stock", State(50, upgrades: [150], feed: true, level: true), CareerActionKind.FeedPet, "" },
         { "no food in stock: buy one while the pet still levels", State(120, upgrades: [150], level: true), CareerActionKind.BuyFood, "food" },
         { "a pet at its last level needs no food", State(120, upgrades: [150]), CareerActionKind.Play, "" },
+        { "a stronger weapon in the armory is equipped before the forge is used", State(900, armory: 140, craft: (130, 825), upgrades: [150]), CareerActionKind.EquipFromArmory, "held" },
+        { "a weaker or equal one in the armory stays there", State(900, armory: 120, upgrades: [150]), CareerActionKind.BuyUpgrade, "u0" },
+        { "an untried weapon type it can pay is tried when no level is affordable", State(900, trial: 800, upgrades: [1800]), CareerActionKind.TryWeaponType, "trial" },
+        { "an untried type waits behind an affordable level", State(900, trial: 800, upgrades: [450]), CareerActionKind.BuyUpgrade, "u0" },
+        { "an untried type it cannot pay: play", State(700, trial: 800, upgrades: [1800]), CareerActionKind.Play, "" },
+        { "a better weapon being saved for comes before a trial", State(900, craft: (130, 1000), trial: 800), CareerActionKind.Play, "" },
+        { "all upgrades and characters bought: the shop's egg", State(600, shop: 500), CareerActionKind.BuyShopEgg, "shop egg" },
+        { "levels still to buy and few coins: no shop egg", State(1400, shop: 500, upgrades: [1800]), CareerActionKind.Play, "" },
+        { "levels still to buy but coins piled to three eggs: the shop's egg", State(1500, shop: 500, upgrades: [1800]), CareerActionKind.BuyShopEgg, "shop egg" },
     };
 
     [Theory]
@@ -81,10 +93,12 @@ public sealed class CareerTests
     {
         Log.WriteToConsole = false;
         string folder = Path.Combine(Path.GetTempPath(), "whiskerfall-career-test-" + Guid.NewGuid().ToString("N"));
+        string kitFolder = folder + "-kit";
         try
         {
             List<CareerMatch> log;
             (int coins, string[] parts, string[] pets, Dictionary<string, int> levels) before;
+            (string weapon, string pet, int petLevel, string character) kitHeld;
             // Matches quit after 300 s: long enough for the first elites' chests and a first upgrade level, short enough for the suite.
             using (var run = new CareerRun(PlaySession.ContentRoot(), seed: 3, matchSeconds: 300f, folder: folder))
             {
@@ -92,6 +106,8 @@ public sealed class CareerTests
                 log = run.matches;
                 Assert.All(log, m => Assert.True(m.error.Length == 0, $"match {m.number}: {m.error}"));
                 before = Held();
+                var gm = GameManager.instance!;
+                kitHeld = (WeaponOf(gm), gm.equippedPetData?.id ?? "", gm.equippedPetData?.level ?? 0, gm.playerData?.id ?? "");
             }
 
             // Coins: every change the log counts, from a fresh save's 0.
@@ -120,12 +136,31 @@ public sealed class CareerTests
                 Assert.Equal(before.pets, after.pets);
                 Assert.Equal(before.levels, after.levels);
             }
+
+            // The last match's kit, written into a fresh save, brings back its levels, weapon, pet and character, and nothing else.
+            var kit = log[^1].kit!;
+            var json = System.Text.Json.JsonSerializer.Serialize(kit, CareerKit.Json);
+            var read = System.Text.Json.JsonSerializer.Deserialize<CareerKit>(json, CareerKit.Json)!;
+            Directory.CreateDirectory(kitFolder);
+            Assert.True(new FileDataHandler(kitFolder, DataPersistenceManager.DefaultFileName, false).Save(read.ToSave()));
+            using (new CareerRun(PlaySession.ContentRoot(), seed: 3, folder: kitFolder))
+            {
+                var gm = GameManager.instance!;
+                Assert.Equal(kitHeld, (WeaponOf(gm), gm.equippedPetData?.id ?? "", gm.equippedPetData?.level ?? 0, gm.playerData?.id ?? ""));
+                var fresh = Held();
+                Assert.Equal(before.levels, fresh.levels);
+                Assert.Equal(0, fresh.coins);
+                Assert.Empty(fresh.parts);
+            }
         }
         finally
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
+            try { Directory.Delete(kitFolder, true); } catch (IOException) { }
         }
     }
+
+    static string WeaponOf(GameManager gm) => gm.equippedWeaponData is { } w ? $"{w.gripData?.id}/{w.bodyData?.id}/{w.pointData?.id}" : "";
 
     /// <summary>What the running game holds: the balance, the owned parts' ids, the pets and every upgrade's level by name.</summary>
     static (int coins, string[] parts, string[] pets, Dictionary<string, int> levels) Held()

@@ -80,4 +80,19 @@ public sealed class EggScreenTests : IDisposable
         Assert.Equal(screens, panel.pending.Count);
         Assert.Equal(screens == 1 ? GameScreen.Egg : GameScreen.InGame, canvas.GetGameScreen());
     }
+
+    [Theory]
+    [InlineData(EnemyIDManager.enumEnemyID.enemyPetite, 1)]
+    [InlineData(EnemyIDManager.enumEnemyID.lollipopPetite, 1)] // the only petite minion a stage sends
+    [InlineData(EnemyIDManager.enumEnemyID.elitePetite, 0)]
+    [InlineData(EnemyIDManager.enumEnemyID.bossGodPetite, 0)]
+    public void ThePetitesAStageSendsCountTowardTheBabyPetiteEgg(EnemyIDManager.enumEnemyID kind, int counted)
+    {
+        var c = gm.eggsThatMetConditionData!;
+        c.petiteKillCount = 7;
+        var fresh = new GameObject("Eggs2").AddComponent<EggDropManager>();
+        world.host.Step();
+        fresh.AddToEnemyIdCount(kind);
+        Assert.Equal(7 + counted, c.petiteKillCount);
+    }
 }
